@@ -1,0 +1,8 @@
+namespace Wrenfold.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Log,
+    Warning,
+    Error,
+}

@@ -1,0 +1,49 @@
+using Wrenfold.Engine.Objects;
+
+namespace Wrenfold.Engine.Scenes;
+
+/// <summary>A loaded scene: its name, build index and ordered root objects.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _roots = new();
+
+    public Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    public int BuildIndex { get; }
+
+    public bool IsLoaded { get; internal set; }
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    public override string ToString() => $"{Name} ({BuildIndex})";
+
+    internal void AddRoot(GameObject gameObject)
+    {
+        _roots.Add(gameObject);
+        gameObject.SetSceneOfRoot(this);
+    }
+
+    internal void RemoveRoot(GameObject gameObject)
+    {
+        if (_roots.Remove(gameObject))
+        {
+            gameObject.SetSceneOfRoot(null);
+        }
+    }
+
+    internal int IndexOfRoot(GameObject gameObject) => _roots.IndexOf(gameObject);
+
+    internal void MoveRoot(GameObject gameObject, int index)
+    {
+        if (_roots.Remove(gameObject))
+        {
+            _roots.Insert(Math.Clamp(index, 0, _roots.Count), gameObject);
+        }
+    }
+}
