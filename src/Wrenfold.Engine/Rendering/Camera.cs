@@ -1,0 +1,79 @@
+using System.Numerics;
+using Wrenfold.Engine.Objects;
+
+namespace Wrenfold.Engine.Rendering;
+
+/// <summary>A perspective camera looking along its transform's forward axis.</summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 50f;
+
+    public float NearClip { get; set; } = 0.1f;
+
+    public float FarClip { get; set; } = 200f;
+
+    /// <summary>Cameras draw in ascending depth; the highest enabled one is drawn last.</summary>
+    public int Depth { get; set; }
+
+    /// <summary>The enabled camera tagged as the main one in the loaded scenes, or none.</summary>
+    public static Camera? Main(World world)
+    {
+        var cameras = new List<Camera>();
+        world.Scenes.FindObjectsOfType(cameras);
+        Camera? best = null;
+        foreach (var camera in cameras)
+        {
+            if (camera.IsActiveAndEnabled && camera.GameObject.CompareTag(MainCameraTag) && (best is null || camera.Depth > best.Depth))
+            {
+                best = camera;
+            }
+        }
+
+        return best;
+    }
+
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var position = Transform.Position;
+            return Matrix4x4.CreateLookAt(position, position + Transform.Forward, Transform.Up);
+        }
+    }
+
+    public Matrix4x4 ProjectionMatrix(float aspect) =>
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearClip, FarClip);
+
+    /// <summary>The ray from the eye through a screen point (pixels, origin top-left).</summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint, float screenWidth, float screenHeight)
+    {
+        var ndcX = (2f * screenPoint.X / screenWidth) - 1f;
+        var ndcY = 1f - (2f * screenPoint.Y / screenHeight);
+        var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var aspect = screenWidth / screenHeight;
+        var local = new Vector3(-ndcX * tanHalf * aspect, ndcY * tanHalf, 1f);
+
+        // +Z forward with +Y up makes +X the camera's left, hence the sign above.
+        var direction = Vector3.Normalize(Vector3.Transform(local, Transform.Rotation));
+        return new Ray(Transform.Position, direction);
+    }
+
+    /// <summary>Screen pixel of a world point, and whether it lies in front of the camera.</summary>
+    public (Vector2 Point, bool InFront) WorldToScreenPoint(Vector3 worldPoint, float screenWidth, float screenHeight)
+    {
+        var local = Vector3.Transform(worldPoint - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        if (local.Z <= 1e-5f)
+        {
+            return (Vector2.Zero, false);
+        }
+
+        var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var aspect = screenWidth / screenHeight;
+        var ndcX = -local.X / (local.Z * tanHalf * aspect);
+        var ndcY = local.Y / (local.Z * tanHalf);
+        return (new Vector2((ndcX + 1f) * 0.5f * screenWidth, (1f - ndcY) * 0.5f * screenHeight), true);
+    }
+}

@@ -1,0 +1,16 @@
+namespace Wrenfold.Game.board;
+
+/// <summary>
+/// A standing point of the battle field. Its transform has exactly two children, the highlight and the ground
+/// mark; a hero standing on a board slot is attached as the third child.
+/// </summary>
+public sealed class ObjectGround : Component
+{
+    public int index;
+    public GameObject objSelected = null!;
+    public GameObject objGround = null!;
+
+    public void SetSelected(bool on) => objSelected.SetActive(on);
+
+    public void SetGround(bool on) => objGround.SetActive(on);
+}

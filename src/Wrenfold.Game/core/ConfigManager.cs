@@ -1,0 +1,22 @@
+using Wrenfold.Game.core.config;
+
+namespace Wrenfold.Game.core;
+
+/// <summary>Holds the design values loaded from content/ for the whole run. Nothing writes to them at run time.</summary>
+public sealed class ConfigManager : Singleton<ConfigManager>
+{
+    public SoundConfig audioCfg = new();
+    public GameConfig gameCfg = new();
+    public EnemyConfig enemyConfig = new();
+    public LevelManager levelManager = new();
+    public List<LevelBonus1Config> minigame1Stages = new();
+
+    public void Apply(GameContent content)
+    {
+        audioCfg = content.audioCfg;
+        gameCfg = content.gameCfg;
+        enemyConfig = content.enemyConfig;
+        levelManager = content.levelManager;
+        minigame1Stages = content.minigame1Stages;
+    }
+}

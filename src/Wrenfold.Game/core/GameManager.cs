@@ -1,0 +1,144 @@
+using Wrenfold.Game.platform;
+
+namespace Wrenfold.Game.core;
+
+/// <summary>
+/// The app controller: owns the one live save record and the coins, boots the game and stamps the logout on quit.
+/// </summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    public const string RemindComebackText = "You have received a surprise gift. Claim it now!";
+
+    /// <summary>The live saved record, set at start and never replaced.</summary>
+    public GameData data = null!;
+
+    public MvGameSetting gameSetting = new();
+
+    public int _secondToRemindComeback;
+
+    /// <summary>Game clock of the last online-gift claim.</summary>
+    public float lastClaimOnlineGiftTime;
+
+    /// <summary>The host's outside services; set before the component is activated.</summary>
+    public PlatformServices platform = new();
+
+    /// <summary>False when the remote switch (or the host's --no-ads) says ads are not to be shown.</summary>
+    public static bool EnableAds => !(Existing?.platform.AdsSwitchedOff ?? false);
+
+    /// <summary>False when the platform reports the internet as not reachable.</summary>
+    public static bool NetworkAvailable => Existing?.platform.Network.IsInternetReachable ?? true;
+
+    public string GameVersion => string.Format("{0}.{1}.{2}", gameSetting.gameVersion, gameSetting.bundleVersion, gameSetting.buildVersion);
+
+    public void AddMoney(double value)
+    {
+        data.user.money += value;
+        EventGlobalManager.Instance?.OnMoneyChange.Raise(true);
+    }
+
+    public bool SpendMoney(double value)
+    {
+        var done = value <= data.user.money;
+        if (done)
+        {
+            data.user.money -= value;
+        }
+
+        EventGlobalManager.Instance?.OnMoneyChange.Raise(done);
+        return done;
+    }
+
+    /// <summary>Re-arms the come-back reminder, then saves.</summary>
+    public void SetupRemindOfflinePushNotification()
+    {
+        // The local-notification service cancels and schedules the RemindComeback reminder here once it exists.
+        Database.SaveData();
+    }
+
+    // The app controller's start-up replaces the base registration; the getter's search registers it.
+    protected override void Awake()
+    {
+        _ = Instance;
+        StartUp();
+    }
+
+    protected override void OnEnable() => EventGlobalManager.Instance?.OnUpdateSetting.AddListener(UpdateGraphicSetting);
+
+    protected override void Start()
+    {
+        // The ads facade and the analytics services start here once they exist.
+        EventGlobalManager.Instance?.OnUpdateSetting.Raise();
+    }
+
+    protected override void OnDestroy() => EventGlobalManager.Existing?.OnUpdateSetting.RemoveListener(UpdateGraphicSetting);
+
+    protected override void OnApplicationQuit()
+    {
+        if (data?.user is not null)
+        {
+            World.Log.Error("logout");
+            data.user.lastTimeLogOut = World.Clock.Now;
+            Database.SaveData();
+        }
+
+        base.OnApplicationQuit();
+    }
+
+    private void StartUp()
+    {
+        var loaded = Database.LoadData(World.Store, World.Log, World.Clock.Now);
+        if (loaded is null)
+        {
+            loaded = new GameData();
+            loaded.user.dataPlayerIndex = new List<int> { -1, -1, 0, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 };
+            loaded.user.dataPlayerType = new TYPE_ATTACK[15];
+            data = loaded;
+            Database.SaveData();
+        }
+
+        data = loaded;
+
+        var config = ConfigManager.Instance;
+        _secondToRemindComeback = ((config?.gameCfg.maxOfflineRemindMinute ?? 720) * 60) + 1800;
+        if (data.setting.requestedPn)
+        {
+            SetupRemindOfflinePushNotification();
+        }
+
+        // Otherwise the notification permission request starts here; with no notification service there is none.
+        // The panel manager is set up here once it exists; the loads then pass the action that opens the main screen.
+        var loader = LoadingManager.Instance!;
+        switch (data.user.modePlay)
+        {
+            case MODE_PLAY.MINIGAME1:
+                loader.LoadScene(SceneIndex.Minigame1, null, false);
+                break;
+            case MODE_PLAY.MINIGAME2:
+                // No flow reaches the runner stage; a save that names it would leave the player on a blank
+                // splash, so it plays the normal battle scene instead.
+                World.Log.Warning("Saved play mode MINIGAME2 has no start scene; loading the battle scene.");
+                loader.LoadScene(SceneIndex.Gameplay, null, false);
+                break;
+            default:
+                loader.LoadScene(SceneIndex.Gameplay, null, false);
+                break;
+        }
+
+        lastClaimOnlineGiftTime = World.Clock.Time;
+    }
+
+    private void UpdateGraphicSetting()
+    {
+        var screen = platform.Screen;
+        if (data.setting.highPerformance == 1)
+        {
+            screen.SetTargetFrameRate(60);
+            screen.SetResolution(screen.Width, screen.Height, true);
+        }
+        else
+        {
+            screen.SetTargetFrameRate(30);
+            screen.SetResolution(screen.Width / 2, screen.Height / 2, true);
+        }
+    }
+}

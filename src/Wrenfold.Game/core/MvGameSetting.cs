@@ -1,0 +1,41 @@
+using Newtonsoft.Json;
+
+namespace Wrenfold.Game.core;
+
+/// <summary>The build's identity settings. Values come from content/gamesetting.json.</summary>
+public sealed class MvGameSetting
+{
+    public string packageName = "com.moltrave.wrenfold";
+    public string gameVersion = "1.0";
+    public int bundleVersion = 1;
+    public int buildVersion;
+    public string appstoreId = string.Empty;
+    public string interAd = string.Empty;
+    public string rewardedAd = string.Empty;
+    public string bannerAd = string.Empty;
+    public List<string> aoaListIds = new();
+    public string analyticsEventPrefix = "mvWrenfold";
+    public ScreenOrientation orientation = ScreenOrientation.Portrait;
+
+    public const string FileName = "gamesetting.json";
+
+    /// <summary>Reads the settings file; a missing member keeps the default of a new asset.</summary>
+    public static MvGameSetting Load(string contentDirectory)
+    {
+        var path = Path.Combine(contentDirectory, FileName);
+        if (!File.Exists(path))
+        {
+            throw new config.ContentException($"{FileName}: the file is missing from {contentDirectory}");
+        }
+
+        try
+        {
+            return JsonConvert.DeserializeObject<MvGameSetting>(File.ReadAllText(path))
+                ?? throw new config.ContentException($"{FileName}: the file is empty");
+        }
+        catch (JsonException e)
+        {
+            throw new config.ContentException($"{FileName}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Wrenfold.Engine.Scenes;
+using Wrenfold.Game.board;
+using Wrenfold.Game.core.config;
+using Wrenfold.Game.platform;
+
+namespace Wrenfold.Game.core;
+
+/// <summary>Registers the game's four scenes with the engine, each built in code.</summary>
+public static class SceneCatalog
+{
+    public static void Register(World world, GameContent content, MvGameSetting setting, PlatformServices platform)
+    {
+        world.Scenes.Register((int)SceneIndex.Splash, "Splash", _ => BuildSplash(world, content, setting, platform));
+        world.Scenes.Register((int)SceneIndex.Gameplay, "Gameplay", GameplaySceneBuilder.Build);
+
+        // The bonus stages get their content with the minigame work; until then they are empty scenes.
+        world.Scenes.Register((int)SceneIndex.Minigame1, "Minigame1", _ => { });
+        world.Scenes.Register((int)SceneIndex.Minigame2, "Minigame2", _ => { });
+    }
+
+    // The app-lifetime objects, made so that each one's getter finds the object already there: the app
+    // controller comes last because its start-up reaches for all the others.
+    private static void BuildSplash(World world, GameContent content, MvGameSetting setting, PlatformServices platform)
+    {
+        new GameObject(world, nameof(EventGlobalManager)).AddComponent<EventGlobalManager>();
+        new GameObject(world, nameof(ConfigManager)).AddComponent<ConfigManager>().Apply(content);
+        new GameObject(world, nameof(LoadingManager)).AddComponent<LoadingManager>();
+
+        var app = new GameObject(world, nameof(GameManager));
+        app.SetActive(false);
+        var gameManager = app.AddComponent<GameManager>();
+        gameManager.gameSetting = setting;
+        gameManager.platform = platform;
+        app.SetActive(true);
+    }
+}

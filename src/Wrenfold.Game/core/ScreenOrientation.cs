@@ -1,0 +1,7 @@
+namespace Wrenfold.Game.core;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

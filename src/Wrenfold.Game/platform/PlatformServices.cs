@@ -1,0 +1,12 @@
+namespace Wrenfold.Game.platform;
+
+/// <summary>The outside services the host gives the game.</summary>
+public sealed class PlatformServices
+{
+    public IScreen Screen { get; init; } = new HeadlessScreen();
+
+    public INetworkStatus Network { get; init; } = new FixedNetworkStatus(true);
+
+    /// <summary>Set by --no-ads: the game behaves as when the remote switch turns ads off.</summary>
+    public bool AdsSwitchedOff { get; init; }
+}
