@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using System.Globalization;
+using Wrenfold.Desktop.CommandLine;
+using Wrenfold.Game.platform;
+
+namespace Wrenfold.Desktop.Hosting;
+
+/// <summary>--headless: the real game on the player's store with no window, stepped as fast as it goes.</summary>
+internal static class HeadlessRun
+{
+    public static int Run(DesktopOptions options, string dataFolder, ConsoleLog log)
+    {
+        using var store = StoreAccess.Open(dataFolder);
+        var platform = new PlatformServices
+        {
+            Screen = new HeadlessScreen(),
+            Network = new Platform.OsNetworkStatus(options.Offline),
+            AdsSwitchedOff = options.NoAds,
+        };
+        var app = GameBoot.Start(options, store, platform, log);
+        var wall = Stopwatch.StartNew();
+        try
+        {
+            for (var frame = 0; frame < options.HeadlessFrames; frame++)
+            {
+                app.Tick(HeadlessHost.FrameSeconds);
+            }
+        }
+        finally
+        {
+            app.Quit();
+        }
+
+        wall.Stop();
+        var user = app.GameManager?.data?.user;
+        var level = user?.level.ToString(CultureInfo.InvariantCulture) ?? "?";
+        var money = user?.money.ToString("0.##", CultureInfo.InvariantCulture) ?? "?";
+        log.Result(string.Create(
+            CultureInfo.InvariantCulture,
+            $"Headless run: {options.HeadlessFrames} frames, level {level}, money {money}, seed {options.Seed}, {wall.Elapsed.TotalSeconds:0.000} s wall time."));
+        return ExitCodes.Success;
+    }
+}
