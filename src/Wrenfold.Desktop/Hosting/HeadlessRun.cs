@@ -18,6 +18,9 @@ internal static class HeadlessRun
             AdsSwitchedOff = options.NoAds,
         };
         var app = GameBoot.Start(options, store, platform, log);
+
+        // The record outlives the quit, which only stamps and saves it; the app controller answers nothing after.
+        var data = app.GameManager?.data;
         var wall = Stopwatch.StartNew();
         try
         {
@@ -32,7 +35,7 @@ internal static class HeadlessRun
         }
 
         wall.Stop();
-        var user = app.GameManager?.data?.user;
+        var user = data?.user;
         var level = user?.level.ToString(CultureInfo.InvariantCulture) ?? "?";
         var money = user?.money.ToString("0.##", CultureInfo.InvariantCulture) ?? "?";
         log.Result(string.Create(

@@ -1,5 +1,6 @@
 using Wrenfold.Desktop.Rendering;
 using Wrenfold.Game.core;
+using Wrenfold.Game.ui;
 
 namespace Wrenfold.Desktop.Hosting;
 

@@ -34,8 +34,8 @@ internal sealed class DesktopRenderer : IDisposable
 
     public UiFont Font => _font;
 
-    /// <summary>Draws everything between the host's BeginDrawing and EndDrawing.</summary>
-    public void Draw(World world, in HudState hud, int sceneWidth, int sceneHeight, float time)
+    /// <summary>Draws everything between the host's BeginDrawing and EndDrawing; with no world, only the backdrop and the interface.</summary>
+    public void Draw(World? world, in HudState hud, int sceneWidth, int sceneHeight, float time)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -55,6 +55,7 @@ internal sealed class DesktopRenderer : IDisposable
             Raylib.DrawTexturePro(texture, source, new Rectangle(0f, 0f, width, height), default, 0f, Color.White);
         }
 
+        DrawVignette(width, height);
         _hud.Draw(hud, width, height);
         if (hud.IsLoading)
         {
@@ -71,12 +72,11 @@ internal sealed class DesktopRenderer : IDisposable
         _font.Dispose();
     }
 
-    private void DrawField(World world, int width, int height)
+    private void DrawField(World? world, int width, int height)
     {
         Raylib.ClearBackground(_palette.Horizon);
         Raylib.DrawRectangleGradientV(0, 0, width, height / 2, _palette.SkyTop, _palette.Horizon);
-        var camera = Camera.Main(world);
-        if (camera is null)
+        if (world is null || Camera.Main(world) is not { } camera)
         {
             return;
         }
@@ -87,6 +87,15 @@ internal sealed class DesktopRenderer : IDisposable
         Raylib.BeginMode3D(view);
         _field.Draw(world, _context);
         Raylib.EndMode3D();
+    }
+
+    // A soft darkening at the top and bottom edges keeps the eye on the board and lifts the top bar off the grass.
+    private void DrawVignette(int width, int height)
+    {
+        var top = (int)(height * 0.16f);
+        var bottom = (int)(height * 0.22f);
+        Raylib.DrawRectangleGradientV(0, 0, width, top, _palette.VignetteTop, Palette.WithAlpha(_palette.VignetteTop, 0f));
+        Raylib.DrawRectangleGradientV(0, height - bottom, width, bottom, Palette.WithAlpha(_palette.VignetteBottom, 0f), _palette.VignetteBottom);
     }
 
     private void EnsureTarget(int width, int height)

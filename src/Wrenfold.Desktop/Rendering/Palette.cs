@@ -20,6 +20,10 @@ internal sealed class Palette
 
     public Vector3 GroundAmbient { get; } = new(0.40f, 0.40f, 0.34f);
 
+    public Color VignetteTop { get; } = new(20, 70, 80, 70);
+
+    public Color VignetteBottom { get; } = new(24, 70, 40, 60);
+
     public Color TileTop { get; } = new(246, 244, 224, 255);
 
     public Color TileEdge { get; } = new(214, 226, 190, 255);

@@ -3,21 +3,24 @@ using Raylib_cs;
 
 namespace Wrenfold.Desktop.Rendering;
 
-/// <summary>The interface's TrueType face, with outlined text that stays readable over the bright field.</summary>
+/// <summary>
+/// The interface's TrueType face, with outlined text that stays readable over the bright field. The face is
+/// rasterised at a few sizes and each text is drawn from the nearest atlas at or above its size, so bilinear
+/// filtering only ever shrinks a little and the text stays crisp at any window size.
+/// </summary>
 internal sealed class UiFont : IDisposable
 {
-    private const int AtlasSize = 64;
+    private static readonly int[] AtlasSizes = [20, 30, 44, 64, 96];
 
+    private readonly Font[] _atlases;
     private readonly bool _owned;
 
-    private UiFont(Font font, bool owned, string source)
+    private UiFont(Font[] atlases, bool owned, string source)
     {
-        Font = font;
+        _atlases = atlases;
         _owned = owned;
         Source = source;
     }
-
-    public Font Font { get; }
 
     /// <summary>The file the face came from, or "raylib default".</summary>
     public string Source { get; }
@@ -29,37 +32,53 @@ internal sealed class UiFont : IDisposable
     {
         if (path is not null)
         {
-            var font = Raylib.LoadFontEx(path, AtlasSize, null, 0);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            var atlases = new Font[AtlasSizes.Length];
+            var loaded = 0;
+            for (; loaded < AtlasSizes.Length; loaded++)
             {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                font.Texture = texture;
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new UiFont(font, owned: true, path);
+                var font = Raylib.LoadFontEx(path, AtlasSizes[loaded], null, 0);
+                if (font.Texture.Id == 0 || font.GlyphCount == 0)
+                {
+                    break;
+                }
+
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                atlases[loaded] = font;
+            }
+
+            if (loaded == AtlasSizes.Length)
+            {
+                return new UiFont(atlases, owned: true, path);
+            }
+
+            for (var i = 0; i < loaded; i++)
+            {
+                Raylib.UnloadFont(atlases[i]);
             }
         }
 
-        return new UiFont(Raylib.GetFontDefault(), owned: false, "raylib default");
+        return new UiFont([Raylib.GetFontDefault()], owned: false, "raylib default");
     }
 
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(For(size), text, size, Spacing(size));
 
     /// <summary>Text with a dark outline and a soft drop shadow; <paramref name="position"/> is its top-left corner.</summary>
     public void DrawOutlined(string text, Vector2 position, float size, Color fill, Color outline, float thickness)
     {
+        var font = For(size);
         var spacing = Spacing(size);
+        position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         var shadow = Palette.WithAlpha(outline, 0.45f * (outline.A / 255f));
-        Raylib.DrawTextEx(Font, text, position + new Vector2(0f, thickness * 1.8f), size, spacing, shadow);
+        Raylib.DrawTextEx(font, text, position + new Vector2(0f, thickness * 1.8f), size, spacing, shadow);
         const int Steps = 12;
         for (var i = 0; i < Steps; i++)
         {
             var angle = i * MathF.Tau / Steps;
             var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness;
-            Raylib.DrawTextEx(Font, text, position + offset, size, spacing, outline);
+            Raylib.DrawTextEx(font, text, position + offset, size, spacing, outline);
         }
 
-        Raylib.DrawTextEx(Font, text, position, size, spacing, fill);
+        Raylib.DrawTextEx(font, text, position, size, spacing, fill);
     }
 
     /// <summary>Outlined text centred on a point.</summary>
@@ -73,9 +92,25 @@ internal sealed class UiFont : IDisposable
     {
         if (_owned)
         {
-            Raylib.UnloadFont(Font);
+            foreach (var atlas in _atlases)
+            {
+                Raylib.UnloadFont(atlas);
+            }
         }
     }
 
     private static float Spacing(float size) => size * 0.03f;
+
+    private Font For(float size)
+    {
+        foreach (var atlas in _atlases)
+        {
+            if (atlas.BaseSize >= size * 0.92f)
+            {
+                return atlas;
+            }
+        }
+
+        return _atlases[^1];
+    }
 }

@@ -19,7 +19,7 @@ public sealed class CommandLineTests
     public void Bad_command_lines_are_refused_with_one_line_naming_the_option(string args, string named)
     {
         using var folder = new Storage.TempFolder();
-        var run = CommandLineRun.Of([.. args.Split(' '), "--data-dir", folder.Path]);
+        var run = CommandLineRun.Of(["--data-dir", folder.Path, .. args.Split(' ')]);
 
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         var line = Assert.Single(run.ErrorLines);

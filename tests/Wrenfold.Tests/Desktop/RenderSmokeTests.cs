@@ -41,25 +41,19 @@ public sealed class RenderSmokeTests : IDisposable
         }
     }
 
-    private static unsafe int DistinctColours(Image image)
+    private static int DistinctColours(Image image)
     {
-        var pixels = Raylib.LoadImageColors(image);
-        try
+        var seen = new HashSet<int>();
+        for (var y = 0; y < image.Height; y += 2)
         {
-            var seen = new HashSet<int>();
-            var count = image.Width * image.Height;
-            for (var i = 0; i < count; i++)
+            for (var x = 0; x < image.Width; x += 2)
             {
-                var c = pixels[i];
+                var c = Raylib.GetImageColor(image, x, y);
                 seen.Add((c.R << 16) | (c.G << 8) | c.B);
             }
+        }
 
-            return seen.Count;
-        }
-        finally
-        {
-            Raylib.UnloadImageColors(pixels);
-        }
+        return seen.Count;
     }
 
     private static (int ExitCode, string Output, string Error) RunDesktop(params string[] args)
