@@ -15,6 +15,7 @@ internal sealed class StandingPointDrawer : IComponentDrawer
     private const float TileHeight = 0.09f;
 
     private readonly Mesh _tile;
+    private readonly Mesh _inset;
     private readonly Mesh _halo;
     private readonly Mesh _frame;
     private readonly Mesh _glow;
@@ -24,6 +25,7 @@ internal sealed class StandingPointDrawer : IComponentDrawer
     public StandingPointDrawer(Palette palette)
     {
         _tile = FieldMeshes.Tile(palette, TileSize, 0.24f, TileHeight);
+        _inset = FieldMeshes.SquareRing((TileSize / 2f) - 0.14f, 0.16f, 0.035f);
         _halo = FieldMeshes.SoftDisc(0.86f, 0.32f);
         _frame = FieldMeshes.SquareRing((TileSize / 2f) + 0.1f, 0.32f, 0.09f);
         _glow = FieldMeshes.SoftDisc(1.05f, 0.6f);
@@ -59,6 +61,7 @@ internal sealed class StandingPointDrawer : IComponentDrawer
 
         if (slot)
         {
+            context.DrawMesh(_inset, Lift(world, TileHeight + 0.003f), Palette.WithAlpha(palette.TileWall, 0.35f));
             context.DrawMesh(_halo, Lift(world, 0.004f), Palette.WithAlpha(palette.TileWall, 0.55f));
         }
         else if (point.index >= FieldLayout.BoardSlotCount)
@@ -76,6 +79,7 @@ internal sealed class StandingPointDrawer : IComponentDrawer
     public void Dispose()
     {
         Raylib.UnloadMesh(_tile);
+        Raylib.UnloadMesh(_inset);
         Raylib.UnloadMesh(_halo);
         Raylib.UnloadMesh(_frame);
         Raylib.UnloadMesh(_glow);
