@@ -22,7 +22,17 @@ public sealed class GameObject
         World = world;
         Name = name;
         Transform = new Transform(this);
-        world.Scenes.ActiveScene.AddRoot(this);
+
+        // While a template builds, its objects are made under the pool's inactive holder instead of the scene.
+        var holder = world.ConstructionParent;
+        if (holder is not null && !holder.GameObject.IsDestroyed)
+        {
+            Transform.AttachUnder(holder);
+        }
+        else
+        {
+            world.Scenes.ActiveScene.AddRoot(this);
+        }
     }
 
     public World World { get; }
@@ -46,6 +56,9 @@ public sealed class GameObject
     public Scenes.Scene? Scene => Transform.Parent is null ? _scene : Transform.Root.GameObject._scene;
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Pool bookkeeping when this object is the root of a pooled instance.</summary>
+    internal Pooling.PooledInstance? PoolInstance { get; set; }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -120,9 +133,9 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -141,9 +154,9 @@ public sealed class GameObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.GameObject.GetComponentsInChildren(results, includeInactive);
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
         }
     }
 
@@ -200,44 +213,113 @@ public sealed class GameObject
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
+    // Both walks work on snapshots kept in the world's scratch lists: hooks may add, remove or re-parent
+    // components and children while the walk runs, and a reused list keeps pooled spawns free of allocation.
     private void ActivateTree()
     {
-        // Components added by an Awake or OnEnable are handled by AddComponent itself, so walk a copy.
-        var count = _components.Count;
-        for (var i = 0; i < count && i < _components.Count; i++)
+        var components = World.ComponentScratch;
+        var start = components.Count;
+        components.AddRange(_components);
+        var end = components.Count;
+        try
         {
-            var component = _components[i];
-            component.RunAwake();
-            if (component.Enabled && ActiveInHierarchy)
+            for (var i = start; i < end; i++)
             {
-                World.MakeLive(component);
+                if (!ActiveInHierarchy)
+                {
+                    return;
+                }
+
+                var component = components[i];
+                if (component.IsDestroyed)
+                {
+                    continue;
+                }
+
+                component.RunAwake();
+                if (component.Enabled && ActiveInHierarchy && !component.IsDestroyed)
+                {
+                    World.MakeLive(component);
+                }
             }
         }
+        finally
+        {
+            components.RemoveRange(start, components.Count - start);
+        }
 
+        var children = World.ChildScratch;
+        start = children.Count;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var child = Transform.GetChild(i).GameObject;
-            if (child._activeSelf && ActiveInHierarchy)
+            children.Add(Transform.GetChild(i));
+        }
+
+        end = children.Count;
+        try
+        {
+            for (var i = start; i < end; i++)
             {
-                child.ActivateTree();
+                var child = children[i];
+
+                // A child moved away meanwhile is no longer ours; one moved in was woken by SetParent.
+                if (child.Parent == Transform && child.GameObject._activeSelf && !child.GameObject.IsDestroyed && ActiveInHierarchy)
+                {
+                    child.GameObject.ActivateTree();
+                }
             }
+        }
+        finally
+        {
+            children.RemoveRange(start, children.Count - start);
         }
     }
 
     private void DeactivateTree()
     {
-        for (var i = 0; i < _components.Count; i++)
+        var components = World.ComponentScratch;
+        var start = components.Count;
+        components.AddRange(_components);
+        var end = components.Count;
+        try
         {
-            World.MakeDormant(_components[i]);
+            for (var i = start; i < end; i++)
+            {
+                if (ActiveInHierarchy)
+                {
+                    return;
+                }
+
+                World.MakeDormant(components[i]);
+            }
+        }
+        finally
+        {
+            components.RemoveRange(start, components.Count - start);
         }
 
+        var children = World.ChildScratch;
+        start = children.Count;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var child = Transform.GetChild(i).GameObject;
-            if (child._activeSelf)
+            children.Add(Transform.GetChild(i));
+        }
+
+        end = children.Count;
+        try
+        {
+            for (var i = start; i < end; i++)
             {
-                child.DeactivateTree();
+                var child = children[i];
+                if (child.Parent == Transform && child.GameObject._activeSelf && !ActiveInHierarchy)
+                {
+                    child.GameObject.DeactivateTree();
+                }
             }
+        }
+        finally
+        {
+            children.RemoveRange(start, children.Count - start);
         }
     }
 }
