@@ -2,7 +2,8 @@ namespace Wrenfold.Engine.Objects;
 
 /// <summary>
 /// A node of a scene: a name, tag and layer, an active flag, a <see cref="Transform"/> and its components.
-/// Made in the current world's active scene unless a world is passed.
+/// Made as a root of the world's active scene (the current world's unless one is passed); while a template
+/// builds, under the pool's inactive holder instead.
 /// </summary>
 public sealed class GameObject
 {
