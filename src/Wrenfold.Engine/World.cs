@@ -238,11 +238,7 @@ public sealed class World
 
         var children = ChildScratch;
         var start = children.Count;
-        var transform = gameObject.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            children.Add(transform.GetChild(i));
-        }
+        gameObject.Transform.CopyChildrenTo(children);
 
         try
         {

@@ -200,23 +200,19 @@ public sealed class GameObject
             return;
         }
 
-        if (now)
-        {
-            ActivateTree();
-        }
-        else
-        {
-            DeactivateTree();
-        }
+        WalkTree(activate: now);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
-    // Both walks work on snapshots kept in the world's scratch lists: hooks may add, remove or re-parent
-    // components and children while the walk runs, and a reused list keeps pooled spawns free of allocation.
-    private void ActivateTree()
+    /// <summary>
+    /// Wakes (or puts to sleep) this object's components, then its active children. The walk runs on snapshots
+    /// in the world's scratch lists: hooks may add, remove or re-parent components and children meanwhile, and a
+    /// reused list keeps pooled spawns free of allocation. It stops when a hook flips this object back.
+    /// </summary>
+    private void WalkTree(bool activate)
     {
         var components = World.ComponentScratch;
         var start = components.Count;
@@ -226,12 +222,18 @@ public sealed class GameObject
         {
             for (var i = start; i < end; i++)
             {
-                if (!ActiveInHierarchy)
+                if (ActiveInHierarchy != activate)
                 {
                     return;
                 }
 
                 var component = components[i];
+                if (!activate)
+                {
+                    World.MakeDormant(component);
+                    continue;
+                }
+
                 if (component.IsDestroyed)
                 {
                     continue;
@@ -251,70 +253,17 @@ public sealed class GameObject
 
         var children = World.ChildScratch;
         start = children.Count;
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            children.Add(Transform.GetChild(i));
-        }
-
+        Transform.CopyChildrenTo(children);
         end = children.Count;
         try
         {
             for (var i = start; i < end; i++)
             {
+                // A child moved away meanwhile is no longer ours; one moved in was handled by SetParent.
                 var child = children[i];
-
-                // A child moved away meanwhile is no longer ours; one moved in was woken by SetParent.
-                if (child.Parent == Transform && child.GameObject._activeSelf && !child.GameObject.IsDestroyed && ActiveInHierarchy)
+                if (child.Parent == Transform && child.GameObject._activeSelf && !child.GameObject.IsDestroyed && ActiveInHierarchy == activate)
                 {
-                    child.GameObject.ActivateTree();
-                }
-            }
-        }
-        finally
-        {
-            children.RemoveRange(start, children.Count - start);
-        }
-    }
-
-    private void DeactivateTree()
-    {
-        var components = World.ComponentScratch;
-        var start = components.Count;
-        components.AddRange(_components);
-        var end = components.Count;
-        try
-        {
-            for (var i = start; i < end; i++)
-            {
-                if (ActiveInHierarchy)
-                {
-                    return;
-                }
-
-                World.MakeDormant(components[i]);
-            }
-        }
-        finally
-        {
-            components.RemoveRange(start, components.Count - start);
-        }
-
-        var children = World.ChildScratch;
-        start = children.Count;
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            children.Add(Transform.GetChild(i));
-        }
-
-        end = children.Count;
-        try
-        {
-            for (var i = start; i < end; i++)
-            {
-                var child = children[i];
-                if (child.Parent == Transform && child.GameObject._activeSelf && !ActiveInHierarchy)
-                {
-                    child.GameObject.DeactivateTree();
+                    child.GameObject.WalkTree(activate);
                 }
             }
         }

@@ -221,6 +221,9 @@ public class Transform
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
+    /// <summary>Appends the children, in order, to a snapshot list.</summary>
+    internal void CopyChildrenTo(List<Transform> list) => list.AddRange(_children);
+
     /// <summary>Places a new, component-less object under <paramref name="parent"/>; nothing needs waking.</summary>
     internal void AttachUnder(Transform parent)
     {

@@ -131,6 +131,7 @@ public sealed class ObjectPool
     internal GameObject Instantiate(Prefab prefab, bool hasPose, Vector3 position, Quaternion rotation, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(prefab);
+        CheckParent(parent);
         var root = BuildParked(prefab);
         var transform = root.Transform;
         Place(root, hasPose, position, rotation, parent, transform.LocalPosition, transform.LocalRotation, transform.LocalScale);
@@ -247,9 +248,19 @@ public sealed class ObjectPool
         }
     }
 
+    private static void CheckParent(Transform? parent)
+    {
+        // Refused before an instance is taken, so a bad call leaves the pool as it was.
+        if (parent is not null && parent.GameObject.IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot place an instance under the destroyed '{parent.GameObject.Name}'.");
+        }
+    }
+
     private GameObject SpawnCore(Prefab prefab, bool hasPose, Vector3 position, Quaternion rotation, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(prefab);
+        CheckParent(parent);
         var pool = GetPool(prefab);
         var instance = TakeParked(pool) ?? BuildInstance(pool);
         instance.IsSpawned = true;

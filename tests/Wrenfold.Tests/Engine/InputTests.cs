@@ -6,64 +6,47 @@ namespace Wrenfold.Tests.Engine;
 public class InputTests
 {
     /// <summary>
-    /// Each frame's feed before the tick: 'd' button down, 'u' button up, '.' nothing new. Each expectation is
+    /// Each frame's feed before the tick: 'd' down, 'u' up, '.' nothing new. Each frame's expectation is
     /// pressed, held and released as three letters (P/p, H/h, R/r).
     /// </summary>
     [Theory]
-    [InlineData("d . . u .", "PHr pHr pHr phR phr")]
-    [InlineData("du . d u", "PhR phr PHr phR")]
-    [InlineData("dud .", "PHR pHr")]
-    [InlineData("u d", "phr PHr")]
-    public void PointerEdgesAreReportedForExactlyOneFrame(string feeds, string expected)
+    [InlineData(false, "d . . u .", "PHr pHr pHr phR phr")]
+    [InlineData(false, "du . d u", "PhR phr PHr phR")]
+    [InlineData(false, "dud .", "PHR pHr")]
+    [InlineData(false, "u d", "phr PHr")]
+    [InlineData(true, "d . u .", "PHr pHr phR phr")]
+    [InlineData(true, "du .", "PhR phr")]
+    public void EdgesAreReportedForExactlyOneFrame(bool key, string feeds, string expected)
     {
         var world = TestWorld.Create();
+        var input = world.Input;
         var seen = new List<string>();
         foreach (var feed in feeds.Split(' '))
         {
             foreach (var step in feed)
             {
-                if (step == 'd')
+                switch (step, key)
                 {
-                    world.Input.PressPointer(new Vector2(5f, 6f));
-                }
-                else if (step == 'u')
-                {
-                    world.Input.ReleasePointer(new Vector2(5f, 6f));
-                }
-            }
-
-            world.Tick(0.02f);
-            var input = world.Input;
-            seen.Add($"{(input.PointerPressed ? 'P' : 'p')}{(input.PointerHeld ? 'H' : 'h')}{(input.PointerReleased ? 'R' : 'r')}");
-        }
-
-        Assert.Equal(expected, string.Join(' ', seen));
-    }
-
-    [Theory]
-    [InlineData("d . u .", "PHr pHr phR phr")]
-    [InlineData("du .", "PhR phr")]
-    public void KeyEdgesAreReportedForExactlyOneFrame(string feeds, string expected)
-    {
-        var world = TestWorld.Create();
-        var seen = new List<string>();
-        foreach (var feed in feeds.Split(' '))
-        {
-            foreach (var step in feed)
-            {
-                if (step == 'd')
-                {
-                    world.Input.Press(Key.Q);
-                }
-                else if (step == 'u')
-                {
-                    world.Input.Release(Key.Q);
+                    case ('d', true):
+                        input.Press(Key.Q);
+                        break;
+                    case ('u', true):
+                        input.Release(Key.Q);
+                        break;
+                    case ('d', false):
+                        input.PressPointer(new Vector2(5f, 6f));
+                        break;
+                    case ('u', false):
+                        input.ReleasePointer(new Vector2(5f, 6f));
+                        break;
                 }
             }
 
             world.Tick(0.02f);
-            var input = world.Input;
-            seen.Add($"{(input.GetKeyDown(Key.Q) ? 'P' : 'p')}{(input.GetKey(Key.Q) ? 'H' : 'h')}{(input.GetKeyUp(Key.Q) ? 'R' : 'r')}");
+            var (pressed, held, released) = key
+                ? (input.GetKeyDown(Key.Q), input.GetKey(Key.Q), input.GetKeyUp(Key.Q))
+                : (input.PointerPressed, input.PointerHeld, input.PointerReleased);
+            seen.Add($"{(pressed ? 'P' : 'p')}{(held ? 'H' : 'h')}{(released ? 'R' : 'r')}");
             Assert.False(input.GetKey(Key.W) || input.GetKeyDown(Key.W));
         }
 

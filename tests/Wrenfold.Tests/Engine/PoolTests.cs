@@ -229,6 +229,21 @@ public class PoolTests
     }
 
     [Fact]
+    public void SpawnUnderADestroyedParentIsRefusedAndLeavesThePoolAsItWas()
+    {
+        var world = TestWorld.Create();
+        var prefab = Unit();
+        world.Pool.Prewarm(prefab, 1);
+        var gone = new GameObject(world, "gone");
+        world.Destroy(gone);
+
+        Assert.Throws<InvalidOperationException>(() => world.Pool.Spawn(prefab, gone.Transform));
+
+        Assert.Equal(1, world.Pool.CountParked(prefab));
+        Assert.Equal(0, world.Pool.CountSpawned(prefab));
+    }
+
+    [Fact]
     public void TemplateMustReturnTheRootItBuilt()
     {
         var world = TestWorld.Create();
