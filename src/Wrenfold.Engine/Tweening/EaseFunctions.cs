@@ -21,6 +21,8 @@ public static class EaseFunctions
     private const float HalfPi = MathF.PI / 2f;
     private const float TwoPi = MathF.PI * 2f;
 
+    public static bool IsEase(Ease ease) => ease >= Ease.Linear && ease <= Ease.InOutFlash;
+
     public static float Evaluate(Ease ease, float t)
     {
         if (t <= 0f)

@@ -21,7 +21,7 @@ public readonly struct Sequence : IEquatable<Sequence>
     public bool IsPlaying => Runner is { IsPaused: false };
 
     /// <summary>Seconds of one loop: the end of the item that ends last.</summary>
-    public float Duration => (float)(Runner?.DurationSeconds ?? 0.0);
+    public float Duration => (float)(Runner?.Length ?? 0.0);
 
     /// <summary>Seconds played after the delay, across loops, as of the last update.</summary>
     public float Elapsed => (float)(Runner?.LastActive ?? 0.0);

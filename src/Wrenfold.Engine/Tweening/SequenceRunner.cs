@@ -58,7 +58,19 @@ internal sealed class SequenceRunner : TweenRunner
 
     internal double LastStart => _lastStart;
 
-    internal double Length => DurationSeconds;
+    /// <summary>Seconds of one loop; until the start it follows later changes to the tweens' delays and loops.</summary>
+    internal double Length
+    {
+        get
+        {
+            if (!_locked)
+            {
+                RecomputeLength();
+            }
+
+            return DurationSeconds;
+        }
+    }
 
     protected override void Capture()
     {

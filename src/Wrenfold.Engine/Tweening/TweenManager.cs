@@ -14,6 +14,7 @@ public sealed class TweenManager
     private readonly World _world;
     private readonly List<TweenRunner> _running = new();
     private readonly Dictionary<Type, Stack<TweenRunner>> _pools = new();
+    private Ease _defaultEase = Ease.OutQuad;
 
     internal TweenManager(World world)
     {
@@ -21,7 +22,11 @@ public sealed class TweenManager
     }
 
     /// <summary>The ease a new tween starts with.</summary>
-    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public Ease DefaultEase
+    {
+        get => _defaultEase;
+        set => _defaultEase = EaseFunctions.IsEase(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Not an ease.");
+    }
 
     /// <summary>Tweens and sequences that are running, waiting out a delay or paused (not those inside sequences).</summary>
     public int ActiveCount { get; private set; }
@@ -237,7 +242,7 @@ public sealed class TweenManager
     }
 
     private static bool IsOwnedBy(TweenRunner runner, object target) =>
-        runner.IsAlive && runner.Parent is null && ReferenceEquals(runner.Target, target);
+        target is not null && runner.IsAlive && runner.Parent is null && ReferenceEquals(runner.Target, target);
 
     private ValueRunner<T, TMath> Value<T, TMath>(object? target, float duration)
         where T : struct

@@ -111,6 +111,13 @@ internal abstract class TweenRunner
 
     internal void SetEase(Ease ease)
     {
+        if (!EaseFunctions.IsEase(ease))
+        {
+            // A stored easing number that is not an ease (0, or the curve marker) must not stop the frame.
+            Manager.World.Log.Warning($"Easing {(int)ease} is not an ease; the tween keeps {Ease}.");
+            return;
+        }
+
         Ease = ease;
         Curve = null;
     }

@@ -102,6 +102,28 @@ public class SequenceTests
         Assert.Equal(1, completions);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, 0.2333f)]
+    [InlineData(LoopType.Yoyo, 0.2333f)]
+    [InlineData(LoopType.Yoyo, 0.3f)]
+    [InlineData(LoopType.Restart, 1f / 60f)]
+    public void ALoopingSequenceOfOneTweenPlaysLikeThatTweenLoopingEvenWhenFramesSkipLoops(LoopType type, float step)
+    {
+        var world = TweenWorld.Create();
+        var inSequence = 0f;
+        var alone = 0f;
+        world.Tweens.Sequence()
+            .Append(world.Tweens.To(() => inSequence, v => inSequence = v, 1f, 0.1f).SetEase(Ease.InCubic))
+            .SetLoops(-1, type);
+        world.Tweens.To(() => alone, v => alone = v, 1f, 0.1f).SetEase(Ease.InCubic).SetLoops(-1, type);
+
+        for (var i = 0; i < 40; i++)
+        {
+            world.Tick(step);
+            Assert.Equal(alone, inSequence, 4);
+        }
+    }
+
     [Fact]
     public void KillByTargetEndsTheSequenceAndCompleteRunsItsRestInOrder()
     {

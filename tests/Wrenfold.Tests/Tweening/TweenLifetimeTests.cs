@@ -161,6 +161,17 @@ public class TweenLifetimeTests
     }
 
     [Fact]
+    public void AStoredNumberThatIsNotAnEaseIsRefusedWithoutStoppingTheFrame()
+    {
+        var world = TweenWorld.Create();
+        var value = 0f;
+        world.Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.InQuad).SetEase((Ease)36);
+        world.Step(15);
+        Assert.Equal(0.25f, value, 3);
+        Assert.Contains(world.Log.Entries, e => e.Level == Wrenfold.Engine.Diagnostics.LogLevel.Warning && e.Message.Contains("36"));
+    }
+
+    [Fact]
     public void TheStaticFacadeUsesTheWorldCurrentOnThisThread()
     {
         var first = TweenWorld.Create();
