@@ -1,0 +1,1 @@
+namespace Wrenfold.Game.core; public enum TYPE_ATTACK { MELEE = 0, RANGE = 1 }
