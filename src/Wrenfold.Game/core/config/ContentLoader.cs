@@ -17,8 +17,8 @@ public static partial class ContentLoader
     public const string SoundsFile = "sounds.json";
     public const string Minigame1File = "minigame1.json";
 
-    /// <summary>How the content files are read and written: unknown members and trailing text are errors.</summary>
-    public static JsonSerializerSettings Settings { get; } = new()
+    /// <summary>How the content files are read: unknown members and trailing text are errors.</summary>
+    private static readonly JsonSerializerSettings _settings = new()
     {
         MissingMemberHandling = MissingMemberHandling.Error,
         ObjectCreationHandling = ObjectCreationHandling.Replace,
@@ -94,7 +94,7 @@ public static partial class ContentLoader
         {
             using var text = new StringReader(json);
             using var reader = new JsonTextReader(text);
-            var value = JsonSerializer.Create(Settings).Deserialize<T>(reader);
+            var value = JsonSerializer.Create(_settings).Deserialize<T>(reader);
             return value ?? throw new ContentException($"{file}: the file holds no JSON object");
         }
         catch (JsonException ex)
