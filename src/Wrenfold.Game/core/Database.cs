@@ -94,6 +94,21 @@ public static class Database
     }
 
     /// <summary>Stores the whole record under <see cref="Key"/> and commits the store.</summary>
+    /// <summary>Saves the app controller's live record to the running world's store.</summary>
+    public static void SaveData()
+    {
+        var world = World.Current ?? throw new InvalidOperationException("No world is running on this thread.");
+        var data = GameManager.Existing?.data ?? throw new InvalidOperationException("The app controller holds no record.");
+        SaveData(world.Store, data);
+    }
+
+    /// <summary>The record stored in the running world's store, or none (see the overload).</summary>
+    public static GameData? LoadData()
+    {
+        var world = World.Current ?? throw new InvalidOperationException("No world is running on this thread.");
+        return LoadData(world.Store, world.Log, world.Clock.Now);
+    }
+
     public static void SaveData(IKeyValueStore store, GameData data)
     {
         ArgumentNullException.ThrowIfNull(store);

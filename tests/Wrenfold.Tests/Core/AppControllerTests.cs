@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Engine.Diagnostics;
+using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.core;
 using Wrenfold.Game.platform;
@@ -16,7 +17,7 @@ public class AppControllerTests
 
         var user = host.Game.data.user;
         Assert.Equal(new[] { -1, -1, 0, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 }, user.dataPlayerIndex);
-        Assert.All(user.dataPlayerType, t => Assert.Equal(TYPE_ATTACK.MELEE, t));
+        Assert.All(user.dataPlayerType!, t => Assert.Equal(TYPE_ATTACK.MELEE, t));
         Assert.Equal(1, user.level);
         Assert.Equal(0d, user.money);
         Assert.Contains("\"dataPlayerIndex\":[-1,-1,0,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1]", host.SaveText);
