@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wrenfold.Engine.Coroutines;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Input;
@@ -66,6 +67,14 @@ public sealed class World
 
     public int LiveComponentCount => _live.Count;
 
+    /// <summary>Where new objects are made while a template builds; none means the active scene.</summary>
+    internal Transform? ConstructionParent { get; set; }
+
+    /// <summary>Snapshot space for activation walks, used as a stack so nested walks share it.</summary>
+    internal List<Component> ComponentScratch { get; } = new();
+
+    internal List<Transform> ChildScratch { get; } = new();
+
     /// <summary>Binds this world to the calling thread.</summary>
     public void MakeCurrent() => _current = this;
 
@@ -81,9 +90,11 @@ public sealed class World
         RunPendingStarts();
         RunUpdates(late: false);
         Scheduler.Update();
+        Pool.Update();
         Tweens.Update();
 
-        // Animators and their events, then navigation agents, run here once they exist.
+        // Animators and their events run here once they exist.
+        // Navigation agents run here once they exist.
         RunUpdates(late: true);
         Scheduler.EndOfFrame();
         Input.EndFrame();
@@ -98,9 +109,11 @@ public sealed class World
         }
 
         MakeCurrent();
-        foreach (var component in SnapshotLive())
+
+        // A copy of its own: quitting from inside an update must not disturb the frame's snapshot.
+        foreach (var component in _live.ToArray())
         {
-            if (component is not null && component.IsLive)
+            if (component.IsLive)
             {
                 component.OnApplicationQuit();
             }
@@ -112,9 +125,9 @@ public sealed class World
     public void Pause(bool paused)
     {
         MakeCurrent();
-        foreach (var component in SnapshotLive())
+        foreach (var component in _live.ToArray())
         {
-            if (component is not null && component.IsLive)
+            if (component.IsLive)
             {
                 component.OnApplicationPause(paused);
             }
@@ -137,6 +150,20 @@ public sealed class World
         DestroyTree(gameObject);
         gameObject.Transform.DetachForDestroy();
     }
+
+    /// <summary>Builds a template outside the pool at a world position and rotation, under <paramref name="parent"/> if given.</summary>
+    public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Pool.Instantiate(prefab, true, position, rotation, parent);
+
+    /// <summary>Builds a template outside the pool at its own local position and rotation.</summary>
+    public GameObject Instantiate(Prefab prefab, Transform? parent = null) =>
+        Pool.Instantiate(prefab, false, default, default, parent);
+
+    public T? FindObjectOfType<T>()
+        where T : class => Scenes.FindObjectOfType<T>();
+
+    public void FindObjectsOfType<T>(List<T> results)
+        where T : class => Scenes.FindObjectsOfType(results);
 
     public void Destroy(Component component)
     {
@@ -185,29 +212,71 @@ public sealed class World
         component.IsLive = false;
         _live.Remove(component);
         _liveDirty = true;
-        Scheduler.OnOwnerDeactivated(component);
+
+        // Deactivating the object stops its coroutines; disabling only the component does not.
+        if (!component.GameObject.ActiveInHierarchy)
+        {
+            Scheduler.OnOwnerDeactivated(component);
+        }
+
         component.OnDisable();
     }
 
     private void DestroyTree(GameObject gameObject)
     {
-        for (var i = gameObject.Transform.ChildCount - 1; i >= 0; i--)
+        // Marked before any hook runs, so a hook that destroys this object or a parent again finds it done.
+        if (gameObject.IsDestroyed)
         {
-            DestroyTree(gameObject.Transform.GetChild(i).GameObject);
+            return;
         }
 
         gameObject.MarkDestroyed();
-        var components = gameObject.Components;
-        for (var i = components.Count - 1; i >= 0; i--)
+        if (gameObject.PoolInstance is { } instance)
         {
-            var component = components[i];
-            component.MarkDestroyed();
-            if (component.HasAwoken)
-            {
-                component.OnDestroy();
-            }
+            Pool.OnDestroyed(instance);
+        }
 
-            Scheduler.ForgetOwner(component);
+        var children = ChildScratch;
+        var start = children.Count;
+        gameObject.Transform.CopyChildrenTo(children);
+
+        try
+        {
+            for (var i = children.Count - 1; i >= start; i--)
+            {
+                DestroyTree(children[i].GameObject);
+            }
+        }
+        finally
+        {
+            children.RemoveRange(start, children.Count - start);
+        }
+
+        var components = ComponentScratch;
+        start = components.Count;
+        components.AddRange(gameObject.Components);
+        try
+        {
+            for (var i = components.Count - 1; i >= start; i--)
+            {
+                var component = components[i];
+                if (component.IsDestroyed)
+                {
+                    continue;
+                }
+
+                component.MarkDestroyed();
+                if (component.HasAwoken)
+                {
+                    component.OnDestroy();
+                }
+
+                Scheduler.ForgetOwner(component);
+            }
+        }
+        finally
+        {
+            components.RemoveRange(start, components.Count - start);
         }
     }
 
@@ -215,23 +284,26 @@ public sealed class World
     {
         // Starts may add components whose Start waits for the next frame, as a player would expect.
         var count = _pendingStart.Count;
-        for (var i = 0; i < count; i++)
+        var done = 0;
+        try
         {
-            var component = _pendingStart[i];
-            component.PendingStart = false;
-            if (component.IsLive && !component.HasStarted)
+            while (done < count)
             {
-                component.HasStarted = true;
-                component.Start();
-            }
-            else if (!component.HasStarted && !component.IsDestroyed)
-            {
-                // Disabled before its first frame: it starts when it is live again.
+                var component = _pendingStart[done++];
                 component.PendingStart = false;
+
+                // One disabled before its first frame is dropped here and queued again when it is next live.
+                if (component.IsLive && !component.HasStarted)
+                {
+                    component.HasStarted = true;
+                    component.Start();
+                }
             }
         }
-
-        _pendingStart.RemoveRange(0, count);
+        finally
+        {
+            _pendingStart.RemoveRange(0, done);
+        }
     }
 
     private void RunUpdates(bool late)

@@ -1,3 +1,6 @@
+using System.Collections;
+using Wrenfold.Engine.Coroutines;
+
 namespace Wrenfold.Engine.Objects;
 
 /// <summary>
@@ -61,6 +64,9 @@ public abstract class Component
 
     internal bool PendingStart { get; set; }
 
+    /// <summary>Coroutines and timed calls of this component still held by the scheduler.</summary>
+    internal int ScheduledCount { get; set; }
+
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 
@@ -71,6 +77,60 @@ public abstract class Component
         where T : class => GameObject.GetComponentInParent<T>();
 
     public override string ToString() => $"{Name} ({GetType().Name})";
+
+    /// <summary>
+    /// Runs <paramref name="routine"/> up to its first yield at once, then resumes it as its yields say:
+    /// null (next frame), <see cref="WaitForSeconds"/> (game time), <see cref="WaitForSecondsRealtime"/>,
+    /// <see cref="WaitForEndOfFrame"/>, <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, a nested enumerator
+    /// (runs in place until it ends) or a <see cref="Coroutine"/> (waits until it is done).
+    /// The coroutine stops when this object is deactivated or this component destroyed; disabling the component
+    /// alone does not stop it. On an inactive object nothing runs: an error is logged and the handle is already done.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => World.Scheduler.Start(this, routine);
+
+    /// <summary>Stops the coroutine (its finally blocks run). Stopping a finished coroutine does nothing.</summary>
+    public void StopCoroutine(Coroutine? coroutine) => World.Scheduler.Stop(coroutine);
+
+    public void StopAllCoroutines() => World.Scheduler.StopAll(this);
+
+    /// <summary>
+    /// Calls <paramref name="method"/> once after <paramref name="delay"/> seconds of game time. Timed calls keep
+    /// counting and fire while the object is inactive or the component disabled; destroying the component cancels them.
+    /// </summary>
+    public void Invoke(Action method, float delay) => World.Scheduler.Invoke(this, method, delay, 0f);
+
+    /// <summary>
+    /// Calls <paramref name="method"/> after <paramref name="delay"/> seconds of game time and then every
+    /// <paramref name="rate"/> seconds, on a fixed schedule: a long frame makes up the calls it skipped.
+    /// </summary>
+    public void InvokeRepeating(Action method, float delay, float rate)
+    {
+        if (!(rate > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(rate), rate, "The repeat rate must be above zero.");
+        }
+
+        World.Scheduler.Invoke(this, method, delay, rate);
+    }
+
+    /// <summary>Cancels this component's pending calls of <paramref name="method"/> (same target and method).</summary>
+    public void CancelInvoke(Action method)
+    {
+        ArgumentNullException.ThrowIfNull(method);
+        World.Scheduler.CancelInvoke(this, method);
+    }
+
+    /// <summary>Cancels every pending timed call of this component.</summary>
+    public void CancelInvoke() => World.Scheduler.CancelInvoke(this, null);
+
+    public bool IsInvoking(Action method)
+    {
+        ArgumentNullException.ThrowIfNull(method);
+        return World.Scheduler.IsInvoking(this, method);
+    }
+
+    /// <summary>True while any timed call of this component is pending.</summary>
+    public bool IsInvoking() => World.Scheduler.IsInvoking(this, null);
 
     protected internal virtual void Awake()
     {

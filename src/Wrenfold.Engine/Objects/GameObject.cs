@@ -2,7 +2,8 @@ namespace Wrenfold.Engine.Objects;
 
 /// <summary>
 /// A node of a scene: a name, tag and layer, an active flag, a <see cref="Transform"/> and its components.
-/// Made in the current world's active scene unless a world is passed.
+/// Made as a root of the world's active scene (the current world's unless one is passed); while a template
+/// builds, under the pool's inactive holder instead.
 /// </summary>
 public sealed class GameObject
 {
@@ -22,7 +23,17 @@ public sealed class GameObject
         World = world;
         Name = name;
         Transform = new Transform(this);
-        world.Scenes.ActiveScene.AddRoot(this);
+
+        // While a template builds, its objects are made under the pool's inactive holder instead of the scene.
+        var holder = world.ConstructionParent;
+        if (holder is not null && !holder.GameObject.IsDestroyed)
+        {
+            Transform.AttachUnder(holder);
+        }
+        else
+        {
+            world.Scenes.ActiveScene.AddRoot(this);
+        }
     }
 
     public World World { get; }
@@ -46,6 +57,9 @@ public sealed class GameObject
     public Scenes.Scene? Scene => Transform.Parent is null ? _scene : Transform.Root.GameObject._scene;
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Pool bookkeeping when this object is the root of a pooled instance.</summary>
+    internal Pooling.PooledInstance? PoolInstance { get; set; }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -120,9 +134,9 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -141,9 +155,9 @@ public sealed class GameObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.GameObject.GetComponentsInChildren(results, includeInactive);
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
         }
     }
 
@@ -186,58 +200,76 @@ public sealed class GameObject
             return;
         }
 
-        if (now)
-        {
-            ActivateTree();
-        }
-        else
-        {
-            DeactivateTree();
-        }
+        WalkTree(activate: now);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
-    private void ActivateTree()
+    /// <summary>
+    /// Wakes (or puts to sleep) this object's components, then its active children. The walk runs on snapshots
+    /// in the world's scratch lists: hooks may add, remove or re-parent components and children meanwhile, and a
+    /// reused list keeps pooled spawns free of allocation. It stops when a hook flips this object back.
+    /// </summary>
+    private void WalkTree(bool activate)
     {
-        // Components added by an Awake or OnEnable are handled by AddComponent itself, so walk a copy.
-        var count = _components.Count;
-        for (var i = 0; i < count && i < _components.Count; i++)
+        var components = World.ComponentScratch;
+        var start = components.Count;
+        components.AddRange(_components);
+        var end = components.Count;
+        try
         {
-            var component = _components[i];
-            component.RunAwake();
-            if (component.Enabled && ActiveInHierarchy)
+            for (var i = start; i < end; i++)
             {
-                World.MakeLive(component);
+                if (ActiveInHierarchy != activate)
+                {
+                    return;
+                }
+
+                var component = components[i];
+                if (!activate)
+                {
+                    World.MakeDormant(component);
+                    continue;
+                }
+
+                if (component.IsDestroyed)
+                {
+                    continue;
+                }
+
+                component.RunAwake();
+                if (component.Enabled && ActiveInHierarchy && !component.IsDestroyed)
+                {
+                    World.MakeLive(component);
+                }
             }
         }
-
-        for (var i = 0; i < Transform.ChildCount; i++)
+        finally
         {
-            var child = Transform.GetChild(i).GameObject;
-            if (child._activeSelf && ActiveInHierarchy)
-            {
-                child.ActivateTree();
-            }
-        }
-    }
-
-    private void DeactivateTree()
-    {
-        for (var i = 0; i < _components.Count; i++)
-        {
-            World.MakeDormant(_components[i]);
+            components.RemoveRange(start, components.Count - start);
         }
 
-        for (var i = 0; i < Transform.ChildCount; i++)
+        var children = World.ChildScratch;
+        start = children.Count;
+        Transform.CopyChildrenTo(children);
+        end = children.Count;
+        try
         {
-            var child = Transform.GetChild(i).GameObject;
-            if (child._activeSelf)
+            for (var i = start; i < end; i++)
             {
-                child.DeactivateTree();
+                // A child moved away meanwhile is no longer ours; one moved in was handled by SetParent.
+                var child = children[i];
+                if (child.Parent == Transform && child.GameObject._activeSelf && !child.GameObject.IsDestroyed && ActiveInHierarchy == activate)
+                {
+                    child.GameObject.WalkTree(activate);
+                }
             }
+        }
+        finally
+        {
+            children.RemoveRange(start, children.Count - start);
         }
     }
 }

@@ -166,9 +166,14 @@ public class Transform
     /// <summary>Moves this transform under <paramref name="parent"/> (or to the scene root), as the last child.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
-        if (parent == Parent)
+        if (parent == Parent || GameObject.IsDestroyed)
         {
             return;
+        }
+
+        if (parent is not null && parent.GameObject.IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under the destroyed '{parent.GameObject.Name}'.");
         }
 
         if (parent is not null && parent.IsChildOf(this))
@@ -181,16 +186,17 @@ public class Transform
         var scale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
 
+        // An object taken off its parent stays in the scene it was in.
+        var scene = GameObject.Scene;
         if (Parent is null)
         {
-            GameObject.Scene?.RemoveRoot(GameObject);
+            scene?.RemoveRoot(GameObject);
         }
         else
         {
             Parent._children.Remove(this);
         }
 
-        var scene = Parent is null ? GameObject.Scene : GameObject.Scene;
         Parent = parent;
         if (parent is null)
         {
@@ -213,6 +219,16 @@ public class Transform
         }
 
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    /// <summary>Appends the children, in order, to a snapshot list.</summary>
+    internal void CopyChildrenTo(List<Transform> list) => list.AddRange(_children);
+
+    /// <summary>Places a new, component-less object under <paramref name="parent"/>; nothing needs waking.</summary>
+    internal void AttachUnder(Transform parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
     }
 
     internal void DetachForDestroy()

@@ -9,7 +9,7 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     public GameConfig gameCfg = new();
     public EnemyConfig enemyConfig = new();
     public LevelManager levelManager = new();
-    public List<LevelBonus1Config> minigame1Stages = new();
+    public List<LevelBonus1Config> listLevelBonus1 = new();
 
     public void Apply(GameContent content)
     {
@@ -17,6 +17,6 @@ public sealed class ConfigManager : Singleton<ConfigManager>
         gameCfg = content.gameCfg;
         enemyConfig = content.enemyConfig;
         levelManager = content.levelManager;
-        minigame1Stages = content.minigame1Stages;
+        listLevelBonus1 = content.listLevelBonus1;
     }
 }

@@ -47,6 +47,7 @@ public sealed class GameApp
         var content = ContentLoader.Load(options.ContentDirectory);
         var setting = MvGameSetting.Load(options.ContentDirectory);
         var world = new World(options.TimeProvider, options.Seed, options.Store);
+        content.Install(world);
         if (options.LogSink is not null)
         {
             world.Log.Written += options.LogSink;

@@ -86,10 +86,10 @@ public sealed class GameManager : Singleton<GameManager>
 
     private void StartUp()
     {
-        var loaded = Database.LoadData(World.Store, World.Log, World.Clock.Now);
+        var loaded = Database.LoadData();
         if (loaded is null)
         {
-            loaded = new GameData();
+            loaded = new GameData(World.Clock.Now);
             loaded.user.dataPlayerIndex = new List<int> { -1, -1, 0, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 };
             loaded.user.dataPlayerType = new TYPE_ATTACK[15];
             data = loaded;

@@ -1,0 +1,8 @@
+namespace Wrenfold.Engine.Tweening;
+
+/// <summary>Which part of a transform a punch or shake moves.</summary>
+internal enum TransformChannel
+{
+    LocalPosition,
+    LocalScale,
+}

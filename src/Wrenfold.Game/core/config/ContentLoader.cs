@@ -1,0 +1,146 @@
+using System.Text.RegularExpressions;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
+
+namespace Wrenfold.Game.core.config;
+
+/// <summary>
+/// Reads the content folder into a <see cref="GameContent"/> and checks what the game relies on. The first
+/// problem stops the load with a <see cref="ContentException"/> naming the file, the entry and the fault.
+/// </summary>
+public static partial class ContentLoader
+{
+    public const string UnitsFile = "units.json";
+    public const string LevelsFile = "levels.json";
+    public const string FeaturesFile = "features.json";
+    public const string NamesFile = "names.json";
+    public const string SoundsFile = "sounds.json";
+    public const string Minigame1File = "minigame1.json";
+
+    /// <summary>How the content files are read: unknown members and trailing text are errors.</summary>
+    private static readonly JsonSerializerSettings _settings = new()
+    {
+        MissingMemberHandling = MissingMemberHandling.Error,
+        ObjectCreationHandling = ObjectCreationHandling.Replace,
+        CheckAdditionalContent = true,
+        FloatParseHandling = FloatParseHandling.Double,
+        Converters = { new StringEnumConverter() },
+    };
+
+    public static GameContent Load(string contentDirectory)
+    {
+        var enemyConfig = LoadUnits(contentDirectory);
+        var content = new GameContent
+        {
+            enemyConfig = enemyConfig,
+            levelManager = LoadLevels(contentDirectory, enemyConfig),
+            gameCfg = LoadFeatures(contentDirectory, enemyConfig),
+            audioCfg = LoadSounds(contentDirectory),
+            listLevelBonus1 = LoadMinigame1(contentDirectory, enemyConfig),
+        };
+        return content;
+    }
+
+    /// <summary>The unit tables alone; the level generator needs them before any level exists.</summary>
+    public static EnemyConfig LoadUnits(string contentDirectory)
+    {
+        var config = Read<EnemyConfig>(contentDirectory, UnitsFile);
+        ContentValidator.Units(config);
+        return config;
+    }
+
+    public static LevelManager LoadLevels(string contentDirectory, EnemyConfig units)
+    {
+        var levels = Read<LevelManager>(contentDirectory, LevelsFile);
+        ContentValidator.Levels(levels, units);
+        return levels;
+    }
+
+    /// <summary>The feature values with the name list of their own file; the curve is validated here.</summary>
+    public static GameConfig LoadFeatures(string contentDirectory, EnemyConfig units)
+    {
+        var config = Read<GameConfig>(contentDirectory, FeaturesFile);
+        ContentValidator.Features(config, units);
+        var namesText = ReadText(contentDirectory, NamesFile);
+        var names = Parse<NameList>(NamesFile, namesText);
+        ContentValidator.Names(names);
+        config.extraFeatureConfig.nameList = namesText;
+        config.extraFeatureConfig.OnValidate();
+        return config;
+    }
+
+    public static SoundConfig LoadSounds(string contentDirectory)
+    {
+        var config = Read<SoundConfig>(contentDirectory, SoundsFile);
+        ContentValidator.Sounds(config);
+        return config;
+    }
+
+    public static List<LevelBonus1Config> LoadMinigame1(string contentDirectory, EnemyConfig units)
+    {
+        var stages = Read<Minigame1Stages>(contentDirectory, Minigame1File);
+        ContentValidator.Minigame1(stages, units);
+        return stages.listLevel;
+    }
+
+    /// <summary>Reads one content file into its type; JSON faults come back with their path and line.</summary>
+    public static T Read<T>(string contentDirectory, string file)
+        where T : class => Parse<T>(file, ReadText(contentDirectory, file));
+
+    public static T Parse<T>(string file, string json)
+        where T : class
+    {
+        try
+        {
+            using var text = new StringReader(json);
+            using var reader = new JsonTextReader(text);
+            var value = JsonSerializer.Create(_settings).Deserialize<T>(reader);
+            return value ?? throw new ContentException($"{file}: the file holds no JSON object");
+        }
+        catch (JsonException ex)
+        {
+            throw new ContentException($"{file}: {Describe(ex)}", ex);
+        }
+    }
+
+    private static string ReadText(string contentDirectory, string file)
+    {
+        var path = Path.Combine(contentDirectory, file);
+        if (!File.Exists(path))
+        {
+            throw new ContentException($"{file}: file not found in {Path.GetFullPath(contentDirectory)}");
+        }
+
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{file}: cannot be read: {ex.Message}", ex);
+        }
+    }
+
+    private static string Describe(JsonException ex)
+    {
+        var (path, line, position) = ex switch
+        {
+            JsonReaderException r => (r.Path, r.LineNumber, r.LinePosition),
+            JsonSerializationException s => (s.Path, s.LineNumber, s.LinePosition),
+            _ => (null, 0, 0),
+        };
+
+        // The library appends its own "Path '...', line n, position m." to the text; say it once, in front.
+        var message = LocationSuffix().Replace(ex.Message, string.Empty).Trim();
+        var where = line > 0 ? $"line {line}, position {position}" : string.Empty;
+        if (!string.IsNullOrEmpty(path))
+        {
+            where = where.Length > 0 ? $"{path} ({where})" : path;
+        }
+
+        return where.Length > 0 ? $"{where}: {message}" : message;
+    }
+
+    [GeneratedRegex(@"\s*Path '[^']*'(, line \d+, position \d+)?\.?\s*$")]
+    private static partial Regex LocationSuffix();
+}

@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+
+namespace Wrenfold.Game.core.config;
+
+/// <summary>General values and the feature values.</summary>
+public sealed class GameConfig
+{
+    [JsonRequired]
+    public ExtraFeatureConfig extraFeatureConfig = new();
+
+    /// <summary>Minutes until the come-back reminder, before the app controller's extra half hour.</summary>
+    public int maxOfflineRemindMinute = 720;
+}

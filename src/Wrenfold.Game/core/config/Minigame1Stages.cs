@@ -1,0 +1,7 @@
+namespace Wrenfold.Game.core.config;
+
+/// <summary>The bonus-stage file as it is written: one object with the stage list.</summary>
+public sealed class Minigame1Stages
+{
+    public List<LevelBonus1Config> listLevel = new();
+}

@@ -1,0 +1,21 @@
+using Newtonsoft.Json;
+
+namespace Wrenfold.Game.core.config;
+
+/// <summary>One leaderboard tier.</summary>
+public sealed class TierConfig
+{
+    [JsonRequired]
+    public string tierName = "";
+
+    [JsonRequired]
+    public int scoreRequire;
+
+    /// <summary>Key of the tier badge picture.</summary>
+    [JsonRequired]
+    public string icon = "";
+
+    public RewardType rewardType;
+
+    public int coinRewardValue;
+}

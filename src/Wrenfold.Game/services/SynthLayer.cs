@@ -1,0 +1,32 @@
+using Newtonsoft.Json;
+
+namespace Wrenfold.Game.services;
+
+/// <summary>One voice of a synthesized sound: an oscillator playing its notes one after another.</summary>
+public sealed class SynthLayer
+{
+    public Waveform waveform = Waveform.Sine;
+
+    /// <summary>Loudness of the layer in the mix, 0..1.</summary>
+    public float gain = 1f;
+
+    public Envelope envelope = new();
+
+    [JsonRequired]
+    public List<SynthNote> notes = new();
+
+    [JsonIgnore]
+    public float Duration
+    {
+        get
+        {
+            var total = 0f;
+            foreach (var note in notes)
+            {
+                total += note.duration;
+            }
+
+            return total;
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using Wrenfold.Game.core;
+
+namespace Wrenfold.Tests.Core;
+
+public class SceneLoaderTests
+{
+    private sealed class PendingOpenAd : IAppOpenAdState
+    {
+        public bool ShowedFirstOpenAd { get; set; }
+    }
+
+    [Fact]
+    public void ActionStoredForASceneRunsAgainOnEveryLaterLoadThatPassesNone()
+    {
+        var host = TestGame.BootLoaded();
+        var loader = host.App.Loading!;
+        var runs = 0;
+
+        loader.LoadScene(SceneIndex.Gameplay, () => runs++, false);
+        host.RunUntil(() => !loader.IsLoading);
+        loader.LoadScene(SceneIndex.Gameplay, null, false);
+        host.RunUntil(() => !loader.IsLoading);
+        Assert.Equal(2, runs);
+
+        loader.LoadScene(SceneIndex.Gameplay, null, true);
+        host.RunUntil(() => !loader.IsLoading);
+        Assert.Equal(2, runs);
+    }
+
+    [Fact]
+    public void LoadRaisesStartAtOnceAndFinishHalfASecondAfterTheSceneIsActive()
+    {
+        var host = TestGame.BootLoaded();
+        var loader = host.App.Loading!;
+        var started = 0;
+        var finished = 0;
+        host.Hub.OnStartLoadScene.AddListener(() => started++);
+        host.Hub.OnFinishLoadScene.AddListener(() => finished++);
+
+        loader.LoadScene(SceneIndex.Minigame1);
+        Assert.Equal(1, started);
+        host.RunUntil(() => host.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Minigame1);
+        var activatedAt = host.World.Clock.Time;
+        host.RunUntil(() => finished == 1);
+
+        Assert.InRange(host.World.Clock.Time - activatedAt, 0.5f, 0.5f + (2.5f / 60f));
+        Assert.Equal(1f, loader.Progress);
+    }
+
+    [Theory]
+    [InlineData(true, 6f)]
+    [InlineData(false, 0f)]
+    public void FirstLoadHoldsForTheOpenAdOnlyWhenAdsAreOn(bool adsOn, float minimumHold)
+    {
+        var host = TestGame.Boot(platform: new Wrenfold.Game.platform.PlatformServices { AdsSwitchedOff = !adsOn });
+        var loader = host.App.Loading!;
+        var openAd = new PendingOpenAd();
+        loader.appOpenAds = openAd;
+
+        host.RunUntil(() => host.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay);
+        var activatedAt = host.World.Clock.Time;
+
+        Assert.True(activatedAt >= minimumHold, $"activated at {activatedAt} s");
+        Assert.True(activatedAt < minimumHold + 1f, $"activated at {activatedAt} s");
+        Assert.True(openAd.ShowedFirstOpenAd);
+    }
+}

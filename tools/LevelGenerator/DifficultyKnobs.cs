@@ -1,0 +1,129 @@
+using Wrenfold.Game.core;
+
+namespace Wrenfold.LevelGenerator;
+
+/// <summary>
+/// Every number that shapes the level list, in one place, so a balance pass only touches this record.
+/// Army power is measured in "level-1 melee heroes": see <see cref="UnitPower"/>.
+/// </summary>
+public sealed record DifficultyKnobs
+{
+    public int LevelCount { get; init; } = 240;
+
+    /// <summary>Seed of the generator's own random source (army mixes and which units get the extra level).</summary>
+    public int Seed { get; init; } = 20_516;
+
+    /// <summary>
+    /// The tutorial levels, written out: the player fights level 1 with the single melee hero of a new game,
+    /// may buy exactly one range hero before level 2 and one melee hero before level 3 (merged with the first).
+    /// </summary>
+    public IReadOnlyList<Opening> Openings { get; init; } = new Opening[]
+    {
+        new(new EnemySlot[] { new(TYPE_ATTACK.RANGE, 0, 17) }, Array.Empty<TYPE_ATTACK>()),
+        new(new EnemySlot[] { new(TYPE_ATTACK.MELEE, 0, 17) }, new[] { TYPE_ATTACK.RANGE }),
+        new(new EnemySlot[] { new(TYPE_ATTACK.MELEE, 0, 17), new(TYPE_ATTACK.RANGE, 0, 27) }, new[] { TYPE_ATTACK.MELEE }),
+    };
+
+    // Armies.
+
+    /// <summary>Power of the first generated army, at level 4 (levels 1..3 are the tutorial openings below).</summary>
+    public double PowerAtLevel4 { get; init; } = 3.0;
+
+    /// <summary>Growth per level at level 4; it eases toward <see cref="LateGrowth"/>.</summary>
+    public double EarlyGrowth { get; init; } = 1.24;
+
+    /// <summary>Growth per level once the early ramp is over (a slow geometric climb).</summary>
+    public double LateGrowth { get; init; } = 1.019;
+
+    /// <summary>Share of the early extra growth kept from one level to the next.</summary>
+    public double GrowthEasing { get; init; } = 0.93;
+
+    /// <summary>Growth on the level right after a bonus stage (6, 11, 16, ...): a breather.</summary>
+    public double PlateauGrowth { get; init; } = 1.0;
+
+    /// <summary>Every this many levels the army spikes, pays ten times, and is led by a champion.</summary>
+    public int SpikeEvery { get; init; } = 10;
+
+    public double SpikeFactor { get; init; } = 1.2;
+
+    /// <summary>Levels by which a spike level's champion leads the rest of its army.</summary>
+    public int ChampionLead { get; init; } = 2;
+
+    /// <summary>Upper bound of army power, as a share of fifteen top-level melee enemies.</summary>
+    public double MaxPowerShare { get; init; } = 0.6;
+
+    /// <summary>Enemy count at level 4 and its rise per level, up to the fifteen points.</summary>
+    public double UnitsAtLevel4 { get; init; } = 2.0;
+
+    public double UnitsPerLevel { get; init; } = 0.3;
+
+    /// <summary>Share of melee units in an army, drawn per level in this range.</summary>
+    public double MeleeShareMin { get; init; } = 0.4;
+
+    public double MeleeShareMax { get; init; } = 0.65;
+
+    /// <summary>An army may overshoot its power target by this share when the last upgrade is coarse.</summary>
+    public double PowerTolerance { get; init; } = 0.06;
+
+    /// <summary>
+    /// How much more a range unit is worth than its hit points and damage say: it shoots from the first second
+    /// and stands behind the melee line.
+    /// </summary>
+    public double RangeWeight { get; init; } = 1.3;
+
+    // The reference player, who never watches a video, never loses, and ignores bonus stages and gifts.
+
+    /// <summary>Power the reference player brings, as a multiple of the army's, early and late.</summary>
+    public double EarlyMargin { get; init; } = 1.35;
+
+    public double LateMargin { get; init; } = 1.12;
+
+    /// <summary>Level by which the margin has eased from early to late.</summary>
+    public int MarginEasedByLevel { get; init; } = 40;
+
+    /// <summary>
+    /// The reference player gets ready for what is coming: it matches the strongest army of the next this many
+    /// levels, each level ahead counting this much less, so a spike is bought for over the levels before it.
+    /// </summary>
+    public int PlanAhead { get; init; } = 5;
+
+    public double PlanAheadDiscount { get; init; } = 0.05;
+
+    /// <summary>Melee share of power the reference player keeps when both prices are equal.</summary>
+    public double PlayerMeleeShare { get; init; } = 0.55;
+
+    // Economy.
+
+    /// <summary>Price of the first hero of a class at level 1, and its rise per level.</summary>
+    public double PriceAtLevel1 { get; init; } = 40;
+
+    public double PriceGrowth { get; init; } = 1.03;
+
+    /// <summary>Price rise per hero bought, as a share of the level's base price.</summary>
+    public double GapShare { get; init; } = 0.1;
+
+    /// <summary>
+    /// A plain win pays this share of the average the reference player spends over the next
+    /// <see cref="RewardLookAhead"/> levels; the tenfold wins of spike levels make up the rest.
+    /// </summary>
+    public double RewardSpendShare { get; init; } = 0.6;
+
+    public int RewardLookAhead { get; init; } = 10;
+
+    /// <summary>A win pays at least this many base hero prices of the next level.</summary>
+    public double MinHeroesPerWin { get; init; } = 1.5;
+
+    /// <summary>The first win is always claimed multiplied (free), at least this much.</summary>
+    public int FirstWinClaimMultiplier { get; init; } = 2;
+
+    /// <summary>A loss that wiped out the whole army would pay this share of the win reward.</summary>
+    public double LossShare { get; init; } = 0.5;
+
+    // Bonus stages.
+
+    public int WallHitPoints { get; init; } = 50;
+
+    public float MinigameRewardFactor { get; init; } = 3f;
+
+    public float RunnerWallDivisor { get; init; } = 2f;
+}

@@ -1,0 +1,250 @@
+using Wrenfold.Engine.Randomness;
+using Wrenfold.Game.core;
+using Wrenfold.Game.core.config;
+
+namespace Wrenfold.LevelGenerator;
+
+/// <summary>
+/// Writes the level list from a difficulty curve. Every number below is a knob of <see cref="DifficultyKnobs"/>;
+/// the values in brackets are the current ones.
+///
+/// The curve, in army power (one level-1 melee hero = 1, see <see cref="UnitPower"/>):
+/// - Levels 1..3 are the tutorial, written out by hand: a lone level-1 range enemy that the new player's single
+///   melee hero beats, then one melee, then a melee and a range, matched to the one hero the tutorial lets the
+///   player buy before each.
+/// - From level 4 [power 3] the power grows geometrically, fast at first [24 % a level] and easing [each level
+///   keeps 93 % of the extra growth] toward a slow climb [1.9 % a level], so the first dozen levels ramp up
+///   quickly and the long tail asks for a steady stream of new heroes rather than walls.
+/// - The level right after each bonus stage (6, 11, 16, ...) does not grow: a gentle plateau.
+/// - Every 10th level spikes [1.2 times the trend], is led by a champion [two levels above the rest of its
+///   army] in the middle of the front row, and pays ten times its reward.
+/// - Power stays below a share [60 %] of fifteen top-level melee enemies.
+/// - Armies start with two units and gain one every three or four levels up to the fifteen points; the melee
+///   share is drawn per level [40..65 %], melee in front and range behind.
+///
+/// The economy follows from a reference player (<see cref="ReferencePlayer"/>) who buys, at each level's
+/// prices, just enough heroes to beat the strongest army of the next few levels [5, each one further counting
+/// 5 % less] with a margin [1.35 early, easing to 1.12 by level 40]. Base hero prices rise [3 %] a level, plus
+/// [10 %] of the base per hero of that class bought. A plain win pays a share [60 %] of what the next [10]
+/// levels cost the reference player on average, enough to cover the next level when savings fall short, never
+/// less than the win before and never less than [1.5] heroes; the tenfold spike wins make up the rest. A loss
+/// pays about [half] the win for a battle that would have wiped the army out.
+///
+/// The generator is deterministic: its random source has a fixed seed and plain arithmetic shapes the numbers.
+/// It fails, rather than write a level the reference player cannot afford or reach.
+/// </summary>
+public sealed class LevelDesigner
+{
+    private const int BoardPoints = 15;
+
+    private readonly EnemyConfig _units;
+    private readonly DifficultyKnobs _knobs;
+    private readonly UnitPower _power;
+    private readonly ArmyBuilder _builder;
+
+    public LevelDesigner(EnemyConfig units, DifficultyKnobs knobs)
+    {
+        _units = units;
+        _knobs = knobs;
+        _power = new UnitPower(units, knobs.RangeWeight);
+        _builder = new ArmyBuilder(_power, knobs);
+    }
+
+    /// <summary>One line per level of what the reference player met, for tuning.</summary>
+    public List<LevelReport> Report { get; } = new();
+
+    public LevelManager Generate()
+    {
+        Report.Clear();
+        var random = new GameRandom(_knobs.Seed);
+        var player = new ReferencePlayer(_power, _knobs.PlayerMeleeShare);
+        var levels = new List<LevelConfig>();
+        var spends = new List<double>();
+        var killPoints = new List<double>();
+        var armyPowers = new List<double>();
+        var playerPowers = new List<double>();
+        var boughtCounts = new List<int>();
+        var boardCounts = new List<int>();
+        var armies = new List<List<EnemySlot>>();
+        var cap = _knobs.MaxPowerShare * BoardPoints * _power.Enemy(TYPE_ATTACK.MELEE, _power.TopId);
+        var trend = _knobs.PowerAtLevel4;
+        var extraGrowth = _knobs.EarlyGrowth - _knobs.LateGrowth;
+        var price = _knobs.PriceAtLevel1;
+
+        // First the armies and the prices; then what the reference player buys; neither depends on the rewards.
+        // Levels past the last are planned too, so the end of the list is sized like its middle, then dropped.
+        var planned = _knobs.LevelCount + _knobs.PlanAhead + _knobs.RewardLookAhead;
+        for (var n = 1; n <= planned; n++)
+        {
+            var level = new LevelConfig
+            {
+                BaseUnitPrice = NiceUp(price),
+                X10Reward = n % _knobs.SpikeEvery == 0,
+            };
+            level.UnitPriceGap = Math.Max(1, NiceUp(level.BaseUnitPrice * _knobs.GapShare));
+            price *= _knobs.PriceGrowth;
+
+            List<EnemySlot> army;
+            if (n <= _knobs.Openings.Count)
+            {
+                army = _knobs.Openings[n - 1].Army.ToList();
+            }
+            else
+            {
+                if (n > 4)
+                {
+                    var growth = n % 5 == 1 ? _knobs.PlateauGrowth : _knobs.LateGrowth + extraGrowth;
+                    extraGrowth *= _knobs.GrowthEasing;
+                    trend *= growth;
+                }
+
+                var spike = n % _knobs.SpikeEvery == 0;
+                var target = Math.Min(cap, spike ? trend * _knobs.SpikeFactor : trend);
+                var count = Math.Clamp((int)Math.Round(_knobs.UnitsAtLevel4 + ((n - 4) * _knobs.UnitsPerLevel)), 2, BoardPoints);
+                var share = _knobs.MeleeShareMin + (random.Value * (_knobs.MeleeShareMax - _knobs.MeleeShareMin));
+                var melee = Math.Clamp((int)Math.Round(count * share), 1, count - 1);
+                army = _builder.Build(target, count, melee, spike, random);
+            }
+
+            level.levelInfo = army.Select(e => new LevelInfo { typeEnemy = e.Type, idEnemy = e.Id, positionEnemy = e.Point }).ToList();
+            armies.Add(army);
+            armyPowers.Add(_builder.PowerOf(army));
+            levels.Add(level);
+        }
+
+        // What the reference player buys before each level, at that level's prices.
+        for (var n = 1; n <= levels.Count; n++)
+        {
+            var level = levels[n - 1];
+            var army = armies[n - 1];
+            var spend = 0d;
+            var bought = 0;
+            if (n <= _knobs.Openings.Count)
+            {
+                foreach (var type in _knobs.Openings[n - 1].Purchases)
+                {
+                    spend += player.PriceOf(type, level);
+                    player.Buy(type);
+                    bought++;
+                }
+            }
+            else
+            {
+                var goal = PlannedPower(armyPowers, n) * Margin(n);
+                while (player.Power < goal)
+                {
+                    var type = player.NextClass(level);
+                    var cost = player.PriceOf(type, level);
+                    if (!player.Buy(type))
+                    {
+                        break;
+                    }
+
+                    spend += cost;
+                    bought++;
+                }
+            }
+
+            if (player.Power < armyPowers[n - 1] * Margin(n) && n > _knobs.Openings.Count)
+            {
+                throw new InvalidOperationException($"Level {n}: the reference player's board is full ({string.Join(", ", player.Board.Select(h => $"{h.Type} {h.Id + 1}"))}) and cannot reach the margin.");
+            }
+
+            // A battle that kills the whole army scores about its hit points in attack points.
+            killPoints.Add(army.Sum(e => _power.Info(e.Type, e.Id).HP) * player.PointsPerDamage());
+            spends.Add(spend);
+            playerPowers.Add(player.Power);
+            boughtCounts.Add(bought);
+            boardCounts.Add(player.Board.Count);
+        }
+
+        // Then the rewards: each win pays a share of what the coming levels cost on average, more when the
+        // next level would otherwise leave the player short, and never less than the win before.
+        var coins = 0d;
+        var reward = 0d;
+        for (var n = 1; n <= levels.Count; n++)
+        {
+            if (n > 1)
+            {
+                var previous = levels[n - 2];
+                var multiplier = previous.X10Reward ? 10 : 1;
+                if (n == 2)
+                {
+                    multiplier = Math.Max(multiplier, _knobs.FirstWinClaimMultiplier);
+                }
+
+                var ahead = spends.Skip(n - 1).Take(_knobs.RewardLookAhead).DefaultIfEmpty(0d).Average();
+                var shortfall = Math.Max(0d, spends[n - 1] - coins) / multiplier;
+                var floor = _knobs.MinHeroesPerWin * levels[n - 1].BaseUnitPrice;
+                reward = Math.Max(reward, Math.Max(floor, Math.Max(shortfall, _knobs.RewardSpendShare * ahead)));
+                previous.BaseLevelReward = NiceUp(reward);
+                reward = previous.BaseLevelReward;
+                coins += reward * multiplier;
+            }
+
+            coins -= spends[n - 1];
+            if (coins < 0d)
+            {
+                throw new InvalidOperationException($"Level {n}: the reference player is {-coins:0} coins short.");
+            }
+
+            Report.Add(new LevelReport(n, levels[n - 1].levelInfo.Count, armyPowers[n - 1], playerPowers[n - 1], boughtCounts[n - 1], boardCounts[n - 1], levels[n - 1], coins));
+        }
+
+        levels.RemoveRange(_knobs.LevelCount, levels.Count - _knobs.LevelCount);
+        Report.RemoveRange(_knobs.LevelCount, Report.Count - _knobs.LevelCount);
+
+        // A loss pays attack points at the level's income; sized from the final rewards.
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var income = _knobs.LossShare * levels[i].BaseLevelReward / Math.Max(1d, killPoints[i]);
+            levels[i].BaseUnitIncome = Math.Max(1, (int)Math.Round(income));
+        }
+
+        return new LevelManager
+        {
+            listLevel = levels,
+            HP_Wall = _knobs.WallHitPoints,
+            A_MiniGame = _knobs.MinigameRewardFactor,
+            B_MiniGame2 = _knobs.RunnerWallDivisor,
+        };
+    }
+
+    /// <summary>The strongest army of the levels ahead, each one level further counting a little less.</summary>
+    private double PlannedPower(List<double> armyPowers, int n)
+    {
+        var planned = 0d;
+        var weight = 1d;
+        for (var k = 0; k < _knobs.PlanAhead && n - 1 + k < armyPowers.Count; k++)
+        {
+            planned = Math.Max(planned, armyPowers[n - 1 + k] * weight);
+            weight -= _knobs.PlanAheadDiscount;
+        }
+
+        return planned;
+    }
+
+    private double Margin(int n)
+    {
+        var t = Math.Clamp((n - 1d) / Math.Max(1, _knobs.MarginEasedByLevel - 1), 0d, 1d);
+        return _knobs.EarlyMargin + ((_knobs.LateMargin - _knobs.EarlyMargin) * t);
+    }
+
+    /// <summary>Rounds up to two significant digits (whole coins below 100), so prices and rewards read well.</summary>
+    public static int NiceUp(double value)
+    {
+        if (value <= 100d)
+        {
+            return (int)Math.Ceiling(value);
+        }
+
+        var step = 1d;
+        while (value / step >= 100d)
+        {
+            step *= 10d;
+        }
+
+        var rounded = Math.Ceiling(value / step) * step;
+        return rounded >= int.MaxValue ? int.MaxValue : (int)rounded;
+    }
+}
