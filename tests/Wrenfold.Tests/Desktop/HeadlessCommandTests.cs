@@ -1,6 +1,4 @@
 using Wrenfold.Desktop.CommandLine;
-using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
 using Wrenfold.Tests.Storage;
 
 namespace Wrenfold.Tests.Desktop;
@@ -16,18 +14,20 @@ public sealed class HeadlessCommandTests : IDisposable
     [Fact]
     public void A_headless_run_boots_on_the_sqlite_store_steps_and_stamps_the_logout()
     {
+        Directory.CreateDirectory(DataDir);
+        SavedGames.Store(DataDir, SavedGames.Game(level: 6, money: 1500, SavedGames.LongAgo));
+        var started = DateTime.Now;
+
         var run = CommandLineRun.Of("--headless", "--frames", "120", "--data-dir", DataDir, "--seed", "7");
 
         Assert.Equal(ExitCodes.Success, run.ExitCode);
         var summary = Assert.Single(run.Output.Split('\n'), line => line.StartsWith("Headless run: ", StringComparison.Ordinal));
-        Assert.Contains("120 frames, level 1, money ", summary);
+        Assert.Contains("120 frames, level 6, money 1500,", summary);
         Assert.Contains("seed 7", summary);
         Assert.DoesNotContain(run.ErrorLines, line => !line.StartsWith("[", StringComparison.Ordinal));
 
-        using var store = new SqliteKeyValueStore(DataFolder.StorePath(DataDir));
-        Assert.True(Database.TryParse(store.GetString(Database.Key), DateTime.Now, out var data, out var problem), problem);
-        Assert.Equal(1, data.user.level);
-        Assert.True(DateTime.Now - data.user.lastTimeLogOut < TimeSpan.FromMinutes(5), "the logout was stamped at quit");
+        Assert.Equal(6, SavedGames.Read(DataDir).user.level);
+        SavedGames.AssertLogoutStamped(DataDir, started);
     }
 
     [Fact]

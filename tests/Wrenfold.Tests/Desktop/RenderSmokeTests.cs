@@ -20,12 +20,15 @@ public sealed class RenderSmokeTests : IDisposable
     {
         var shot = Path.Combine(_folder.Path, "shots", "deeper", "frame.png");
         var data = Path.Combine(_folder.Path, "data");
+        SavedGames.Store(data, SavedGames.Game(level: 4, money: 2500, SavedGames.LongAgo));
+        var started = DateTime.Now;
 
         var (exitCode, output, error) = RunDesktop("--frames", "30", "--screenshot", shot, "--data-dir", data, "--seed", "3");
 
         Assert.True(exitCode == ExitCodes.Success, $"exit {exitCode}\n{output}\n{error}");
         Assert.True(File.Exists(shot), "the screenshot was written");
         Assert.Contains("First frame drawn", output);
+        SavedGames.AssertLogoutStamped(data, started);
 
         var image = Raylib.LoadImage(shot);
         try

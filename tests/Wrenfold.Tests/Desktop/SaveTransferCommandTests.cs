@@ -100,20 +100,7 @@ public sealed class SaveTransferCommandTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(path));
     }
 
-    private static GameData Game(int level, double money)
-    {
-        var data = new GameData(Now);
-        data.user.level = level;
-        data.user.money = money;
-        data.user.dataPlayerIndex = [-1, -1, 0, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1];
-        data.user.dataPlayerType = new TYPE_ATTACK[15];
-        return data;
-    }
+    private static GameData Game(int level, double money) => SavedGames.Game(level, money, Now);
 
-    private string StoreGame(int level, double money)
-    {
-        using var store = new SqliteKeyValueStore(DataFolder.StorePath(DataDir));
-        Database.SaveData(store, Game(level, money));
-        return store.GetString(Database.Key);
-    }
+    private string StoreGame(int level, double money) => SavedGames.Store(DataDir, Game(level, money));
 }
