@@ -34,7 +34,10 @@ public class AnimatorTests
         world.Tick(1f / 60f, 195);
 
         Assert.Equal(3, hits.Count);
-        Assert.Equal(new[] { 0.5f, 1.5f, 2.5f }, hits, new ToleranceComparer(1f / 60f));
+        for (var pass = 0; pass < 3; pass++)
+        {
+            Assert.InRange(hits[pass], pass + 0.5f, pass + 0.5f + (1f / 60f));
+        }
     }
 
     [Theory]
@@ -223,12 +226,5 @@ public class AnimatorTests
         world.Tick(0.2f);
 
         Assert.Equal(new[] { "update", "event", "late" }, order);
-    }
-
-    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
-    {
-        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
-
-        public int GetHashCode(float obj) => 0;
     }
 }

@@ -43,7 +43,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ContactsAreReportedBeforeTheFramesStarts()
+    public void ContactsAreReportedBeforeNewComponentsStart()
     {
         var world = NewWorld();
         Shapes.Sphere(world, "volume", Vector3.Zero, 1f, trigger: true).Log();
