@@ -9,6 +9,7 @@ using Wrenfold.Engine.Scenes;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Engine.Timing;
 using Wrenfold.Engine.Tweening;
+using Wrenfold.Engine.UI;
 
 namespace Wrenfold.Engine;
 
@@ -35,6 +36,7 @@ public sealed class World
         Scheduler = new Scheduler(this);
         Tweens = new TweenManager(this);
         Pool = new ObjectPool(this);
+        Ui = new UiEventSystem(this);
         MakeCurrent();
     }
 
@@ -58,6 +60,9 @@ public sealed class World
     public ObjectPool Pool { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>Canvases, the pointer's way into them, and the host's draw list.</summary>
+    public UiEventSystem Ui { get; }
 
     /// <summary>Per-type instances of the game's singletons, so each world has its own.</summary>
     public Dictionary<Type, object> Singletons { get; } = new();
@@ -88,6 +93,9 @@ public sealed class World
 
         // Fixed physics steps (trigger enters) run here once physics exists.
         RunPendingStarts();
+
+        // Interface presses, releases and clicks come before the updates, so this frame's Update sees a click.
+        Ui.Update();
         RunUpdates(late: false);
         Scheduler.Update();
         Pool.Update();
