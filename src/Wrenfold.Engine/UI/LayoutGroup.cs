@@ -231,6 +231,7 @@ public abstract class LayoutGroup : Component
             }
 
             RectTransform? rect = null;
+            LayoutGroup? group = null;
             var ignored = false;
             var components = child.Components;
             for (var c = 0; c < components.Count; c++)
@@ -240,6 +241,9 @@ public abstract class LayoutGroup : Component
                     case RectTransform found:
                         rect ??= found;
                         break;
+                    case LayoutGroup { Enabled: true } found:
+                        group ??= found;
+                        break;
                     case LayoutElement { Enabled: true, IgnoreLayout: true }:
                         ignored = true;
                         break;
@@ -248,6 +252,8 @@ public abstract class LayoutGroup : Component
 
             if (rect is not null && !ignored)
             {
+                // A child that fits its content takes its size first, so this group places it by the size it will have.
+                group?.FitIfAsked(rect, ownSize);
                 children.Add(new LayoutChild(rect, ChildInput(rect, ownSize), rect.Pivot));
             }
         }

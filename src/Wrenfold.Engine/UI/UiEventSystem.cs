@@ -373,8 +373,9 @@ public sealed class UiEventSystem
             {
                 state = SelectionState.Disabled;
             }
-            else if (control == _hovered && control == _pressed)
+            else if (control == _hovered && control == _pressed && (_clickEligible || ReferenceEquals(_drag, control)))
             {
+                // A press a scroll view took over no longer looks pressed.
                 state = SelectionState.Pressed;
             }
             else if (control == _hovered && (!_down || _pressed is null))
