@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Wrenfold.Desktop.Audio;
@@ -9,8 +9,11 @@ public static class WavEncoder
 {
     public const int HeaderBytes = 44;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static byte[] Encode(ReadOnlySpan<float> samples, int sampleRate = ClipSynthesizer.SampleRate)
+    // Long sounds are converted in parts side by side.
+    private const int ParallelFrom = ClipSynthesizer.SampleRate * 4;
+    private const int MostParts = 8;
+
+    public static byte[] Encode(float[] samples, int sampleRate = ClipSynthesizer.SampleRate)
     {
         var dataBytes = samples.Length * 2;
         var bytes = new byte[HeaderBytes + dataBytes];
@@ -28,13 +31,28 @@ public static class WavEncoder
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        var data = MemoryMarshal.Cast<byte, short>(span[HeaderBytes..]);
-        for (var i = 0; i < samples.Length; i++)
+
+        var parts = samples.Length < ParallelFrom ? 1 : Math.Min(MostParts, Environment.ProcessorCount);
+        if (parts == 1)
+        {
+            Convert(samples, bytes, 0, samples.Length);
+        }
+        else
+        {
+            Parallel.For(0, parts, p => Convert(samples, bytes, (int)((long)samples.Length * p / parts), (int)((long)samples.Length * (p + 1) / parts)));
+        }
+
+        return bytes;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Convert(float[] samples, byte[] bytes, int from, int to)
+    {
+        var data = MemoryMarshal.Cast<byte, short>(bytes.AsSpan(HeaderBytes));
+        for (var i = from; i < to; i++)
         {
             var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
             data[i] = BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
         }
-
-        return bytes;
     }
 }

@@ -100,6 +100,21 @@ public class SynthesisTests
     }
 
     [Fact]
+    public void ALongLoopLosesItsOffsetAndIsFilteredWithNoSeamsAnywhere()
+    {
+        // Ten seconds is long enough to be filtered in parts side by side; 441 Hz fits it a whole number of times.
+        var samples = Enumerable.Range(0, 10 * Rate).Select(i => 0.3f + (0.5f * MathF.Sin(MathF.Tau * 441f * i / Rate))).ToArray();
+
+        Mastering.Apply(samples, loop: true);
+
+        Assert.InRange(samples.Average(s => (double)s), -1e-3, 1e-3);
+        var steps = samples.Zip(samples.Skip(1).Append(samples[0]), (a, b) => Math.Abs(b - a)).ToArray();
+
+        // The sine itself moves at most 0.031 a sample; a part started from the wrong state would jump by the offset.
+        Assert.InRange(steps.Max(), 0f, 0.04f);
+    }
+
+    [Fact]
     public void TheLastNoteOfALoopRingsOnIntoItsStart()
     {
         var layer = new SynthLayer
