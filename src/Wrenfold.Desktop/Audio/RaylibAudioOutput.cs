@@ -17,6 +17,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private const int VoicesPerEffect = 4;
 
+    // Frames per half of a music stream's buffer: about 0.19 s, so a slow frame or a scene load does not leave the
+    // stream without samples (the default is a thirtieth of a second).
+    private const int MusicBufferFrames = 8192;
+
     private readonly Dictionary<AudioClipRef, EffectVoices> _effects = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClipRef, LoadedTrack> _tracks = new(ReferenceEqualityComparer.Instance);
     private Task<SoundBatch>? _synthesis;
@@ -227,6 +231,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         var batch = synthesis.Result;
         var refused = 0;
+        Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         foreach (var made in batch.Clips)
         {
             if (made.Clip.loop)
