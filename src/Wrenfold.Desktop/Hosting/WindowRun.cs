@@ -58,6 +58,7 @@ internal sealed class WindowRun
             }
 
             (store, app) = boot.GetAwaiter().GetResult();
+            _renderer.Ui.Attach(app.World);
             Loop(app);
         }
         finally

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wrenfold.Desktop.Rendering.Ui;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Rendering;
 
@@ -18,6 +19,9 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly UiFont _font;
     private readonly HudRenderer _hud;
     private readonly LoadingOverlay _loading;
+    private readonly RaylibCanvasTarget _canvas = new();
+    private readonly UiPainter _painter;
+    private readonly UiRenderer _ui;
     private RenderTexture2D _target;
     private bool _hasTarget;
 
@@ -30,9 +34,13 @@ internal sealed class DesktopRenderer : IDisposable
         _font = UiFont.Load(fontPath);
         _hud = new HudRenderer(_font, _palette);
         _loading = new LoadingOverlay(_font, _palette);
+        _painter = new UiPainter(_canvas);
+        _ui = new UiRenderer(_canvas, _font, new SpriteCatalog());
     }
 
     public UiFont Font => _font;
+
+    public UiRenderer Ui => _ui;
 
     /// <summary>Draws everything between the host's BeginDrawing and EndDrawing; with no world, only the backdrop and the interface.</summary>
     public void Draw(World? world, in HudState hud, int sceneWidth, int sceneHeight, float time)
@@ -56,11 +64,20 @@ internal sealed class DesktopRenderer : IDisposable
         }
 
         DrawVignette(width, height);
-        _hud.Draw(hud, width, height);
+        _font.Pump();
+        if (world is not null)
+        {
+            _ui.Draw(world);
+        }
+
+        _canvas.Begin();
+        _hud.Draw(_painter, hud, width, height);
         if (hud.IsLoading)
         {
-            _loading.Draw(hud.LoadProgress, width, height);
+            _loading.Draw(_painter, hud.LoadProgress, width, height);
         }
+
+        _canvas.Finish();
     }
 
     public void Dispose()

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Wrenfold.Desktop.Rendering.Ui;
+using Wrenfold.Engine.UI;
 
 namespace Wrenfold.Desktop.Rendering;
 
@@ -17,7 +19,7 @@ internal sealed class HudRenderer
         _palette = palette;
     }
 
-    public void Draw(in HudState state, int width, int height)
+    public void Draw(UiPainter painter, in HudState state, int width, int height)
     {
         if (!state.HasPlayer)
         {
@@ -25,38 +27,53 @@ internal sealed class HudRenderer
         }
 
         var s = UiScale.For(width, height);
-        DrawCoinCounter(state.MoneyText, s);
-        DrawLevel(state.Level, width, s);
+        DrawCoinCounter(painter, state.MoneyText, s);
+        DrawLevel(painter, state.Level, width, s);
     }
 
-    /// <summary>A gold coin drawn from circles: rim, face, an inner groove and a shine.</summary>
-    public static void DrawCoin(Vector2 centre, float radius, Palette palette)
+    /// <summary>Text with an outline, its line box's top-left at <paramref name="position"/>.</summary>
+    public static void DrawOutlined(UiPainter painter, UiFont font, string text, Vector2 position, float size, Color fill, Color outline, float thickness)
     {
-        Raylib.DrawCircleV(centre + new Vector2(0f, radius * 0.12f), radius, Palette.Scale(palette.CoinRim, 0.75f));
-        Raylib.DrawCircleV(centre, radius, palette.CoinRim);
-        Raylib.DrawCircleV(centre, radius * 0.8f, palette.CoinFace);
-        Raylib.DrawRing(centre, radius * 0.5f, radius * 0.6f, 0f, 360f, 36, Palette.WithAlpha(palette.CoinRim, 0.55f));
-        Raylib.DrawCircleV(centre + new Vector2(-radius * 0.32f, -radius * 0.34f), radius * 0.2f, Palette.WithAlpha(palette.CoinShine, 0.9f));
+        painter.SetFrame(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
+        font.DrawLine(painter, text, position + new Vector2(0f, thickness * 1.6f), size, 1f, Palette.WithAlpha(outline, 0.45f), bold: false, snap: true);
+        const int Steps = 12;
+        for (var i = 0; i < Steps; i++)
+        {
+            var angle = i * MathF.Tau / Steps;
+            font.DrawLine(painter, text, position + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness), size, 1f, outline, bold: false, snap: true);
+        }
+
+        font.DrawLine(painter, text, position, size, 1f, fill, bold: false, snap: true);
     }
 
-    private void DrawCoinCounter(string money, float s)
+    /// <summary>Outlined text centred on a point.</summary>
+    public static void DrawCentred(UiPainter painter, UiFont font, string text, Vector2 centre, float size, Color fill, Color outline, float thickness)
+    {
+        var extent = new Vector2(font.MeasureWidth(text, size, bold: false), font.LineHeight(size));
+        DrawOutlined(painter, font, text, centre - (extent / 2f), size, fill, outline, thickness);
+    }
+
+    private void DrawCoinCounter(UiPainter painter, string money, float s)
     {
         var textSize = 30f * s;
-        var extent = _font.Measure(money, textSize);
+        var textWidth = _font.MeasureWidth(money, textSize, bold: false);
         var height = 46f * s;
         var coinRadius = 19f * s;
         var left = 14f * s;
         var top = 16f * s;
-        var width = (coinRadius * 2f) + (18f * s) + extent.X + (22f * s);
-        var pill = new Rectangle(left + coinRadius, top, width - coinRadius, height);
-        Raylib.DrawRectangleRounded(pill, 1f, 16, _palette.Panel);
+        var width = (coinRadius * 2f) + (18f * s) + textWidth + (22f * s);
+        painter.SetFrame(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
+        painter.Solid(_palette.Panel);
+        painter.RoundRect(left + coinRadius, top, width - coinRadius, height, height / 2f);
         var coinCentre = new Vector2(left + coinRadius + (2f * s), top + (height / 2f));
-        DrawCoin(coinCentre, coinRadius * 1.12f, _palette);
-        var textPosition = new Vector2(coinCentre.X + coinRadius + (14f * s), top + ((height - extent.Y) / 2f));
-        _font.DrawOutlined(money, textPosition, textSize, _palette.Text, _palette.TextOutline, 2f * s);
+        var coin = coinRadius * 2.3f;
+        var box = new UiRect(coinCentre.X - (coin / 2f), coinCentre.Y - (coin / 2f), coin, coin);
+        PictureIcons.Coin(painter, new SpriteDrawContext(box, Vector4.One, s * 0.5f, 0f, default, 0f));
+        var textPosition = new Vector2(coinCentre.X + coinRadius + (14f * s), top + ((height - _font.LineHeight(textSize)) / 2f));
+        DrawOutlined(painter, _font, money, textPosition, textSize, _palette.Text, _palette.TextOutline, 2f * s);
     }
 
-    private void DrawLevel(int level, int width, float s)
+    private void DrawLevel(UiPainter painter, int level, int width, float s)
     {
         if (level != _levelShown)
         {
@@ -64,6 +81,6 @@ internal sealed class HudRenderer
             _levelText = "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        _font.DrawCentred(_levelText, new Vector2(width / 2f, 39f * s), 38f * s, _palette.Text, _palette.TextOutline, 2.6f * s);
+        DrawCentred(painter, _font, _levelText, new Vector2(width / 2f, 39f * s), 38f * s, _palette.Text, _palette.TextOutline, 2.6f * s);
     }
 }

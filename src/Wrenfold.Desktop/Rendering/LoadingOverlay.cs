@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wrenfold.Desktop.Rendering.Ui;
 
 namespace Wrenfold.Desktop.Rendering;
 
@@ -20,33 +21,36 @@ internal sealed class LoadingOverlay
         }
     }
 
-    public void Draw(float progress, int width, int height)
+    public void Draw(UiPainter painter, float progress, int width, int height)
     {
         var s = UiScale.For(width, height);
         progress = Math.Clamp(float.IsFinite(progress) ? progress : 0f, 0f, 1f);
-        Raylib.DrawRectangle(0, 0, width, height, _palette.LoadingDim);
+        painter.SetFrame(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
+        painter.Solid(_palette.LoadingDim);
+        painter.Rect(0f, 0f, width, height);
 
         var centre = new Vector2(width / 2f, height * 0.46f);
-        _font.DrawCentred("LOADING", centre, 52f * s, _palette.Text, _palette.TextOutline, 3f * s);
+        HudRenderer.DrawCentred(painter, _font, "LOADING", centre, 52f * s, _palette.Text, _palette.TextOutline, 3f * s);
 
         var barWidth = MathF.Min(width * 0.66f, 380f * s);
         var barHeight = 28f * s;
         var track = new Rectangle(centre.X - (barWidth / 2f), centre.Y + (50f * s), barWidth, barHeight);
         var border = 3f * s;
-        Raylib.DrawRectangleRounded(Grow(track, border), 1f, 20, Palette.WithAlpha(_palette.Text, 0.85f));
-        Raylib.DrawRectangleRounded(track, 1f, 20, _palette.BarTrack);
+        painter.SetFrame(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
+        painter.Solid(Palette.WithAlpha(_palette.Text, 0.85f));
+        painter.RoundRect(track.X - border, track.Y - border, track.Width + (2f * border), track.Height + (2f * border), (barHeight / 2f) + border);
+        painter.Solid(_palette.BarTrack);
+        painter.RoundRect(track.X, track.Y, track.Width, track.Height, barHeight / 2f);
         if (progress > 0f)
         {
             var fillWidth = MathF.Max(barHeight, barWidth * progress);
-            var fill = new Rectangle(track.X, track.Y, fillWidth, barHeight);
-            Raylib.DrawRectangleRounded(fill, 1f, 20, _palette.BarFill);
-            var shine = new Rectangle(fill.X + (barHeight * 0.3f), fill.Y + (barHeight * 0.14f), MathF.Max(0f, fillWidth - (barHeight * 0.6f)), barHeight * 0.3f);
-            Raylib.DrawRectangleRounded(shine, 1f, 12, Palette.WithAlpha(_palette.BarFillTop, 0.8f));
+            painter.Solid(_palette.BarFill);
+            painter.RoundRect(track.X, track.Y, fillWidth, barHeight, barHeight / 2f);
+            painter.Solid(Palette.WithAlpha(_palette.BarFillTop, 0.8f));
+            painter.RoundRect(track.X + (barHeight * 0.3f), track.Y + (barHeight * 0.14f), MathF.Max(0f, fillWidth - (barHeight * 0.6f)), barHeight * 0.3f, barHeight * 0.15f);
         }
 
         var percent = _percentTexts[(int)MathF.Floor(progress * 100f)];
-        _font.DrawCentred(percent, new Vector2(centre.X, track.Y + barHeight + (30f * s)), 24f * s, _palette.Text, _palette.TextOutline, 2f * s);
+        HudRenderer.DrawCentred(painter, _font, percent, new Vector2(centre.X, track.Y + barHeight + (30f * s)), 24f * s, _palette.Text, _palette.TextOutline, 2f * s);
     }
-
-    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 }
