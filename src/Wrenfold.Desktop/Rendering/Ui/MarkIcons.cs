@@ -134,6 +134,6 @@ internal static class MarkIcons
         painter.RoundRect(29f - grow, 44f - grow, 47f + (2f * grow), 44f + (2f * grow), 15f + grow);
         painter.Capsule(60f, 50f, 60f, 58f, 8.5f + grow);
         painter.Capsule(70.5f, 54f, 70.5f, 62f, 8f + grow);
-        painter.Capsule(32f, 76f, 21f, 60f, 8.5f + grow);
+        painter.Capsule(35f, 74f, 17f, 57f, 8.5f + grow);
     }
 }

@@ -41,8 +41,6 @@ internal static class SurfaceSprites
         var face = box.Height - lip;
         var radius = context.RadiusOr(MathF.Min(30f, face * 0.32f / MathF.Max(u, 1e-3f)));
 
-        painter.Solid(UiColor.WithAlpha(new Color(0, 0, 0, 255), 0.22f * tint.W));
-        painter.SoftRoundRect(box.X + lip, box.Y + (lip * 1.5f), box.Width - (2f * lip), face, radius, lip);
         painter.Solid(UiColor.Shade(tint, 0.62f));
         painter.RoundRect(box.X, box.Y + lip, box.Width, face, radius);
         painter.Gradient(box.Y, UiColor.Lighten(tint, 0.22f), box.Y + face, UiColor.Shade(tint, 0.94f));
@@ -55,13 +53,16 @@ internal static class SurfaceSprites
         Outline(painter, context, radius);
     }
 
-    /// <summary>A black shape that fades out to its box's edge; the image's colour sets its strength.</summary>
+    /// <summary>
+    /// A black shape that fades out over its last 28 reference units to the box's edge, so a shadow a little
+    /// larger than what casts it shows a soft rim round it; the image's colour sets its strength.
+    /// </summary>
     public static void Shadow(UiPainter painter, in SpriteDrawContext context)
     {
         var box = context.Box;
-        var blur = MathF.Max(2f, MathF.Min(box.Width, box.Height) * 0.18f);
-        var radius = context.RadiusOr(40f);
-        painter.Solid(new Color(0, 0, 0, 140));
+        var blur = MathF.Min(MathF.Max(2f, 28f * context.Unit), MathF.Min(box.Width, box.Height) * 0.3f);
+        var radius = MathF.Max(0f, context.RadiusOr(40f) - blur);
+        painter.Solid(new Color(0, 0, 0, 255));
         painter.SoftRoundRect(box.X + blur, box.Y + blur, box.Width - (2f * blur), box.Height - (2f * blur), radius, blur);
     }
 

@@ -102,6 +102,14 @@ internal sealed class UiRenderer
             return;
         }
 
+        var outline = image.OutlineColor;
+        outline.W *= item.GroupAlpha;
+        var outlined = image.OutlineThickness > 0f && outline.W > 0f;
+        if (item.Color.W <= 0f && !outlined)
+        {
+            return;
+        }
+
         var entry = Sprites.Fallback;
         var known = false;
         if (image.Sprite is { } key)
@@ -127,9 +135,7 @@ internal sealed class UiRenderer
         }
 
         var unit = MathF.Min(item.PixelsPerUnit.X, item.PixelsPerUnit.Y);
-        var outline = image.OutlineColor;
-        outline.W *= item.GroupAlpha;
-        var context = new SpriteDrawContext(box, item.Color, unit, image.CornerRadius * unit, outline, image.OutlineThickness * unit);
+        var context = new SpriteDrawContext(box, item.Color, unit, image.CornerRadius * unit, outline, outlined ? image.OutlineThickness * unit : 0f);
         SetFrame(item);
         for (var i = 0; i < count; i++)
         {
@@ -149,7 +155,7 @@ internal sealed class UiRenderer
 
         var ppu = item.PixelsPerUnit;
         var pixelSize = text.RenderedFontSize * ppu.Y;
-        if (pixelSize < 1f || ppu.X <= 0f)
+        if (pixelSize < 1f || ppu.X <= 0f || item.Color.W <= 0f)
         {
             return;
         }

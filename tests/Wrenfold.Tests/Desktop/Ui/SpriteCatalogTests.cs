@@ -1,0 +1,73 @@
+using System.Numerics;
+using Wrenfold.Desktop.Rendering.Ui;
+using Wrenfold.Engine.UI;
+
+namespace Wrenfold.Tests.Desktop.Ui;
+
+public class SpriteCatalogTests
+{
+    public static TheoryData<string> Keys()
+    {
+        var data = new TheoryData<string>();
+        foreach (var key in new SpriteCatalog().Keys)
+        {
+            data.Add(key);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Every_sprite_draws_inside_its_box_at_any_size(string key)
+    {
+        var catalog = new SpriteCatalog();
+        Assert.True(catalog.TryGet(key, out var entry));
+        Assert.True(entry.NativeSize.X > 0f && entry.NativeSize.Y > 0f);
+
+        // A tiny icon, the native size, a stretched box and a big one; soft edges may spill a little.
+        foreach (var size in new[] { new Vector2(12f, 12f), entry.NativeSize, new Vector2(entry.NativeSize.X * 2f, entry.NativeSize.Y * 0.6f), entry.NativeSize * 3f })
+        {
+            var target = new RecordingTarget();
+            var painter = new UiPainter(target);
+            painter.SetFrame(new Vector2(300f, 200f), Vector2.UnitX, Vector2.UnitY);
+            var box = new UiRect(0f, 0f, size.X, size.Y);
+            entry.Draw(painter, new SpriteDrawContext(box, Vector4.One, 1f, 0f, Vector4.One, 0f));
+
+            Assert.False(target.SawNaN);
+            Assert.True(target.Area > size.X * size.Y * 0.05f, $"{key} at {size} covers {target.Area} px");
+            var slack = MathF.Max(size.X, size.Y) * 0.12f;
+            var bounds = target.Bounds;
+            Assert.True(bounds.X >= 300f - slack && bounds.Y >= 200f - slack, $"{key} at {size} starts at {bounds}");
+            Assert.True(bounds.XMax <= 300f + size.X + slack && bounds.YMax <= 200f + size.Y + slack, $"{key} at {size} ends at {bounds}");
+        }
+    }
+
+    [Fact]
+    public void Every_sprite_key_the_game_names_is_drawn()
+    {
+        var catalog = new SpriteCatalog();
+        var named = typeof(Wrenfold.Game.ui.GameHelper).Assembly.GetTypes()
+            .Where(t => t.Name == "UiSprites")
+            .SelectMany(t => t.GetFields())
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToList();
+
+        Assert.All(named, key => Assert.True(catalog.TryGet(key, out _), $"'{key}' has a drawer"));
+    }
+
+    [Fact]
+    public void Native_sizes_reach_the_world_so_images_can_take_them()
+    {
+        var ui = Wrenfold.Tests.UI.UiWorld.Create();
+        var renderer = new UiRenderer(new RecordingTarget(), null, new SpriteCatalog());
+        renderer.Attach(ui.World);
+        var canvas = ui.Canvas();
+        var image = ui.Box(canvas, "coin", Vector2.Zero, new Vector2(10f, 10f)).GetComponent<Image>()!;
+        image.Sprite = "icon.coin";
+
+        Assert.True(image.SetNativeSize());
+        Assert.Equal(new Vector2(96f, 96f), image.RectTransform.Size);
+    }
+}
