@@ -1,3 +1,4 @@
+using Wrenfold.Desktop.Rendering.Units;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Scenes;
@@ -18,14 +19,25 @@ internal sealed class FieldRenderer : IDisposable
     {
         _ground = new GroundDrawer(palette);
         Add(new StandingPointDrawer(palette));
+        Units = new UnitRendering(palette);
+        foreach (var drawer in Units.Drawers)
+        {
+            Add(drawer);
+        }
     }
+
+    /// <summary>The units' shared figures, shadows and screen-space overlay.</summary>
+    public UnitRendering Units { get; }
 
     public void Add(IComponentDrawer drawer) => _drawers.Add(drawer.ComponentType, drawer);
 
     public void Draw(World world, FieldDrawContext context)
     {
+        Units.BeginFrame();
         DrawPass(world, RenderPass.Opaque, context);
+        Units.EndPass(RenderPass.Opaque, context);
         DrawPass(world, RenderPass.Transparent, context);
+        Units.EndPass(RenderPass.Transparent, context);
     }
 
     public void Dispose()
@@ -37,6 +49,7 @@ internal sealed class FieldRenderer : IDisposable
         }
 
         _drawers.Clear();
+        Units.Dispose();
     }
 
     private void DrawPass(World world, RenderPass pass, FieldDrawContext context)

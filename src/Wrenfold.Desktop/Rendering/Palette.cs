@@ -54,6 +54,8 @@ internal sealed class Palette
 
     public Color BarFillTop { get; } = new(198, 248, 160, 255);
 
+    public Color UnitShadow { get; } = new(28, 60, 40, 150);
+
     public static Vector3 ToVector(Color color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
 
     public static Color Lerp(Color a, Color b, float t)

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Wrenfold.Engine;
+using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.Rendering;
+using Wrenfold.Game.board;
+using Wrenfold.Game.core;
+using Wrenfold.Game.core.config;
+
+namespace Wrenfold.Desktop.Rendering.Units.Showcase;
+
+/// <summary>
+/// The look-check scenes: every unit of the tables side by side, the bosses, the poses, and the field as the
+/// player sees it with both armies on it. None of them is reachable from the game.
+/// </summary>
+internal static class ShowcaseScenes
+{
+    public static readonly string[] Names = ["heroes", "enemies", "bosses", "poses", "field", "empty"];
+
+    /// <summary>The window size each scene is looked at in.</summary>
+    public static (int Width, int Height) WindowFor(string name) => name switch
+    {
+        "field" or "empty" => (540, 960),
+        "bosses" => (1400, 800),
+        _ => (1600, 900),
+    };
+
+    public static void Build(string name, EnemyConfig units)
+    {
+        switch (name)
+        {
+            case "heroes":
+                Lineup(units, TYPE_PLAYER.Player);
+                break;
+            case "enemies":
+                Lineup(units, TYPE_PLAYER.Enemy);
+                break;
+            case "bosses":
+                Bosses(units);
+                break;
+            case "poses":
+                Poses(units);
+                break;
+            case "field":
+                Field(units, withUnits: true);
+                break;
+            case "empty":
+                Field(units, withUnits: false);
+                break;
+            default:
+                throw new ArgumentException($"No look-check scene '{name}'.", nameof(name));
+        }
+    }
+
+    private static void Lineup(EnemyConfig units, TYPE_PLAYER side)
+    {
+        LookAt(new Vector3(0f, 6f, -15.5f), new Vector3(0f, 0.8f, 1f), 42f);
+        Ground(40f, 30f);
+        const float Spacing = 1.7f;
+        for (var row = 0; row < 2; row++)
+        {
+            var type = row == 0 ? TYPE_ATTACK.MELEE : TYPE_ATTACK.RANGE;
+            var list = type == TYPE_ATTACK.MELEE ? units.listEnemyMelee : units.listEnemyRange;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var x = ((list.Count - 1) / 2f - i) * Spacing;
+                var position = new Vector3(x, 0f, row * 2.6f);
+                Place(ModelKey.Unit(type, i, side), list[i].Skin, position, 200f, PoseState.Idle, 0f, 0.5f);
+            }
+        }
+    }
+
+    private static void Bosses(EnemyConfig units)
+    {
+        LookAt(new Vector3(0f, 5.5f, -13f), new Vector3(0f, 1.4f, 1f), 45f);
+        Ground(40f, 30f);
+        for (var i = 0; i < units.listBoss.Count; i++)
+        {
+            var x = ((units.listBoss.Count - 1) / 2f - i) * 3.4f;
+            Place(ModelKey.Boss(i), units.listBoss[i].Skin, new Vector3(x, 0f, 1f), 205f, PoseState.Idle, 0f, 0.5f);
+        }
+
+        // A hero of the top level beside them for scale.
+        Place(ModelKey.Unit(TYPE_ATTACK.MELEE, 10, TYPE_PLAYER.Player), units.listEnemyMelee[10].Skin, new Vector3(-8.6f, 0f, -1f), 200f, PoseState.Idle, 0f, 0.5f);
+    }
+
+    private static void Poses(EnemyConfig units)
+    {
+        LookAt(new Vector3(0f, 6f, -15f), new Vector3(0f, 0.6f, 1.5f), 42f);
+        Ground(40f, 30f);
+
+        // Each row is one figure through its motions; the columns are moments, held still.
+        (ModelKey Key, UnitModel Model)[] rows =
+        [
+            (ModelKey.Unit(TYPE_ATTACK.MELEE, 4, TYPE_PLAYER.Player), units.listEnemyMelee[4].Skin),
+            (ModelKey.Unit(TYPE_ATTACK.RANGE, 2, TYPE_PLAYER.Player), units.listEnemyRange[2].Skin),
+            (ModelKey.Unit(TYPE_ATTACK.RANGE, 7, TYPE_PLAYER.Enemy), units.listEnemyRange[7].Skin),
+        ];
+        (PoseState State, float Time)[] moments =
+        [
+            (PoseState.Idle, 0f), (PoseState.Move, 0.25f), (PoseState.Move, 0.75f), (PoseState.Attack, 0.3f),
+            (PoseState.Attack, 0.4f), (PoseState.Attack, 0.5f), (PoseState.Attack, 0.62f), (PoseState.Die, 0.2f),
+            (PoseState.Die, 0.55f), (PoseState.Victory, 0.4f),
+        ];
+        for (var row = 0; row < rows.Length; row++)
+        {
+            for (var i = 0; i < moments.Length; i++)
+            {
+                var x = ((moments.Length - 1) / 2f - i) * 1.75f;
+                Place(rows[row].Key, rows[row].Model, new Vector3(x, 0f, row * 2.7f), 250f, moments[i].State, moments[i].Time, 0.5f, loopsPerSecond: 0f);
+            }
+        }
+    }
+
+    // The battle field as the game builds it, the board full of heroes of every level and an enemy army.
+    private static void Field(EnemyConfig units, bool withUnits)
+    {
+        var scene = World.Current!.Scenes.ActiveScene;
+        GameplaySceneBuilder.Build(scene);
+        if (!withUnits)
+        {
+            return;
+        }
+
+        var points = World.Current!.Scenes.FindObjectOfType<ObjectGround>()!.Transform.Parent!;
+        for (var i = 0; i < FieldLayout.PointCount; i++)
+        {
+            var point = points.GetChild(i);
+            var enemy = i >= FieldLayout.BoardSlotCount;
+            var type = (i % 2 == 0) == (i / 5 % 2 == 0) ? TYPE_ATTACK.MELEE : TYPE_ATTACK.RANGE;
+            var level = (i * 7) % 11;
+            var list = type == TYPE_ATTACK.MELEE ? units.listEnemyMelee : units.listEnemyRange;
+            var go = new GameObject("Unit " + i);
+            go.Transform.SetParent(point, false);
+            var figure = go.AddComponent<ShowcaseFigure>();
+            figure.Key = ModelKey.Unit(type, level, enemy ? TYPE_PLAYER.Enemy : TYPE_PLAYER.Player);
+            figure.Model = list[level].Skin;
+            figure.State = PoseState.Idle;
+            figure.LoopsPerSecond = 0.5f;
+            go.Transform.LocalPosition = new Vector3(0f, figure.Model.PosScale, -0.1f);
+            go.Transform.LocalEulerAngles = new Vector3(0f, enemy ? 180f : 0f, 0f);
+        }
+    }
+
+    private static void Place(ModelKey key, UnitModel model, Vector3 position, float yaw, PoseState state, float time, float hitMoment, float loopsPerSecond = 0.5f)
+    {
+        var go = new GameObject(key.ToString());
+        go.Transform.Position = position + new Vector3(0f, model.PosScale, 0f);
+        go.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var figure = go.AddComponent<ShowcaseFigure>();
+        figure.Key = key;
+        figure.Model = model;
+        figure.State = state;
+        figure.StartTime = time;
+        figure.LoopsPerSecond = loopsPerSecond;
+        figure.HitMoment = hitMoment;
+    }
+
+    private static void LookAt(Vector3 eye, Vector3 target, float fieldOfView)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().FieldOfView = fieldOfView;
+        camera.Transform.Position = eye;
+        camera.Transform.LookAt(target);
+    }
+
+    private static void Ground(float width, float depth)
+    {
+        var ground = new GameObject(GameplaySceneBuilder.GroundName);
+        ground.Transform.LocalScale = new Vector3(width, 1f, depth);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Raylib_cs;
+using Transform = Wrenfold.Engine.Objects.Transform;
+using Wrenfold.Desktop.Rendering.Units.Showcase;
+using Wrenfold.Engine.Rendering;
+using Wrenfold.Game.board;
+
+namespace Wrenfold.Desktop.Rendering.Units;
+
+/// <summary>
+/// Everything the units need on the field, shared by their drawers: the built figures, the batched shadows,
+/// and the screen-space overlay drawn after the field.
+/// </summary>
+internal sealed class UnitRendering : IDisposable
+{
+    private const float TileTop = 0.09f;
+
+    private readonly Palette _palette;
+    private readonly List<IComponentDrawer> _drawers = new();
+
+    /// <summary>Needs the window to be open.</summary>
+    public UnitRendering(Palette palette)
+    {
+        _palette = palette;
+        Figures = new FigureCache();
+        Shadows = new ShadowBatch();
+        _drawers.Add(new ShowcaseFigureDrawer(this));
+    }
+
+    public FigureCache Figures { get; }
+
+    public ShadowBatch Shadows { get; }
+
+    public IReadOnlyList<IComponentDrawer> Drawers => _drawers;
+
+    /// <summary>Units drawn this frame, for the performance checks.</summary>
+    public int UnitsDrawn { get; private set; }
+
+    public void BeginFrame() => UnitsDrawn = 0;
+
+    /// <summary>Draws a posed figure standing at <paramref name="world"/> and queues its shadow.</summary>
+    public void DrawFigure(FigureMeshes figure, in UnitPose pose, in Matrix4x4 world, Transform unit, FieldDrawContext context)
+    {
+        if (pose.Presence <= 0.01f)
+        {
+            return;
+        }
+
+        var ground = GroundUnder(unit);
+        var lifted = world * Matrix4x4.CreateTranslation(0f, ground - unit.Position.Y > 0f ? ground - unit.Position.Y : 0f, 0f);
+        FigureRenderer.Draw(figure, pose, lifted, context, Color.White);
+        UnitsDrawn++;
+
+        // The shadow shrinks and fades as the figure leaves the ground, and with the figure as it sinks.
+        var scale = unit.LossyScale.X;
+        var height = MathF.Max(0f, pose.Offset.Y) + (figure.Floats ? 0.25f : 0f);
+        var radius = figure.Footprint * 1.35f * scale * (1f - MathF.Min(0.5f, height)) * MathF.Min(1f, pose.Presence * 1.5f);
+        var position = new Vector3(lifted.M41, ground, lifted.M43);
+        Shadows.Add(position, radius, (1f - MathF.Min(0.6f, height)) * MathF.Min(1f, pose.Presence * 1.5f));
+    }
+
+    public void EndPass(RenderPass pass, FieldDrawContext context)
+    {
+        if (pass == RenderPass.Opaque)
+        {
+            Shadows.Flush(_palette.UnitShadow);
+        }
+    }
+
+    public void DrawOverlay(Camera camera, int width, int height, UiFont font)
+    {
+        _ = camera;
+        _ = width;
+        _ = height;
+        _ = font;
+    }
+
+    public void Dispose()
+    {
+        Figures.Dispose();
+        Shadows.Dispose();
+    }
+
+    // A unit standing in a board slot whose tile shows stands on the tile.
+    private static float GroundUnder(Transform unit)
+    {
+        var parent = unit.Parent;
+        if (parent is not null && parent.GameObject.GetComponent<ObjectGround>() is { } point && point.objGround is { ActiveSelf: true })
+        {
+            return parent.Position.Y + TileTop;
+        }
+
+        return unit.Position.Y;
+    }
+}
