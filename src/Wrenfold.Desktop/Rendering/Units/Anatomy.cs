@@ -73,7 +73,7 @@ internal readonly record struct Anatomy
     public static Anatomy For(BodyShape shape, float height, float girth, bool enemy)
     {
         // Widths follow the girth only part of the way: the big figures should stay on their own slot.
-        var g = 1f + ((Math.Max(0.5f, girth) - 1f) * 0.55f);
+        var g = 1f + ((Math.Max(0.5f, girth) - 1f) * 0.45f);
 
         // Bosses are the width of a few heroes by design; their own proportions carry most of it.
         if (shape is BodyShape.Ogre or BodyShape.Golem or BodyShape.Wraith)
@@ -88,14 +88,14 @@ internal readonly record struct Anatomy
             BodyShape.Stocky => (0.21f, 0.07f, 0.09f, 0.19f, 0.21f, 0.85f, 0.205f, 0.065f, 0f),
             BodyShape.Broad => (0.23f, 0.065f, 0.09f, 0.17f, 0.23f, 0.8f, 0.195f, 0.065f, 0f),
             BodyShape.Armored => (0.23f, 0.07f, 0.095f, 0.18f, 0.23f, 0.85f, 0.19f, 0.07f, 0f),
-            BodyShape.Hulking => (0.2f, 0.085f, 0.11f, 0.2f, 0.28f, 0.82f, 0.165f, 0.09f, 7f),
-            BodyShape.Colossal => (0.21f, 0.095f, 0.12f, 0.23f, 0.28f, 0.85f, 0.165f, 0.1f, 3f),
+            BodyShape.Hulking => (0.2f, 0.08f, 0.1f, 0.19f, 0.25f, 0.82f, 0.17f, 0.085f, 7f),
+            BodyShape.Colossal => (0.21f, 0.09f, 0.11f, 0.2f, 0.235f, 0.85f, 0.17f, 0.085f, 3f),
             BodyShape.Lean => (0.28f, 0.05f, 0.07f, 0.13f, 0.155f, 0.85f, 0.205f, 0.045f, 0f),
             BodyShape.Hooded => (0.27f, 0.05f, 0.07f, 0.14f, 0.16f, 0.85f, 0.205f, 0.05f, 0f),
             BodyShape.Robed => (0.12f, 0.05f, 0.07f, 0.15f, 0.18f, 0.85f, 0.205f, 0.055f, 0f),
             BodyShape.Floating => (0f, 0f, 0f, 0.1f, 0.18f, 0.85f, 0.2f, 0.055f, 0f),
             BodyShape.Ogre => (0.2f, 0.1f, 0.13f, 0.26f, 0.27f, 0.95f, 0.15f, 0.095f, 14f),
-            BodyShape.Golem => (0.21f, 0.11f, 0.14f, 0.2f, 0.3f, 0.85f, 0.13f, 0.12f, 6f),
+            BodyShape.Golem => (0.21f, 0.1f, 0.13f, 0.18f, 0.25f, 0.85f, 0.13f, 0.095f, 6f),
             BodyShape.Wraith => (0f, 0f, 0f, 0.1f, 0.19f, 0.85f, 0.17f, 0.06f, 4f),
             _ => (0.23f, 0.065f, 0.09f, 0.17f, 0.21f, 0.82f, 0.2f, 0.06f, 0f),
         };

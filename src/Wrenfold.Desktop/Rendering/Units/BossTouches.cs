@@ -87,7 +87,7 @@ internal static class BossTouches
         foreach (var shoulder in new[] { a.OffShoulder, a.WeaponShoulder })
         {
             var side = MathF.Sign(shoulder.X);
-            w.Upper.RoundedBox(Matrix4x4.CreateRotationZ(side * 0.3f) * Matrix4x4.CreateTranslation(shoulder + new Vector3(side * a.ArmRadius * 0.3f, a.ArmRadius * 0.9f, 0f)), new Vector3(a.ArmRadius * 1.6f, a.ArmRadius * 1.1f, a.ArmRadius * 1.5f), a.ArmRadius * 0.5f, t.Skin, 2);
+            w.Upper.RoundedBox(Matrix4x4.CreateRotationZ(side * 0.3f) * Matrix4x4.CreateTranslation(shoulder + new Vector3(side * a.ArmRadius * 0.3f, a.ArmRadius * 0.9f, 0f)), new Vector3(a.ArmRadius * 1.15f, a.ArmRadius * 0.8f, a.ArmRadius * 1.1f), a.ArmRadius * 0.4f, t.Skin, 2);
         }
 
         for (var i = 0; i < 5; i++)

@@ -26,8 +26,8 @@ internal sealed class FigureTones
             : levelId switch
             {
                 < 3 => new Color(168, 172, 182, 255),
-                < 7 => new Color(204, 214, 228, 255),
-                _ => new Color(226, 234, 246, 255),
+                < 7 => new Color(196, 206, 222, 255),
+                _ => new Color(206, 214, 230, 255),
             };
         Trim = enemy
             ? (levelId >= 6 ? new Color(214, 120, 48, 255) : new Color(120, 104, 96, 255))

@@ -288,7 +288,7 @@ internal static class HumanoidDesigner
         Limb(w, w.Upper, shoulder, hand);
         if (w.Model.weapon == WeaponKind.TwinAxes)
         {
-            WeaponSmith.OffhandAxe(w.Upper, WeaponSmith.Grip(hand, 40f), a.Height * w.Model.weaponScale, w.T);
+            WeaponSmith.OffhandAxe(w.Upper, WeaponSmith.Grip(hand, 40f), WeaponSize(w), w.T);
         }
     }
 
@@ -299,8 +299,11 @@ internal static class HumanoidDesigner
         var hand = shoulder + a.HandOffset;
         Limb(w, w.Arm, shoulder, hand);
         var grip = WeaponSmith.Grip(hand, WeaponSmith.GripAngle(w.Model.weapon));
-        WeaponSmith.Forge(w.Arm, w.Model.weapon, grip, a.Height * w.Model.weaponScale, w.T, w.LevelId);
+        WeaponSmith.Forge(w.Arm, w.Model.weapon, grip, WeaponSize(w), w.T, w.LevelId);
     }
+
+    // Weapons grow more slowly than their bearers, or the biggest would reach across their neighbours.
+    private static float WeaponSize(FigureWork w) => (0.55f + (0.45f * w.A.Height)) * w.Model.weaponScale;
 
     private static void Limb(FigureWork w, FigureGeometry into, Vector3 shoulder, Vector3 hand)
     {
@@ -317,17 +320,17 @@ internal static class HumanoidDesigner
 
         var gauntlet = w.Has(ModelPiece.Gauntlets);
         var handColor = gauntlet ? t.Metal : t.Skin;
-        var handSize = a.HandRadius * (gauntlet ? 1.3f : 1f);
+        var handSize = a.HandRadius * (gauntlet ? 1.12f : 1f);
         if (w.Model.body == BodyShape.Golem)
         {
             // A golem's fists are its weapons: boulders.
             handColor = t.Secondary;
-            handSize = a.HandRadius * 1.9f;
+            handSize = a.HandRadius * 1.3f;
         }
         into.Sphere(Scaled(new Vector3(handSize), hand), handColor, 10, 7);
         if (gauntlet)
         {
-            into.Tube(FigureGeometry.Along(hand + ((shoulder - hand) * 0.4f), hand + ((shoulder - hand) * 0.12f), 1f), a.ArmRadius * 1.2f, a.ArmRadius * 1.6f, t.Trim, 10);
+            into.Tube(FigureGeometry.Along(hand + ((shoulder - hand) * 0.45f), hand + ((shoulder - hand) * 0.15f), 1f), a.ArmRadius * 1.1f, a.ArmRadius * 1.35f, t.Trim, 10);
         }
     }
 

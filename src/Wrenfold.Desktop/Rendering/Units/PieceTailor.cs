@@ -188,7 +188,7 @@ internal static class PieceTailor
         if (w.Has(ModelPiece.Cap))
         {
             w.Upper.Sphere(Scaled(new Vector3(r * 1.07f, r * 0.62f, r * 1.07f), c + new Vector3(0f, r * 0.4f, -r * 0.02f)), t.Secondary, 14, 8);
-            w.Upper.Tube(Matrix4x4.CreateScale(1f, 0.6f, 1f) * Matrix4x4.CreateRotationX(0.25f) * Matrix4x4.CreateTranslation(0f, c.Y + (r * 0.38f), c.Z + (r * 0.72f)), r * 0.5f, r * 0.5f, Palette.Scale(t.Secondary, 0.85f), 10);
+            w.Upper.Sphere(Matrix4x4.CreateScale(r * 0.62f, r * 0.06f, r * 0.45f) * Matrix4x4.CreateRotationX(0.2f) * Matrix4x4.CreateTranslation(0f, c.Y + (r * 0.36f), c.Z + (r * 0.85f)), Palette.Scale(t.Secondary, 0.85f), 10, 5);
             w.Upper.Sphere(Scaled(r * 0.16f, c + new Vector3(0f, r * 1.0f, 0f)), t.Accent, 8, 5);
             w.RaiseTop(c.Y + (r * 1.1f));
         }
@@ -301,12 +301,12 @@ internal static class PieceTailor
     {
         var a = w.A;
         var t = w.T;
-        var size = a.ArmRadius * 2.1f * Grow(w);
+        var size = MathF.Min(a.ArmRadius * 1.55f, a.Height * 0.11f) * Grow(w);
         foreach (var shoulder in new[] { a.OffShoulder, a.WeaponShoulder })
         {
             var side = MathF.Sign(shoulder.X);
             var at = shoulder + new Vector3(side * a.ArmRadius * 0.2f, a.ArmRadius * 0.55f, 0f);
-            w.Upper.Sphere(Scaled(new Vector3(size * 1.05f, size * 0.72f, size), at), t.Metal, 12, 8);
+            w.Upper.Sphere(Scaled(new Vector3(size * 1.1f, size * 0.62f, size), at), w.LevelId >= 8 && !w.Enemy ? t.Gold : t.Metal, 12, 8);
             w.Upper.Torus(Matrix4x4.CreateScale(1.05f, 1f, 1f) * Matrix4x4.CreateTranslation(at - new Vector3(0f, size * 0.15f, 0f)), size * 0.98f, size * 0.1f, t.Trim, 16, 5);
             if (spiked)
             {
@@ -346,7 +346,7 @@ internal static class PieceTailor
         var top = a.ShoulderY - (a.ArmRadius * 0.5f);
         var length = top - bottom;
         var width = a.ChestRadius * 0.95f * (1f + (0.02f * w.LevelId));
-        var cape = t.Enemy ? Palette.Scale(t.Secondary, 1.1f) : w.LevelId >= 8 ? new Color(206, 40, 56, 255) : Palette.Lerp(t.Secondary, new Color(200, 50, 60, 255), 0.45f);
+        var cape = t.Enemy ? Palette.Lerp(t.Secondary, new Color(40, 20, 40, 255), 0.3f) : w.Range ? Palette.Lerp(t.Secondary, t.Primary, 0.35f) : new Color(214, 48, 62, 255);
 
         // The cape leans out behind the legs, a little wider at the hem.
         var sway = Matrix4x4.CreateRotationX(-0.16f);

@@ -17,7 +17,7 @@ internal static class PoseSolver
 
     public static float RestArm(AttackStyle style) => style switch
     {
-        AttackStyle.Chop => 30f,
+        AttackStyle.Chop => 52f,
         AttackStyle.Thrust => 12f,
         AttackStyle.Shoot => 25f,
         AttackStyle.Fling => 18f,
@@ -233,7 +233,7 @@ internal static class PoseSolver
             AttackStyle.Cast => (rest, Key(150f, -0.02f, -7f, -8f, -0.02f, 0.04f), Key(72f, 0.08f, 11f, 8f, 0.06f, 0.01f), Key(66f, 0.06f, 8f, 6f, 0.045f, 0f)),
             AttackStyle.Brandish => (rest, Key(42f, -0.03f, -9f, -10f, -0.02f, 0.03f), Key(-30f, 0.05f, 11f, 10f, 0.06f, 0f), Key(-22f, 0.04f, 8f, 8f, 0.045f, 0f)),
             AttackStyle.Bite => (rest, Key(28f, -0.04f, -5f, 0f, -0.05f, 0.01f), Key(-32f, 0.13f, 8f, 0f, 0.1f, 0f, 4f), Key(-24f, 0.1f, 6f, 0f, 0.08f, 0f, 3f)),
-            _ => (rest, Key(195f, -0.02f, -9f, -12f, -0.03f, 0.025f), Key(62f, 0.04f, 15f, 12f, 0.07f, 0f), Key(42f, 0.03f, 12f, 9f, 0.055f, 0f)),
+            _ => (rest, Key(182f, -0.02f, -9f, -12f, -0.03f, 0.025f), Key(34f, 0.04f, 15f, 12f, 0.07f, 0f), Key(20f, 0.03f, 12f, 9f, 0.055f, 0f)),
         };
     }
 

@@ -14,7 +14,8 @@ internal static class QuadrupedDesigner
 
     public static FigureBlueprint Design(UnitModel model)
     {
-        var h = model.height;
+        // A beast's height is taken to its back, not its raised head, so it stands as tall as the other bosses.
+        var h = model.height * 1.3f;
         var drake = model.body == BodyShape.Drake;
         var tones = new FigureTones(model.palette, enemy: true, levelId: 10);
         var pieces = new HashSet<ModelPiece>(model.pieces);
@@ -154,27 +155,29 @@ internal static class QuadrupedDesigner
 
     private static void Wings(FigureGeometry body, float h, float bodyY, Vector3 bodyHalf, FigureTones tones)
     {
-        var membrane = Palette.Lerp(tones.Secondary, tones.Accent, 0.25f);
+        var membrane = Palette.Lerp(tones.Secondary, tones.Accent, 0.35f);
         for (var side = -1; side <= 1; side += 2)
         {
-            var root = new Vector3(side * bodyHalf.X * 0.6f, bodyY + (bodyHalf.Y * 0.7f), bodyHalf.Z * 0.25f);
-            var elbow = root + new Vector3(side * h * 0.35f, h * 0.3f, -h * 0.05f);
-            var tip = elbow + new Vector3(side * h * 0.35f, h * 0.05f, -h * 0.2f);
-            body.Capsule(root, elbow, h * 0.03f, tones.Primary, 8);
-            body.Capsule(elbow, tip, h * 0.022f, tones.Primary, 8);
-
-            // Membrane panels between the bones, fanning back to the body.
-            var anchors = new[]
+            var root = new Vector3(side * bodyHalf.X * 0.55f, bodyY + (bodyHalf.Y * 0.75f), bodyHalf.Z * 0.2f);
+            var elbow = root + new Vector3(side * h * 0.22f, h * 0.24f, -h * 0.04f);
+            var fingers = new[]
             {
-                root + new Vector3(0f, -h * 0.02f, -h * 0.32f),
-                elbow + new Vector3(-side * h * 0.05f, -h * 0.2f, -h * 0.25f),
-                tip + new Vector3(-side * h * 0.1f, -h * 0.25f, -h * 0.05f),
+                elbow + new Vector3(side * h * 0.24f, h * 0.1f, -h * 0.06f),
+                elbow + new Vector3(side * h * 0.22f, -h * 0.06f, -h * 0.2f),
+                elbow + new Vector3(side * h * 0.1f, -h * 0.16f, -h * 0.3f),
             };
-            Panel(body, root, elbow, anchors[0], membrane);
-            Panel(body, elbow, anchors[1], anchors[0], membrane);
-            Panel(body, elbow, tip, anchors[1], membrane);
-            Panel(body, tip, anchors[2], anchors[1], membrane);
-            body.Tube(FigureGeometry.Along(elbow, elbow + new Vector3(0f, h * 0.07f, 0f), 1f), h * 0.02f, 0f, Bone, 5);
+            var anchor = root + new Vector3(0f, -h * 0.02f, -h * 0.3f);
+            body.Capsule(root, elbow, h * 0.025f, tones.Primary, 8);
+            foreach (var finger in fingers)
+            {
+                body.Capsule(elbow, finger, h * 0.014f, tones.Primary, 6);
+            }
+
+            Panel(body, root, elbow, anchor, membrane);
+            Panel(body, elbow, fingers[0], fingers[1], membrane);
+            Panel(body, elbow, fingers[1], fingers[2], membrane);
+            Panel(body, elbow, fingers[2], anchor, membrane);
+            body.Tube(FigureGeometry.Along(elbow, elbow + new Vector3(0f, h * 0.06f, 0f), 1f), h * 0.018f, 0f, Bone, 5);
         }
     }
 
@@ -184,7 +187,7 @@ internal static class QuadrupedDesigner
         var u = Vector3.Normalize(b - a);
         var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         var v = Vector3.Cross(normal, u);
-        var thickness = Vector3.Distance(a, b) * 0.015f;
+        var thickness = Vector3.Distance(a, b) * 0.02f;
         into.Wedge(Basis(u, v, normal, a), Vector2.Zero, new Vector2(Vector3.Dot(b - a, u), Vector3.Dot(b - a, v)), new Vector2(Vector3.Dot(c - a, u), Vector3.Dot(c - a, v)), thickness, color);
     }
 

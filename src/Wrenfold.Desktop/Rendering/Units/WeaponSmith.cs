@@ -37,8 +37,8 @@ internal static class WeaponSmith
         WeaponKind.Orb => 130f,
         WeaponKind.Claws => 20f,
         WeaponKind.None => 0f,
-        WeaponKind.Flail => 45f,
-        _ => 62f,
+        WeaponKind.Flail => 55f,
+        _ => 72f,
     };
 
     /// <summary>The matrix from a weapon's own frame to the arm's, for a grip at <paramref name="hand"/>.</summary>
@@ -65,10 +65,10 @@ internal static class WeaponSmith
                 Blade(w, tones, length: 0.5f, width: 0.05f, glow: false);
                 break;
             case WeaponKind.Greatsword:
-                Blade(w, tones, length: 0.72f, width: 0.07f, glow: false);
+                Blade(w, tones, length: 0.64f, width: 0.065f, glow: false);
                 break;
             case WeaponKind.Runeblade:
-                Blade(w, tones, length: 0.8f, width: 0.075f, glow: true);
+                Blade(w, tones, length: 0.62f, width: 0.07f, glow: true);
                 break;
             case WeaponKind.Hammer:
                 Hammer(w, tones, handle: 0.5f, head: new Vector3(0.075f, 0.065f, 0.12f));

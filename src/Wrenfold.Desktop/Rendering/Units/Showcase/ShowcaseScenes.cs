@@ -14,7 +14,7 @@ namespace Wrenfold.Desktop.Rendering.Units.Showcase;
 /// </summary>
 internal static class ShowcaseScenes
 {
-    public static readonly string[] Names = ["heroes", "enemies", "bosses", "poses", "field", "empty"];
+    public static readonly string[] Names = ["heroes", "backs", "enemies", "bosses", "poses", "field", "empty"];
 
     /// <summary>The window size each scene is looked at in.</summary>
     public static (int Width, int Height) WindowFor(string name) => name switch
@@ -29,10 +29,13 @@ internal static class ShowcaseScenes
         switch (name)
         {
             case "heroes":
-                Lineup(units, TYPE_PLAYER.Player);
+                Lineup(units, TYPE_PLAYER.Player, 215f);
+                break;
+            case "backs":
+                Lineup(units, TYPE_PLAYER.Player, 20f);
                 break;
             case "enemies":
-                Lineup(units, TYPE_PLAYER.Enemy);
+                Lineup(units, TYPE_PLAYER.Enemy, 215f);
                 break;
             case "bosses":
                 Bosses(units);
@@ -51,11 +54,11 @@ internal static class ShowcaseScenes
         }
     }
 
-    private static void Lineup(EnemyConfig units, TYPE_PLAYER side)
+    private static void Lineup(EnemyConfig units, TYPE_PLAYER side, float yaw)
     {
-        LookAt(new Vector3(0f, 6f, -15.5f), new Vector3(0f, 0.8f, 1f), 42f);
+        LookAt(new Vector3(0f, 5.2f, -15.5f), new Vector3(0f, 0.75f, 1.3f), 38f);
         Ground(40f, 30f);
-        const float Spacing = 1.7f;
+        const float Spacing = 1.6f;
         for (var row = 0; row < 2; row++)
         {
             var type = row == 0 ? TYPE_ATTACK.MELEE : TYPE_ATTACK.RANGE;
@@ -64,7 +67,7 @@ internal static class ShowcaseScenes
             {
                 var x = ((list.Count - 1) / 2f - i) * Spacing;
                 var position = new Vector3(x, 0f, row * 2.6f);
-                Place(ModelKey.Unit(type, i, side), list[i].Skin, position, 200f, PoseState.Idle, 0f, 0.5f);
+                Place(ModelKey.Unit(type, i, side), list[i].Skin, position, yaw, PoseState.Idle, 0f, 0.5f);
             }
         }
     }
