@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wrenfold.Desktop.CommandLine;
+using Wrenfold.Game.core.config;
 using Wrenfold.Game.platform;
 
 namespace Wrenfold.Desktop.Hosting;
@@ -17,21 +18,26 @@ internal static class HeadlessRun
             Network = new Platform.OsNetworkStatus(options.Offline),
             AdsSwitchedOff = options.NoAds,
         };
-        var app = GameBoot.Start(options, store, platform, log);
+        HeadlessHost host;
+        try
+        {
+            host = HeadlessHost.Start(store, TimeProvider.System, null, options.Seed, platform, options.ContentDirectory(), log.Write);
+        }
+        catch (ContentException e)
+        {
+            throw new DesktopException(e.Message);
+        }
 
         // The record outlives the quit, which only stamps and saves it; the app controller answers nothing after.
-        var data = app.GameManager?.data;
+        var data = host.App.GameManager?.data;
         var wall = Stopwatch.StartNew();
         try
         {
-            for (var frame = 0; frame < options.HeadlessFrames; frame++)
-            {
-                app.Tick(HeadlessHost.FrameSeconds);
-            }
+            host.Step(options.HeadlessFrames);
         }
         finally
         {
-            app.Quit();
+            host.Quit();
         }
 
         wall.Stop();
