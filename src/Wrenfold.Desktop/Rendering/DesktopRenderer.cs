@@ -89,7 +89,7 @@ internal sealed class DesktopRenderer : IDisposable
         var view = CameraMapping.ToRaylib(camera);
         _shader.SetViewPosition(view.Position);
         Raylib.BeginMode3D(view);
-        _field.Draw(world, _context);
+        _field.Draw(world, camera, _context);
         Raylib.EndMode3D();
         _field.Units.DrawOverlay(camera, width, height, _font);
     }

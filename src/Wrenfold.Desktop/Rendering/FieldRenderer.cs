@@ -1,6 +1,7 @@
 using Wrenfold.Desktop.Rendering.Units;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.Rendering;
 using Wrenfold.Engine.Scenes;
 using Wrenfold.Game.board;
 
@@ -31,9 +32,9 @@ internal sealed class FieldRenderer : IDisposable
 
     public void Add(IComponentDrawer drawer) => _drawers.Add(drawer.ComponentType, drawer);
 
-    public void Draw(World world, FieldDrawContext context)
+    public void Draw(World world, Camera camera, FieldDrawContext context)
     {
-        Units.BeginFrame();
+        Units.BeginFrame(camera);
         DrawPass(world, RenderPass.Opaque, context);
         Units.EndPass(RenderPass.Opaque, context);
         DrawPass(world, RenderPass.Transparent, context);

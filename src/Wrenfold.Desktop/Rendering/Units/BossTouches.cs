@@ -35,14 +35,14 @@ internal static class BossTouches
         Color eyes;
         if (w.Model.body == BodyShape.Golem)
         {
-            w.Upper.RoundedBox(Matrix4x4.CreateTranslation(c + new Vector3(0f, -r * 0.1f, r * 0.15f)), new Vector3(r * 1.05f, r * 0.9f, r * 0.95f), r * 0.35f, t.Skin, 2);
+            w.Upper.RoundedBox(Matrix4x4.CreateTranslation(c + new Vector3(0f, -r * 0.1f, r * 0.15f)), new Vector3(r * 1.05f, r * 0.9f, r * 0.95f), r * 0.35f, t.Skin, 1);
             w.Upper.RoundedBox(Matrix4x4.CreateTranslation(c + new Vector3(0f, r * 0.25f, r * 0.9f)), new Vector3(r * 0.95f, r * 0.18f, r * 0.25f), r * 0.1f, Palette.Scale(t.Skin, 0.8f), 1);
             eyes = t.Accent;
         }
         else
         {
-            w.Upper.Sphere(Matrix4x4.CreateScale(r * 1.25f, r * 1.2f, r * 1.2f) * Matrix4x4.CreateTranslation(c + new Vector3(0f, r * 0.1f, -r * 0.15f)), t.Primary, 16, 10);
-            w.Upper.Sphere(Matrix4x4.CreateScale(r * 0.9f, r * 0.85f, r * 0.5f) * Matrix4x4.CreateTranslation(c + new Vector3(0f, 0f, r * 0.62f)), new Color(20, 30, 50, 255), 12, 8);
+            w.Upper.Sphere(Matrix4x4.CreateScale(r * 1.25f, r * 1.2f, r * 1.2f) * Matrix4x4.CreateTranslation(c + new Vector3(0f, r * 0.1f, -r * 0.15f)), t.Primary, 12, 7);
+            w.Upper.Sphere(Matrix4x4.CreateScale(r * 0.9f, r * 0.85f, r * 0.5f) * Matrix4x4.CreateTranslation(c + new Vector3(0f, 0f, r * 0.62f)), new Color(20, 30, 50, 255), 9, 6);
             w.Upper.Tube(FigureGeometry.Along(c + new Vector3(0f, r * 0.8f, -r * 0.7f), c + new Vector3(0f, r * 0.9f, -r * 1.9f), 1f), r * 0.5f, 0f, t.Primary, 10);
             eyes = t.Accent;
             w.RaiseTop(c.Y + (r * 1.3f));
@@ -50,7 +50,7 @@ internal static class BossTouches
 
         for (var side = -1; side <= 1; side += 2)
         {
-            w.Upper.Sphere(Matrix4x4.CreateScale(r * 0.2f, r * 0.12f, r * 0.1f) * Matrix4x4.CreateRotationZ(side * 0.3f) * Matrix4x4.CreateTranslation(c + new Vector3(side * r * 0.38f, 0f, r * 1.05f)), eyes, 8, 5);
+            w.Upper.Sphere(Matrix4x4.CreateScale(r * 0.2f, r * 0.12f, r * 0.1f) * Matrix4x4.CreateRotationZ(side * 0.3f) * Matrix4x4.CreateTranslation(c + new Vector3(side * r * 0.38f, 0f, r * 1.05f)), eyes, 6, 4);
         }
     }
 
@@ -61,7 +61,7 @@ internal static class BossTouches
         var h = a.ShoulderY - a.WaistY;
 
         // The belly hangs over the belt; moss and stones grow on the back.
-        w.Upper.Sphere(Matrix4x4.CreateScale(a.WaistRadius * 1.2f, h * 0.42f, a.WaistRadius * 1.1f) * Matrix4x4.CreateTranslation(0f, a.WaistY + (h * 0.35f), a.WaistRadius * 0.25f), t.Skin, 16, 10);
+        w.Upper.Sphere(Matrix4x4.CreateScale(a.WaistRadius * 1.2f, h * 0.42f, a.WaistRadius * 1.1f) * Matrix4x4.CreateTranslation(0f, a.WaistY + (h * 0.35f), a.WaistRadius * 0.25f), t.Skin, 12, 7);
         w.Upper.Sphere(Matrix4x4.CreateScale(a.Height * 0.018f) * Matrix4x4.CreateTranslation(0f, a.WaistY + (h * 0.38f), (a.WaistRadius * 1.35f) - (a.Height * 0.005f)), Palette.Scale(t.Skin, 0.7f), 6, 4);
         var moss = new Color(96, 150, 60, 255);
         for (var i = 0; i < 9; i++)
@@ -69,7 +69,7 @@ internal static class BossTouches
             var angle = MathF.PI + ((i % 3) - 1) * 0.7f;
             var y = a.WaistY + (h * (0.45f + (0.2f * (i / 3))));
             var at = new Vector3(MathF.Sin(angle) * a.ChestRadius * 0.85f, y, MathF.Cos(angle) * a.ChestRadius * a.Depth * 0.95f);
-            w.Upper.Sphere(Matrix4x4.CreateScale(a.Height * (0.05f + (0.012f * (i % 2)))) * Matrix4x4.CreateTranslation(at), i % 4 == 0 ? new Color(150, 140, 120, 255) : moss, 8, 5);
+            w.Upper.Sphere(Matrix4x4.CreateScale(a.Height * (0.05f + (0.012f * (i % 2)))) * Matrix4x4.CreateTranslation(at), i % 4 == 0 ? new Color(150, 140, 120, 255) : moss, 6, 4);
         }
 
         // A loincloth in front.
@@ -87,7 +87,7 @@ internal static class BossTouches
         foreach (var shoulder in new[] { a.OffShoulder, a.WeaponShoulder })
         {
             var side = MathF.Sign(shoulder.X);
-            w.Upper.RoundedBox(Matrix4x4.CreateRotationZ(side * 0.3f) * Matrix4x4.CreateTranslation(shoulder + new Vector3(side * a.ArmRadius * 0.3f, a.ArmRadius * 0.9f, 0f)), new Vector3(a.ArmRadius * 1.15f, a.ArmRadius * 0.8f, a.ArmRadius * 1.1f), a.ArmRadius * 0.4f, t.Skin, 2);
+            w.Upper.RoundedBox(Matrix4x4.CreateRotationZ(side * 0.3f) * Matrix4x4.CreateTranslation(shoulder + new Vector3(side * a.ArmRadius * 0.3f, a.ArmRadius * 0.9f, 0f)), new Vector3(a.ArmRadius * 1.15f, a.ArmRadius * 0.8f, a.ArmRadius * 1.1f), a.ArmRadius * 0.4f, t.Skin, 1);
         }
 
         for (var i = 0; i < 5; i++)
@@ -97,7 +97,7 @@ internal static class BossTouches
             w.Upper.Box(Matrix4x4.CreateRotationZ(0.5f * ((i % 3) - 1)) * Matrix4x4.CreateTranslation(x, y, (a.ChestRadius * a.Depth) + (a.Height * 0.004f)), new Vector3(a.Height * (0.05f + (0.01f * (i % 2))), a.Height * 0.008f, a.Height * 0.01f), ember);
         }
 
-        w.Upper.Sphere(Matrix4x4.CreateScale(a.Height * 0.05f, a.Height * 0.05f, a.Height * 0.02f) * Matrix4x4.CreateTranslation(0f, a.WaistY + (h * 0.6f), (a.ChestRadius * a.Depth) + (a.Height * 0.01f)), ember, 8, 5);
+        w.Upper.Sphere(Matrix4x4.CreateScale(a.Height * 0.05f, a.Height * 0.05f, a.Height * 0.02f) * Matrix4x4.CreateTranslation(0f, a.WaistY + (h * 0.6f), (a.ChestRadius * a.Depth) + (a.Height * 0.01f)), ember, 6, 4);
     }
 
     private static void Wraith(FigureWork w)

@@ -46,9 +46,27 @@ internal sealed class FigureGeometry
         return (min, max);
     }
 
-    /// <summary>A unit sphere (radius 1 at the origin), smooth, placed by <paramref name="place"/>.</summary>
-    public void Sphere(in Matrix4x4 place, Color color, int segments = 12, int rings = 8)
+    /// <summary>Sends the triangles to the GPU as one mesh; needs the window to be open.</summary>
+    public Mesh Upload()
     {
+        var builder = new MeshBuilder();
+        for (var i = 0; i < _positions.Count; i++)
+        {
+            builder.AddVertex(_positions[i], _normals[i], _colors[i]);
+        }
+
+        for (var i = 0; i < _indices.Count; i += 3)
+        {
+            builder.AddTriangle(_indices[i], _indices[i + 1], _indices[i + 2]);
+        }
+
+        return builder.Upload();
+    }
+
+    /// <summary>A unit sphere (radius 1 at the origin), smooth, placed by <paramref name="place"/>.</summary>
+    public void Sphere(in Matrix4x4 place, Color color, int segments = 10, int rings = 6)
+    {
+        (segments, rings) = ForSize(place, segments, rings);
         var start = _positions.Count;
         var normalMatrix = NormalMatrix(place);
         for (var ring = 0; ring <= rings; ring++)
@@ -71,7 +89,7 @@ internal sealed class FigureGeometry
     /// A lathed tube along +Y from 0 to 1 whose radius goes from <paramref name="bottom"/> to <paramref name="top"/>,
     /// with flat caps where the radius is not zero. A top of zero is a cone.
     /// </summary>
-    public void Tube(in Matrix4x4 place, float bottom, float top, Color color, int segments = 12, bool caps = true) =>
+    public void Tube(in Matrix4x4 place, float bottom, float top, Color color, int segments = 10, bool caps = true) =>
         Lathe(place, [new Vector2(bottom, 0f), new Vector2(top, 1f)], color, segments, caps);
 
     /// <summary>
@@ -80,6 +98,13 @@ internal sealed class FigureGeometry
     /// </summary>
     public void Lathe(in Matrix4x4 place, ReadOnlySpan<Vector2> outline, Color color, int segments = 12, bool caps = true)
     {
+        var widest = 0f;
+        foreach (var point in outline)
+        {
+            widest = MathF.Max(widest, point.X);
+        }
+
+        segments = ForSize(Matrix4x4.CreateScale(widest) * place, segments, 0).Segments;
         var normalMatrix = NormalMatrix(place);
         var start = _positions.Count;
         for (var i = 0; i < outline.Length; i++)
@@ -118,7 +143,7 @@ internal sealed class FigureGeometry
     }
 
     /// <summary>A capsule from <paramref name="a"/> to <paramref name="b"/> (centres of its end spheres).</summary>
-    public void Capsule(Vector3 a, Vector3 b, float radius, Color color, int segments = 10)
+    public void Capsule(Vector3 a, Vector3 b, float radius, Color color, int segments = 8)
     {
         var length = Vector3.Distance(a, b);
         var place = Along(a, b, 1f);
@@ -187,6 +212,8 @@ internal sealed class FigureGeometry
     /// <summary>A ring lying in the XZ plane around +Y: <paramref name="major"/> to the tube's centre, <paramref name="minor"/> its thickness.</summary>
     public void Torus(in Matrix4x4 place, float major, float minor, Color color, int segments = 16, int sides = 6)
     {
+        segments = ForSize(Matrix4x4.CreateScale(major) * place, segments, 0).Segments;
+        sides = ForSize(Matrix4x4.CreateScale(minor) * place, sides, 0).Segments;
         var normalMatrix = NormalMatrix(place);
         var start = _positions.Count;
         for (var s = 0; s <= segments; s++)
@@ -353,6 +380,21 @@ internal sealed class FigureGeometry
         var n = Vector3.TransformNormal(normal, normalMatrix);
         _normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
         _colors.Add(color);
+    }
+
+    // Small parts get fewer facets: at the camera's distance a three-centimetre sphere covers two pixels, and
+    // tiny triangles cost the software rasteriser as much as big ones.
+    private static (int Segments, int Rings) ForSize(in Matrix4x4 place, int segments, int rings)
+    {
+        var size = MathF.Max(new Vector3(place.M11, place.M12, place.M13).Length(), MathF.Max(new Vector3(place.M21, place.M22, place.M23).Length(), new Vector3(place.M31, place.M32, place.M33).Length()));
+        var (most, mostRings) = size switch
+        {
+            < 0.03f => (5, 3),
+            < 0.06f => (6, 4),
+            < 0.12f => (8, 5),
+            _ => (int.MaxValue, int.MaxValue),
+        };
+        return (Math.Max(3, Math.Min(segments, most)), Math.Max(2, Math.Min(rings, mostRings)));
     }
 
     private static bool Mirrors(in Matrix4x4 place) => place.GetDeterminant() < 0f;

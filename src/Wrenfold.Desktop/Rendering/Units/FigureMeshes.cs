@@ -25,7 +25,7 @@ internal sealed class FigureMeshes : IDisposable
             var part = (FigurePart)i;
             if (blueprint[part] is { VertexCount: > 0 } geometry)
             {
-                _meshes[i] = Upload(geometry);
+                _meshes[i] = geometry.Upload();
                 _present[i] = true;
                 _pivots[i] = blueprint.PivotOf(part);
             }
@@ -64,22 +64,5 @@ internal sealed class FigureMeshes : IDisposable
                 _present[i] = false;
             }
         }
-    }
-
-    private static Mesh Upload(FigureGeometry geometry)
-    {
-        var builder = new MeshBuilder();
-        for (var i = 0; i < geometry.VertexCount; i++)
-        {
-            builder.AddVertex(geometry.Positions[i], geometry.Normals[i], geometry.Colors[i]);
-        }
-
-        var indices = geometry.Indices;
-        for (var i = 0; i < indices.Count; i += 3)
-        {
-            builder.AddTriangle(indices[i], indices[i + 1], indices[i + 2]);
-        }
-
-        return builder.Upload();
     }
 }

@@ -76,12 +76,12 @@ internal static class HumanoidDesigner
             var leg = side > 0f ? w.LeftLeg : w.RightLeg;
             var x = side * a.HipSpan;
             var ankle = new Vector3(x, a.FootHeight + (a.LegRadius * 0.6f), 0f);
-            leg.Capsule(new Vector3(x, a.HipY, 0f), ankle, a.LegRadius, trousers, 10);
+            leg.Capsule(new Vector3(x, a.HipY, 0f), ankle, a.LegRadius, trousers, 8);
             var half = new Vector3(a.LegRadius * 1.2f, (a.FootHeight * 0.5f) + (a.LegRadius * 0.25f), a.LegRadius * 1.65f);
-            leg.RoundedBox(Matrix4x4.CreateTranslation(x, half.Y, a.LegRadius * 0.45f), half, a.LegRadius * 0.8f, boot, 2);
+            leg.RoundedBox(Matrix4x4.CreateTranslation(x, half.Y, a.LegRadius * 0.45f), half, a.LegRadius * 0.8f, boot, 1);
             if (armoured)
             {
-                leg.Sphere(Scaled(new Vector3(a.LegRadius * 1.25f, a.LegRadius * 1.05f, a.LegRadius * 1.25f), new Vector3(x, a.HipY * 0.55f, a.LegRadius * 0.3f)), w.T.Trim, 10, 6);
+                leg.Sphere(Scaled(new Vector3(a.LegRadius * 1.25f, a.LegRadius * 1.05f, a.LegRadius * 1.25f), new Vector3(x, a.HipY * 0.55f, a.LegRadius * 0.3f)), w.T.Trim, 7, 4);
             }
         }
     }
@@ -103,7 +103,7 @@ internal static class HumanoidDesigner
                 ],
                 t.Primary,
                 14);
-            w.Lower.Torus(Matrix4x4.CreateScale(1f, 1f, a.Depth) * Matrix4x4.CreateTranslation(0f, a.Height * 0.1f, 0f), a.WaistRadius * 0.95f, a.Height * 0.012f, t.Trim, 16, 5);
+            w.Lower.Torus(Matrix4x4.CreateScale(1f, 1f, a.Depth) * Matrix4x4.CreateTranslation(0f, a.Height * 0.1f, 0f), a.WaistRadius * 0.95f, a.Height * 0.012f, t.Trim, 12, 4);
             return;
         }
 
@@ -119,7 +119,7 @@ internal static class HumanoidDesigner
                 ],
                 t.Primary,
                 16);
-            w.Lower.Torus(Matrix4x4.CreateScale(1f, 1f, a.Depth) * Matrix4x4.CreateTranslation(0f, a.FootHeight * 1.2f, 0f), a.HemRadius * 0.98f, a.Height * 0.014f, t.Trim, 18, 5);
+            w.Lower.Torus(Matrix4x4.CreateScale(1f, 1f, a.Depth) * Matrix4x4.CreateTranslation(0f, a.FootHeight * 1.2f, 0f), a.HemRadius * 0.98f, a.Height * 0.014f, t.Trim, 13, 4);
             w.Lower.RoundedBox(Matrix4x4.CreateTranslation(0f, a.WaistY * 0.55f, a.HemRadius * a.Depth * 0.62f), new Vector3(a.Height * 0.025f, a.WaistY * 0.4f, a.Height * 0.01f), a.Height * 0.008f, t.Secondary, 1);
             return;
         }
@@ -180,7 +180,7 @@ internal static class HumanoidDesigner
             // A breastplate: a shell over the front of the chest with a bright rim.
             var plate = new Vector3(a.ChestRadius * 0.82f, h * 0.36f, a.ChestRadius * a.Depth * 0.55f);
             var centre = new Vector3(0f, bottom + (h * 0.58f), a.ChestRadius * a.Depth * 0.5f);
-            w.Upper.Sphere(Scaled(plate, centre), w.Model.body == BodyShape.Broad ? t.Secondary : t.Metal, 14, 8);
+            w.Upper.Sphere(Scaled(plate, centre), w.Model.body == BodyShape.Broad ? t.Secondary : t.Metal, 10, 6);
             w.Upper.Torus(
                 Matrix4x4.CreateScale(plate.X / (a.ChestRadius * 0.8f), 1f, a.Depth) * Matrix4x4.CreateTranslation(0f, bottom + (h * 0.3f), 0f),
                 a.ChestRadius * 0.8f,
@@ -222,14 +222,14 @@ internal static class HumanoidDesigner
             return;
         }
 
-        w.Upper.Sphere(Scaled(new Vector3(r, r * 0.96f, r * 0.98f), c), t.Skin, 16, 11);
+        w.Upper.Sphere(Scaled(new Vector3(r, r * 0.96f, r * 0.98f), c), t.Skin, 12, 8);
 
         // Hair shows under caps and hoods; helmets, hats and hoods cover it.
         var covered = w.Model.body == BodyShape.Ogre || w.Has(ModelPiece.Helmet) || w.Has(ModelPiece.GreatHelm) || w.Has(ModelPiece.Hood) || w.Has(ModelPiece.WizardHat);
         if (!covered)
         {
-            w.Upper.Sphere(Scaled(new Vector3(r * 1.05f, r * 0.82f, r * 1.04f), c + new Vector3(0f, r * 0.22f, -r * 0.08f)), t.Hair, 14, 9);
-            w.Upper.Sphere(Scaled(new Vector3(r * 0.5f, r * 0.22f, r * 0.3f), c + new Vector3(r * 0.28f, r * 0.62f, r * 0.66f)), t.Hair, 8, 5);
+            w.Upper.Sphere(Scaled(new Vector3(r * 1.05f, r * 0.82f, r * 1.04f), c + new Vector3(0f, r * 0.22f, -r * 0.08f)), t.Hair, 10, 6);
+            w.Upper.Sphere(Scaled(new Vector3(r * 0.5f, r * 0.22f, r * 0.3f), c + new Vector3(r * 0.28f, r * 0.62f, r * 0.66f)), t.Hair, 6, 4);
         }
 
         if (w.Has(ModelPiece.GreatHelm))
@@ -250,7 +250,7 @@ internal static class HumanoidDesigner
             var eye = new Vector3(side * r * 0.36f, eyeY, c.Z + (r * 0.86f));
             if (w.Enemy)
             {
-                w.Upper.Sphere(Scaled(new Vector3(r * 0.15f, r * 0.1f, r * 0.08f), eye), t.Eye, 8, 5);
+                w.Upper.Sphere(Scaled(new Vector3(r * 0.15f, r * 0.1f, r * 0.08f), eye), t.Eye, 6, 4);
 
                 // A frown: the brow slants down towards the nose.
                 var brow = Matrix4x4.CreateScale(r * 0.2f, r * 0.05f, r * 0.06f)
@@ -260,14 +260,14 @@ internal static class HumanoidDesigner
             }
             else
             {
-                w.Upper.Sphere(Scaled(new Vector3(r * 0.11f, r * 0.16f, r * 0.08f), eye), t.Eye, 8, 6);
+                w.Upper.Sphere(Scaled(new Vector3(r * 0.11f, r * 0.16f, r * 0.08f), eye), t.Eye, 6, 4);
                 w.Upper.Sphere(Scaled(new Vector3(r * 0.045f), eye + new Vector3(-side * r * 0.03f, r * 0.06f, r * 0.07f)), t.Sparkle, 6, 4);
-                w.Upper.Sphere(Scaled(new Vector3(r * 0.13f, r * 0.08f, r * 0.05f), new Vector3(side * r * 0.55f, eyeY - (r * 0.24f), c.Z + (r * 0.76f))), t.Cheek, 8, 4);
+                w.Upper.Sphere(Scaled(new Vector3(r * 0.13f, r * 0.08f, r * 0.05f), new Vector3(side * r * 0.55f, eyeY - (r * 0.24f), c.Z + (r * 0.76f))), t.Cheek, 6, 4);
             }
         }
 
         // A small nose, and for enemies a mouth that shows teeth.
-        w.Upper.Sphere(Scaled(new Vector3(r * 0.09f, r * 0.08f, r * 0.08f), new Vector3(0f, eyeY - (r * 0.16f), c.Z + (r * 0.95f))), Palette.Scale(t.Skin, 0.92f), 8, 5);
+        w.Upper.Sphere(Scaled(new Vector3(r * 0.09f, r * 0.08f, r * 0.08f), new Vector3(0f, eyeY - (r * 0.16f), c.Z + (r * 0.95f))), Palette.Scale(t.Skin, 0.92f), 6, 4);
         if (w.Enemy)
         {
             w.Upper.RoundedBox(Matrix4x4.CreateTranslation(0f, eyeY - (r * 0.42f), c.Z + (r * 0.84f)), new Vector3(r * 0.24f, r * 0.06f, r * 0.06f), r * 0.03f, t.Dark, 1);
@@ -311,7 +311,7 @@ internal static class HumanoidDesigner
         var t = w.T;
         var armoured = w.Model.body is BodyShape.Armored or BodyShape.Colossal;
         var sleeve = armoured ? t.Metal : a.Robe || a.Floats ? t.Primary : t.Secondary;
-        into.Capsule(shoulder, hand, a.ArmRadius, sleeve, 10);
+        into.Capsule(shoulder, hand, a.ArmRadius, sleeve, 8);
         if (a.Robe || a.Floats)
         {
             // A wide cuff at the wrist.
@@ -327,7 +327,7 @@ internal static class HumanoidDesigner
             handColor = t.Secondary;
             handSize = a.HandRadius * 1.3f;
         }
-        into.Sphere(Scaled(new Vector3(handSize), hand), handColor, 10, 7);
+        into.Sphere(Scaled(new Vector3(handSize), hand), handColor, 7, 5);
         if (gauntlet)
         {
             into.Tube(FigureGeometry.Along(hand + ((shoulder - hand) * 0.45f), hand + ((shoulder - hand) * 0.15f), 1f), a.ArmRadius * 1.1f, a.ArmRadius * 1.35f, t.Trim, 10);
@@ -352,7 +352,7 @@ internal static class HumanoidDesigner
         var gem = w.Enemy ? new Color(255, 90, 60, 255) : t.Glow;
         if (w.LevelId >= 5)
         {
-            w.Upper.Torus(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(at), size * 1.15f, size * 0.28f, t.Gold, 14, 5);
+            w.Upper.Torus(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(at), size * 1.15f, size * 0.28f, t.Gold, 10, 4);
         }
 
         if (w.LevelId >= 8)

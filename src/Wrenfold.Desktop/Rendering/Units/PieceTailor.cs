@@ -142,7 +142,7 @@ internal static class PieceTailor
                 16);
             w.Upper.RoundedBox(Matrix4x4.CreateTranslation(c + new Vector3(0f, r * 0.02f, r * 1.03f)), new Vector3(r * 0.72f, r * 0.09f, r * 0.08f), r * 0.05f, t.Dark, 1);
             w.Upper.RoundedBox(Matrix4x4.CreateTranslation(c + new Vector3(0f, -r * 0.4f, r * 1.04f)), new Vector3(r * 0.06f, r * 0.3f, r * 0.06f), r * 0.03f, t.Trim, 1);
-            w.Upper.Torus(Matrix4x4.CreateTranslation(c + new Vector3(0f, -r * 0.5f, 0f)), r * 1.1f, r * 0.06f, t.Trim, 18, 5);
+            w.Upper.Torus(Matrix4x4.CreateTranslation(c + new Vector3(0f, -r * 0.5f, 0f)), r * 1.1f, r * 0.06f, t.Trim, 13, 4);
             var glint = w.Enemy ? t.Eye : t.Sparkle;
             for (var side = -1; side <= 1; side += 2)
             {
@@ -155,7 +155,7 @@ internal static class PieceTailor
         else if (w.Has(ModelPiece.Helmet))
         {
             Dome(w, c, r, t.Metal, 1.09f);
-            w.Upper.Torus(Matrix4x4.CreateTranslation(c + new Vector3(0f, r * 0.12f, 0f)), r * 1.1f, r * 0.07f, t.Trim, 18, 5);
+            w.Upper.Torus(Matrix4x4.CreateTranslation(c + new Vector3(0f, r * 0.12f, 0f)), r * 1.1f, r * 0.07f, t.Trim, 13, 4);
             w.Upper.RoundedBox(Matrix4x4.CreateTranslation(c + new Vector3(0f, r * 0.0f, r * 1.05f)), new Vector3(r * 0.07f, r * 0.24f, r * 0.06f), r * 0.03f, t.Trim, 1);
             w.RaiseTop(c.Y + (r * 1.09f));
             Crest(w, c + new Vector3(0f, r * 1.02f, 0f), r);
@@ -163,8 +163,8 @@ internal static class PieceTailor
         else if (w.Has(ModelPiece.Hood))
         {
             var hood = w.Range ? t.Primary : t.Secondary;
-            w.Upper.Sphere(Scaled(new Vector3(r * 1.16f, r * 1.1f, r * 1.12f), c + new Vector3(0f, r * 0.1f, -r * 0.3f)), hood, 16, 10);
-            w.Upper.Torus(Matrix4x4.CreateScale(1f, 1f, 0.85f) * Matrix4x4.CreateRotationX(-1.25f) * Matrix4x4.CreateTranslation(c + new Vector3(0f, r * 0.08f, r * 0.62f)), r * 0.86f, r * 0.12f, Palette.Scale(hood, 0.85f), 18, 5);
+            w.Upper.Sphere(Scaled(new Vector3(r * 1.16f, r * 1.1f, r * 1.12f), c + new Vector3(0f, r * 0.1f, -r * 0.3f)), hood, 12, 7);
+            w.Upper.Torus(Matrix4x4.CreateScale(1f, 1f, 0.85f) * Matrix4x4.CreateRotationX(-1.25f) * Matrix4x4.CreateTranslation(c + new Vector3(0f, r * 0.08f, r * 0.62f)), r * 0.86f, r * 0.12f, Palette.Scale(hood, 0.85f), 13, 4);
             w.Upper.Tube(FigureGeometry.Along(c + new Vector3(0f, r * 0.7f, -r * 0.9f), c + new Vector3(0f, r * 0.55f, -r * 1.75f), 1f), r * 0.45f, 0f, hood, 10);
             w.RaiseTop(c.Y + (r * 1.2f));
         }
@@ -172,24 +172,24 @@ internal static class PieceTailor
         if (w.Has(ModelPiece.WizardHat))
         {
             var brimY = c.Y + (r * 0.5f);
-            w.Upper.Tube(Matrix4x4.CreateScale(1f, r * 0.1f, 1f) * Matrix4x4.CreateTranslation(0f, brimY, 0f), r * 1.55f, r * 1.4f, t.Primary, 18);
+            w.Upper.Tube(Matrix4x4.CreateScale(1f, r * 0.1f, 1f) * Matrix4x4.CreateTranslation(0f, brimY, 0f), r * 1.55f, r * 1.4f, t.Primary, 13);
             var height = r * (1.9f + (0.06f * w.LevelId));
 
             // The cone bends back a little halfway up, like a soft hat.
             var knee = new Vector3(0f, brimY + (height * 0.55f), -r * 0.1f);
             var tip = new Vector3(0f, brimY + height, -r * 0.55f);
             w.Upper.Tube(FigureGeometry.Along(new Vector3(0f, brimY, 0f), knee, 1f), r * 0.95f, r * 0.5f, t.Primary, 16, caps: false);
-            w.Upper.Tube(FigureGeometry.Along(knee - new Vector3(0f, r * 0.02f, 0f), tip, 1f), r * 0.52f, 0f, t.Primary, 16);
-            w.Upper.Tube(Matrix4x4.CreateScale(1f, r * 0.22f, 1f) * Matrix4x4.CreateTranslation(0f, brimY + (r * 0.08f), 0f), r * 0.98f, r * 0.9f, t.Accent, 16);
+            w.Upper.Tube(FigureGeometry.Along(knee - new Vector3(0f, r * 0.02f, 0f), tip, 1f), r * 0.52f, 0f, t.Primary, 12);
+            w.Upper.Tube(Matrix4x4.CreateScale(1f, r * 0.22f, 1f) * Matrix4x4.CreateTranslation(0f, brimY + (r * 0.08f), 0f), r * 0.98f, r * 0.9f, t.Accent, 12);
             Star(w, new Vector3(0f, brimY + (height * 0.3f), r * 0.8f), r * 0.16f, t.Glow);
             w.RaiseTop(tip.Y);
         }
 
         if (w.Has(ModelPiece.Cap))
         {
-            w.Upper.Sphere(Scaled(new Vector3(r * 1.07f, r * 0.62f, r * 1.07f), c + new Vector3(0f, r * 0.4f, -r * 0.02f)), t.Secondary, 14, 8);
-            w.Upper.Sphere(Matrix4x4.CreateScale(r * 0.62f, r * 0.06f, r * 0.45f) * Matrix4x4.CreateRotationX(0.2f) * Matrix4x4.CreateTranslation(0f, c.Y + (r * 0.36f), c.Z + (r * 0.85f)), Palette.Scale(t.Secondary, 0.85f), 10, 5);
-            w.Upper.Sphere(Scaled(r * 0.16f, c + new Vector3(0f, r * 1.0f, 0f)), t.Accent, 8, 5);
+            w.Upper.Sphere(Scaled(new Vector3(r * 1.07f, r * 0.62f, r * 1.07f), c + new Vector3(0f, r * 0.4f, -r * 0.02f)), t.Secondary, 10, 6);
+            w.Upper.Sphere(Matrix4x4.CreateScale(r * 0.62f, r * 0.06f, r * 0.45f) * Matrix4x4.CreateRotationX(0.2f) * Matrix4x4.CreateTranslation(0f, c.Y + (r * 0.36f), c.Z + (r * 0.85f)), Palette.Scale(t.Secondary, 0.85f), 7, 4);
+            w.Upper.Sphere(Scaled(r * 0.16f, c + new Vector3(0f, r * 1.0f, 0f)), t.Accent, 6, 4);
             w.RaiseTop(c.Y + (r * 1.1f));
         }
 
@@ -201,7 +201,7 @@ internal static class PieceTailor
             {
                 var f = i / 4f;
                 var p = new Vector3(0f, top + (r * (0.35f + (0.3f * MathF.Sin(f * MathF.PI)))), -r * (0.1f + (f * 1.1f)));
-                w.Upper.Sphere(Scaled(new Vector3(r * 0.16f, r * (0.34f - (f * 0.08f)), r * 0.3f), p), plume, 8, 6);
+                w.Upper.Sphere(Scaled(new Vector3(r * 0.16f, r * (0.34f - (f * 0.08f)), r * 0.3f), p), plume, 6, 4);
             }
 
             w.RaiseTop(top + (r * 0.8f));
@@ -254,7 +254,7 @@ internal static class PieceTailor
         var size = Grow(w);
         var band = c.Y + (r * 0.7f);
         var radius = r * 0.72f * size;
-        w.Upper.Tube(Matrix4x4.CreateScale(1f, r * 0.24f, 1f) * Matrix4x4.CreateTranslation(0f, band, 0f), radius, radius * 1.06f, t.Gold, 16);
+        w.Upper.Tube(Matrix4x4.CreateScale(1f, r * 0.24f, 1f) * Matrix4x4.CreateTranslation(0f, band, 0f), radius, radius * 1.06f, t.Gold, 12);
         for (var i = 0; i < 6; i++)
         {
             var angle = i * MathF.Tau / 6f;
@@ -293,7 +293,7 @@ internal static class PieceTailor
         var a = w.A;
         var top = MathF.Max(w.Top, a.HeadCentre.Y + a.HeadRadius) + (a.HeadRadius * 0.35f);
         var color = w.Enemy ? new Color(170, 90, 230, 255) : new Color(255, 228, 110, 255);
-        w.Upper.Torus(Matrix4x4.CreateRotationX(-0.2f) * Matrix4x4.CreateTranslation(0f, top, -a.HeadRadius * 0.15f), a.HeadRadius * 0.85f * Grow(w), a.HeadRadius * 0.09f, color, 24, 6);
+        w.Upper.Torus(Matrix4x4.CreateRotationX(-0.2f) * Matrix4x4.CreateTranslation(0f, top, -a.HeadRadius * 0.15f), a.HeadRadius * 0.85f * Grow(w), a.HeadRadius * 0.09f, color, 17, 5);
         w.RaiseTop(top + (a.HeadRadius * 0.2f));
     }
 
@@ -306,8 +306,8 @@ internal static class PieceTailor
         {
             var side = MathF.Sign(shoulder.X);
             var at = shoulder + new Vector3(side * a.ArmRadius * 0.2f, a.ArmRadius * 0.55f, 0f);
-            w.Upper.Sphere(Scaled(new Vector3(size * 1.1f, size * 0.62f, size), at), w.LevelId >= 8 && !w.Enemy ? t.Gold : t.Metal, 12, 8);
-            w.Upper.Torus(Matrix4x4.CreateScale(1.05f, 1f, 1f) * Matrix4x4.CreateTranslation(at - new Vector3(0f, size * 0.15f, 0f)), size * 0.98f, size * 0.1f, t.Trim, 16, 5);
+            w.Upper.Sphere(Scaled(new Vector3(size * 1.1f, size * 0.62f, size), at), w.LevelId >= 8 && !w.Enemy ? t.Gold : t.Metal, 9, 6);
+            w.Upper.Torus(Matrix4x4.CreateScale(1.05f, 1f, 1f) * Matrix4x4.CreateTranslation(at - new Vector3(0f, size * 0.15f, 0f)), size * 0.98f, size * 0.1f, t.Trim, 12, 4);
             if (spiked)
             {
                 for (var i = -1; i <= 1; i++)
@@ -356,10 +356,10 @@ internal static class PieceTailor
             [new Vector2(width * 0.85f, 0f), new Vector2(width * 1.0f, length * 0.5f), new Vector2(width * 1.18f, length)],
             cape,
             14);
-        w.Upper.Torus(Matrix4x4.CreateScale(1f, 1f, 0.3f) * Matrix4x4.CreateTranslation(0f, top, back * 0.6f), a.ChestRadius * 0.75f, a.Height * 0.02f, t.Gold, 14, 5);
+        w.Upper.Torus(Matrix4x4.CreateScale(1f, 1f, 0.3f) * Matrix4x4.CreateTranslation(0f, top, back * 0.6f), a.ChestRadius * 0.75f, a.Height * 0.02f, t.Gold, 10, 4);
         if (w.LevelId >= 7)
         {
-            w.Upper.Torus(Matrix4x4.CreateTranslation(0f, length * 0.97f, 0f) * Matrix4x4.CreateScale(1f, 1f, 0.16f) * Matrix4x4.CreateRotationX(MathF.PI) * hang, width * 1.16f, a.Height * 0.012f, t.Gold, 16, 4);
+            w.Upper.Torus(Matrix4x4.CreateTranslation(0f, length * 0.97f, 0f) * Matrix4x4.CreateScale(1f, 1f, 0.16f) * Matrix4x4.CreateRotationX(MathF.PI) * hang, width * 1.16f, a.Height * 0.012f, t.Gold, 12, 4);
         }
     }
 
@@ -371,7 +371,7 @@ internal static class PieceTailor
         var bottom = new Vector3(a.ChestRadius * 0.35f, a.WaistY + (a.Height * 0.05f), back - (a.Height * 0.04f));
         var top = new Vector3(-a.ChestRadius * 0.5f, a.ShoulderY + (a.Height * 0.08f), back - (a.Height * 0.07f));
         w.Upper.Tube(FigureGeometry.Along(bottom, top, 1f), a.Height * 0.05f, a.Height * 0.058f, t.Leather, 10);
-        w.Upper.Torus(FigureGeometry.Along(top, top + Vector3.Normalize(top - bottom), 1f), a.Height * 0.058f, a.Height * 0.01f, t.Trim, 12, 4);
+        w.Upper.Torus(FigureGeometry.Along(top, top + Vector3.Normalize(top - bottom), 1f), a.Height * 0.058f, a.Height * 0.01f, t.Trim, 9, 4);
         var axis = Vector3.Normalize(top - bottom);
         for (var i = 0; i < 3; i++)
         {
@@ -396,7 +396,7 @@ internal static class PieceTailor
         var a = w.A;
         var t = w.T;
         var y = a.WaistY + (a.Height * 0.05f);
-        w.Upper.Torus(Matrix4x4.CreateScale(1f, 1f, a.Depth) * Matrix4x4.CreateTranslation(0f, y, 0f), a.WaistRadius * 1.02f, a.Height * 0.022f, t.Leather, 16, 5);
+        w.Upper.Torus(Matrix4x4.CreateScale(1f, 1f, a.Depth) * Matrix4x4.CreateTranslation(0f, y, 0f), a.WaistRadius * 1.02f, a.Height * 0.022f, t.Leather, 12, 4);
         w.Upper.RoundedBox(Matrix4x4.CreateTranslation(0f, y, (a.WaistRadius * a.Depth) + (a.Height * 0.02f)), new Vector3(a.Height * 0.035f, a.Height * 0.03f, a.Height * 0.012f), a.Height * 0.008f, t.Gold, 1);
     }
 
@@ -405,7 +405,7 @@ internal static class PieceTailor
         var a = w.A;
         var t = w.T;
         var at = new Vector3(a.WaistRadius * 1.05f, a.WaistY + (a.Height * 0.02f), a.WaistRadius * 0.2f);
-        w.Upper.RoundedBox(Matrix4x4.CreateTranslation(at), new Vector3(a.Height * 0.035f, a.Height * 0.05f, a.Height * 0.06f), a.Height * 0.015f, t.Leather, 2);
+        w.Upper.RoundedBox(Matrix4x4.CreateTranslation(at), new Vector3(a.Height * 0.035f, a.Height * 0.05f, a.Height * 0.06f), a.Height * 0.015f, t.Leather, 1);
         w.Upper.RoundedBox(Matrix4x4.CreateTranslation(at + new Vector3(a.Height * 0.012f, a.Height * 0.03f, 0f)), new Vector3(a.Height * 0.03f, a.Height * 0.025f, a.Height * 0.062f), a.Height * 0.01f, Palette.Scale(t.Leather, 0.8f), 1);
         w.Upper.Capsule(
             new Vector3(-a.ChestRadius * 0.7f, a.ShoulderY - (a.Height * 0.02f), a.ChestRadius * a.Depth * 0.8f),
@@ -430,7 +430,7 @@ internal static class PieceTailor
             var front = (a.WaistRadius + ((a.ChestRadius - a.WaistRadius) * MathF.Min(1f, (p.Y - a.WaistY) / MathF.Max(0.01f, a.ShoulderY - a.WaistY)))) * a.Depth;
             p.Z = front + (a.Height * 0.015f);
             var turn = (i % 2 == 0) ? Matrix4x4.CreateRotationX(MathF.PI / 2f) : Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateRotationX(MathF.PI / 2f);
-            w.Upper.Torus(turn * Matrix4x4.CreateTranslation(p), a.Height * 0.03f, a.Height * 0.009f, metal, 10, 4);
+            w.Upper.Torus(turn * Matrix4x4.CreateTranslation(p), a.Height * 0.03f, a.Height * 0.009f, metal, 7, 4);
         }
     }
 
@@ -439,7 +439,7 @@ internal static class PieceTailor
         var a = w.A;
         var scarf = w.Enemy ? w.T.Accent : new Color(236, 88, 70, 255);
         var neck = new Vector3(0f, a.ShoulderY - (a.Height * 0.01f), 0f);
-        w.Upper.Torus(Matrix4x4.CreateScale(1f, 1.4f, a.Depth) * Matrix4x4.CreateTranslation(neck), a.ChestRadius * 0.62f, a.Height * 0.03f, scarf, 16, 6);
+        w.Upper.Torus(Matrix4x4.CreateScale(1f, 1.4f, a.Depth) * Matrix4x4.CreateTranslation(neck), a.ChestRadius * 0.62f, a.Height * 0.03f, scarf, 12, 4);
         var back = new Vector3(a.ChestRadius * 0.3f, neck.Y, -a.ChestRadius * a.Depth * 0.65f);
         w.Upper.Capsule(back, back + new Vector3(a.Height * 0.06f, -a.Height * 0.18f, -a.Height * 0.06f), a.Height * 0.025f, scarf, 6);
     }
@@ -464,7 +464,7 @@ internal static class PieceTailor
                 var place = Matrix4x4.CreateScale(length * 0.5f, a.Height * (0.05f - (0.006f * i)), a.Height * 0.018f)
                     * Matrix4x4.CreateRotationZ(side * (angle - 0.35f) * (w.Enemy ? 1f : 1f) + (side > 0 ? 0.3f : -0.3f))
                     * Matrix4x4.CreateTranslation(centre);
-                w.Upper.Sphere(place, Palette.Lerp(feather, tip, f), 10, 6);
+                w.Upper.Sphere(place, Palette.Lerp(feather, tip, f), 7, 4);
                 w.RaiseTop(centre.Y + (length * 0.3f));
             }
 
@@ -510,8 +510,8 @@ internal static class PieceTailor
             [new Vector2(radius, 0f), new Vector2(radius, a.Height * 0.02f), new Vector2(radius * 0.7f, a.Height * 0.045f), new Vector2(radius * 0.25f, a.Height * 0.055f), new Vector2(0.001f, a.Height * 0.07f)],
             t.Primary,
             18);
-        w.Upper.Torus(Matrix4x4.CreateTranslation(0f, a.Height * 0.018f, 0f) * face, radius, a.Height * 0.016f, t.Trim, 20, 5);
-        w.Upper.Sphere(Scaled(new Vector3(radius * 0.28f, a.Height * 0.03f, radius * 0.28f), new Vector3(0f, a.Height * 0.06f, 0f)) * face, t.Gold, 10, 6);
+        w.Upper.Torus(Matrix4x4.CreateTranslation(0f, a.Height * 0.018f, 0f) * face, radius, a.Height * 0.016f, t.Trim, 14, 4);
+        w.Upper.Sphere(Scaled(new Vector3(radius * 0.28f, a.Height * 0.03f, radius * 0.28f), new Vector3(0f, a.Height * 0.06f, 0f)) * face, t.Gold, 7, 4);
         if (!t.Enemy)
         {
             // A bright cross on the face for heroes.
@@ -528,7 +528,7 @@ internal static class PieceTailor
         var hand = shoulder + new Vector3(a.ArmRadius * 0.7f, -(a.ArmLength - a.HandRadius), a.ArmRadius * 0.6f);
         var half = new Vector3(a.Height * 0.025f, a.Height * 0.27f, a.Height * 0.16f);
         var place = Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(hand + new Vector3(a.ArmRadius * 1.4f, a.Height * 0.06f, a.Height * 0.06f));
-        w.Upper.RoundedBox(place, half, a.Height * 0.02f, t.Primary, 2);
+        w.Upper.RoundedBox(place, half, a.Height * 0.02f, t.Primary, 1);
         w.Upper.RoundedBox(Matrix4x4.CreateTranslation(half.X * 0.6f, 0f, 0f) * place, new Vector3(half.X * 0.6f, half.Y * 1.03f, half.Z * 1.05f), a.Height * 0.02f, t.Trim, 1);
         w.Upper.Box(Matrix4x4.CreateTranslation(half.X * 1.5f, 0f, 0f) * place, new Vector3(a.Height * 0.006f, half.Y * 0.75f, half.Z * 0.18f), t.Accent);
         w.Upper.Box(Matrix4x4.CreateTranslation(half.X * 1.5f, half.Y * 0.2f, 0f) * place, new Vector3(a.Height * 0.006f, half.Z * 0.16f, half.Z * 0.7f), t.Accent);
@@ -564,9 +564,9 @@ internal static class PieceTailor
         var c = a.HeadCentre;
         var r = a.HeadRadius;
         var beard = w.Range ? new Color(236, 238, 246, 255) : w.LevelId % 2 == 0 ? new Color(196, 96, 52, 255) : w.T.Hair;
-        w.Upper.Sphere(Scaled(new Vector3(r * 0.7f, r * 0.55f, r * 0.45f), c + new Vector3(0f, -r * 0.62f, r * 0.62f)), beard, 12, 8);
+        w.Upper.Sphere(Scaled(new Vector3(r * 0.7f, r * 0.55f, r * 0.45f), c + new Vector3(0f, -r * 0.62f, r * 0.62f)), beard, 9, 6);
         w.Upper.Tube(FigureGeometry.Along(c + new Vector3(0f, -r * 0.9f, r * 0.72f), c + new Vector3(0f, -r * 1.45f, r * 0.85f), 1f), r * 0.4f, 0f, beard, 10);
-        w.Upper.Sphere(Scaled(new Vector3(r * 0.5f, r * 0.13f, r * 0.15f), c + new Vector3(0f, -r * 0.28f, r * 0.9f)), beard, 8, 5);
+        w.Upper.Sphere(Scaled(new Vector3(r * 0.5f, r * 0.13f, r * 0.15f), c + new Vector3(0f, -r * 0.28f, r * 0.9f)), beard, 6, 4);
     }
 
     private static void Mask(FigureWork w)
@@ -575,7 +575,7 @@ internal static class PieceTailor
         var c = a.HeadCentre;
         var r = a.HeadRadius;
         var mask = w.Enemy ? new Color(226, 214, 190, 255) : new Color(60, 60, 70, 255);
-        w.Upper.Sphere(Scaled(new Vector3(r * 0.78f, r * 0.42f, r * 0.4f), c + new Vector3(0f, -r * 0.3f, r * 0.68f)), mask, 12, 8);
+        w.Upper.Sphere(Scaled(new Vector3(r * 0.78f, r * 0.42f, r * 0.4f), c + new Vector3(0f, -r * 0.3f, r * 0.68f)), mask, 9, 6);
         if (w.Enemy)
         {
             // Painted stripes on the bone.
@@ -604,13 +604,13 @@ internal static class PieceTailor
         {
             var angle = i * MathF.Tau / 10f;
             var at = c + new Vector3(MathF.Sin(angle) * r * 0.95f, MathF.Cos(angle) * r * 0.95f, -r * 0.3f);
-            w.Upper.Sphere(Scaled(r * 0.38f, at), w.T.Hair, 8, 5);
+            w.Upper.Sphere(Scaled(r * 0.38f, at), w.T.Hair, 6, 4);
         }
     }
 
     private static void Star(FigureWork w, Vector3 centre, float size, Color color)
     {
-        w.Upper.Sphere(Scaled(new Vector3(size * 0.6f, size * 0.6f, size * 0.3f), centre), color, 8, 4);
+        w.Upper.Sphere(Scaled(new Vector3(size * 0.6f, size * 0.6f, size * 0.3f), centre), color, 6, 4);
         for (var i = 0; i < 5; i++)
         {
             var angle = i * MathF.Tau / 5f;

@@ -29,15 +29,15 @@ internal static class QuadrupedDesigner
         var legR = h * 0.065f * g;
 
         var body = new FigureGeometry();
-        body.Sphere(Matrix4x4.CreateScale(bodyHalf) * Matrix4x4.CreateTranslation(0f, bodyY, 0f), tones.Primary, 18, 12);
-        body.Sphere(Matrix4x4.CreateScale(bodyHalf.X * 0.82f, bodyHalf.Y * 0.6f, bodyHalf.Z * 0.85f) * Matrix4x4.CreateTranslation(0f, bodyY - (bodyHalf.Y * 0.45f), 0f), Palette.Lerp(tones.Primary, Color.White, drake ? 0.25f : 0.35f), 14, 8);
+        body.Sphere(Matrix4x4.CreateScale(bodyHalf) * Matrix4x4.CreateTranslation(0f, bodyY, 0f), tones.Primary, 18, 9);
+        body.Sphere(Matrix4x4.CreateScale(bodyHalf.X * 0.82f, bodyHalf.Y * 0.6f, bodyHalf.Z * 0.85f) * Matrix4x4.CreateTranslation(0f, bodyY - (bodyHalf.Y * 0.45f), 0f), Palette.Lerp(tones.Primary, Color.White, drake ? 0.25f : 0.35f), 10, 6);
 
         // Shoulders and haunches so the legs grow out of the body.
         foreach (var z in new[] { legZ, -legZ })
         {
             foreach (var x in new[] { legX, -legX })
             {
-                body.Sphere(Matrix4x4.CreateScale(legR * 1.6f, legR * 1.9f, legR * 1.9f) * Matrix4x4.CreateTranslation(x, hipY + (legR * 0.6f), z), tones.Primary, 10, 7);
+                body.Sphere(Matrix4x4.CreateScale(legR * 1.6f, legR * 1.9f, legR * 1.9f) * Matrix4x4.CreateTranslation(x, hipY + (legR * 0.6f), z), tones.Primary, 7, 5);
             }
         }
 
@@ -60,7 +60,7 @@ internal static class QuadrupedDesigner
             for (var i = 0; i < 6; i++)
             {
                 var next = p + new Vector3(h * 0.04f * MathF.Sin(i * 0.9f), h * (drake ? -0.02f : 0.035f), -h * 0.1f);
-                body.Capsule(p, next, radius * (1f - (i * 0.13f)), tones.Primary, 10);
+                body.Capsule(p, next, radius * (1f - (i * 0.13f)), tones.Primary, 8);
                 p = next;
             }
 
@@ -70,7 +70,7 @@ internal static class QuadrupedDesigner
             }
             else
             {
-                body.Sphere(Matrix4x4.CreateScale(h * 0.06f, h * 0.06f, h * 0.09f) * Matrix4x4.CreateTranslation(p), tones.Secondary, 10, 6);
+                body.Sphere(Matrix4x4.CreateScale(h * 0.06f, h * 0.06f, h * 0.09f) * Matrix4x4.CreateTranslation(p), tones.Secondary, 7, 4);
             }
         }
 
@@ -84,17 +84,17 @@ internal static class QuadrupedDesigner
         var head = new FigureGeometry();
         var headR = h * (drake ? 0.13f : 0.15f);
         var headC = neckRoot + new Vector3(0f, h * (drake ? 0.3f : 0.18f), h * (drake ? 0.2f : 0.18f));
-        head.Capsule(neckRoot, headC - new Vector3(0f, headR * 0.3f, headR * 0.3f), h * 0.09f * g, tones.Primary, 12);
-        head.Sphere(Matrix4x4.CreateScale(headR, headR * 0.9f, headR * 1.1f) * Matrix4x4.CreateTranslation(headC), tones.Primary, 16, 10);
+        head.Capsule(neckRoot, headC - new Vector3(0f, headR * 0.3f, headR * 0.3f), h * 0.09f * g, tones.Primary, 9);
+        head.Sphere(Matrix4x4.CreateScale(headR, headR * 0.9f, headR * 1.1f) * Matrix4x4.CreateTranslation(headC), tones.Primary, 12, 7);
         var snout = headC + new Vector3(0f, -headR * 0.25f, headR * 0.95f);
-        head.Sphere(Matrix4x4.CreateScale(headR * 0.7f, headR * 0.5f, headR * 0.75f) * Matrix4x4.CreateTranslation(snout), tones.Skin, 14, 8);
-        head.Sphere(Matrix4x4.CreateScale(headR * 0.6f, headR * 0.22f, headR * 0.65f) * Matrix4x4.CreateTranslation(snout + new Vector3(0f, -headR * 0.4f, -headR * 0.05f)), Palette.Scale(tones.Skin, 0.75f), 12, 6);
+        head.Sphere(Matrix4x4.CreateScale(headR * 0.7f, headR * 0.5f, headR * 0.75f) * Matrix4x4.CreateTranslation(snout), tones.Skin, 10, 6);
+        head.Sphere(Matrix4x4.CreateScale(headR * 0.6f, headR * 0.22f, headR * 0.65f) * Matrix4x4.CreateTranslation(snout + new Vector3(0f, -headR * 0.4f, -headR * 0.05f)), Palette.Scale(tones.Skin, 0.75f), 9, 4);
         head.RoundedBox(Matrix4x4.CreateTranslation(snout + new Vector3(0f, -headR * 0.28f, headR * 0.35f)), new Vector3(headR * 0.5f, headR * 0.05f, headR * 0.3f), headR * 0.04f, new Color(60, 20, 24, 255), 1);
         for (var side = -1; side <= 1; side += 2)
         {
             head.Tube(FigureGeometry.Along(snout + new Vector3(side * headR * 0.35f, -headR * 0.2f, headR * 0.5f), snout + new Vector3(side * headR * 0.38f, -headR * 0.55f, headR * 0.55f), 1f), headR * 0.1f, 0f, Bone, 5);
             var eye = headC + new Vector3(side * headR * 0.55f, headR * 0.25f, headR * 0.7f);
-            head.Sphere(Matrix4x4.CreateScale(headR * 0.2f, headR * 0.13f, headR * 0.12f) * Matrix4x4.CreateRotationZ(-side * 0.35f) * Matrix4x4.CreateTranslation(eye), tones.Accent, 8, 5);
+            head.Sphere(Matrix4x4.CreateScale(headR * 0.2f, headR * 0.13f, headR * 0.12f) * Matrix4x4.CreateRotationZ(-side * 0.35f) * Matrix4x4.CreateTranslation(eye), tones.Accent, 6, 4);
             head.RoundedBox(Matrix4x4.CreateScale(headR * 0.28f, headR * 0.06f, headR * 0.08f) * Matrix4x4.CreateRotationZ(side * 0.4f) * Matrix4x4.CreateTranslation(eye + new Vector3(0f, headR * 0.18f, headR * 0.02f)), Vector3.One, 0.5f, tones.Dark, 1);
             if (pieces.Contains(ModelPiece.Horns) || drake)
             {
@@ -114,7 +114,7 @@ internal static class QuadrupedDesigner
                 var angle = i * MathF.Tau / 14f;
                 var ring = i % 2 == 0 ? 1.05f : 0.85f;
                 var at = headC + new Vector3(MathF.Sin(angle) * headR * ring, MathF.Cos(angle) * headR * ring, -headR * 0.45f);
-                head.Sphere(Matrix4x4.CreateScale(headR * 0.42f) * Matrix4x4.CreateTranslation(at), tones.Secondary, 8, 5);
+                head.Sphere(Matrix4x4.CreateScale(headR * 0.42f) * Matrix4x4.CreateTranslation(at), tones.Secondary, 6, 4);
             }
         }
 
@@ -143,8 +143,8 @@ internal static class QuadrupedDesigner
     private static void Leg(FigureGeometry into, Vector3 hip, float radius, FigureTones tones, bool claws)
     {
         var foot = new Vector3(hip.X, radius * 0.9f, hip.Z + (radius * 0.2f));
-        into.Capsule(hip, foot, radius, tones.Primary, 10);
-        into.Sphere(Matrix4x4.CreateScale(radius * 1.35f, radius * 0.8f, radius * 1.6f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, -radius * 0.2f, radius * 0.4f)), tones.Skin, 10, 6);
+        into.Capsule(hip, foot, radius, tones.Primary, 8);
+        into.Sphere(Matrix4x4.CreateScale(radius * 1.35f, radius * 0.8f, radius * 1.6f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, -radius * 0.2f, radius * 0.4f)), tones.Skin, 7, 4);
         for (var i = -1; i <= 1; i++)
         {
             var root = foot + new Vector3(i * radius * 0.6f, -radius * 0.3f, radius * 1.6f);

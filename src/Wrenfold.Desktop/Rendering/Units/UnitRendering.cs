@@ -1,9 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using Transform = Wrenfold.Engine.Objects.Transform;
+using Wrenfold.Desktop.Rendering.Effects;
 using Wrenfold.Desktop.Rendering.Units.Showcase;
 using Wrenfold.Engine.Rendering;
 using Wrenfold.Game.board;
+using Wrenfold.Game.core.config;
 
 namespace Wrenfold.Desktop.Rendering.Units;
 
@@ -24,19 +26,53 @@ internal sealed class UnitRendering : IDisposable
         _palette = palette;
         Figures = new FigureCache();
         Shadows = new ShadowBatch();
+        Glows = new GlowBatch();
+        Bars = new HealthBarOverlay(palette);
+        Projectiles = new ProjectileArt();
         _drawers.Add(new ShowcaseFigureDrawer(this));
+        _drawers.Add(new ShowcaseShotDrawer(this));
+        _drawers.Add(new ShowcaseBurstDrawer(this));
     }
 
     public FigureCache Figures { get; }
 
     public ShadowBatch Shadows { get; }
 
+    public GlowBatch Glows { get; }
+
+    public HealthBarOverlay Bars { get; }
+
+    public ProjectileArt Projectiles { get; }
+
+    public TrailBank Trails { get; } = new();
+
     public IReadOnlyList<IComponentDrawer> Drawers => _drawers;
 
     /// <summary>Units drawn this frame, for the performance checks.</summary>
     public int UnitsDrawn { get; private set; }
 
-    public void BeginFrame() => UnitsDrawn = 0;
+    /// <summary>Starts a frame seen through <paramref name="camera"/>.</summary>
+    public void BeginFrame(Camera? camera)
+    {
+        UnitsDrawn = 0;
+        if (camera is not null)
+        {
+            // Looking along +Z with +Y up puts +X on the left of the screen.
+            Glows.Face(-Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation), camera.Transform.Up);
+        }
+    }
+
+    /// <summary>Draws a projectile flying along its transform's forward axis, with its trail.</summary>
+    public void DrawProjectile(ProjectileKind kind, Transform projectile, FieldDrawContext context)
+    {
+        var trail = Trails.Touch(projectile, projectile.Position);
+        ProjectileArt.DrawTrail(Glows, trail, kind);
+        if (Projectiles.TryGet(kind, out var mesh))
+        {
+            var world = Matrix4x4.CreateFromQuaternion(projectile.Rotation) * Matrix4x4.CreateTranslation(projectile.Position);
+            context.DrawMesh(mesh, world, Color.White, ProjectileArt.Glows(kind) ? 0.85f : 0f);
+        }
+    }
 
     /// <summary>Draws a posed figure standing at <paramref name="world"/> and queues its shadow.</summary>
     public void DrawFigure(FigureMeshes figure, in UnitPose pose, in Matrix4x4 world, Transform unit, FieldDrawContext context)
@@ -65,20 +101,22 @@ internal sealed class UnitRendering : IDisposable
         {
             Shadows.Flush(_palette.UnitShadow);
         }
+        else
+        {
+            Glows.Flush();
+            Trails.EndFrame();
+        }
     }
 
-    public void DrawOverlay(Camera camera, int width, int height, UiFont font)
-    {
-        _ = camera;
-        _ = width;
-        _ = height;
-        _ = font;
-    }
+    /// <summary>The screen-space layer over the field: the health bars.</summary>
+    public void DrawOverlay(Camera camera, int width, int height, UiFont font) => Bars.Draw(camera, width, height, font);
 
     public void Dispose()
     {
         Figures.Dispose();
         Shadows.Dispose();
+        Glows.Dispose();
+        Projectiles.Dispose();
     }
 
     // A unit standing in a board slot whose tile shows stands on the tile.

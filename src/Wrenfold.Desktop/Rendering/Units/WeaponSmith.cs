@@ -148,7 +148,7 @@ internal static class WeaponSmith
             [new Vector2(0.03f, -0.06f), new Vector2(0.034f, 0.1f), new Vector2(0.06f, 0.3f), new Vector2(0.08f, 0.4f), new Vector2(0.06f, 0.47f), new Vector2(0.001f, 0.49f)],
             t.Wood,
             10);
-        w.Torus(At(0f, 0.34f, 0f), 0.072f, 0.014f, t.Metal, 12, 5);
+        w.Torus(At(0f, 0.34f, 0f), 0.072f, 0.014f, t.Metal, 9, 4);
         if (t.Enemy)
         {
             for (var i = 0; i < 4; i++)
@@ -159,14 +159,14 @@ internal static class WeaponSmith
             }
         }
 
-        w.Sphere(Scaled(0.04f, 0.03f, 0.04f, 0f, -0.07f, 0f), t.Leather, 8, 5);
+        w.Sphere(Scaled(0.04f, 0.03f, 0.04f, 0f, -0.07f, 0f), t.Leather, 6, 4);
     }
 
     private static void Axe(FigureGeometry w, FigureTones t, float scale)
     {
         var s = scale;
         Handle(w, -0.06f * s, 0.5f * s, 0.024f * s, t.Wood);
-        w.Sphere(Scaled(0.11f * s, 0.12f * s, 0.03f * s, 0f, 0.42f * s, 0.07f * s), t.Metal, 12, 6);
+        w.Sphere(Scaled(0.11f * s, 0.12f * s, 0.03f * s, 0f, 0.42f * s, 0.07f * s), t.Metal, 9, 4);
         w.RoundedBox(At(0f, 0.42f * s, 0.02f * s), new Vector3(0.035f, 0.06f, 0.04f) * s, 0.012f * s, t.Trim, 1);
         w.Tube(FigureGeometry.Along(new Vector3(0f, 0.42f, -0.02f) * s, new Vector3(0f, 0.44f, -0.12f) * s, 1f), 0.025f * s, 0f, t.Metal, 6);
     }
@@ -174,14 +174,14 @@ internal static class WeaponSmith
     private static void Cleaver(FigureGeometry w, FigureTones t)
     {
         Handle(w, -0.06f, 0.2f, 0.026f, t.Leather);
-        w.RoundedBox(At(0f, 0.36f, 0.06f), new Vector3(0.11f, 0.17f, 0.02f), 0.02f, t.Metal, 2);
+        w.RoundedBox(At(0f, 0.36f, 0.06f), new Vector3(0.11f, 0.17f, 0.02f), 0.02f, t.Metal, 1);
         w.Box(At(0f, 0.36f, 0.165f), new Vector3(0.1f, 0.16f, 0.006f), Palette.Lerp(t.Metal, Color.White, 0.5f));
     }
 
     private static void Blade(FigureGeometry w, FigureTones t, float length, float width, bool glow)
     {
         Handle(w, -0.08f, 0.05f, 0.022f, t.Leather);
-        w.Sphere(Scaled(0.035f, 0.035f, 0.035f, 0f, -0.09f, 0f), t.Trim, 8, 5);
+        w.Sphere(Scaled(0.035f, 0.035f, 0.035f, 0f, -0.09f, 0f), t.Trim, 6, 4);
         w.RoundedBox(At(0f, 0.06f, 0f), new Vector3(width * 2.3f, 0.022f, 0.035f), 0.015f, t.Trim, 1);
         var body = length - 0.12f;
         var bladeColor = glow ? Palette.Lerp(t.Metal, t.Glow, 0.3f) : t.Metal;
@@ -202,26 +202,26 @@ internal static class WeaponSmith
     private static void Hammer(FigureGeometry w, FigureTones t, float handle, Vector3 head)
     {
         Handle(w, -0.06f, handle, 0.026f, t.Wood);
-        w.RoundedBox(At(0f, handle, 0f), head, head.Y * 0.35f, t.Metal, 2);
-        w.Torus(Matrix4x4.CreateRotationX(MathF.PI / 2f) * At(0f, handle, head.Z * 0.55f), head.Y * 1.0f, head.Y * 0.16f, t.Trim, 14, 5);
-        w.Torus(Matrix4x4.CreateRotationX(MathF.PI / 2f) * At(0f, handle, -head.Z * 0.55f), head.Y * 1.0f, head.Y * 0.16f, t.Trim, 14, 5);
-        w.Sphere(Scaled(0.036f, 0.036f, 0.036f, 0f, handle + head.Y + 0.02f, 0f), t.Trim, 8, 5);
+        w.RoundedBox(At(0f, handle, 0f), head, head.Y * 0.35f, t.Metal, 1);
+        w.Torus(Matrix4x4.CreateRotationX(MathF.PI / 2f) * At(0f, handle, head.Z * 0.55f), head.Y * 1.0f, head.Y * 0.16f, t.Trim, 10, 4);
+        w.Torus(Matrix4x4.CreateRotationX(MathF.PI / 2f) * At(0f, handle, -head.Z * 0.55f), head.Y * 1.0f, head.Y * 0.16f, t.Trim, 10, 4);
+        w.Sphere(Scaled(0.036f, 0.036f, 0.036f, 0f, handle + head.Y + 0.02f, 0f), t.Trim, 6, 4);
     }
 
     private static void Flail(FigureGeometry w, FigureTones t)
     {
         Handle(w, -0.06f, 0.3f, 0.026f, t.Wood);
-        w.Sphere(Scaled(0.035f, 0.035f, 0.035f, 0f, 0.31f, 0f), t.Trim, 8, 5);
+        w.Sphere(Scaled(0.035f, 0.035f, 0.035f, 0f, 0.31f, 0f), t.Trim, 6, 4);
         var link = new Vector3(0f, 0.31f, 0f);
         for (var i = 0; i < 3; i++)
         {
             var next = link + new Vector3(0f, 0.07f, 0.025f);
-            w.Torus(Matrix4x4.CreateRotationZ(MathF.PI / 2f) * At(link.X, (link.Y + next.Y) / 2f, (link.Z + next.Z) / 2f), 0.026f, 0.008f, t.Metal, 8, 4);
+            w.Torus(Matrix4x4.CreateRotationZ(MathF.PI / 2f) * At(link.X, (link.Y + next.Y) / 2f, (link.Z + next.Z) / 2f), 0.026f, 0.008f, t.Metal, 6, 4);
             link = next;
         }
 
         var ball = link + new Vector3(0f, 0.1f, 0.03f);
-        w.Sphere(Scaled(0.11f, 0.11f, 0.11f, ball.X, ball.Y, ball.Z), t.Metal, 12, 8);
+        w.Sphere(Scaled(0.11f, 0.11f, 0.11f, ball.X, ball.Y, ball.Z), t.Metal, 9, 6);
         for (var i = 0; i < 8; i++)
         {
             var theta = i * MathF.Tau / 6f;
@@ -235,27 +235,27 @@ internal static class WeaponSmith
     {
         Handle(w, -0.35f, 0.6f, 0.02f, t.Wood);
         w.Tube(Scaled(0.06f, 0.18f, 0.025f, 0f, 0.6f, 0f), 1f, 0f, t.Metal, 4);
-        w.Torus(At(0f, 0.58f, 0f), 0.024f, 0.01f, t.Trim, 10, 4);
+        w.Torus(At(0f, 0.58f, 0f), 0.024f, 0.01f, t.Trim, 7, 4);
         var tassel = levelId >= 1 ? t.Accent : t.Secondary;
-        w.Sphere(Scaled(0.04f, 0.06f, 0.04f, 0f, 0.54f, 0f), tassel, 8, 5);
+        w.Sphere(Scaled(0.04f, 0.06f, 0.04f, 0f, 0.54f, 0f), tassel, 6, 4);
     }
 
     private static void Halberd(FigureGeometry w, FigureTones t)
     {
         Handle(w, -0.4f, 0.68f, 0.022f, t.Wood);
         w.Tube(Scaled(0.035f, 0.16f, 0.035f, 0f, 0.68f, 0f), 1f, 0f, t.Metal, 4);
-        w.Sphere(Scaled(0.03f, 0.12f, 0.13f, 0f, 0.6f, 0.08f), t.Metal, 12, 6);
+        w.Sphere(Scaled(0.03f, 0.12f, 0.13f, 0f, 0.6f, 0.08f), t.Metal, 9, 4);
         w.Tube(FigureGeometry.Along(new Vector3(0f, 0.6f, -0.01f), new Vector3(0f, 0.64f, -0.13f), 1f), 0.03f, 0f, t.Metal, 6);
-        w.Torus(At(0f, 0.5f, 0f), 0.026f, 0.01f, t.Trim, 10, 4);
-        w.Sphere(Scaled(0.035f, 0.05f, 0.035f, 0f, 0.46f, 0f), t.Accent, 8, 5);
+        w.Torus(At(0f, 0.5f, 0f), 0.026f, 0.01f, t.Trim, 7, 4);
+        w.Sphere(Scaled(0.035f, 0.05f, 0.035f, 0f, 0.46f, 0f), t.Accent, 6, 4);
     }
 
     private static void Sling(FigureGeometry w, FigureTones t)
     {
         w.Capsule(new Vector3(0.02f, 0f, 0f), new Vector3(0.035f, 0.24f, 0.02f), 0.011f, t.Leather, 6);
         w.Capsule(new Vector3(-0.02f, 0f, 0f), new Vector3(-0.035f, 0.24f, 0.02f), 0.011f, t.Leather, 6);
-        w.Sphere(Scaled(0.06f, 0.045f, 0.05f, 0f, 0.27f, 0.02f), t.Leather, 10, 6);
-        w.Sphere(Scaled(0.045f, 0.045f, 0.045f, 0f, 0.285f, 0.03f), new Color(150, 150, 156, 255), 8, 5);
+        w.Sphere(Scaled(0.06f, 0.045f, 0.05f, 0f, 0.27f, 0.02f), t.Leather, 7, 4);
+        w.Sphere(Scaled(0.045f, 0.045f, 0.045f, 0f, 0.285f, 0.03f), new Color(150, 150, 156, 255), 6, 4);
     }
 
     private static void Bow(FigureGeometry w, FigureTones t, float half, float bulge)
@@ -278,7 +278,7 @@ internal static class WeaponSmith
             previousDown = down;
         }
 
-        w.Sphere(Scaled(0.03f, 0.05f, 0.03f, 0f, 0f, bulge), t.Leather, 8, 5);
+        w.Sphere(Scaled(0.03f, 0.05f, 0.03f, 0f, 0f, bulge), t.Leather, 6, 4);
         w.Capsule(new Vector3(0f, half, 0f), new Vector3(0f, 0f, -0.06f), 0.006f, t.Sparkle, 4);
         w.Capsule(new Vector3(0f, -half, 0f), new Vector3(0f, 0f, -0.06f), 0.006f, t.Sparkle, 4);
         Arrow(w, t, new Vector3(0f, 0f, -0.06f), 0.34f);
@@ -347,14 +347,14 @@ internal static class WeaponSmith
         }
 
         w.Sphere(Scaled(0.065f, 0.1f, 0.065f, 0f, 0.76f, 0f), t.Glow, 4, 2);
-        w.Sphere(Scaled(0.04f, 0.04f, 0.04f, 0f, 0.76f, 0f), Palette.Lerp(t.Glow, Color.White, 0.6f), 8, 5);
+        w.Sphere(Scaled(0.04f, 0.04f, 0.04f, 0f, 0.76f, 0f), Palette.Lerp(t.Glow, Color.White, 0.6f), 6, 4);
     }
 
     private static void Scepter(FigureGeometry w, FigureTones t)
     {
         Handle(w, -0.08f, 0.36f, 0.02f, t.Gold);
-        w.Torus(At(0f, 0.1f, 0f), 0.025f, 0.01f, t.Accent, 10, 4);
-        w.Sphere(Scaled(0.05f, 0.05f, 0.05f, 0f, 0.4f, 0f), t.Gold, 10, 6);
+        w.Torus(At(0f, 0.1f, 0f), 0.025f, 0.01f, t.Accent, 7, 4);
+        w.Sphere(Scaled(0.05f, 0.05f, 0.05f, 0f, 0.4f, 0f), t.Gold, 7, 4);
         for (var i = 0; i < 4; i++)
         {
             var angle = i * MathF.PI / 2f;
@@ -376,10 +376,10 @@ internal static class WeaponSmith
 
     private static void Orb(FigureGeometry w, FigureTones t)
     {
-        w.Sphere(Scaled(0.11f, 0.11f, 0.11f, 0f, 0.13f, 0f), t.Glow, 12, 8);
+        w.Sphere(Scaled(0.11f, 0.11f, 0.11f, 0f, 0.13f, 0f), t.Glow, 9, 6);
         w.Sphere(Scaled(0.05f, 0.05f, 0.05f, -0.03f, 0.17f, 0.06f), Palette.Lerp(t.Glow, Color.White, 0.7f), 6, 4);
-        w.Torus(Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateRotationX(0.4f) * At(0f, 0.13f, 0f), 0.16f, 0.012f, t.Gold, 18, 4);
-        w.Torus(At(0f, 0.02f, 0f), 0.05f, 0.014f, t.Gold, 12, 4);
+        w.Torus(Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateRotationX(0.4f) * At(0f, 0.13f, 0f), 0.16f, 0.012f, t.Gold, 13, 4);
+        w.Torus(At(0f, 0.02f, 0f), 0.05f, 0.014f, t.Gold, 9, 4);
     }
 
     private static void Claws(FigureGeometry w, FigureTones t)
@@ -397,7 +397,7 @@ internal static class WeaponSmith
 
     private static void Star(FigureGeometry w, Vector3 centre, float size, Color color)
     {
-        w.Sphere(Scaled(size * 0.55f, size * 0.55f, size * 0.55f, centre.X, centre.Y, centre.Z), color, 8, 5);
+        w.Sphere(Scaled(size * 0.55f, size * 0.55f, size * 0.55f, centre.X, centre.Y, centre.Z), color, 6, 4);
         for (var i = 0; i < 5; i++)
         {
             var angle = i * MathF.Tau / 5f;

@@ -18,5 +18,10 @@ internal sealed class ShowcaseFigure : Component
     /// <summary>How fast the motion runs; zero holds the pose at <see cref="StartTime"/>.</summary>
     public float LoopsPerSecond { get; set; }
 
-    public float HitMoment { get; set; } = 0.5f;
+    public float HitMoment { get; set; } = 0.55f;
+
+    /// <summary>Health bar fill 0..1 shown above the figure; below zero shows none.</summary>
+    public float Bar { get; set; } = -1f;
+
+    public string Label { get; set; } = string.Empty;
 }

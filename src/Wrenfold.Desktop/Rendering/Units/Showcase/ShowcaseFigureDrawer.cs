@@ -27,6 +27,10 @@ internal sealed class ShowcaseFigureDrawer : IComponentDrawer
         var phase = (figure.Transform.Position.X * 0.37f) + (figure.Transform.Position.Z * 0.23f);
         var pose = PoseSolver.Solve(figure.State, time, meshes.Style, figure.HitMoment, meshes.Floats, PoseSolver.Loop(phase));
         _units.DrawFigure(meshes, pose, figure.Transform.LocalToWorldMatrix, figure.Transform, context);
+        if (figure.Bar >= 0f)
+        {
+            _units.Bars.Add(figure.Transform.Position + new System.Numerics.Vector3(0f, figure.Model.PosHP - figure.Model.PosScale, 0f), figure.Bar, figure.Key.IsEnemy, figure.Label);
+        }
     }
 
     public void Dispose()

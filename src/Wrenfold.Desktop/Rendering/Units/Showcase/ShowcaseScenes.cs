@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wrenfold.Desktop.Rendering.Effects;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Rendering;
@@ -14,12 +15,12 @@ namespace Wrenfold.Desktop.Rendering.Units.Showcase;
 /// </summary>
 internal static class ShowcaseScenes
 {
-    public static readonly string[] Names = ["heroes", "backs", "enemies", "bosses", "poses", "field", "empty"];
+    public static readonly string[] Names = ["heroes", "backs", "enemies", "bosses", "poses", "field", "fight", "empty"];
 
     /// <summary>The window size each scene is looked at in.</summary>
     public static (int Width, int Height) WindowFor(string name) => name switch
     {
-        "field" or "empty" => (540, 960),
+        "field" or "fight" or "empty" => (540, 960),
         "bosses" => (1400, 800),
         _ => (1600, 900),
     };
@@ -45,6 +46,9 @@ internal static class ShowcaseScenes
                 break;
             case "field":
                 Field(units, withUnits: true);
+                break;
+            case "fight":
+                Fight(units);
                 break;
             case "empty":
                 Field(units, withUnits: false);
@@ -109,7 +113,7 @@ internal static class ShowcaseScenes
             for (var i = 0; i < moments.Length; i++)
             {
                 var x = ((moments.Length - 1) / 2f - i) * 1.75f;
-                Place(rows[row].Key, rows[row].Model, new Vector3(x, 0f, row * 2.7f), 250f, moments[i].State, moments[i].Time, 0.5f, loopsPerSecond: 0f);
+                Place(rows[row].Key, rows[row].Model, new Vector3(x, 0f, row * 2.7f), 250f, moments[i].State, moments[i].Time, 0.55f, loopsPerSecond: 0f);
             }
         }
     }
@@ -138,13 +142,97 @@ internal static class ShowcaseScenes
             figure.Key = ModelKey.Unit(type, level, enemy ? TYPE_PLAYER.Enemy : TYPE_PLAYER.Player);
             figure.Model = list[level].Skin;
             figure.State = PoseState.Idle;
-            figure.LoopsPerSecond = 0.5f;
+            figure.LoopsPerSecond = 0.8f;
+            figure.Bar = 1f;
+            figure.Label = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             go.Transform.LocalPosition = new Vector3(0f, figure.Model.PosScale, -0.1f);
-            go.Transform.LocalEulerAngles = new Vector3(0f, enemy ? 180f : 0f, 0f);
+
+            // Between battles the heroes on the board turn to face the player, as the enemies do.
+            go.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         }
+
+        Burst(BurstKind.BuyMelee, FieldLayout.PointPosition(12) + new Vector3(0f, 1f, 0f), 1.2f, 0.35f);
+        Burst(BurstKind.Merge, FieldLayout.PointPosition(6) + new Vector3(0f, 1f, 0f), 1.2f, 0.3f);
     }
 
-    private static void Place(ModelKey key, UnitModel model, Vector3 position, float yaw, PoseState state, float time, float hitMoment, float loopsPerSecond = 0.5f)
+    // Fifteen against fifteen in the middle of the field: walking, striking, shooting, dying, with bars, shots and sparks.
+    private static void Fight(EnemyConfig units)
+    {
+        GameplaySceneBuilder.Build(World.Current!.Scenes.ActiveScene);
+        foreach (var point in World.Current!.Scenes.ActiveScene.Roots)
+        {
+            if (point.Name == GameplaySceneBuilder.PointsName)
+            {
+                foreach (var child in point.Transform.Children)
+                {
+                    child.GameObject.GetComponent<ObjectGround>()!.objGround.SetActive(false);
+                }
+            }
+        }
+
+        for (var i = 0; i < FieldLayout.PointCount; i++)
+        {
+            var enemy = i >= FieldLayout.BoardSlotCount;
+            var slot = i % FieldLayout.BoardSlotCount;
+            var range = slot / 5 == (enemy ? 2 : 0);
+            var type = range ? TYPE_ATTACK.RANGE : TYPE_ATTACK.MELEE;
+            var level = (i * 7) % 11;
+            var list = range ? units.listEnemyRange : units.listEnemyMelee;
+            var home = FieldLayout.PointPosition(i);
+
+            // Melee units have closed in on the middle; range units shoot from where they stood.
+            var at = range ? home : home with { Z = home.Z * 0.32f + (enemy ? 0.45f : -0.45f) };
+            var state = range ? PoseState.Attack : (i % 3 == 0 ? PoseState.Move : PoseState.Attack);
+            if (i == 7 || i == 21)
+            {
+                state = PoseState.Die;
+            }
+
+            var key = ModelKey.Unit(type, level, enemy ? TYPE_PLAYER.Enemy : TYPE_PLAYER.Player);
+            var figure = Place(key, list[level].Skin, at, enemy ? 180f : 0f, state, (i * 0.137f) % 1f, 0.55f, loopsPerSecond: state == PoseState.Die ? 0f : 0.55f);
+            figure.StartTime = state == PoseState.Die ? 0.3f : figure.StartTime;
+            figure.Bar = state == PoseState.Die ? 0f : 0.25f + (0.7f * (((i * 5) % 11) / 10f));
+            figure.Label = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (range)
+            {
+                var target = FieldLayout.PointPosition(enemy ? i - 15 : i + 15);
+                target = target with { Z = target.Z * 0.32f };
+                Shot(list[level].Skin.projectile, at + new Vector3(0f, 0.7f, 0f), target + new Vector3(0f, 0.7f, 0f), (i * 0.31f) % 1f);
+            }
+        }
+
+        Burst(BurstKind.Hit, new Vector3(0.6f, 0.8f, -0.1f), 0.5f, -1f);
+        Burst(BurstKind.Hit, new Vector3(-1.9f, 0.9f, 0.2f), 0.5f, 0.3f);
+        Burst(BurstKind.Impact, new Vector3(1.3f, 0.7f, 0.7f), 0.5f, 0.25f);
+        Burst(BurstKind.Flash, new Vector3(-2.6f, 0.7f, -4.8f), 0.2f, 0.3f);
+    }
+
+    private static void Shot(ProjectileKind kind, Vector3 from, Vector3 to, float offset)
+    {
+        if (kind == ProjectileKind.None)
+        {
+            return;
+        }
+
+        var go = new GameObject("Shot " + kind);
+        var shot = go.AddComponent<ShowcaseShot>();
+        shot.Kind = kind;
+        shot.From = from;
+        shot.To = to;
+        shot.Offset = offset;
+    }
+
+    private static void Burst(BurstKind kind, Vector3 at, float lifetime, float holdAt)
+    {
+        var go = new GameObject("Burst " + kind);
+        go.Transform.Position = at;
+        var burst = go.AddComponent<ShowcaseBurst>();
+        burst.Kind = kind;
+        burst.Lifetime = lifetime;
+        burst.HoldAt = holdAt;
+    }
+
+    private static ShowcaseFigure Place(ModelKey key, UnitModel model, Vector3 position, float yaw, PoseState state, float time, float hitMoment, float loopsPerSecond = 0.5f)
     {
         var go = new GameObject(key.ToString());
         go.Transform.Position = position + new Vector3(0f, model.PosScale, 0f);
@@ -156,6 +244,7 @@ internal static class ShowcaseScenes
         figure.StartTime = time;
         figure.LoopsPerSecond = loopsPerSecond;
         figure.HitMoment = hitMoment;
+        return figure;
     }
 
     private static void LookAt(Vector3 eye, Vector3 target, float fieldOfView)
