@@ -228,7 +228,7 @@ internal static class PoseSolver
         return style switch
         {
             AttackStyle.Thrust => (rest, Key(2f, -0.09f, -6f, -16f, -0.03f, 0f), Key(20f, 0.17f, 12f, 14f, 0.09f, 0f), Key(18f, 0.12f, 9f, 10f, 0.07f, 0f)),
-            AttackStyle.Shoot => (rest, Key(88f, -0.05f, -3f, -6f, 0f, 0f), Key(92f, 0.04f, -7f, 4f, -0.02f, 0.005f), Key(90f, 0.01f, -4f, 2f, -0.01f, 0f)),
+            AttackStyle.Shoot => (rest, Key(88f, -0.05f, -3f, -6f, 0f, 0f), Key(92f, 0.07f, -7f, 4f, -0.01f, 0.005f), Key(90f, 0.03f, -4f, 2f, -0.005f, 0f)),
             AttackStyle.Fling => (rest, Key(225f, 0f, -8f, -22f, -0.02f, 0.01f), Key(105f, 0.05f, 12f, 22f, 0.06f, 0f), Key(80f, 0.03f, 9f, 16f, 0.04f, 0f)),
             AttackStyle.Cast => (rest, Key(150f, -0.02f, -7f, -8f, -0.02f, 0.04f), Key(72f, 0.08f, 11f, 8f, 0.06f, 0.01f), Key(66f, 0.06f, 8f, 6f, 0.045f, 0f)),
             AttackStyle.Brandish => (rest, Key(42f, -0.03f, -9f, -10f, -0.02f, 0.03f), Key(-30f, 0.05f, 11f, 10f, 0.06f, 0f), Key(-22f, 0.04f, 8f, 8f, 0.045f, 0f)),
