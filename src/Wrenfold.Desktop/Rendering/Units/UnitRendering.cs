@@ -75,16 +75,20 @@ internal sealed class UnitRendering : IDisposable
     }
 
     /// <summary>Draws a posed figure standing at <paramref name="world"/> and queues its shadow.</summary>
-    public void DrawFigure(FigureMeshes figure, in UnitPose pose, in Matrix4x4 world, Transform unit, FieldDrawContext context)
+    public void DrawFigure(FigureMeshes figure, in UnitPose pose, in Matrix4x4 world, Transform unit, FieldDrawContext context) =>
+        DrawFigure(figure, pose, world, unit, context, Color.White, 0f);
+
+    /// <summary>Draws a posed figure with a tint and a glow (0..1), as a selected unit is drawn.</summary>
+    public void DrawFigure(FigureMeshes figure, in UnitPose pose, in Matrix4x4 world, Transform unit, FieldDrawContext context, Color tint, float emission)
     {
         if (pose.Presence <= 0.01f)
         {
             return;
         }
 
-        var ground = GroundUnder(unit);
-        var lifted = world * Matrix4x4.CreateTranslation(0f, ground - unit.Position.Y > 0f ? ground - unit.Position.Y : 0f, 0f);
-        FigureRenderer.Draw(figure, pose, lifted, context, Color.White);
+        var (ground, lift) = GroundUnder(unit);
+        var lifted = world * Matrix4x4.CreateTranslation(0f, lift, 0f);
+        FigureRenderer.Draw(figure, pose, lifted, context, tint, emission);
         UnitsDrawn++;
 
         // The shadow shrinks and fades as the figure leaves the ground, and with the figure as it sinks.
@@ -119,15 +123,19 @@ internal sealed class UnitRendering : IDisposable
         Projectiles.Dispose();
     }
 
-    // A unit standing in a board slot whose tile shows stands on the tile.
-    private static float GroundUnder(Transform unit)
+    // A unit standing in a board slot whose tile shows stands on the tile. The model hangs under the unit and the
+    // unit under the slot's point, so the point is at most two steps up; elsewhere the ground is under the unit.
+    private static (float Ground, float Lift) GroundUnder(Transform model)
     {
-        var parent = unit.Parent;
-        if (parent is not null && parent.GameObject.GetComponent<ObjectGround>() is { } point && point.objGround is { ActiveSelf: true })
+        var above = model.Parent;
+        for (var step = 0; step < 2 && above is not null; step++, above = above.Parent)
         {
-            return parent.Position.Y + TileTop;
+            if (above.GameObject.GetComponent<ObjectGround>() is { } point)
+            {
+                return point.objGround is { ActiveSelf: true } ? (above.Position.Y + TileTop, TileTop) : (above.Position.Y, 0f);
+            }
         }
 
-        return unit.Position.Y;
+        return (model.Parent?.Position.Y ?? 0f, 0f);
     }
 }

@@ -42,10 +42,6 @@ internal static class ShowcaseRun
             throw new DesktopException(e.Message);
         }
 
-        var world = new World(TimeProvider.System, options.Seed, new MemoryKeyValueStore());
-        world.Scenes.Register(0, "Showcase", _ => ShowcaseScenes.Build(scene, units));
-        world.Scenes.LoadScene(0);
-
         var (width, height) = ShowcaseScenes.WindowFor(scene);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -53,6 +49,20 @@ internal static class ShowcaseRun
         if (!Raylib.IsWindowReady())
         {
             throw new DesktopException("Could not open a window: no display is available.");
+        }
+
+        ShowcaseBattle? battle = null;
+        World world;
+        if (scene == ShowcaseScenes.Battle)
+        {
+            battle = ShowcaseBattle.Boot(options, log);
+            world = battle.World;
+        }
+        else
+        {
+            world = new World(TimeProvider.System, options.Seed, new MemoryKeyValueStore());
+            world.Scenes.Register(0, "Showcase", _ => ShowcaseScenes.Build(scene, units));
+            world.Scenes.LoadScene(0);
         }
 
         var frames = options.Frames ?? 120;
@@ -64,10 +74,18 @@ internal static class ShowcaseRun
         {
             for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
             {
-                world.Tick(1f / 60f);
+                if (battle is not null)
+                {
+                    battle.Tick(1f / 60f);
+                }
+                else
+                {
+                    world.Tick(1f / 60f);
+                }
+
                 clock.Restart();
                 Raylib.BeginDrawing();
-                renderer.Draw(world, NoHud, width, height, frame / 60f);
+                renderer.Draw(world, battle?.Hud ?? NoHud, width, height, frame / 60f);
                 counts = renderer.LastFrameCounts;
                 if (frame == frames - 1 && options.Screenshot is not null)
                 {
@@ -80,6 +98,7 @@ internal static class ShowcaseRun
         }
         finally
         {
+            battle?.Quit();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

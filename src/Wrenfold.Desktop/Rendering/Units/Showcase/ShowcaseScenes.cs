@@ -15,12 +15,15 @@ namespace Wrenfold.Desktop.Rendering.Units.Showcase;
 /// </summary>
 internal static class ShowcaseScenes
 {
-    public static readonly string[] Names = ["heroes", "backs", "enemies", "bosses", "poses", "field", "fight", "empty"];
+    /// <summary>The real game's battle, not a built scene.</summary>
+    public const string Battle = "battle";
+
+    public static readonly string[] Names = ["heroes", "backs", "enemies", "bosses", "poses", "field", "fight", "empty", Battle];
 
     /// <summary>The window size each scene is looked at in.</summary>
     public static (int Width, int Height) WindowFor(string name) => name switch
     {
-        "field" or "fight" or "empty" => (540, 960),
+        "field" or "fight" or "empty" or Battle => (540, 960),
         "bosses" => (1400, 800),
         _ => (1600, 900),
     };
