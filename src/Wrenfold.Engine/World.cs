@@ -1,7 +1,10 @@
 using System.Numerics;
+using Wrenfold.Engine.Animation;
 using Wrenfold.Engine.Coroutines;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Input;
+using Wrenfold.Engine.Navigation;
+using Wrenfold.Engine.Physics;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Randomness;
@@ -35,6 +38,9 @@ public sealed class World
         Scheduler = new Scheduler(this);
         Tweens = new TweenManager(this);
         Pool = new ObjectPool(this);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationSystem(this);
+        Animation = new AnimationSystem(this);
         MakeCurrent();
     }
 
@@ -58,6 +64,12 @@ public sealed class World
     public ObjectPool Pool { get; }
 
     public InputState Input { get; } = new();
+
+    public PhysicsWorld Physics { get; }
+
+    public NavigationSystem Navigation { get; }
+
+    public AnimationSystem Animation { get; }
 
     /// <summary>Per-type instances of the game's singletons, so each world has its own.</summary>
     public Dictionary<Type, object> Singletons { get; } = new();
@@ -86,15 +98,15 @@ public sealed class World
         Clock.Advance(realDeltaSeconds);
         Scenes.Update();
 
-        // Fixed physics steps (trigger enters) run here once physics exists.
+        Physics.Update(Clock.DeltaTime);
         RunPendingStarts();
         RunUpdates(late: false);
         Scheduler.Update();
         Pool.Update();
         Tweens.Update();
 
-        // Animators and their events run here once they exist.
-        // Navigation agents run here once they exist.
+        Animation.Update(Clock.DeltaTime);
+        Navigation.Update(Clock.DeltaTime);
         RunUpdates(late: true);
         Scheduler.EndOfFrame();
         Input.EndFrame();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Wrenfold.Engine.Coroutines;
+using Wrenfold.Engine.Physics;
 
 namespace Wrenfold.Engine.Objects;
 
@@ -157,6 +158,14 @@ public abstract class Component
     }
 
     protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>
+    /// Called in a physics step when a trigger contact begins between a collider of this object (or of a body on
+    /// this object) and <paramref name="other"/>. Only live components hear it.
+    /// </summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
     {
     }
 

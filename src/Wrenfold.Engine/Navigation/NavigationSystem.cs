@@ -1,0 +1,184 @@
+using System.Numerics;
+
+namespace Wrenfold.Engine.Navigation;
+
+/// <summary>
+/// The walkable field (the live <see cref="NavSurface"/>s) and the agents on it. Once a frame, after the animators,
+/// every agent steers in a straight line toward its destination on game time, then agents closer than their two
+/// radii are pushed apart on the ground plane, pair by pair in the order they were enabled: an agent on its way
+/// gives way to one that stands, two of a kind share the push. Nothing here allocates once the lists have grown.
+/// </summary>
+public sealed class NavigationSystem
+{
+    /// <summary>A point this close outside a surface's edge still counts as on it, so clamped points stay on.</summary>
+    internal const float EdgeTolerance = 1e-4f;
+
+    private readonly List<NavSurface> _surfaces = new();
+    private readonly List<NavMeshAgent> _agents = new();
+    private Vector3[] _positions = new Vector3[32];
+    private NavSurface?[] _standingOn = new NavSurface?[32];
+
+    internal NavigationSystem(World world)
+    {
+        _ = world;
+    }
+
+    public int SurfaceCount => _surfaces.Count;
+
+    /// <summary>Agents enabled on active objects.</summary>
+    public int AgentCount => _agents.Count;
+
+    /// <summary>The first live surface under the point (whatever its height), or none.</summary>
+    public NavSurface? SurfaceAt(Vector3 point)
+    {
+        for (var i = 0; i < _surfaces.Count; i++)
+        {
+            if (_surfaces[i].Contains(point))
+            {
+                return _surfaces[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The nearest point of the walkable field to <paramref name="point"/>, measured on the ground plane.</summary>
+    public bool SamplePosition(Vector3 point, out Vector3 onField)
+    {
+        onField = default;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < _surfaces.Count; i++)
+        {
+            var candidate = _surfaces[i].ClosestPoint(point);
+            var distance = HorizontalDistanceSquared(candidate, point);
+            if (distance < best)
+            {
+                best = distance;
+                onField = candidate;
+            }
+        }
+
+        return !float.IsPositiveInfinity(best);
+    }
+
+    internal static float HorizontalDistanceSquared(Vector3 a, Vector3 b)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return (dx * dx) + (dz * dz);
+    }
+
+    internal void Register(NavSurface surface) => _surfaces.Add(surface);
+
+    internal void Unregister(NavSurface surface) => _surfaces.Remove(surface);
+
+    internal void Register(NavMeshAgent agent) => _agents.Add(agent);
+
+    internal void Unregister(NavMeshAgent agent) => _agents.Remove(agent);
+
+    internal void Update(float deltaTime)
+    {
+        var count = _agents.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        if (_positions.Length < count)
+        {
+            var size = Math.Max(count, _positions.Length * 2);
+            _positions = new Vector3[size];
+            _standingOn = new NavSurface?[size];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var agent = _agents[i];
+            var position = agent.Transform.Position;
+            var surface = SurfaceAt(position);
+            _standingOn[i] = surface;
+            if (surface is null)
+            {
+                // Off the field an agent cannot walk; it waits for a warp.
+                agent.Idle();
+            }
+            else
+            {
+                agent.Steer(deltaTime, ref position);
+            }
+
+            _positions[i] = position;
+        }
+
+        Separate(count);
+
+        for (var i = 0; i < count; i++)
+        {
+            var surface = _standingOn[i];
+            if (surface is null)
+            {
+                continue;
+            }
+
+            var agent = _agents[i];
+            var position = surface.ClosestPoint(_positions[i]);
+            position.Y += agent.BaseOffset;
+            agent.Place(position, deltaTime);
+        }
+
+        Array.Clear(_standingOn, 0, count);
+    }
+
+    private void Separate(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (_standingOn[i] is null)
+            {
+                continue;
+            }
+
+            var a = _agents[i];
+            for (var j = i + 1; j < count; j++)
+            {
+                if (_standingOn[j] is null)
+                {
+                    continue;
+                }
+
+                var b = _agents[j];
+                var reach = a.Radius + b.Radius;
+                if (!(reach > 0f))
+                {
+                    continue;
+                }
+
+                var dx = _positions[j].X - _positions[i].X;
+                var dz = _positions[j].Z - _positions[i].Z;
+                var distanceSquared = (dx * dx) + (dz * dz);
+                if (distanceSquared >= reach * reach)
+                {
+                    continue;
+                }
+
+                var distance = MathF.Sqrt(distanceSquared);
+                Vector3 away;
+                if (distance > 1e-5f)
+                {
+                    away = new Vector3(dx / distance, 0f, dz / distance);
+                }
+                else
+                {
+                    // Agents on one spot part along a direction fixed by their order, so every run parts them alike.
+                    var angle = j * 2.3999632f;
+                    away = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                }
+
+                var share = a.IsWalking == b.IsWalking ? 0.5f : (a.IsWalking ? 1f : 0f);
+                var overlap = reach - distance;
+                _positions[i] -= away * (overlap * share);
+                _positions[j] += away * (overlap * (1f - share));
+            }
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.Rendering;
+
+namespace Wrenfold.Engine.Physics;
+
+/// <summary>
+/// A shape that ray casts, overlap queries and trigger contacts see while it is enabled on an active object.
+/// Its layer is its object's layer. A trigger reports contacts (<see cref="Component.OnTriggerEnter"/>) with
+/// any collider when one of the two belongs to a <see cref="Rigidbody"/>; two plain colliders report nothing.
+/// </summary>
+public abstract class Collider : Component
+{
+    private protected Collider()
+    {
+    }
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The world-space box around the shape as it stands now.</summary>
+    public Bounds Bounds => BuildShape().Bounds;
+
+    /// <summary>The live body this collider moves with: on its own object or the nearest parent that has one.</summary>
+    public Rigidbody? AttachedRigidbody => PhysicsWorld.FindBody(this);
+
+    /// <summary>Identity of the current registration; a collider enabled again is a new contact partner.</summary>
+    internal int ContactId { get; set; }
+
+    /// <summary>Casts against this collider alone, whatever its layer; the direction need not be normalised.</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        if (!IsActiveAndEnabled || !PhysicsWorld.TryNormalize(ray.Direction, out var direction))
+        {
+            return false;
+        }
+
+        var shape = BuildShape();
+        if (!ShapeMath.Raycast(shape, ray.Origin, direction, maxDistance, out var distance, out var normal))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(this, ray.Origin + (direction * distance), normal, distance);
+        return true;
+    }
+
+    internal abstract ColliderShape BuildShape();
+
+    protected internal sealed override void OnEnable() => World.Physics.Register(this);
+
+    protected internal sealed override void OnDisable() => World.Physics.Unregister(this);
+
+    private protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+}

@@ -1,0 +1,15 @@
+namespace Wrenfold.Engine.Physics;
+
+/// <summary>What one step knows about a live collider.</summary>
+internal struct PhysicsEntry
+{
+    public Collider Collider;
+
+    public ColliderShape Shape;
+
+    public Rigidbody? Body;
+
+    public int Layer;
+
+    public bool IsTrigger;
+}

@@ -1,0 +1,483 @@
+using System.Numerics;
+using Wrenfold.Engine.Navigation;
+using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.Rendering;
+
+namespace Wrenfold.Engine.Physics;
+
+/// <summary>
+/// The world's colliders and bodies. Each frame runs as many fixed steps of <see cref="Timing.Clock.FixedDeltaTime"/>
+/// as the frame's game time holds (at most <see cref="MaxStepsPerFrame"/>; a stall drops the rest rather than
+/// catching up). A step moves dynamic bodies, then finds trigger contacts that began since the previous step and
+/// tells both objects through <see cref="Component.OnTriggerEnter"/>, in the order the colliders were enabled.
+/// Queries (<see cref="Raycast"/>, <see cref="RaycastAll"/>, <see cref="OverlapSphere"/>) see the colliders as they
+/// stand at the moment of the call, triggers included unless asked otherwise. Nothing here allocates once the
+/// lists have grown to the scene's size.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    public const int LayerCount = 32;
+
+    /// <summary>A frame's time within this much of a whole step still makes the step, so float deltas do not drift.</summary>
+    private const double StepTolerance = 1e-7;
+
+    /// <summary>How far below a resting body's bottom a surface may lie and still carry it.</summary>
+    private const float RestTolerance = 1e-4f;
+
+    private readonly World _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly int[] _collisionMasks = new int[LayerCount];
+    private readonly List<(Collider First, Collider Second)> _enters = new();
+    private PhysicsEntry[] _entries = new PhysicsEntry[64];
+    private HashSet<long> _contacts = new();
+    private HashSet<long> _previousContacts = new();
+    private double _accumulator;
+    private int _nextContactId;
+    private int _maxStepsPerFrame = 8;
+
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        Array.Fill(_collisionMasks, -1);
+    }
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    public int MaxStepsPerFrame
+    {
+        get => _maxStepsPerFrame;
+        set => _maxStepsPerFrame = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "At least one step per frame.");
+    }
+
+    /// <summary>Colliders enabled on active objects.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Fixed steps run since the world began.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Stops (or restores) trigger contacts between two layers; every pair of layers meets by default.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        var bitA = LayerMask.Bit(layerA);
+        var bitB = LayerMask.Bit(layerB);
+        if (ignore)
+        {
+            _collisionMasks[layerA] &= ~bitB;
+            _collisionMasks[layerB] &= ~bitA;
+        }
+        else
+        {
+            _collisionMasks[layerA] |= bitB;
+            _collisionMasks[layerB] |= bitA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_collisionMasks[CheckLayer(layerA)] & LayerMask.Bit(layerB)) == 0;
+
+    /// <summary>The layers that meet <paramref name="layer"/>.</summary>
+    public LayerMask GetCollisionMask(int layer) => new(_collisionMasks[CheckLayer(layer)]);
+
+    /// <summary>The nearest collider on <paramref name="layerMask"/> that the ray meets within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Ray ray, float maxDistance, LayerMask layerMask, out RaycastHit hit, bool hitTriggers = true)
+    {
+        hit = default;
+        if (!TryNormalize(ray.Direction, out var direction) || !(maxDistance >= 0f))
+        {
+            return false;
+        }
+
+        var found = false;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (!Selected(collider, layerMask, hitTriggers))
+            {
+                continue;
+            }
+
+            var shape = collider.BuildShape();
+            if (ShapeMath.Raycast(shape, ray.Origin, direction, maxDistance, out var distance, out var normal) && distance < best)
+            {
+                best = distance;
+                found = true;
+                hit = new RaycastHit(collider, ray.Origin + (direction * distance), normal, distance);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// Every collider on <paramref name="layerMask"/> that the ray meets within <paramref name="maxDistance"/>, nearest
+    /// first (equal distances in the order the colliders were enabled), written over <paramref name="results"/>.
+    /// </summary>
+    public int RaycastAll(Ray ray, float maxDistance, LayerMask layerMask, List<RaycastHit> results, bool hitTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!TryNormalize(ray.Direction, out var direction) || !(maxDistance >= 0f))
+        {
+            return 0;
+        }
+
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (!Selected(collider, layerMask, hitTriggers))
+            {
+                continue;
+            }
+
+            var shape = collider.BuildShape();
+            if (!ShapeMath.Raycast(shape, ray.Origin, direction, maxDistance, out var distance, out var normal))
+            {
+                continue;
+            }
+
+            var at = results.Count;
+            while (at > 0 && results[at - 1].Distance > distance)
+            {
+                at--;
+            }
+
+            results.Insert(at, new RaycastHit(collider, ray.Origin + (direction * distance), normal, distance));
+        }
+
+        return results.Count;
+    }
+
+    /// <summary>Every collider on <paramref name="layerMask"/> that touches the sphere, in the order they were enabled.</summary>
+    public int OverlapSphere(Vector3 center, float radius, LayerMask layerMask, List<Collider> results, bool hitTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!(radius >= 0f))
+        {
+            return 0;
+        }
+
+        var probe = ColliderShape.Swept(center, center, radius);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (!Selected(collider, layerMask, hitTriggers))
+            {
+                continue;
+            }
+
+            var shape = collider.BuildShape();
+            if (probe.BoundsOverlap(shape) && ShapeMath.Overlap(probe, shape))
+            {
+                results.Add(collider);
+            }
+        }
+
+        return results.Count;
+    }
+
+    internal static bool TryNormalize(Vector3 direction, out Vector3 normalized)
+    {
+        var lengthSquared = direction.LengthSquared();
+        if (!(lengthSquared > 1e-12f) || !float.IsFinite(lengthSquared))
+        {
+            normalized = default;
+            return false;
+        }
+
+        normalized = direction / MathF.Sqrt(lengthSquared);
+        return true;
+    }
+
+    internal static Rigidbody? FindBody(Collider collider)
+    {
+        for (var transform = collider.Transform; transform is not null; transform = transform.Parent)
+        {
+            var components = transform.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { IsActiveAndEnabled: true } body)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    internal void Register(Collider collider)
+    {
+        collider.ContactId = ++_nextContactId;
+        _colliders.Add(collider);
+    }
+
+    internal void Unregister(Collider collider) => _colliders.Remove(collider);
+
+    internal void Register(Rigidbody body) => _bodies.Add(body);
+
+    internal void Unregister(Rigidbody body) => _bodies.Remove(body);
+
+    /// <summary>Runs the fixed steps that this frame's game time holds.</summary>
+    internal void Update(float deltaTime)
+    {
+        var step = _world.Clock.FixedDeltaTime;
+        if (!(step > 0f) || !(deltaTime > 0f))
+        {
+            return;
+        }
+
+        _accumulator += deltaTime;
+        var steps = 0;
+        while (_accumulator + StepTolerance >= step)
+        {
+            if (steps == _maxStepsPerFrame)
+            {
+                _accumulator -= Math.Floor((_accumulator + StepTolerance) / step) * step;
+                break;
+            }
+
+            _accumulator -= step;
+            Step(step);
+            steps++;
+        }
+
+        if (_accumulator < 0)
+        {
+            _accumulator = 0;
+        }
+    }
+
+    internal void Step(float deltaTime)
+    {
+        StepCount++;
+        var count = _colliders.Count;
+        if (_entries.Length < count)
+        {
+            _entries = new PhysicsEntry[Math.Max(count, _entries.Length * 2)];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var collider = _colliders[i];
+            ref var entry = ref _entries[i];
+            entry.Collider = collider;
+            entry.Shape = collider.BuildShape();
+            entry.Body = FindBody(collider);
+            entry.Layer = collider.GameObject.Layer;
+            entry.IsTrigger = collider.IsTrigger;
+        }
+
+        MoveBodies(deltaTime, count);
+        FindContacts(count);
+
+        // The step's snapshot must not keep destroyed objects alive until a later step overwrites it.
+        Array.Clear(_entries, 0, count);
+        try
+        {
+            ReportEnters();
+        }
+        finally
+        {
+            _enters.Clear();
+        }
+    }
+
+    private static bool HeldByAgent(Rigidbody body) => body.GameObject.GetComponent<NavMeshAgent>() is { IsActiveAndEnabled: true };
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private static int CheckLayer(int layer) =>
+        (uint)layer < LayerCount ? layer : throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is 0..31.");
+
+    private static bool Selected(Collider collider, LayerMask layerMask, bool hitTriggers)
+    {
+        var layer = collider.GameObject.Layer;
+        return (uint)layer < LayerCount && (layerMask.Value & (1 << layer)) != 0 && (hitTriggers || !collider.IsTrigger);
+    }
+
+    private bool LayersCollide(int a, int b) => (uint)a < LayerCount && (uint)b < LayerCount && (_collisionMasks[a] & (1 << b)) != 0;
+
+    private void MoveBodies(float deltaTime, int count)
+    {
+        for (var b = 0; b < _bodies.Count; b++)
+        {
+            var body = _bodies[b];
+            if (body.IsKinematic)
+            {
+                continue;
+            }
+
+            if (HeldByAgent(body))
+            {
+                body.Velocity = Vector3.Zero;
+                continue;
+            }
+
+            var velocity = body.Velocity;
+            if (body.UseGravity)
+            {
+                velocity += Gravity * deltaTime;
+            }
+
+            var move = velocity * deltaTime;
+            if (move.Y < 0f && LandsOn(body, move.Y, count, out var drop))
+            {
+                move.Y = drop;
+                velocity.Y = 0f;
+            }
+
+            body.Velocity = velocity;
+            if (move == Vector3.Zero)
+            {
+                continue;
+            }
+
+            body.Transform.Position += move;
+            for (var i = 0; i < count; i++)
+            {
+                if (_entries[i].Body == body)
+                {
+                    _entries[i].Shape.Translate(move);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a body falling by <paramref name="fall"/> (negative) reaches the top of a solid collider under its
+    /// origin first, and how far it may then drop. The body's bottom is the lowest of its colliders, or its origin
+    /// when it has none live.
+    /// </summary>
+    private bool LandsOn(Rigidbody body, float fall, int count, out float drop)
+    {
+        var origin = body.Transform.Position;
+        var bottom = float.PositiveInfinity;
+        for (var i = 0; i < count; i++)
+        {
+            if (_entries[i].Body == body)
+            {
+                bottom = MathF.Min(bottom, _entries[i].Shape.Min.Y);
+            }
+        }
+
+        if (float.IsPositiveInfinity(bottom))
+        {
+            bottom = origin.Y;
+        }
+
+        var layer = body.GameObject.Layer;
+        var support = float.NegativeInfinity;
+        for (var i = 0; i < count; i++)
+        {
+            ref var entry = ref _entries[i];
+            if (entry.IsTrigger || entry.Body == body || !LayersCollide(layer, entry.Layer))
+            {
+                continue;
+            }
+
+            var shape = entry.Shape;
+            if (origin.X >= shape.Min.X && origin.X <= shape.Max.X && origin.Z >= shape.Min.Z && origin.Z <= shape.Max.Z &&
+                shape.Max.Y <= bottom + RestTolerance && shape.Max.Y > support)
+            {
+                support = shape.Max.Y;
+            }
+        }
+
+        drop = MathF.Min(0f, support - bottom);
+        return bottom + fall <= support;
+    }
+
+    private void FindContacts(int count)
+    {
+        (_previousContacts, _contacts) = (_contacts, _previousContacts);
+        _contacts.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            ref var a = ref _entries[i];
+            for (var j = i + 1; j < count; j++)
+            {
+                ref var b = ref _entries[j];
+                if ((!a.IsTrigger && !b.IsTrigger) || (a.Body is null && b.Body is null))
+                {
+                    continue;
+                }
+
+                // Parts of one body, or of one object, never touch each other.
+                if ((a.Body is not null && a.Body == b.Body) || a.Collider.GameObject == b.Collider.GameObject)
+                {
+                    continue;
+                }
+
+                if (!LayersCollide(a.Layer, b.Layer) || !a.Shape.BoundsOverlap(b.Shape) || !ShapeMath.Overlap(a.Shape, b.Shape))
+                {
+                    continue;
+                }
+
+                var key = PairKey(a.Collider.ContactId, b.Collider.ContactId);
+                _contacts.Add(key);
+                if (!_previousContacts.Contains(key))
+                {
+                    _enters.Add((a.Collider, b.Collider));
+                }
+            }
+        }
+    }
+
+    private void ReportEnters()
+    {
+        for (var i = 0; i < _enters.Count; i++)
+        {
+            var (first, second) = _enters[i];
+
+            // A handler earlier in the step may have switched one off: a disabled collider touches nothing.
+            if (!first.IsActiveAndEnabled || !second.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Tell(first, second);
+            if (second.IsActiveAndEnabled)
+            {
+                Tell(second, first);
+            }
+        }
+    }
+
+    /// <summary>Tells the collider's object, and its body's object when that is another one.</summary>
+    private void Tell(Collider self, Collider other)
+    {
+        var own = self.GameObject;
+        var body = FindBody(self);
+        TellObject(own, other);
+        if (body is not null && body.GameObject != own && !body.GameObject.IsDestroyed)
+        {
+            TellObject(body.GameObject, other);
+        }
+    }
+
+    private void TellObject(GameObject target, Collider other)
+    {
+        // Handlers may add or remove components; they run on a snapshot in the world's shared scratch stack.
+        var components = _world.ComponentScratch;
+        var start = components.Count;
+        components.AddRange(target.Components);
+        var end = components.Count;
+        try
+        {
+            for (var i = start; i < end; i++)
+            {
+                var component = components[i];
+                if (component.IsLive)
+                {
+                    component.OnTriggerEnter(other);
+                }
+            }
+        }
+        finally
+        {
+            components.RemoveRange(start, components.Count - start);
+        }
+    }
+}
