@@ -16,6 +16,12 @@ public sealed class Animator : Component
     /// <summary>A frame longer than this many passes of a clip reports only the last ones.</summary>
     private const int MaxPassesPerFrame = 64;
 
+    /// <summary>
+    /// A moment within this fraction of a pass counts as reached: frame times arrive as floats, and their rounding
+    /// must not push an event a whole frame late.
+    /// </summary>
+    private const double MomentTolerance = 1e-7;
+
     private readonly List<AnimationClipInfo> _clips = new();
     private readonly Dictionary<string, int> _states = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _triggers = new(StringComparer.Ordinal);
@@ -91,6 +97,11 @@ public sealed class Animator : Component
         _states.Add(name, _clips.Count);
         _clips.Add(clip);
         _events.Add(new List<AnimationEvent>());
+        if (_current < 0)
+        {
+            Enter(DefaultIndex, 0f);
+        }
+
         return clip;
     }
 
@@ -210,7 +221,7 @@ public sealed class Animator : Component
         // The moment before a state begins belongs to no pass: an event at the very end (1) of a loop first fires when
         // the first pass ends.
         var firstPass = loop ? Math.Max(0L, (long)Math.Floor(from)) : 0L;
-        var lastPass = loop ? (long)Math.Floor(to) : 0L;
+        var lastPass = loop ? (long)Math.Floor(to + MomentTolerance) : 0L;
         if (lastPass - firstPass >= MaxPassesPerFrame)
         {
             firstPass = lastPass - MaxPassesPerFrame + 1;
@@ -221,7 +232,7 @@ public sealed class Animator : Component
             for (var i = 0; i < list.Count; i++)
             {
                 var moment = pass + (double)list[i].NormalizedTime;
-                if (moment <= from || moment > to)
+                if (moment <= from + MomentTolerance || moment > to + MomentTolerance)
                 {
                     continue;
                 }
@@ -243,7 +254,7 @@ public sealed class Animator : Component
         _progress = normalizedTime;
 
         // Just before the start, so that an event at the very moment the state begins fires on the next update.
-        _reported = normalizedTime - 1e-9;
+        _reported = normalizedTime - (10 * MomentTolerance);
         _entries++;
     }
 

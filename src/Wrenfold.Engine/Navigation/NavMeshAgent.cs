@@ -62,7 +62,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Whether the agent turns its object toward where it walks.</summary>
     public bool UpdateRotation { get; set; } = true;
 
-    /// <summary>A stopped agent keeps its destination but does not move until this is cleared again.</summary>
+    /// <summary>A stopped agent keeps its destination but stands still at once until this is cleared again.</summary>
     public bool IsStopped { get; set; }
 
     public bool HasPath { get; private set; }
@@ -190,7 +190,12 @@ public sealed class NavMeshAgent : Component
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
     }
 
-    protected internal override void OnEnable() => World.Navigation.Register(this);
+    /// <summary>An agent switched on again (a pooled unit back on the field) starts afresh: no path, not stopped.</summary>
+    protected internal override void OnEnable()
+    {
+        IsStopped = false;
+        World.Navigation.Register(this);
+    }
 
     protected internal override void OnDisable()
     {

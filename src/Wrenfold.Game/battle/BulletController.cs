@@ -105,10 +105,12 @@ public sealed class BulletController : MvBehaviour
             return;
         }
 
+        // Taken before the projectile goes back to the pool, which forgets the shooter.
+        var shooter = player;
         var hit = other.GetComponent<PlayerController>();
         var at = mTrans.Position;
         DisableBullet();
-        hit?.TakeDamage(player.DMG, player);
+        hit?.TakeDamage(shooter.DMG, shooter);
         if (fxImpact is not null)
         {
             World.Pool.Spawn(fxImpact, at, Quaternion.Identity);

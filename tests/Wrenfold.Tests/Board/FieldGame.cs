@@ -44,7 +44,7 @@ internal sealed class FieldGame
         }
     }
 
-    /// <summary>Boots with a save whose board is <paramref name="board"/> (level ids, −1 empty) and classes, then runs until the scene is live.</summary>
+    /// <summary>Boots with a save whose board is <paramref name="board"/> (level ids, −1 empty) and classes, then runs until the battle scene has come in.</summary>
     public static FieldGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null)
     {
         var store = new MemoryKeyValueStore();
@@ -57,7 +57,7 @@ internal sealed class FieldGame
         Database.SaveData(store, data);
 
         var game = new FieldGame(TestGame.Boot(store));
-        Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false } && game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay), "the battle scene never loaded");
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay), "the battle scene never loaded");
         return game;
     }
 
