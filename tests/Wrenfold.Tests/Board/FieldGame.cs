@@ -3,6 +3,7 @@ using Wrenfold.Engine;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
+using Wrenfold.Game.core.config;
 using Wrenfold.Game.platform;
 using Wrenfold.Tests.Core;
 
@@ -110,6 +111,29 @@ internal sealed class FieldGame
     {
         var point = Manager.lsPosMap[slot];
         return point.HasUnit ? point.Transform.GetChild(2).GameObject.GetComponent<PlayerController>() : null;
+    }
+
+    /// <summary>Replaces the current level's army with <paramref name="army"/> (class, level id, standing point) and lays it out.</summary>
+    public void LayOutArmy(params (TYPE_ATTACK Type, int Id, int Point)[] army)
+    {
+        World.MakeCurrent();
+        var level = Host.App.Content.levelManager.GetLevel(User.level);
+        level.levelInfo = army.Select(e => new LevelInfo { typeEnemy = e.Type, idEnemy = e.Id, positionEnemy = e.Point }).ToList();
+        Manager.LoadMap(User.level - 1);
+    }
+
+    /// <summary>Adds enemies to the army already on the field (class, level id, standing point).</summary>
+    public void AddEnemies(params (TYPE_ATTACK Type, int Id, int Point)[] extra)
+    {
+        World.MakeCurrent();
+        var manager = Manager;
+        foreach (var (type, id, point) in extra)
+        {
+            var unit = World.Pool.Spawn(manager.unitTemplate, manager.lsPosMap[point].Transform.Position, Quaternion.Identity).GetComponent<PlayerController>()!;
+            unit.Init(manager, TYPE_PLAYER.Enemy, type, id, 0, 0, false, 1);
+            unit.Transform.SetParent(manager.groupEnemy, true);
+            manager.listEnemy.Add(unit);
+        }
     }
 
     public void StartBattle()
