@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Game.core;
 using Wrenfold.Game.ui;
@@ -16,6 +17,8 @@ public partial class GamePlayManager
 
     public const float VictoryDelaySeconds = 3f;
     public const float DefeatDelaySeconds = 2f;
+
+    private readonly Dictionary<Prefab, int> _prewarm = new();
 
     /// <summary>Rebuilds the board and lays out the army of the saved level.</summary>
     public void Load()
@@ -193,6 +196,7 @@ public partial class GamePlayManager
         }
 
         isPlaying = true;
+        PrewarmFight();
         for (var i = 0; i < listPlayer.Count; i++)
         {
             if (listPlayer[i].skin is { } skin)
@@ -208,6 +212,49 @@ public partial class GamePlayManager
             OnEndGame(true);
         }
     }
+
+    /// <summary>
+    /// Builds the projectiles and sparks the fight will need before the first blow (two shots in the air per range
+    /// unit, a spark per unit), so the fight itself takes every one from the pool instead of making it.
+    /// </summary>
+    private void PrewarmFight()
+    {
+        _prewarm.Clear();
+        var templates = BattleTemplates.For(World);
+        CountFightTemplates(listPlayer, templates);
+        CountFightTemplates(listEnemy, templates);
+        foreach (var (template, count) in _prewarm)
+        {
+            World.Pool.Prewarm(template, count);
+        }
+
+        _prewarm.Clear();
+    }
+
+    private void CountFightTemplates(List<PlayerController> side, BattleTemplates templates)
+    {
+        for (var i = 0; i < side.Count; i++)
+        {
+            var unit = side[i];
+            if (unit.skin is not { } skin)
+            {
+                continue;
+            }
+
+            if (unit.typeAttack == TYPE_ATTACK.RANGE && skin.bulletTemplate is { } bullet)
+            {
+                AddPrewarm(bullet, 2);
+                AddPrewarm(templates.Effect(EffectType.Impact), 1);
+                AddPrewarm(templates.Effect(EffectType.Flash), 1);
+            }
+            else
+            {
+                AddPrewarm(templates.Effect(EffectType.Hit), 1);
+            }
+        }
+    }
+
+    private void AddPrewarm(Prefab template, int count) => _prewarm[template] = _prewarm.GetValueOrDefault(template) + count;
 
     private IEnumerator VictorySequence()
     {
