@@ -4,8 +4,8 @@ using Wrenfold.Engine.Coroutines;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Input;
 using Wrenfold.Engine.Navigation;
-using Wrenfold.Engine.Physics;
 using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.Physics;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Randomness;
 using Wrenfold.Engine.Scenes;
@@ -39,8 +39,8 @@ public sealed class World
         Tweens = new TweenManager(this);
         Pool = new ObjectPool(this);
         Physics = new PhysicsWorld(this);
-        Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem(this);
+        Navigation = new NavigationSystem(this);
         MakeCurrent();
     }
 
@@ -67,9 +67,9 @@ public sealed class World
 
     public PhysicsWorld Physics { get; }
 
-    public NavigationSystem Navigation { get; }
-
     public AnimationSystem Animation { get; }
+
+    public NavigationSystem Navigation { get; }
 
     /// <summary>Per-type instances of the game's singletons, so each world has its own.</summary>
     public Dictionary<Type, object> Singletons { get; } = new();

@@ -76,7 +76,9 @@ public class Transform
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    /// <summary>The local +X axis in world space. The frame is right-handed like the renderer's, so looking along
+    /// +Z this axis points to the viewer's left.</summary>
+    public Vector3 AxisX => Vector3.Transform(Vector3.UnitX, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 

@@ -8,6 +8,9 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    [ThreadStatic]
+    private static List<Camera>? _search;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 50f;
 
@@ -21,7 +24,9 @@ public sealed class Camera : Component
     /// <summary>The enabled camera tagged as the main one in the loaded scenes, or none.</summary>
     public static Camera? Main(World world)
     {
-        var cameras = new List<Camera>();
+        // Asked every frame by the renderer, so the search list is reused.
+        var cameras = _search ??= new List<Camera>();
+        cameras.Clear();
         world.Scenes.FindObjectsOfType(cameras);
         Camera? best = null;
         foreach (var camera in cameras)
@@ -32,6 +37,7 @@ public sealed class Camera : Component
             }
         }
 
+        cameras.Clear();
         return best;
     }
 

@@ -1,0 +1,148 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Wrenfold.Desktop.CommandLine;
+
+/// <summary>The command line of the desktop game: its options, their checks and the help text.</summary>
+internal sealed class DesktopCommand
+{
+    private readonly DesktopEnvironment _environment;
+    private readonly Option<string> _dataDir;
+    private readonly Option<int?> _seed;
+    private readonly Option<bool> _headless;
+    private readonly Option<int?> _frames;
+    private readonly Option<string?> _screenshot;
+    private readonly Option<string?> _exportSave;
+    private readonly Option<string?> _importSave;
+    private readonly Option<bool> _noAds;
+    private readonly Option<bool> _offline;
+
+    public DesktopCommand(DesktopEnvironment environment)
+    {
+        _environment = environment;
+        _dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Folder that holds the saved game; made when missing.",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => DataFolder.DefaultPath(environment),
+            CustomParser = result => NonEmpty(result, "--data-dir", "a folder"),
+        };
+        _seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's random source, so a run can be repeated; picked from the clock when left out.",
+            HelpName = "N",
+            CustomParser = result => ParseInt(result, "--seed", int.MinValue, "a whole number"),
+        };
+        _headless = new Option<bool>("--headless")
+        {
+            Description = $"Run without a window: fixed 60 Hz steps as fast as the machine allows, then a one-line summary ({DesktopOptions.DefaultHeadlessFrames} frames unless --frames says otherwise).",
+        };
+        _frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after N frames (at least 1). Without it the window runs until it is closed.",
+            HelpName = "N",
+            CustomParser = result => ParseInt(result, "--frames", 1, "a whole number of at least 1"),
+        };
+        _screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write the last frame drawn before quitting to FILE as a PNG (window only); its folder is made when missing.",
+            HelpName = "FILE",
+            CustomParser = result => NonEmpty(result, "--screenshot", "a file"),
+        };
+        _exportSave = new Option<string?>("--export-save")
+        {
+            Description = "Write the saved game of the data folder to FILE, exactly as stored, and exit without playing.",
+            HelpName = "FILE",
+            CustomParser = result => NonEmpty(result, "--export-save", "a file"),
+        };
+        _importSave = new Option<string?>("--import-save")
+        {
+            Description = "Check FILE completely and make it the saved game of the data folder, then exit without playing. A bad file changes nothing.",
+            HelpName = "FILE",
+            CustomParser = result => NonEmpty(result, "--import-save", "a file"),
+        };
+        _noAds = new Option<bool>("--no-ads")
+        {
+            Description = "Switch the ads off: video rewards are paid at once.",
+        };
+        _offline = new Option<bool>("--offline")
+        {
+            Description = "Play as if the internet could not be reached.",
+        };
+
+        Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline })
+        {
+            Root.Options.Add(option);
+        }
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>The options of a parse without errors, or the one-line reason they cannot run together.</summary>
+    public DesktopOptions? ReadOptions(ParseResult result, out string? error)
+    {
+        var options = new DesktopOptions
+        {
+            DataDirectory = result.GetValue(_dataDir)!,
+            Seed = result.GetValue(_seed) ?? _environment.PickSeed(),
+            Headless = result.GetValue(_headless),
+            Frames = result.GetValue(_frames),
+            Screenshot = result.GetValue(_screenshot),
+            ExportSave = result.GetValue(_exportSave),
+            ImportSave = result.GetValue(_importSave),
+            NoAds = result.GetValue(_noAds),
+            Offline = result.GetValue(_offline),
+            ContentDirectory = _environment.FindContentDirectory,
+        };
+
+        error = Conflict(options);
+        return error is null ? options : null;
+    }
+
+    private static string? Conflict(DesktopOptions options)
+    {
+        if (options.ExportSave is not null && options.ImportSave is not null)
+        {
+            return "--export-save and --import-save cannot be used together; run them one after the other.";
+        }
+
+        var transfer = options.ExportSave is not null ? "--export-save" : options.ImportSave is not null ? "--import-save" : null;
+        if (transfer is not null && (options.Headless || options.Frames is not null || options.Screenshot is not null))
+        {
+            return $"{transfer} exits without playing; it cannot be combined with --headless, --frames or --screenshot.";
+        }
+
+        if (options.Headless && options.Screenshot is not null)
+        {
+            return "--screenshot needs the window; it cannot be used with --headless.";
+        }
+
+        return null;
+    }
+
+    private static int? ParseInt(ArgumentResult result, string name, int minimum, string expected)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < minimum)
+        {
+            result.AddError($"{name} takes {expected}, not '{text}'.");
+            return null;
+        }
+
+        return value;
+    }
+
+    private static string? NonEmpty(ArgumentResult result, string name, string expected)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError($"{name} takes {expected}, not an empty text.");
+            return null;
+        }
+
+        return text;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Wrenfold.Desktop.CommandLine;
+
+/// <summary>One run's choices, read from the command line.</summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>Frames of a headless run that names no count.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    public required string DataDirectory { get; init; }
+
+    public required int Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before quitting; none runs a window until it is closed.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? ExportSave { get; init; }
+
+    public string? ImportSave { get; init; }
+
+    public bool NoAds { get; init; }
+
+    public bool Offline { get; init; }
+
+    /// <summary>Finds the content folder; asked only when the game starts.</summary>
+    public required Func<string> ContentDirectory { get; init; }
+
+    public int HeadlessFrames => Frames ?? DefaultHeadlessFrames;
+}

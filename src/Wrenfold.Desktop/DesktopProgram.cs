@@ -1,0 +1,66 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Wrenfold.Desktop.CommandLine;
+using Wrenfold.Desktop.Hosting;
+using Wrenfold.Engine.Storage;
+
+namespace Wrenfold.Desktop;
+
+/// <summary>Reads the command line and runs what it asks for: the window, a headless run, or a save transfer.</summary>
+internal static class DesktopProgram
+{
+    public static int Run(string[] args, TextWriter output, TextWriter error, DesktopEnvironment environment, Stopwatch sinceStart)
+    {
+        var command = new DesktopCommand(environment);
+        var log = new ConsoleLog(output, error);
+        command.Root.SetAction(parse => Execute(command, parse, log, sinceStart));
+
+        var parse = command.Root.Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            log.Error(parse.Errors[0].Message + " Run with --help to see the options.");
+            return ExitCodes.Usage;
+        }
+
+        return parse.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static int Execute(DesktopCommand command, ParseResult parse, ConsoleLog log, Stopwatch sinceStart)
+    {
+        var options = command.ReadOptions(parse, out var conflict);
+        if (options is null)
+        {
+            log.Error(conflict + " Run with --help to see the options.");
+            return ExitCodes.Usage;
+        }
+
+        try
+        {
+            var dataFolder = DataFolder.Prepare(options.DataDirectory);
+            if (options.ExportSave is not null)
+            {
+                return SaveFileCommands.Export(dataFolder, options.ExportSave, log);
+            }
+
+            if (options.ImportSave is not null)
+            {
+                return SaveFileCommands.Import(dataFolder, options.ImportSave, DateTime.Now, log);
+            }
+
+            log.Info($"Data folder '{dataFolder}', seed {options.Seed}.");
+            return options.Headless
+                ? HeadlessRun.Run(options, dataFolder, log)
+                : WindowRun.Run(options, dataFolder, log, sinceStart);
+        }
+        catch (DesktopException e)
+        {
+            log.Error(e.Message);
+            return ExitCodes.Failure;
+        }
+        catch (KeyValueStoreException e)
+        {
+            log.Error($"The saved game could not be written: {e.Message}");
+            return ExitCodes.Failure;
+        }
+    }
+}

@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Wrenfold.Desktop.CommandLine;
+using Wrenfold.Desktop.Platform;
+using Wrenfold.Desktop.Rendering;
+using Wrenfold.Engine.Storage;
+using Wrenfold.Game.core;
+using Wrenfold.Game.platform;
+
+namespace Wrenfold.Desktop.Hosting;
+
+/// <summary>
+/// The game in its window: one loop of input, tick, draw. The game boots on a worker thread while the window opens,
+/// so the player sees the loading screen at once; from then on everything runs on this thread. Closing the window is
+/// quitting the app, so the logout is stamped and saved before the window goes.
+/// </summary>
+internal sealed class WindowRun
+{
+    private static readonly HudState Booting = new(false, 0, string.Empty, true, 0f);
+
+    private readonly DesktopOptions _options;
+    private readonly ConsoleLog _log;
+    private readonly Stopwatch _sinceStart;
+    private readonly RaylibScreen _screen = new();
+    private DesktopRenderer? _renderer;
+    private int _framesDrawn;
+
+    private WindowRun(DesktopOptions options, ConsoleLog log, Stopwatch sinceStart)
+    {
+        _options = options;
+        _log = log;
+        _sinceStart = sinceStart;
+    }
+
+    public static int Run(DesktopOptions options, string dataFolder, ConsoleLog log, Stopwatch sinceStart) =>
+        new WindowRun(options, log, sinceStart).Play(dataFolder);
+
+    private int Play(string dataFolder)
+    {
+        var boot = Task.Run(() => Boot(dataFolder));
+        GameApp? app = null;
+        SqliteKeyValueStore? store = null;
+        try
+        {
+            OpenWindow();
+            _renderer = new DesktopRenderer(FontLocator.FindBoldSans());
+            if (_renderer.Font.IsFallback)
+            {
+                _log.Warning($"No TrueType font was found through fontconfig ('{FontLocator.Pattern}'); using raylib's built-in font.");
+            }
+
+            while (!boot.IsCompleted && !Raylib.WindowShouldClose())
+            {
+                DrawFrame(null, Booting, capture: false);
+            }
+
+            (store, app) = boot.GetAwaiter().GetResult();
+            Loop(app);
+        }
+        finally
+        {
+            if (app is null)
+            {
+                (store, app) = AwaitQuietly(boot);
+            }
+
+            // Quitting stamps the logout and saves: it needs the store, not the window.
+            app?.Quit();
+            store?.Dispose();
+            _renderer?.Dispose();
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+        }
+
+        return ExitCodes.Success;
+    }
+
+    // On the way out after another failure: the boot's own failure, if any, would only hide the first one.
+    private static (SqliteKeyValueStore? Store, GameApp? App) AwaitQuietly(Task<(SqliteKeyValueStore Store, GameApp App)> boot)
+    {
+        try
+        {
+            return boot.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is DesktopException or KeyValueStoreException)
+        {
+            return (null, null);
+        }
+    }
+
+    private (SqliteKeyValueStore Store, GameApp App) Boot(string dataFolder)
+    {
+        var store = StoreAccess.Open(dataFolder);
+        try
+        {
+            var platform = new PlatformServices
+            {
+                Screen = _screen,
+                Network = new OsNetworkStatus(_options.Offline),
+                AdsSwitchedOff = _options.NoAds,
+            };
+            return (store, GameBoot.Start(_options, store, platform, _log));
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(RaylibScreen.DefaultWidth, RaylibScreen.DefaultHeight, "Wrenfold");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DesktopException("Could not open a window: no display is available (--headless runs without one).");
+        }
+
+        // Escape belongs to the game (closing popups), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(RaylibScreen.DefaultWidth / 2, RaylibScreen.DefaultHeight / 2);
+        _screen.OnWindowOpened();
+    }
+
+    private void Loop(GameApp app)
+    {
+        var input = new RaylibInput(app.World.Input);
+        var hud = new HudReader(app);
+        var ticks = 0;
+        var captured = false;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            input.Feed();
+            app.Tick(Raylib.GetFrameTime());
+            ticks++;
+            var last = _options.Frames is int frames && ticks >= frames;
+            captured = last && _options.Screenshot is not null;
+            DrawFrame(app, hud.Read(), captured);
+            if (last)
+            {
+                break;
+            }
+        }
+
+        // Closed by the player: draw the frame once more so the picture is the last thing they saw.
+        if (_options.Screenshot is not null && !captured)
+        {
+            DrawFrame(app, hud.Read(), capture: true);
+        }
+    }
+
+    private void DrawFrame(GameApp? app, in HudState hud, bool capture)
+    {
+        var (sceneWidth, sceneHeight) = _screen.SceneSize;
+        Raylib.BeginDrawing();
+        _renderer!.Draw(app?.World, hud, sceneWidth, sceneHeight, (float)Raylib.GetTime());
+        if (capture)
+        {
+            Capture();
+        }
+
+        Raylib.EndDrawing();
+        if (++_framesDrawn == 1)
+        {
+            _log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {_sinceStart.Elapsed.TotalMilliseconds:0} ms after start."));
+        }
+    }
+
+    private void Capture()
+    {
+        var path = _options.Screenshot!;
+        try
+        {
+            ScreenCapture.SavePng(path);
+            _log.Info($"Screenshot written to '{Path.GetFullPath(path)}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Raylib.EndDrawing();
+            throw new DesktopException($"Could not write the screenshot '{path}': {e.Message}");
+        }
+    }
+}

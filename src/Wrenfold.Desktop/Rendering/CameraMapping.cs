@@ -1,0 +1,22 @@
+using Raylib_cs;
+using Wrenfold.Engine.Rendering;
+
+namespace Wrenfold.Desktop.Rendering;
+
+/// <summary>The engine's camera as raylib's. Both frames are right-handed with +Y up, so positions carry over.</summary>
+internal static class CameraMapping
+{
+    public static Camera3D ToRaylib(Camera camera)
+    {
+        var transform = camera.Transform;
+        var position = transform.Position;
+        return new Camera3D
+        {
+            Position = position,
+            Target = position + transform.Forward,
+            Up = transform.Up,
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+}

@@ -1,0 +1,122 @@
+using Raylib_cs;
+using Wrenfold.Engine;
+using Wrenfold.Engine.Rendering;
+
+namespace Wrenfold.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the game: the field through the scene's main camera, then the interface on top at the
+/// window's own resolution. When the game asks for a lower resolution the field is drawn into a smaller target and
+/// scaled up. Owns every GPU resource it uses; they are made once and freed in <see cref="Dispose"/>.
+/// </summary>
+internal sealed class DesktopRenderer : IDisposable
+{
+    private readonly Palette _palette = new();
+    private readonly LitShader _shader;
+    private readonly FieldDrawContext _context;
+    private readonly FieldRenderer _field;
+    private readonly UiFont _font;
+    private readonly HudRenderer _hud;
+    private readonly LoadingOverlay _loading;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+
+    /// <summary>Needs the window to be open.</summary>
+    public DesktopRenderer(string? fontPath)
+    {
+        _shader = new LitShader(_palette);
+        _context = new FieldDrawContext(_shader, _palette);
+        _field = new FieldRenderer(_palette);
+        _font = UiFont.Load(fontPath);
+        _hud = new HudRenderer(_font, _palette);
+        _loading = new LoadingOverlay(_font, _palette);
+    }
+
+    public UiFont Font => _font;
+
+    /// <summary>Draws everything between the host's BeginDrawing and EndDrawing; with no world, only the backdrop and the interface.</summary>
+    public void Draw(World? world, in HudState hud, int sceneWidth, int sceneHeight, float time)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        _context.Time = time;
+        if (sceneWidth >= width && sceneHeight >= height)
+        {
+            DrawField(world, width, height);
+        }
+        else
+        {
+            EnsureTarget(Math.Max(1, sceneWidth), Math.Max(1, sceneHeight));
+            Raylib.BeginTextureMode(_target);
+            DrawField(world, _target.Texture.Width, _target.Texture.Height);
+            Raylib.EndTextureMode();
+            var texture = _target.Texture;
+            var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(0f, 0f, width, height), default, 0f, Color.White);
+        }
+
+        DrawVignette(width, height);
+        _hud.Draw(hud, width, height);
+        if (hud.IsLoading)
+        {
+            _loading.Draw(hud.LoadProgress, width, height);
+        }
+    }
+
+    public void Dispose()
+    {
+        ReleaseTarget();
+        _field.Dispose();
+        _context.Unload();
+        Raylib.UnloadShader(_shader.Shader);
+        _font.Dispose();
+    }
+
+    private void DrawField(World? world, int width, int height)
+    {
+        Raylib.ClearBackground(_palette.Horizon);
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, _palette.SkyTop, _palette.Horizon);
+        if (world is null || Camera.Main(world) is not { } camera)
+        {
+            return;
+        }
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        var view = CameraMapping.ToRaylib(camera);
+        _shader.SetViewPosition(view.Position);
+        Raylib.BeginMode3D(view);
+        _field.Draw(world, _context);
+        Raylib.EndMode3D();
+    }
+
+    // A soft darkening at the top and bottom edges keeps the eye on the board and lifts the top bar off the grass.
+    private void DrawVignette(int width, int height)
+    {
+        var top = (int)(height * 0.16f);
+        var bottom = (int)(height * 0.22f);
+        Raylib.DrawRectangleGradientV(0, 0, width, top, _palette.VignetteTop, Palette.WithAlpha(_palette.VignetteTop, 0f));
+        Raylib.DrawRectangleGradientV(0, height - bottom, width, bottom, Palette.WithAlpha(_palette.VignetteBottom, 0f), _palette.VignetteBottom);
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            return;
+        }
+
+        ReleaseTarget();
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    private void ReleaseTarget()
+    {
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _hasTarget = false;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Wrenfold.Engine;
+using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.Scenes;
+using Wrenfold.Game.board;
+
+namespace Wrenfold.Desktop.Rendering;
+
+/// <summary>
+/// Walks the loaded scenes' active objects and hands each component to the drawer registered for its type, once
+/// per pass. New kinds of scene object (units, projectiles) slot in as further drawers.
+/// </summary>
+internal sealed class FieldRenderer : IDisposable
+{
+    private readonly Dictionary<Type, IComponentDrawer> _drawers = new();
+    private readonly GroundDrawer _ground;
+
+    public FieldRenderer(Palette palette)
+    {
+        _ground = new GroundDrawer(palette);
+        Add(new StandingPointDrawer(palette));
+    }
+
+    public void Add(IComponentDrawer drawer) => _drawers.Add(drawer.ComponentType, drawer);
+
+    public void Draw(World world, FieldDrawContext context)
+    {
+        DrawPass(world, RenderPass.Opaque, context);
+        DrawPass(world, RenderPass.Transparent, context);
+    }
+
+    public void Dispose()
+    {
+        _ground.Dispose();
+        foreach (var drawer in _drawers.Values)
+        {
+            drawer.Dispose();
+        }
+
+        _drawers.Clear();
+    }
+
+    private void DrawPass(World world, RenderPass pass, FieldDrawContext context)
+    {
+        DrawScene(world.Scenes.ActiveScene, pass, context);
+        DrawScene(world.Scenes.PersistentScene, pass, context);
+    }
+
+    private void DrawScene(Scene scene, RenderPass pass, FieldDrawContext context)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.ActiveSelf && root.Name == GameplaySceneBuilder.GroundName)
+            {
+                _ground.Draw(root, pass, context);
+            }
+
+            Walk(root, pass, context);
+        }
+    }
+
+    private void Walk(GameObject gameObject, RenderPass pass, FieldDrawContext context)
+    {
+        if (!gameObject.ActiveSelf || gameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsActiveAndEnabled && _drawers.TryGetValue(component.GetType(), out var drawer))
+            {
+                drawer.Draw(component, pass, context);
+            }
+        }
+
+        var transform = gameObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Walk(transform.GetChild(i).GameObject, pass, context);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Wrenfold.Desktop.CommandLine;
+
+namespace Wrenfold.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames lots", "--frames")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--seed 99999999999", "--seed")]
+    [InlineData("--warp-speed", "--warp-speed")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot")]
+    [InlineData("--export-save a.json --import-save b.json", "--import-save")]
+    [InlineData("--import-save a.json --headless", "--headless")]
+    [InlineData("--export-save a.json --frames 10", "--frames")]
+    public void Bad_command_lines_are_refused_with_one_line_naming_the_option(string args, string named)
+    {
+        using var folder = new Storage.TempFolder();
+        var run = CommandLineRun.Of(["--data-dir", folder.Path, .. args.Split(' ')]);
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("[error] ", line);
+        Assert.Contains(named, line);
+        Assert.Equal(string.Empty, run.Output);
+
+        // Nothing ran: no store was made.
+        Assert.False(File.Exists(DataFolder.StorePath(folder.Path)));
+    }
+
+    [Fact]
+    public void Defaults_are_the_player_data_folder_a_picked_seed_and_the_window()
+    {
+        var environment = CommandLineRun.Environment(home: "/home/ada");
+        var (options, error) = CommandLineRun.Parse(environment);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(Path.Combine("/home/ada", ".local", "share", "Wrenfold"), options.DataDirectory);
+        Assert.Equal(CommandLineRun.FixedSeed, options.Seed);
+        Assert.False(options.Headless);
+        Assert.Null(options.Frames);
+        Assert.Null(options.Screenshot);
+        Assert.False(options.NoAds);
+        Assert.False(options.Offline);
+        Assert.Equal(DesktopOptions.DefaultHeadlessFrames, options.HeadlessFrames);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (options, error) = CommandLineRun.Parse(
+            CommandLineRun.Environment(),
+            "--data-dir", "/tmp/wf", "--seed", "-17", "--frames", "90", "--screenshot", "out/shot.png", "--no-ads", "--offline");
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal("/tmp/wf", options.DataDirectory);
+        Assert.Equal(-17, options.Seed);
+        Assert.Equal(90, options.Frames);
+        Assert.Equal(90, options.HeadlessFrames);
+        Assert.Equal("out/shot.png", options.Screenshot);
+        Assert.True(options.NoAds);
+        Assert.True(options.Offline);
+    }
+
+    [Fact]
+    public void Help_explains_every_option_and_starts_nothing()
+    {
+        var run = CommandLineRun.Of("--help");
+
+        Assert.Equal(ExitCodes.Success, run.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--export-save", "--import-save", "--no-ads", "--offline" })
+        {
+            Assert.Contains(option, run.Output);
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_without_touching_it()
+    {
+        using var folder = new Storage.TempFolder();
+        var notAFolder = folder.File("notes.txt");
+        File.WriteAllText(notAFolder, "keep me");
+
+        var run = CommandLineRun.Of("--headless", "--frames", "5", "--data-dir", notAFolder);
+
+        Assert.Equal(ExitCodes.Failure, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.Contains("is a file, not a folder", line);
+        Assert.Equal("keep me", File.ReadAllText(notAFolder));
+    }
+}

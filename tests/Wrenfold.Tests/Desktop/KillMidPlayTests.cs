@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Wrenfold.Desktop.CommandLine;
+using Wrenfold.Engine.Diagnostics;
+using Wrenfold.Engine.Storage;
+using Wrenfold.Game.core;
+
+namespace Wrenfold.Tests.Desktop;
+
+public class KillMidPlayTests
+{
+    // Spread over the boot, the first-run save and the running game.
+    [Theory]
+    [InlineData(false, new[] { 150, 260, 330, 420, 700 })]
+    [InlineData(true, new[] { 180, 300, 450 })]
+    public void AKilledGameNeverLeavesAnUnreadableSave(bool withEarlierSave, int[] killAfterMilliseconds)
+    {
+        foreach (var delay in killAfterMilliseconds)
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "wrenfold-kill-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                Directory.CreateDirectory(folder);
+                string? before = null;
+                if (withEarlierSave)
+                {
+                    before = SavedGames.Store(folder, SavedGames.Game(level: 9, money: 1234.5, SavedGames.LongAgo));
+                }
+
+                KillWhilePlaying(folder, delay);
+
+                using var store = new SqliteKeyValueStore(DataFolder.StorePath(folder));
+                var log = new Logger();
+                var data = Database.LoadData(store, log, DateTime.Now);
+                Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+                if (data is null)
+                {
+                    // Killed before the first-run save: nothing was stored, which is a clean first start next time.
+                    Assert.Null(before);
+                    continue;
+                }
+
+                Assert.Equal(withEarlierSave ? 9 : 1, data.user.level);
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static void KillWhilePlaying(string folder, int delayMilliseconds)
+    {
+        var program = typeof(DesktopOptions).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { program, "--headless", "--frames", "100000000", "--data-dir", folder, "--seed", "3" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        Thread.Sleep(delayMilliseconds);
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit(30_000);
+    }
+}

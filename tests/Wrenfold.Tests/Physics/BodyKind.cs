@@ -1,0 +1,8 @@
+namespace Wrenfold.Tests.Physics;
+
+public enum BodyKind
+{
+    None,
+    Kinematic,
+    Dynamic,
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Wrenfold.Engine;
+using Wrenfold.Engine.Animation;
+using Wrenfold.Engine.Navigation;
+using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.Physics;
+using Wrenfold.Tests.Engine;
+
+namespace Wrenfold.Tests.Physics;
+
+public class SteadyFrameAllocationTests
+{
+    [Fact]
+    public void ThirtyMarchingUnitsAmongSixtyCollidersAllocateNothingOnceWarm()
+    {
+        var world = TestWorld.Create();
+        world.Clock.FixedDeltaTime = 0.02f;
+        var field = new GameObject(world, "field");
+        field.AddComponent<NavSurface>().Size = new Vector2(30f, 30f);
+        var ground = new GameObject(world, "ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(30f, 1f, 30f);
+        for (var i = 0; i < 29; i++)
+        {
+            var where = new Vector3(-12f + ((i % 10) * 2.6f), 0.5f, -4f + ((i / 10) * 4f));
+            var marker = new GameObject(world, $"marker {i}") { Layer = 8 };
+            marker.Transform.Position = where;
+            if (i % 2 == 0)
+            {
+                var box = marker.AddComponent<BoxCollider>();
+                box.Size = new Vector3(1.2f, 1f, 1.2f);
+                box.IsTrigger = true;
+            }
+            else
+            {
+                var sphere = marker.AddComponent<SphereCollider>();
+                sphere.Radius = 0.6f;
+                sphere.IsTrigger = true;
+            }
+        }
+
+        var marchers = new List<Marcher>();
+        for (var i = 0; i < 30; i++)
+        {
+            marchers.Add(Unit(world, i));
+        }
+
+        Assert.Equal(60, world.Physics.ColliderCount);
+        world.Tick(1f / 60f, 600);
+        var contacts = marchers.Sum(m => m.Contacts);
+        var swings = marchers.Sum(m => m.Swings);
+        var rayHits = marchers.Sum(m => m.RayHits);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Tick(1f / 60f, 600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(marchers.Sum(m => m.Contacts) > contacts, "no contacts began while measuring");
+        Assert.True(marchers.Sum(m => m.Swings) > swings, "no animation events fired while measuring");
+        Assert.True(marchers.Sum(m => m.RayHits) > rayHits);
+    }
+
+    private static Marcher Unit(World world, int i)
+    {
+        var unit = new GameObject(world, $"unit {i}") { Layer = 10 };
+        unit.Transform.Position = new Vector3(-12f + (i * 0.8f), 0f, -10f);
+        var body = unit.AddComponent<CapsuleCollider>();
+        body.IsTrigger = true;
+        body.Radius = 0.4f;
+        body.Height = 2f;
+        body.Center = new Vector3(0f, 1f, 0f);
+        unit.AddComponent<Rigidbody>();
+        var agent = unit.AddComponent<NavMeshAgent>();
+        agent.StoppingDistance = 0.5f;
+        agent.Speed = 4f + (i % 3);
+        var animator = unit.AddComponent<Animator>();
+        animator.AddClip("Idle", 2f, loop: true);
+        animator.AddClip("Attack", 0.6f, loop: true);
+        animator.AddClip("Move", 0.8f, loop: true);
+        animator.AddTrigger("isMove", "Move");
+        var marcher = unit.AddComponent<Marcher>();
+        marcher.Home = unit.Transform.Position;
+        marcher.Away = new Vector3(-12f + ((i % 10) * 2.6f), 0f, 9f);
+        animator.AddEvent("Attack", 0.5f, () => marcher.Swings++);
+        animator.AddEvent("Move", 0.25f, () => marcher.Swings++);
+        return marcher;
+    }
+}
