@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wrenfold.Engine.Input;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Game.core;
 using Wrenfold.Game.platform;
@@ -169,6 +170,18 @@ public class DragMergeTests
 
         Assert.Equal(overInterface, game.Manager.IsPointerOverUIObject(game.ScreenPointOf(7)));
         Assert.Equal(!overInterface, game.Manager.isDown);
+    }
+
+    [Fact]
+    public void KeyQLoadsTheBonusStage()
+    {
+        var game = FieldGame.Boot();
+
+        game.World.Input.Press(Key.Q);
+        game.Step();
+        game.World.Input.Release(Key.Q);
+
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Minigame1, 600));
     }
 
     private sealed class FixedInterface : Component, IInterfaceRaycaster
