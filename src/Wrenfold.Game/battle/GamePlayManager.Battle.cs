@@ -3,6 +3,7 @@ using System.Globalization;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Game.core;
+using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.battle;
@@ -160,7 +161,8 @@ public partial class GamePlayManager
 
         if (!isWin)
         {
-            // MvVibrate.Haptic(MvHapticTypes.Failure) and AudioAssistant.Shot(TypeSound.Lose) go here once they exist.
+            MvVibrate.Haptic(MvHapticTypes.Failure);
+            AudioAssistant.Shot(TypeSound.Lose);
             StartCoroutine(DefeatSequence());
             return;
         }
@@ -179,7 +181,8 @@ public partial class GamePlayManager
 
         Save();
 
-        // MvVibrate.Haptic(MvHapticTypes.Success) and AudioAssistant.Shot(TypeSound.Win) go here once they exist.
+        MvVibrate.Haptic(MvHapticTypes.Success);
+        AudioAssistant.Shot(TypeSound.Win);
         StartCoroutine(VictorySequence());
     }
 

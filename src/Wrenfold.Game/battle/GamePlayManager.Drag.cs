@@ -6,7 +6,7 @@ using Wrenfold.Engine.Rendering;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Game.board;
 using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.battle;
@@ -25,8 +25,9 @@ public partial class GamePlayManager
     public int indexMax = -1;
     public TYPE_ATTACK typeMax;
 
+    private static readonly int InterfaceLayers = Layers.Mask(Layers.Interface) | Layers.Mask(Layers.InterfacePassThrough);
+
     private readonly List<RaycastHit> _hits = new();
-    private readonly List<int> _interfaceLayers = new();
     private Coroutine? _autoMerge;
 
     /// <summary>True while an auto-merge runs; drags and a second auto-merge wait for it.</summary>
@@ -70,31 +71,7 @@ public partial class GamePlayManager
     /// True when the pointer is over the interface: the first interface hit on layer 5 says yes, the first on
     /// layer 13 says no.
     /// </summary>
-    public bool IsPointerOverUIObject(Vector2 screenPoint)
-    {
-        interfaceRaycaster ??= World.Scenes.FindObjectOfType<IInterfaceRaycaster>();
-        if (interfaceRaycaster is null)
-        {
-            return false;
-        }
-
-        _interfaceLayers.Clear();
-        interfaceRaycaster.RaycastAll(screenPoint, _interfaceLayers);
-        for (var i = 0; i < _interfaceLayers.Count; i++)
-        {
-            if (_interfaceLayers[i] == Layers.Interface)
-            {
-                return true;
-            }
-
-            if (_interfaceLayers[i] == Layers.InterfacePassThrough)
-            {
-                return false;
-            }
-        }
-
-        return false;
-    }
+    public bool IsPointerOverUIObject(Vector2 screenPoint) => World.Ui.FirstHitLayer(screenPoint, InterfaceLayers) == Layers.Interface;
 
     protected override void Update()
     {
@@ -163,8 +140,8 @@ public partial class GamePlayManager
         indexSelected = slot.index;
         picked.SetPhysicsActive(false);
         slot.SetSelected(true);
-
-        // AudioAssistant.Shot(TypeSound.PickUp) and MvVibrate.Haptic(MvHapticTypes.RigidImpact) go here once they exist.
+        AudioAssistant.Shot(TypeSound.PickUp);
+        MvVibrate.Haptic(MvHapticTypes.RigidImpact);
     }
 
     private void Drag(Vector2 pointer)
@@ -220,14 +197,14 @@ public partial class GamePlayManager
             }
             else
             {
-                // AudioAssistant.Shot(picked.skin.spawnSound) plays the hero's own sound here once the audio player exists.
+                picked.skin?.PlaySpawnSound();
                 picked.Transform.LocalPosition = Vector3.Zero;
             }
 
             // A merged hero has gone back to the pool; one still on the board walks and collides again.
             picked?.SetPhysicsActive(true);
-
-            // AudioAssistant.Shot(TypeSound.DropDown) and MvVibrate.Haptic(MvHapticTypes.LightImpact) go here once they exist.
+            AudioAssistant.Shot(TypeSound.DropDown);
+            MvVibrate.Haptic(MvHapticTypes.LightImpact);
         }
 
         EndDrag();
@@ -253,7 +230,8 @@ public partial class GamePlayManager
         user.dataPlayerIndex[target.index] = merged;
         if (RaiseMaximum(type, merged))
         {
-            // PopupUnlockHero.Show(type, merged) and AudioAssistant.Shot(TypeSound.Unlock) go here once they exist.
+            // The unlock popup of the new level (type, merged) opens here once it exists.
+            AudioAssistant.Shot(TypeSound.Unlock);
         }
 
         SpawnEffect(fxLanding, target.Transform.Position);
@@ -366,10 +344,9 @@ public partial class GamePlayManager
         if (playerSelected is { } picked)
         {
             picked.Transform.LocalPosition = Vector3.Zero;
-            // A merged hero has gone back to the pool; one still on the board walks and collides again.
-            picked?.SetPhysicsActive(true);
-
-            // AudioAssistant.Shot(TypeSound.DropDown) and MvVibrate.Haptic(MvHapticTypes.LightImpact) go here once they exist.
+            picked.SetPhysicsActive(true);
+            AudioAssistant.Shot(TypeSound.DropDown);
+            MvVibrate.Haptic(MvHapticTypes.LightImpact);
         }
 
         EndDrag();
@@ -470,7 +447,7 @@ public partial class GamePlayManager
 
         if (indexMax > 0)
         {
-            // PopupUnlockHero.Show(typeMax, indexMax) opens the unlock popup here once it exists.
+            // The unlock popup of (typeMax, indexMax) opens here once it exists.
         }
 
         if (!canMerge)

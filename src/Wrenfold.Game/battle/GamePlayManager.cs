@@ -3,7 +3,6 @@ using Wrenfold.Engine.Rendering;
 using Wrenfold.Game.board;
 using Wrenfold.Game.core;
 using Wrenfold.Game.core.config;
-using Wrenfold.Game.platform;
 
 namespace Wrenfold.Game.battle;
 
@@ -44,9 +43,6 @@ public partial class GamePlayManager : SingletonDestroy<GamePlayManager>, IGameP
     public Transform? transCache;
     public GameObject objTut2 = null!;
     public GameObject objTut5 = null!;
-
-    /// <summary>The interface's hit test; none until an interface canvas is in the scenes.</summary>
-    public IInterfaceRaycaster? interfaceRaycaster;
 
     // Battle (the first ones set by the scene).
     public List<PlayerController> listEnemy = new();

@@ -1,9 +1,9 @@
 using Wrenfold.Engine.Navigation;
 using Wrenfold.Engine.Physics;
 using Wrenfold.Engine.Pooling;
-using Wrenfold.Engine.Tweening;
 using Wrenfold.Game.core;
 using Wrenfold.Game.core.config;
+using Wrenfold.Game.services;
 
 namespace Wrenfold.Game.battle;
 
@@ -188,7 +188,7 @@ public sealed class PlayerController : MvBehaviour
 
     public void TakeDamage(double damage, PlayerController attacker)
     {
-        // MvVibrate.Haptic(MvHapticTypes.SoftImpact) goes here once haptics exist.
+        MvVibrate.Haptic(MvHapticTypes.SoftImpact);
         if (isBoss && fxCoinBoss is not null && skin is not null)
         {
             World.Pool.Spawn(fxCoinBoss, skin.posAttack.Position, Quaternion.Identity);
@@ -263,7 +263,7 @@ public sealed class PlayerController : MvBehaviour
             }
         }
 
-        // AudioAssistant.Shot(skin.soundAttack) goes here once the audio player exists.
+        AudioAssistant.Shot(skin.soundAttack);
     }
 
     public override void OnSpawned()
@@ -509,7 +509,7 @@ public sealed class PlayerController : MvBehaviour
         CancelInvoke();
         statePlayer = STATE_PLAYER.DIE;
 
-        // AudioAssistant.Shot of Die1, Die2 or Die3, drawn uniformly from World.Random, goes here once the audio player exists.
+        AudioAssistant.Shot(TypeSound.Die1 + World.Random.Range(0, 3));
         if (skin is not null)
         {
             skin.anim.Play(PlayerSkin.StateDie);

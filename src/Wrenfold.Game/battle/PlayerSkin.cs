@@ -64,10 +64,7 @@ public sealed class PlayerSkin : MvBehaviour
     /// <summary>The attack clip's hit moment.</summary>
     public void Attack() => controller?.OnAttack();
 
-    public void PlaySpawnSound()
-    {
-        // AudioAssistant.Shot(spawnSound) plays the arrival sound here once the audio player exists.
-    }
+    public void PlaySpawnSound() => AudioAssistant.Shot(spawnSound);
 
     public void SetOutline(bool enable) => outline = enable;
 

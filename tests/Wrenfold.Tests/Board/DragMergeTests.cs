@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wrenfold.Engine.Input;
-using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.UI;
 using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
 
 namespace Wrenfold.Tests.Board;
 
@@ -158,12 +157,20 @@ public class DragMergeTests
     [InlineData(new[] { 13, 5 }, false)]
     [InlineData(new[] { 0, 5, 13 }, true)]
     [InlineData(new[] { 0, 2 }, false)]
-    public void APressOverTheInterfaceDoesNotPickAHero(int[] layersUnderPointer, bool overInterface)
+    public void APressOverTheInterfaceDoesNotPickAHero(int[] layersTopFirst, bool overInterface)
     {
         var (board, types) = FieldGame.Board((7, M, 0));
         var game = FieldGame.Boot(board: board, types: types);
-        var ui = new GameObject(game.World, "Canvas").AddComponent<FixedInterface>();
-        ui.layers = layersUnderPointer;
+        var canvas = RectTransform.Create(game.World, "Canvas");
+        canvas.GameObject.AddComponent<Canvas>();
+        foreach (var layer in layersTopFirst.Reverse())
+        {
+            // Full-screen panels; the one made last lies on top.
+            var panel = RectTransform.Create(game.World, "Panel " + layer, canvas.Transform);
+            panel.SizeDelta = new Vector2(1080f, 1920f);
+            panel.GameObject.AddComponent<Image>();
+            panel.GameObject.Layer = layer;
+        }
 
         game.World.Input.PressPointer(game.ScreenPointOf(7));
         game.Step();
@@ -182,12 +189,5 @@ public class DragMergeTests
         game.World.Input.Release(Key.Q);
 
         Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Minigame1, 600));
-    }
-
-    private sealed class FixedInterface : Component, IInterfaceRaycaster
-    {
-        public int[] layers = Array.Empty<int>();
-
-        public void RaycastAll(Vector2 screenPoint, List<int> hitLayers) => hitLayers.AddRange(layers);
     }
 }
