@@ -1,5 +1,4 @@
 using System.Collections;
-using Wrenfold.Engine.Coroutines;
 using Wrenfold.Engine.Input;
 using Wrenfold.Engine.Physics;
 using Wrenfold.Engine.Rendering;
@@ -28,7 +27,6 @@ public partial class GamePlayManager
     private static readonly int InterfaceLayers = Layers.Mask(Layers.Interface) | Layers.Mask(Layers.InterfacePassThrough);
 
     private readonly List<RaycastHit> _hits = new();
-    private Coroutine? _autoMerge;
 
     /// <summary>True while an auto-merge runs; drags and a second auto-merge wait for it.</summary>
     public bool IsAutoMerging { get; private set; }
@@ -55,7 +53,7 @@ public partial class GamePlayManager
         }
 
         IsAutoMerging = true;
-        _autoMerge = StartCoroutine(AutoMergeSequence());
+        StartCoroutine(AutoMergeSequence());
     }
 
     /// <summary>The end of one auto-merge move: the merged hero arrives in slot <paramref name="index"/> and the two old ones go.</summary>
@@ -457,7 +455,6 @@ public partial class GamePlayManager
 
         // The main screen's isAuto is cleared and btnAuto made interactable here once the main screen exists.
         IsAutoMerging = false;
-        _autoMerge = null;
     }
 
     private void StartAutoMove(PlayerController p1, PlayerController p2, int index)
