@@ -12,6 +12,7 @@ using Wrenfold.Engine.Scenes;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Engine.Timing;
 using Wrenfold.Engine.Tweening;
+using Wrenfold.Engine.UI;
 
 namespace Wrenfold.Engine;
 
@@ -41,6 +42,7 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
         Navigation = new NavigationSystem(this);
+        Ui = new UiEventSystem(this);
         MakeCurrent();
     }
 
@@ -71,6 +73,9 @@ public sealed class World
 
     public NavigationSystem Navigation { get; }
 
+    /// <summary>Canvases, the pointer's way into them, and the host's draw list.</summary>
+    public UiEventSystem Ui { get; }
+
     /// <summary>Per-type instances of the game's singletons, so each world has its own.</summary>
     public Dictionary<Type, object> Singletons { get; } = new();
 
@@ -100,6 +105,9 @@ public sealed class World
 
         Physics.Update(Clock.DeltaTime);
         RunPendingStarts();
+
+        // Interface presses, releases and clicks come before the updates, so this frame's Update sees a click.
+        Ui.Update();
         RunUpdates(late: false);
         Scheduler.Update();
         Pool.Update();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Wrenfold.Desktop.Audio;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Platform;
 using Wrenfold.Desktop.Rendering;
@@ -24,6 +25,7 @@ internal sealed class WindowRun
     private readonly Stopwatch _sinceStart;
     private readonly RaylibScreen _screen = new();
     private DesktopRenderer? _renderer;
+    private RaylibAudioOutput? _audio;
     private int _framesDrawn;
 
     private WindowRun(DesktopOptions options, ConsoleLog log, Stopwatch sinceStart)
@@ -68,6 +70,7 @@ internal sealed class WindowRun
             // Quitting stamps the logout and saves: it needs the store, not the window.
             app?.Quit();
             store?.Dispose();
+            _audio?.Dispose();
             _renderer?.Dispose();
             if (Raylib.IsWindowReady())
             {
@@ -96,11 +99,16 @@ internal sealed class WindowRun
         var store = StoreAccess.Open(dataFolder);
         try
         {
+            // Probing for a sound device can take a few hundred milliseconds, so it happens here, off the
+            // window's thread; the sounds themselves are loaded onto the device by the loop.
+            _audio = RaylibAudioOutput.Open();
             var platform = new PlatformServices
             {
                 Screen = _screen,
                 Network = new OsNetworkStatus(_options.Offline),
                 AdsSwitchedOff = _options.NoAds,
+                Audio = _audio!,
+                Haptics = new DesktopHaptics(),
             };
             return (store, GameBoot.Start(_options, store, platform, _log));
         }
@@ -142,6 +150,7 @@ internal sealed class WindowRun
 
             input.Feed();
             app.Tick(Raylib.GetFrameTime());
+            _audio?.Update();
             ticks++;
             var last = _options.Frames is int frames && ticks >= frames;
             captured = last && _options.Screenshot is not null;

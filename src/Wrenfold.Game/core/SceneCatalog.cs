@@ -2,6 +2,7 @@ using Wrenfold.Engine.Scenes;
 using Wrenfold.Game.board;
 using Wrenfold.Game.core.config;
 using Wrenfold.Game.platform;
+using Wrenfold.Game.services;
 
 namespace Wrenfold.Game.core;
 
@@ -25,6 +26,7 @@ public static class SceneCatalog
         new GameObject(world, nameof(EventGlobalManager)).AddComponent<EventGlobalManager>();
         new GameObject(world, nameof(ConfigManager)).AddComponent<ConfigManager>().Apply(content);
         new GameObject(world, nameof(LoadingManager)).AddComponent<LoadingManager>();
+        AudioAssistant.Create(world, platform.Audio);
 
         var app = new GameObject(world, nameof(GameManager));
         app.SetActive(false);

@@ -7,6 +7,10 @@ public sealed class PlatformServices
 
     public INetworkStatus Network { get; init; } = new FixedNetworkStatus(true);
 
+    public IAudioOutput Audio { get; init; } = new HeadlessAudioOutput();
+
+    public IHaptics Haptics { get; init; } = new HeadlessHaptics();
+
     /// <summary>Set by --no-ads: the game behaves as when the remote switch turns ads off.</summary>
     public bool AdsSwitchedOff { get; init; }
 }

@@ -12,6 +12,15 @@ public sealed class SynthLayer
 
     public Envelope envelope = new();
 
+    /// <summary>Low-pass corner in hertz that softens the layer; 0 leaves it open.</summary>
+    public float cutoff;
+
+    /// <summary>A second oscillator this many cents above the first, for a wider, warmer tone; 0 for none.</summary>
+    public float detune;
+
+    /// <summary>Pitch wobble depth in semitones, easing in over the first fifth of a second; 0 for none.</summary>
+    public float vibrato;
+
     [JsonRequired]
     public List<SynthNote> notes = new();
 

@@ -23,6 +23,12 @@ public sealed class SynthNote
     /// <summary>Loudness of this note relative to its layer, 0..1.</summary>
     public float volume = 1f;
 
+    /// <summary>The vowel a <see cref="Waveform.Voice"/> layer sings.</summary>
+    public Vowel vowel = Vowel.Ah;
+
+    /// <summary>Vowel reached at the end of the note, or none for a steady vowel.</summary>
+    public Vowel? vowelTo;
+
     [JsonIgnore]
     public bool IsRest => string.Equals(pitch, Rest, StringComparison.OrdinalIgnoreCase);
 

@@ -9,4 +9,7 @@ public enum Waveform
     Sawtooth = 3,
     /// <summary>White noise; the note's pitch sets how bright it sounds.</summary>
     Noise = 4,
+
+    /// <summary>A voiced buzz shaped by the formants of the note's vowel: small creature voices.</summary>
+    Voice = 5,
 }

@@ -1,0 +1,6 @@
+using Wrenfold.Game.services;
+
+namespace Wrenfold.Desktop.Audio;
+
+/// <summary>A clip of the sound table and its audio as a WAV file image.</summary>
+public sealed record SynthesizedClip(AudioClipRef Clip, byte[] Wav);

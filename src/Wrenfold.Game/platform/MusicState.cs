@@ -1,0 +1,8 @@
+namespace Wrenfold.Game.platform;
+
+public enum MusicState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,53 @@
+using Wrenfold.Engine.Storage;
+using Wrenfold.Game.core;
+using Wrenfold.Game.platform;
+using Wrenfold.Game.services;
+using Wrenfold.Tests.Core;
+
+namespace Wrenfold.Tests.Sound;
+
+/// <summary>The real game booted headless with an audio output and a haptic service that remember what they were asked.</summary>
+internal sealed class SoundGame
+{
+    public SoundGame(IKeyValueStore? store = null)
+    {
+        Host = TestGame.BootLoaded(store, platform: new PlatformServices { Audio = Output, Haptics = Haptics });
+    }
+
+    public HeadlessHost Host { get; }
+
+    public HeadlessAudioOutput Output { get; } = new();
+
+    public HeadlessHaptics Haptics { get; } = new();
+
+    public AudioAssistant Audio => AudioAssistant.Instance ?? throw new InvalidOperationException("no audio instance");
+
+    public SettingData Setting => Host.Game.data.setting;
+
+    public float MusicOn => Audio.soundCfg.volumeBgm;
+
+    public float EffectsOn => Audio.soundCfg.volumeSfx;
+
+    public int EffectCount => Output.Effects.Count();
+
+    /// <summary>What the settings popup does with a switch: change it, save, and raise the setting change.</summary>
+    public void ChangeSetting(Action<SettingData> change)
+    {
+        change(Setting);
+        Database.SaveData();
+        Host.Hub.OnUpdateSetting.Raise();
+    }
+
+    /// <summary>The music volume after each of the next frames.</summary>
+    public List<float> MusicVolumes(int frames)
+    {
+        var volumes = new List<float>();
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step();
+            volumes.Add(Output.MusicVolume);
+        }
+
+        return volumes;
+    }
+}
