@@ -29,6 +29,10 @@ internal sealed class UnitRendering : IDisposable
         Glows = new GlowBatch();
         Bars = new HealthBarOverlay(palette);
         Projectiles = new ProjectileArt();
+        _drawers.Add(new PlayerSkinDrawer(this));
+        _drawers.Add(new HealthBarDrawer(this));
+        _drawers.Add(new BulletDrawer(this));
+        _drawers.Add(new EffectDrawer(this));
         _drawers.Add(new ShowcaseFigureDrawer(this));
         _drawers.Add(new ShowcaseShotDrawer(this));
         _drawers.Add(new ShowcaseBurstDrawer(this));

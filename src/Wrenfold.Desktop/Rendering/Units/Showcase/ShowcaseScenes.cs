@@ -124,8 +124,7 @@ internal static class ShowcaseScenes
     // The battle field as the game builds it, the board full of heroes of every level and an enemy army.
     private static void Field(EnemyConfig units, bool withUnits)
     {
-        var scene = World.Current!.Scenes.ActiveScene;
-        GameplaySceneBuilder.Build(scene);
+        BoardField();
         if (!withUnits)
         {
             return;
@@ -161,7 +160,7 @@ internal static class ShowcaseScenes
     // Fifteen against fifteen in the middle of the field: walking, striking, shooting, dying, with bars, shots and sparks.
     private static void Fight(EnemyConfig units)
     {
-        GameplaySceneBuilder.Build(World.Current!.Scenes.ActiveScene);
+        BoardField();
         foreach (var point in World.Current!.Scenes.ActiveScene.Roots)
         {
             if (point.Name == GameplaySceneBuilder.PointsName)
@@ -208,6 +207,30 @@ internal static class ShowcaseScenes
         Burst(BurstKind.Hit, new Vector3(-1.9f, 0.9f, 0.2f), 0.5f, 0.3f);
         Burst(BurstKind.Impact, new Vector3(1.3f, 0.7f, 0.7f), 0.5f, 0.25f);
         Burst(BurstKind.Flash, new Vector3(-2.6f, 0.7f, -4.8f), 0.2f, 0.3f);
+    }
+
+    // The battle field's camera, ground and standing points as the game lays them out, without the game itself.
+    private static void BoardField()
+    {
+        LookAt(new Vector3(0f, 10.5f, -12.5f), new Vector3(0f, 0f, 0.6f), 50f);
+        Ground(12f, 22f);
+        var points = new GameObject(GameplaySceneBuilder.PointsName);
+        for (var i = 0; i < FieldLayout.PointCount; i++)
+        {
+            var point = new GameObject("Point " + i);
+            point.Transform.SetParent(points.Transform, false);
+            point.Transform.LocalPosition = FieldLayout.PointPosition(i);
+            var ground = point.AddComponent<ObjectGround>();
+            ground.index = i;
+            var selected = new GameObject("Selected");
+            selected.Transform.SetParent(point.Transform, false);
+            selected.SetActive(false);
+            var mark = new GameObject("Ground");
+            mark.Transform.SetParent(point.Transform, false);
+            mark.SetActive(i < FieldLayout.BoardSlotCount);
+            ground.objSelected = selected;
+            ground.objGround = mark;
+        }
     }
 
     private static void Shot(ProjectileKind kind, Vector3 from, Vector3 to, float offset)
