@@ -60,9 +60,13 @@ File.WriteAllText(output, csv.ToString());
 Console.WriteLine($"Wrote {output}.");
 
 var summary = BalanceSummary.Of(rows, levels);
-foreach (var line in summary.Lines())
+var lines = summary.Lines().ToList();
+foreach (var line in lines)
 {
     Console.WriteLine(line);
 }
+
+// The summary sits beside the CSV, so a balance change shows both in one diff.
+File.WriteAllText(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(output))!, "summary.txt"), string.Join('\n', lines) + "\n");
 
 return summary.AllGoalsMet ? 0 : 1;

@@ -118,7 +118,7 @@ public sealed class BattleTemplates
         rigid.UseGravity = false;
 
         var agent = root.AddComponent<NavMeshAgent>();
-        agent.Speed = 1.6f;
+        agent.Speed = 1.3f;
         agent.Acceleration = 10f;
         agent.AngularSpeed = 540f;
         agent.StoppingDistance = 1.1f;
