@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+using Wrenfold.Desktop.Rendering.Ui;
+using Wrenfold.Engine.Rendering;
+
+namespace Wrenfold.Desktop.Rendering.Units;
+
+/// <summary>
+/// The health bars, drawn flat on the screen over the field so they always face the player and stay readable:
+/// each is projected from its point above the unit, a rounded bar green for heroes and red for enemies, with a
+/// round badge carrying the level. Nearer bars are drawn over farther ones. The bars are queued during the field
+/// pass and drawn after it.
+/// </summary>
+internal sealed class HealthBarOverlay
+{
+    private const int Capacity = 128;
+
+    private readonly Entry[] _entries = new Entry[Capacity];
+    private readonly FarthestFirst _order = new();
+    private readonly Palette _palette;
+    private int _count;
+
+    public HealthBarOverlay(Palette palette)
+    {
+        _palette = palette;
+    }
+
+    public int Count => _count;
+
+    /// <summary>Queues a bar at a world point; <paramref name="fill"/> is 0..1.</summary>
+    public void Add(Vector3 world, float fill, bool enemy, string label)
+    {
+        if (_count < Capacity)
+        {
+            _entries[_count++] = new Entry(world, Math.Clamp(fill, 0f, 1f), enemy, label, 0f, Vector2.Zero);
+        }
+    }
+
+    public void Draw(Camera camera, int width, int height, UiFont font, UiPainter painter)
+    {
+        var s = UiScale.For(width, height);
+        var eye = camera.Transform.Position;
+        var visible = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            var entry = _entries[i];
+            var (point, inFront) = camera.WorldToScreenPoint(entry.World, width, height);
+            if (!inFront)
+            {
+                continue;
+            }
+
+            _entries[visible++] = entry with { Depth = Vector3.Distance(eye, entry.World), Screen = point };
+        }
+
+        Array.Sort(_entries, 0, visible, _order);
+        for (var i = 0; i < visible; i++)
+        {
+            DrawBar(_entries[i], s, font, painter);
+        }
+
+        _count = 0;
+    }
+
+    private void DrawBar(in Entry entry, float s, UiFont font, UiPainter painter)
+    {
+        // Farther bars shrink a little, as the units under them do.
+        var size = s * Math.Clamp(15f / MathF.Max(1f, entry.Depth), 0.78f, 1.12f);
+        var width = 50f * size;
+        var barHeight = 9f * size;
+        var centre = entry.Screen;
+        var left = centre.X - (width / 2f) + (5f * size);
+        var top = centre.Y - (barHeight / 2f);
+        painter.SetFrame(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
+        painter.Solid(_palette.BarTrack);
+        painter.RoundRect(left - (1.5f * size), top - (1.5f * size), width + (3f * size), barHeight + (3f * size), (barHeight / 2f) + (1.5f * size));
+        if (entry.Fill > 0f)
+        {
+            var fill = entry.Enemy ? _palette.EnemyBarFill : _palette.HeroBarFill;
+            var fillWidth = MathF.Max(barHeight, width * entry.Fill);
+            painter.Solid(fill);
+            painter.RoundRect(left, top, fillWidth, barHeight, barHeight / 2f);
+            painter.Solid(Palette.Lerp(fill, Color.White, 0.45f));
+            painter.RoundRect(left + (2f * size), top + (1.2f * size), fillWidth - (4f * size), barHeight * 0.34f, barHeight * 0.17f);
+        }
+
+        // The badge overlaps the bar's left end.
+        var badge = new Vector2(left - (3f * size), centre.Y);
+        var radius = 10.5f * size;
+        painter.Solid(_palette.BarTrack);
+        painter.Circle(badge.X, badge.Y, radius + (1.8f * size));
+        painter.Solid(entry.Enemy ? _palette.EnemyBadge : _palette.HeroBadge);
+        painter.Circle(badge.X, badge.Y, radius);
+        painter.Solid(Palette.WithAlpha(Color.White, 0.18f));
+        painter.Circle(badge.X, badge.Y - (radius * 0.35f), radius * 0.55f);
+
+        // Drawn many times a frame, so the label gets a light four-way outline.
+        var textSize = (entry.Label.Length > 1 ? 13.5f : 16f) * size;
+        var extent = new Vector2(font.MeasureWidth(entry.Label, textSize, bold: false), font.LineHeight(textSize));
+        var position = badge + new Vector2(0f, 0.5f * size) - (extent / 2f);
+        var thickness = 1.4f * size;
+        font.DrawLine(painter, entry.Label, position + new Vector2(thickness, 0f), textSize, 1f, _palette.TextOutline, bold: false, snap: true);
+        font.DrawLine(painter, entry.Label, position - new Vector2(thickness, 0f), textSize, 1f, _palette.TextOutline, bold: false, snap: true);
+        font.DrawLine(painter, entry.Label, position + new Vector2(0f, thickness), textSize, 1f, _palette.TextOutline, bold: false, snap: true);
+        font.DrawLine(painter, entry.Label, position - new Vector2(0f, thickness), textSize, 1f, _palette.TextOutline, bold: false, snap: true);
+        font.DrawLine(painter, entry.Label, position, textSize, 1f, _palette.Text, bold: false, snap: true);
+    }
+
+    private readonly record struct Entry(Vector3 World, float Fill, bool Enemy, string Label, float Depth, Vector2 Screen);
+
+    private sealed class FarthestFirst : IComparer<Entry>
+    {
+        public int Compare(Entry x, Entry y) => y.Depth.CompareTo(x.Depth);
+    }
+}
