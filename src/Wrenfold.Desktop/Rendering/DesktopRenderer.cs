@@ -69,19 +69,22 @@ internal sealed class DesktopRenderer : IDisposable
 
         DrawVignette(width, height);
         _font.Pump();
+        _canvas.Begin();
         if (world is not null)
         {
-            _ui.Draw(world);
+            _hud.Draw(_painter, hud, width, ReferenceUnit(world, width, height));
         }
 
-        _canvas.Begin();
-        _hud.Draw(_painter, hud, width, height);
         if (hud.IsLoading)
         {
             _loading.Draw(_painter, hud.LoadProgress, width, height);
         }
 
         _canvas.Finish();
+        if (world is not null)
+        {
+            _ui.Draw(world);
+        }
     }
 
     public void Dispose()
@@ -109,8 +112,15 @@ internal sealed class DesktopRenderer : IDisposable
         _field.Draw(world, camera, _context);
         Raylib.EndMode3D();
         _canvas.Begin();
-        _field.Units.DrawOverlay(camera, width, height, _font, _painter);
+        _field.Units.DrawOverlay(camera, width, height, _font, _painter, ReferenceUnit(world, width, height));
         _canvas.Finish();
+    }
+
+    /// <summary>Pixels per unit of the interface's reference canvas in a picture of this size, fitted as the canvas is.</summary>
+    private static float ReferenceUnit(World world, int width, int height)
+    {
+        var reference = world.Ui.Scaler.ReferenceResolution;
+        return MathF.Min(width / reference.X, height / reference.Y);
     }
 
     // A soft darkening at the top and bottom edges keeps the eye on the board and lifts the top bar off the grass.

@@ -19,14 +19,15 @@ internal sealed class HudRenderer
         _palette = palette;
     }
 
-    public void Draw(UiPainter painter, in HudState state, int width, int height)
+    /// <summary>Draws the bar across the window's top; <paramref name="unit"/> is pixels per unit of the interface's reference canvas.</summary>
+    public void Draw(UiPainter painter, in HudState state, int width, float unit)
     {
         if (!state.HasPlayer)
         {
             return;
         }
 
-        var s = UiScale.For(width, height);
+        var s = unit;
         DrawCoinCounter(painter, state.MoneyText, s);
         DrawLevel(painter, state.Level, width, s);
     }
@@ -55,22 +56,22 @@ internal sealed class HudRenderer
 
     private void DrawCoinCounter(UiPainter painter, string money, float s)
     {
-        var textSize = 30f * s;
+        var textSize = 60f * s;
         var textWidth = _font.MeasureWidth(money, textSize, bold: false);
-        var height = 46f * s;
-        var coinRadius = 19f * s;
-        var left = 14f * s;
-        var top = 16f * s;
-        var width = (coinRadius * 2f) + (18f * s) + textWidth + (22f * s);
+        var height = 92f * s;
+        var coinRadius = 38f * s;
+        var left = 28f * s;
+        var top = 32f * s;
+        var width = (coinRadius * 2f) + (36f * s) + textWidth + (44f * s);
         painter.SetFrame(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
         painter.Solid(_palette.Panel);
         painter.RoundRect(left + coinRadius, top, width - coinRadius, height, height / 2f);
-        var coinCentre = new Vector2(left + coinRadius + (2f * s), top + (height / 2f));
+        var coinCentre = new Vector2(left + coinRadius + (4f * s), top + (height / 2f));
         var coin = coinRadius * 2.3f;
         var box = new UiRect(coinCentre.X - (coin / 2f), coinCentre.Y - (coin / 2f), coin, coin);
-        PictureIcons.Coin(painter, new SpriteDrawContext(box, Vector4.One, s * 0.5f, 0f, default, 0f));
-        var textPosition = new Vector2(coinCentre.X + coinRadius + (14f * s), top + ((height - _font.LineHeight(textSize)) / 2f));
-        DrawOutlined(painter, _font, money, textPosition, textSize, _palette.Text, _palette.TextOutline, 2f * s);
+        PictureIcons.Coin(painter, new SpriteDrawContext(box, Vector4.One, s, 0f, default, 0f));
+        var textPosition = new Vector2(coinCentre.X + coinRadius + (28f * s), top + ((height - _font.LineHeight(textSize)) / 2f));
+        DrawOutlined(painter, _font, money, textPosition, textSize, _palette.Text, _palette.TextOutline, 4f * s);
     }
 
     private void DrawLevel(UiPainter painter, int level, int width, float s)
@@ -81,6 +82,6 @@ internal sealed class HudRenderer
             _levelText = "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        DrawCentred(painter, _font, _levelText, new Vector2(width / 2f, 39f * s), 38f * s, _palette.Text, _palette.TextOutline, 2.6f * s);
+        DrawCentred(painter, _font, _levelText, new Vector2(width / 2f, 78f * s), 76f * s, _palette.Text, _palette.TextOutline, 5.2f * s);
     }
 }

@@ -36,9 +36,10 @@ internal sealed class HealthBarOverlay
         }
     }
 
-    public void Draw(Camera camera, int width, int height, UiFont font, UiPainter painter)
+    /// <summary>Draws the queued bars; <paramref name="unit"/> is pixels per unit of the interface's reference canvas.</summary>
+    public void Draw(Camera camera, int width, int height, UiFont font, UiPainter painter, float unit)
     {
-        var s = UiScale.For(width, height);
+        var s = unit;
         var eye = camera.Transform.Position;
         var visible = 0;
         for (var i = 0; i < _count; i++)
@@ -66,14 +67,14 @@ internal sealed class HealthBarOverlay
     {
         // Farther bars shrink a little, as the units under them do.
         var size = s * Math.Clamp(15f / MathF.Max(1f, entry.Depth), 0.78f, 1.12f);
-        var width = 50f * size;
-        var barHeight = 9f * size;
+        var width = 100f * size;
+        var barHeight = 18f * size;
         var centre = entry.Screen;
-        var left = centre.X - (width / 2f) + (5f * size);
+        var left = centre.X - (width / 2f) + (10f * size);
         var top = centre.Y - (barHeight / 2f);
         painter.SetFrame(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
         painter.Solid(_palette.BarTrack);
-        painter.RoundRect(left - (1.5f * size), top - (1.5f * size), width + (3f * size), barHeight + (3f * size), (barHeight / 2f) + (1.5f * size));
+        painter.RoundRect(left - (3f * size), top - (3f * size), width + (6f * size), barHeight + (6f * size), (barHeight / 2f) + (3f * size));
         if (entry.Fill > 0f)
         {
             var fill = entry.Enemy ? _palette.EnemyBarFill : _palette.HeroBarFill;
@@ -81,24 +82,24 @@ internal sealed class HealthBarOverlay
             painter.Solid(fill);
             painter.RoundRect(left, top, fillWidth, barHeight, barHeight / 2f);
             painter.Solid(Palette.Lerp(fill, Color.White, 0.45f));
-            painter.RoundRect(left + (2f * size), top + (1.2f * size), fillWidth - (4f * size), barHeight * 0.34f, barHeight * 0.17f);
+            painter.RoundRect(left + (4f * size), top + (2.4f * size), fillWidth - (8f * size), barHeight * 0.34f, barHeight * 0.17f);
         }
 
         // The badge overlaps the bar's left end.
-        var badge = new Vector2(left - (3f * size), centre.Y);
-        var radius = 10.5f * size;
+        var badge = new Vector2(left - (6f * size), centre.Y);
+        var radius = 21f * size;
         painter.Solid(_palette.BarTrack);
-        painter.Circle(badge.X, badge.Y, radius + (1.8f * size));
+        painter.Circle(badge.X, badge.Y, radius + (3.6f * size));
         painter.Solid(entry.Enemy ? _palette.EnemyBadge : _palette.HeroBadge);
         painter.Circle(badge.X, badge.Y, radius);
         painter.Solid(Palette.WithAlpha(Color.White, 0.18f));
         painter.Circle(badge.X, badge.Y - (radius * 0.35f), radius * 0.55f);
 
         // Drawn many times a frame, so the label gets a light four-way outline.
-        var textSize = (entry.Label.Length > 1 ? 13.5f : 16f) * size;
+        var textSize = (entry.Label.Length > 1 ? 27f : 32f) * size;
         var extent = new Vector2(font.MeasureWidth(entry.Label, textSize, bold: false), font.LineHeight(textSize));
-        var position = badge + new Vector2(0f, 0.5f * size) - (extent / 2f);
-        var thickness = 1.4f * size;
+        var position = badge + new Vector2(0f, size) - (extent / 2f);
+        var thickness = 2.8f * size;
         font.DrawLine(painter, entry.Label, position + new Vector2(thickness, 0f), textSize, 1f, _palette.TextOutline, bold: false, snap: true);
         font.DrawLine(painter, entry.Label, position - new Vector2(thickness, 0f), textSize, 1f, _palette.TextOutline, bold: false, snap: true);
         font.DrawLine(painter, entry.Label, position + new Vector2(0f, thickness), textSize, 1f, _palette.TextOutline, bold: false, snap: true);

@@ -118,7 +118,7 @@ internal sealed class UnitRendering : IDisposable
     }
 
     /// <summary>The screen-space layer over the field: the health bars.</summary>
-    public void DrawOverlay(Camera camera, int width, int height, UiFont font, UiPainter painter) => Bars.Draw(camera, width, height, font, painter);
+    public void DrawOverlay(Camera camera, int width, int height, UiFont font, UiPainter painter, float unit) => Bars.Draw(camera, width, height, font, painter, unit);
 
     public void Dispose()
     {
