@@ -34,4 +34,19 @@ public sealed class PlacementTests
         Assert.False(game.Ads.IsWatchingFullscreenAds);
         Assert.Contains("MAX > Inter Ad Revenue Paid", game.Lines);
     }
+
+    [Fact]
+    public void The_banner_goes_up_at_start_and_pays_its_impression_once_loaded()
+    {
+        var game = AdGame.BootReady();
+
+        Assert.True(game.Presenter.BannerVisible);
+        Assert.Equal(AdPlacement.Banner, game.Presenter.BannerPlacement);
+        var lines = game.Lines.ToList();
+        Assert.True(lines.IndexOf("MAX Sdk Initialized Successfully!") < lines.IndexOf("MAX > Banner Ad ready."));
+        Assert.Equal(1, game.CountLines("MAX > Banner Ad Revenue Paid"));
+
+        game.Ads.HideBanner();
+        Assert.False(game.Presenter.BannerVisible);
+    }
 }

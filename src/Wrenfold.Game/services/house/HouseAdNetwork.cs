@@ -84,6 +84,12 @@ public sealed class HouseAdNetwork
 
             _loaded.Add((format, adUnitId));
             AdLoaded?.Invoke(format, adUnitId);
+
+            // A banner put up before its load finished counts its impression now.
+            if (format == HouseAdFormat.Banner && _bannerShown && adUnitId == _bannerUnit)
+            {
+                Pay(format, adUnitId, _bannerPlacement);
+            }
         });
     }
 
