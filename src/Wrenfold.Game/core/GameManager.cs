@@ -1,4 +1,5 @@
 using Wrenfold.Game.platform;
+using Wrenfold.Game.services;
 
 namespace Wrenfold.Game.core;
 
@@ -66,7 +67,9 @@ public sealed class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
-        // The ads facade and the analytics services start here once they exist.
+        AdManager.Instance?.Init();
+
+        // The analytics services start here once they exist.
         EventGlobalManager.Instance?.OnUpdateSetting.Raise();
     }
 

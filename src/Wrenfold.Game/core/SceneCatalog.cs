@@ -3,6 +3,7 @@ using Wrenfold.Game.board;
 using Wrenfold.Game.core.config;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.services;
+using Wrenfold.Game.services.house;
 
 namespace Wrenfold.Game.core;
 
@@ -27,6 +28,12 @@ public static class SceneCatalog
         new GameObject(world, nameof(ConfigManager)).AddComponent<ConfigManager>().Apply(content);
         new GameObject(world, nameof(LoadingManager)).AddComponent<LoadingManager>();
         AudioAssistant.Create(world, platform.Audio);
+        var network = new HouseAdNetwork(content.houseAds, platform.AdPresenter, () => platform.Network.IsInternetReachable)
+        {
+            FailLoads = platform.AdsFailLoads,
+        };
+        var ads = AdManager.Create(world, network);
+        LoadingManager.Existing!.appOpenAds = ads.appOpenAdManager;
 
         var app = new GameObject(world, nameof(GameManager));
         app.SetActive(false);
