@@ -16,7 +16,9 @@ internal sealed class HealthBarOverlay
     private const int Capacity = 128;
 
     private readonly Entry[] _entries = new Entry[Capacity];
-    private readonly FarthestFirst _order = new();
+    // One delegate for good: sorting through an IComparer makes a new one per call.
+    private static readonly Comparison<Entry> FarthestFirst = (x, y) => y.Depth.CompareTo(x.Depth);
+
     private readonly Palette _palette;
     private int _count;
 
@@ -54,7 +56,7 @@ internal sealed class HealthBarOverlay
             _entries[visible++] = entry with { Depth = Vector3.Distance(eye, entry.World), Screen = point };
         }
 
-        Array.Sort(_entries, 0, visible, _order);
+        _entries.AsSpan(0, visible).Sort(FarthestFirst);
         for (var i = 0; i < visible; i++)
         {
             DrawBar(_entries[i], s, font, painter);
@@ -108,9 +110,4 @@ internal sealed class HealthBarOverlay
     }
 
     private readonly record struct Entry(Vector3 World, float Fill, bool Enemy, string Label, float Depth, Vector2 Screen);
-
-    private sealed class FarthestFirst : IComparer<Entry>
-    {
-        public int Compare(Entry x, Entry y) => y.Depth.CompareTo(x.Depth);
-    }
 }
