@@ -1,4 +1,5 @@
 using Wrenfold.Game.platform;
+using Wrenfold.Game.services;
 
 namespace Wrenfold.Game.core;
 
@@ -23,7 +24,7 @@ public sealed class GameManager : Singleton<GameManager>
     public PlatformServices platform = new();
 
     /// <summary>False when the remote switch (or the host's --no-ads) says ads are not to be shown.</summary>
-    public static bool EnableAds => !(Existing?.platform.AdsSwitchedOff ?? false);
+    public static bool EnableAds => !(Existing?.platform.AdsSwitchedOff ?? false) && (RemoteConfigManager.Existing?.shouldShowAds ?? true);
 
     /// <summary>False when the platform reports the internet as not reachable.</summary>
     public static bool NetworkAvailable => Existing?.platform.Network.IsInternetReachable ?? true;
@@ -66,7 +67,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
-        // The ads facade and the analytics services start here once they exist.
+        // The ads facade starts here once it exists, ahead of the analytics services.
+        GameServices.Instance?.Init();
         EventGlobalManager.Instance?.OnUpdateSetting.Raise();
     }
 

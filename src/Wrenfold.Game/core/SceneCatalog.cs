@@ -27,6 +27,7 @@ public static class SceneCatalog
         new GameObject(world, nameof(ConfigManager)).AddComponent<ConfigManager>().Apply(content);
         new GameObject(world, nameof(LoadingManager)).AddComponent<LoadingManager>();
         AudioAssistant.Create(world, platform.Audio);
+        GameServices.Create(world, setting, platform);
 
         var app = new GameObject(world, nameof(GameManager));
         app.SetActive(false);

@@ -13,4 +13,15 @@ public sealed class PlatformServices
 
     /// <summary>Set by --no-ads: the game behaves as when the remote switch turns ads off.</summary>
     public bool AdsSwitchedOff { get; init; }
+
+    /// <summary>The player's data folder, for the services that keep files beside the store.</summary>
+    public IDataFolder DataFolder { get; init; } = new MemoryDataFolder();
+
+    public IAnalyticsSink Analytics { get; init; } = new RecordingAnalytics();
+
+    public IAttributionSink Attribution { get; init; } = new RecordingAttribution();
+
+    public IMessagingService Messaging { get; init; } = new SilentMessaging();
+
+    public IRemoteConfigSource RemoteConfig { get; init; } = new MemoryRemoteConfig();
 }
