@@ -14,7 +14,10 @@ public interface IRemoteConfigSource
     /// <summary>Faults when the fetch failed, with a message saying why; cancelled when it was cancelled.</summary>
     Task FetchAsync(TimeSpan cacheExpiration);
 
-    /// <summary>Makes the last fetched values the active ones; true when there was something to activate.</summary>
+    /// <summary>
+    /// Makes the last fetched values the active ones; true when there was something to activate. Faults when they
+    /// could not be kept for the next start.
+    /// </summary>
     Task<bool> ActivateAsync();
 
     RemoteConfigValue GetValue(string key);

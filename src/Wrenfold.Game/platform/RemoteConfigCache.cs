@@ -50,8 +50,15 @@ public abstract class RemoteConfigCache : IRemoteConfigSource
 
         _fetched = null;
         _active = fetched;
-        SaveActive(fetched);
-        return Task.FromResult(true);
+        try
+        {
+            SaveActive(fetched);
+            return Task.FromResult(true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Task.FromException<bool>(new RemoteConfigException("the activated values could not be kept for the next start: " + e.Message));
+        }
     }
 
     public RemoteConfigValue GetValue(string key)

@@ -56,7 +56,7 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
     {
         var defaults = new Dictionary<string, object>
         {
-            [MinValueRevenueKey] = (double)minValueRevenue,
+            [MinValueRevenueKey] = (double)(decimal)minValueRevenue,
             [MaxDaySendRevenueKey] = configMaxDaySendRevenue,
             [AdsEnabledKey] = true,
             [AppOpenAdsKey] = true,
@@ -107,7 +107,16 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
         {
             case RemoteFetchStatus.Success:
                 _source.ActivateAsync().ContinueWith(
-                    _ => _mainThread.Post(() => World.Log.Log(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime))),
+                    activation => _mainThread.Post(() =>
+                    {
+                        if (activation.IsFaulted)
+                        {
+                            World.Log.Warning(activation.Exception!.GetBaseException().Message);
+                            return;
+                        }
+
+                        World.Log.Log(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime));
+                    }),
                     TaskScheduler.Default);
                 break;
             case RemoteFetchStatus.Pending:
