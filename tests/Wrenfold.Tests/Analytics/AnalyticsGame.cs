@@ -26,6 +26,12 @@ internal static class AnalyticsGame
     /// <summary>Waits for a task that runs off the main thread.</summary>
     public static void Await(Task task) => Assert.True(task.Wait(TimeSpan.FromSeconds(10)), "the work never finished");
 
+    public static T Await<T>(Task<T> task)
+    {
+        Await((Task)task);
+        return task.Result;
+    }
+
     /// <summary>Boots and runs until the remote configuration has been read and its fetch activated or given up.</summary>
     public static HeadlessHost BootSettled(PlatformServices platform, IKeyValueStore? store = null, FakeTimeProvider? clock = null)
     {
