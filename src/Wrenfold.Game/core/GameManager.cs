@@ -24,7 +24,7 @@ public sealed class GameManager : Singleton<GameManager>
     public PlatformServices platform = new();
 
     /// <summary>False when the remote switch (or the host's --no-ads) says ads are not to be shown.</summary>
-    public static bool EnableAds => !(Existing?.platform.AdsSwitchedOff ?? false);
+    public static bool EnableAds => !(Existing?.platform.AdsSwitchedOff ?? false) && (RemoteConfigManager.Existing?.shouldShowAds ?? true);
 
     /// <summary>False when the platform reports the internet as not reachable.</summary>
     public static bool NetworkAvailable => Existing?.platform.Network.IsInternetReachable ?? true;
@@ -68,8 +68,7 @@ public sealed class GameManager : Singleton<GameManager>
     protected override void Start()
     {
         AdManager.Instance?.Init();
-
-        // The analytics services start here once they exist.
+        GameServices.Instance?.Init();
         EventGlobalManager.Instance?.OnUpdateSetting.Raise();
     }
 

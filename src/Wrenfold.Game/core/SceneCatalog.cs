@@ -34,6 +34,7 @@ public static class SceneCatalog
         };
         var ads = AdManager.Create(world, network);
         LoadingManager.Existing!.appOpenAds = ads.appOpenAdManager;
+        GameServices.Create(world, setting, platform);
 
         var app = new GameObject(world, nameof(GameManager));
         app.SetActive(false);
