@@ -3,6 +3,7 @@ using Wrenfold.Game.board;
 using Wrenfold.Game.core.config;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.services;
+using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.core;
 
@@ -27,6 +28,7 @@ public static class SceneCatalog
         new GameObject(world, nameof(ConfigManager)).AddComponent<ConfigManager>().Apply(content);
         new GameObject(world, nameof(LoadingManager)).AddComponent<LoadingManager>();
         AudioAssistant.Create(world, platform.Audio);
+        new GameObject(world, nameof(GUIManager)).AddComponent<GUIManager>();
 
         var app = new GameObject(world, nameof(GameManager));
         app.SetActive(false);
