@@ -27,7 +27,7 @@ public sealed class ConfettiEmitter : MvBehaviour
     public float gravity = 1700f;
 
     /// <summary>The speed falling paper settles to.</summary>
-    public float terminalSpeed = 260f;
+    public float terminalSpeed = 340f;
 
     public float lifetime = 4f;
 
@@ -111,7 +111,7 @@ public sealed class ConfettiEmitter : MvBehaviour
         var fromLeft = random.Value < 0.5f;
         var side = fromLeft ? -1f : 1f;
         var angle = random.Range(58f, 82f) * (MathF.PI / 180f);
-        var speed = random.Range(1500f, 2300f);
+        var speed = random.Range(2200f, 3000f);
         var gameObject = World.Pool.Spawn(PieceTemplate, GameObject.Transform);
         var image = gameObject.GetComponent<Image>()!;
         image.Color = Colors[random.Range(0, Colors.Length)];

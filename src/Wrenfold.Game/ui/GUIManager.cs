@@ -231,10 +231,13 @@ public sealed class GUIManager : Singleton<GUIManager>
         popup.Close();
     }
 
+    /// <summary>Closes the panel of that id if it is showing; one never made, or already hidden, is left alone.</summary>
     public void DismissPanelById(UiPanelType id)
     {
         var panel = GetPanel(id);
-        if (panel is null)
+
+        // A hidden panel has nothing to close: closing it again would only play its close sound over nothing.
+        if (panel is null || !panel.GameObject.ActiveSelf)
         {
             return;
         }

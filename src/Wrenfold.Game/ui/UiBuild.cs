@@ -96,24 +96,24 @@ public static class UiBuild
     /// </summary>
     public static MvButton Button(Transform parent, string name, Vector2 position, Vector2 size, Vector4 face, string label, float fontSize = 56f)
     {
+        // The button is the holder, so showing, hiding and scaling it take the shadow along.
         var holder = Node(parent, name, position, size);
         var shadow = Image(holder.Transform, "Shadow", new Vector2(0f, -10f), size + new Vector2(16f, 16f), UiColors.Shadow, UiSprites.ShadowSoft, ButtonRadius + 8f);
         shadow.RaycastTarget = false;
-        var body = Stretched(holder.Transform, "Body");
-        var image = body.GameObject.AddComponent<Image>();
+        var image = Stretched(holder.Transform, "Body").GameObject.AddComponent<Image>();
         image.Color = face;
         image.Sprite = UiSprites.ButtonRounded;
         image.CornerRadius = ButtonRadius;
         image.OutlineColor = UiColors.TextOutline;
         image.OutlineThickness = 5f;
-        body.GameObject.AddComponent<CanvasGroup>();
-        var button = body.GameObject.AddComponent<MvButton>();
+        Label(image.Transform, "Label", label, Vector2.Zero, size - new Vector2(40f, 24f), fontSize, UiColors.White, outline: true);
+        holder.GameObject.AddComponent<CanvasGroup>();
+        var button = holder.GameObject.AddComponent<MvButton>();
         button.TargetGraphic = image;
-        var anim = body.GameObject.AddComponent<ButtonAnim>();
+        var anim = holder.GameObject.AddComponent<ButtonAnim>();
         anim.pressAnimType = PressAnimType.Scale;
         anim.btnSound = TypeSound.Button;
         anim.unscaleTime = true;
-        Label(body.Transform, "Label", label, Vector2.Zero, size - new Vector2(40f, 24f), fontSize, UiColors.White, outline: true);
         return button;
     }
 }
