@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Wrenfold.Engine.Rendering;
+using Wrenfold.Engine.Timing;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.core;
 
@@ -23,7 +24,7 @@ public sealed class GUIManager : Singleton<GUIManager>
     private const float TextAnimSeconds = 0.3f;
     private const float ProgressAnimSeconds = 1f;
 
-    // Sums of fixed steps land a hair off the span they should reach; that must not cost a step.
+    // Float steps land a hair off the span they should reach; that must not cost a step.
     private const float StepTolerance = 1e-4f;
 
     private static readonly string[] PercentTexts = MakePercentTexts();
@@ -68,7 +69,8 @@ public sealed class GUIManager : Singleton<GUIManager>
     /// </summary>
     public static IEnumerator TextAnim(Text label, long oldValue, long newValue)
     {
-        var fixedStep = World.Current!.Clock.FixedDeltaTime;
+        var clock = World.Current!.Clock;
+        var fixedStep = clock.FixedDeltaTime;
         var step = fixedStep * ((newValue - (double)oldValue) / TextAnimSeconds) * 0.5;
         if (Math.Abs(step) <= 1d)
         {
@@ -76,20 +78,22 @@ public sealed class GUIManager : Singleton<GUIManager>
             yield break;
         }
 
-        var wait = Yielders.Get(fixedStep);
         var increment = (long)Math.Truncate(step);
         var current = oldValue;
-        var elapsed = 0f;
+        var start = clock.TimeAsDouble;
+        var done = 0;
         while (true)
         {
-            yield return wait;
-            elapsed += fixedStep;
-            current += increment;
-            label.Content = Utils.ToFormatString(current);
-            if (elapsed >= TextAnimSeconds - StepTolerance)
+            yield return null;
+            for (var due = StepsDue(clock, start, fixedStep); done < due; done++)
             {
-                label.Content = Utils.ToFormatString(newValue);
-                yield break;
+                current += increment;
+                label.Content = Utils.ToFormatString(current);
+                if ((done + 1) * fixedStep >= TextAnimSeconds - StepTolerance)
+                {
+                    label.Content = Utils.ToFormatString(newValue);
+                    yield break;
+                }
             }
         }
     }
@@ -97,22 +101,25 @@ public sealed class GUIManager : Singleton<GUIManager>
     /// <summary>Fills a bar from one amount to another in even fixed steps over 1 s, ending on the exact amount.</summary>
     public static IEnumerator ProgressAnim(Image bar, float oldValue, float newValue)
     {
-        var fixedStep = World.Current!.Clock.FixedDeltaTime;
-        var wait = Yielders.Get(fixedStep);
+        var clock = World.Current!.Clock;
+        var fixedStep = clock.FixedDeltaTime;
         var fill = oldValue;
         var step = (newValue - oldValue) * fixedStep;
-        var elapsed = 0f;
+        var start = clock.TimeAsDouble;
+        var done = 0;
         bar.FillAmount = fill;
         while (true)
         {
-            yield return wait;
-            elapsed += fixedStep;
-            fill += step;
-            bar.FillAmount = fill;
-            if (elapsed >= ProgressAnimSeconds - StepTolerance)
+            yield return null;
+            for (var due = StepsDue(clock, start, fixedStep); done < due; done++)
             {
-                bar.FillAmount = newValue;
-                yield break;
+                fill += step;
+                bar.FillAmount = fill;
+                if ((done + 1) * fixedStep >= ProgressAnimSeconds - StepTolerance)
+                {
+                    bar.FillAmount = newValue;
+                    yield break;
+                }
             }
         }
     }
@@ -420,6 +427,13 @@ public sealed class GUIManager : Singleton<GUIManager>
             hub.OnFinishLoadScene.RemoveListener(_reloadCamera);
         }
     }
+
+    /// <summary>
+    /// Fixed steps of game time since <paramref name="start"/>. A frame may cover none or several, as the physics
+    /// steps do, so a count lasts its span of game time whatever the frame rate.
+    /// </summary>
+    private static int StepsDue(Clock clock, double start, float fixedStep) =>
+        (int)Math.Floor(((clock.TimeAsDouble - start) / fixedStep) + StepTolerance);
 
     private static string[] MakePercentTexts()
     {
