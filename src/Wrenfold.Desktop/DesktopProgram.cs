@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Hosting;
+using Wrenfold.Desktop.Rendering.Units.Showcase;
 using Wrenfold.Engine.Storage;
 
 namespace Wrenfold.Desktop;
@@ -13,7 +14,7 @@ internal static class DesktopProgram
     {
         var command = new DesktopCommand(environment);
         var log = new ConsoleLog(output, error);
-        command.Root.SetAction(parse => Execute(command, parse, log, sinceStart));
+        command.Root.SetAction(parse => Execute(command, parse, log, sinceStart, ShowcaseRun.Requested(environment)));
 
         var parse = command.Root.Parse(args);
         if (parse.Errors.Count > 0)
@@ -25,7 +26,7 @@ internal static class DesktopProgram
         return parse.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int Execute(DesktopCommand command, ParseResult parse, ConsoleLog log, Stopwatch sinceStart)
+    private static int Execute(DesktopCommand command, ParseResult parse, ConsoleLog log, Stopwatch sinceStart, string? showcase)
     {
         var options = command.ReadOptions(parse, out var conflict);
         if (options is null)
@@ -36,6 +37,11 @@ internal static class DesktopProgram
 
         try
         {
+            if (showcase is not null)
+            {
+                return ShowcaseRun.Run(showcase, options, log);
+            }
+
             var dataFolder = DataFolder.Prepare(options.DataDirectory);
             if (options.ExportSave is not null)
             {

@@ -19,7 +19,7 @@ public sealed record DifficultyKnobs
     /// </summary>
     public IReadOnlyList<Opening> Openings { get; init; } = new Opening[]
     {
-        new(new EnemySlot[] { new(TYPE_ATTACK.RANGE, 0, 17) }, Array.Empty<TYPE_ATTACK>()),
+        new(new EnemySlot[] { new(TYPE_ATTACK.RANGE, 0, 22) }, Array.Empty<TYPE_ATTACK>()),
         new(new EnemySlot[] { new(TYPE_ATTACK.MELEE, 0, 17) }, new[] { TYPE_ATTACK.RANGE }),
         new(new EnemySlot[] { new(TYPE_ATTACK.MELEE, 0, 17), new(TYPE_ATTACK.RANGE, 0, 27) }, new[] { TYPE_ATTACK.MELEE }),
     };
@@ -33,7 +33,7 @@ public sealed record DifficultyKnobs
     public double EarlyGrowth { get; init; } = 1.24;
 
     /// <summary>Growth per level once the early ramp is over (a slow geometric climb).</summary>
-    public double LateGrowth { get; init; } = 1.019;
+    public double LateGrowth { get; init; } = 1.016;
 
     /// <summary>Share of the early extra growth kept from one level to the next.</summary>
     public double GrowthEasing { get; init; } = 0.93;
@@ -44,7 +44,24 @@ public sealed record DifficultyKnobs
     /// <summary>Every this many levels the army spikes, pays ten times, and is led by a champion.</summary>
     public int SpikeEvery { get; init; } = 10;
 
-    public double SpikeFactor { get; init; } = 1.2;
+    public double SpikeFactor { get; init; } = 2.0;
+
+    /// <summary>
+    /// Share of a spike's army the reference player plans to bring to its first try: short of it, so the first
+    /// try is lost. The loss pays for what the second try needs, <see cref="SpikeRetryMargin"/> of the army.
+    /// </summary>
+    public double SpikeMargin { get; init; } = 0.85;
+
+    public double SpikeRetryMargin { get; init; } = 1.1;
+
+    /// <summary>Share of the second try's heroes that the lost first try of a spike pays for.</summary>
+    public double SpikeLossCover { get; init; } = 1.0;
+
+    /// <summary>Share of a spike army's hit points that a lost first try is counted on to score in attack points.</summary>
+    public double SpikeLossKillShare { get; init; } = 0.5;
+
+    /// <summary>A spike's base reward as a share of the plain win's; the tenfold claim makes it several wins.</summary>
+    public double SpikeRewardShare { get; init; } = 0.4;
 
     /// <summary>Levels by which a spike level's champion leads the rest of its army.</summary>
     public int ChampionLead { get; init; } = 2;
@@ -71,7 +88,7 @@ public sealed record DifficultyKnobs
     /// </summary>
     public double RangeWeight { get; init; } = 1.3;
 
-    // The reference player, who never watches a video, never loses, and ignores bonus stages and gifts.
+    // The reference player, who never watches a video, loses only the first try of a spike, and ignores bonus stages and gifts.
 
     /// <summary>Power the reference player brings, as a multiple of the army's, early and late.</summary>
     public double EarlyMargin { get; init; } = 1.35;

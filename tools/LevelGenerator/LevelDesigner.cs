@@ -65,6 +65,8 @@ public sealed class LevelDesigner
         var playerPowers = new List<double>();
         var boughtCounts = new List<int>();
         var boardCounts = new List<int>();
+        var firstTryPowers = new List<double>();
+        var retrySpends = new List<double>();
         var armies = new List<List<EnemySlot>>();
         var cap = _knobs.MaxPowerShare * BoardPoints * _power.Enemy(TYPE_ATTACK.MELEE, _power.TopId);
         var trend = _knobs.PowerAtLevel4;
@@ -112,12 +114,14 @@ public sealed class LevelDesigner
             levels.Add(level);
         }
 
-        // What the reference player buys before each level, at that level's prices.
+        // What the reference player buys before each level, at that level's prices. A spike is met short of its
+        // army on the first try; the lost battle pays for the heroes that win the second.
         for (var n = 1; n <= levels.Count; n++)
         {
             var level = levels[n - 1];
             var army = armies[n - 1];
             var spend = 0d;
+            var retrySpend = 0d;
             var bought = 0;
             if (n <= _knobs.Openings.Count)
             {
@@ -130,29 +134,31 @@ public sealed class LevelDesigner
             }
             else
             {
-                var goal = PlannedPower(armyPowers, n) * Margin(n);
-                while (player.Power < goal)
-                {
-                    var type = player.NextClass(level);
-                    var cost = player.PriceOf(type, level);
-                    if (!player.Buy(type))
-                    {
-                        break;
-                    }
-
-                    spend += cost;
-                    bought++;
-                }
+                (spend, var count) = BuyUpTo(player, level, PlannedPower(armyPowers, n));
+                bought += count;
             }
 
-            if (player.Power < armyPowers[n - 1] * Margin(n) && n > _knobs.Openings.Count)
+            // After the first try of a spike (lost, unless a board left over from earlier buys wins it), the player
+            // buys up to the second try's margin.
+            firstTryPowers.Add(player.Power);
+            var spike = IsSpike(n) && n > _knobs.Openings.Count;
+            if (spike)
+            {
+                (retrySpend, var count) = BuyUpTo(player, level, armyPowers[n - 1] * _knobs.SpikeRetryMargin);
+                bought += count;
+            }
+
+            var needed = spike ? _knobs.SpikeRetryMargin : Margin(n);
+            if (player.Power < armyPowers[n - 1] * needed && n > _knobs.Openings.Count)
             {
                 throw new InvalidOperationException($"Level {n}: the reference player's board is full ({string.Join(", ", player.Board.Select(h => $"{h.Type} {h.Id + 1}"))}) and cannot reach the margin.");
             }
 
             // A battle that kills the whole army scores about its hit points in attack points.
             killPoints.Add(army.Sum(e => _power.Info(e.Type, e.Id).HP) * player.PointsPerDamage());
-            spends.Add(spend);
+            // What the lost first try does not pay of the second is paid from the purse.
+            spends.Add(spend + (retrySpend * (1d - _knobs.SpikeLossCover)));
+            retrySpends.Add(retrySpend);
             playerPowers.Add(player.Power);
             boughtCounts.Add(bought);
             boardCounts.Add(player.Board.Count);
@@ -177,9 +183,19 @@ public sealed class LevelDesigner
                 var shortfall = Math.Max(0d, spends[n - 1] - coins) / multiplier;
                 var floor = _knobs.MinHeroesPerWin * levels[n - 1].BaseUnitPrice;
                 reward = Math.Max(reward, Math.Max(floor, Math.Max(shortfall, _knobs.RewardSpendShare * ahead)));
-                previous.BaseLevelReward = NiceUp(reward);
-                reward = previous.BaseLevelReward;
-                coins += reward * multiplier;
+
+                // A spike's tenfold win is paid on a smaller base, so the purse does not leap past the levels after it.
+                if (previous.X10Reward)
+                {
+                    previous.BaseLevelReward = NiceUp(Math.Max(shortfall, reward * _knobs.SpikeRewardShare));
+                }
+                else
+                {
+                    previous.BaseLevelReward = NiceUp(reward);
+                    reward = previous.BaseLevelReward;
+                }
+
+                coins += previous.BaseLevelReward * multiplier;
             }
 
             coins -= spends[n - 1];
@@ -188,16 +204,23 @@ public sealed class LevelDesigner
                 throw new InvalidOperationException($"Level {n}: the reference player is {-coins:0} coins short.");
             }
 
-            Report.Add(new LevelReport(n, levels[n - 1].levelInfo.Count, armyPowers[n - 1], playerPowers[n - 1], boughtCounts[n - 1], boardCounts[n - 1], levels[n - 1], coins));
+            var tries = firstTryPowers[n - 1] < armyPowers[n - 1] ? 2 : 1;
+            Report.Add(new LevelReport(n, levels[n - 1].levelInfo.Count, armyPowers[n - 1], firstTryPowers[n - 1], playerPowers[n - 1], tries, boughtCounts[n - 1], boardCounts[n - 1], levels[n - 1], coins));
         }
 
         levels.RemoveRange(_knobs.LevelCount, levels.Count - _knobs.LevelCount);
         Report.RemoveRange(_knobs.LevelCount, Report.Count - _knobs.LevelCount);
 
-        // A loss pays attack points at the level's income; sized from the final rewards.
+        // A loss pays attack points at the level's income; sized from the final rewards. On a spike the lost
+        // first try, which scores about a share of the army's hit points, pays for the heroes of the second.
         for (var i = 0; i < levels.Count; i++)
         {
             var income = _knobs.LossShare * levels[i].BaseLevelReward / Math.Max(1d, killPoints[i]);
+            if (retrySpends[i] > 0d)
+            {
+                income = Math.Max(income, retrySpends[i] * _knobs.SpikeLossCover / Math.Max(1d, killPoints[i] * _knobs.SpikeLossKillShare));
+            }
+
             levels[i].BaseUnitIncome = Math.Max(1, (int)Math.Round(income));
         }
 
@@ -210,18 +233,53 @@ public sealed class LevelDesigner
         };
     }
 
-    /// <summary>The strongest army of the levels ahead, each one level further counting a little less.</summary>
+    /// <summary>
+    /// The power the reference player wants before level <paramref name="n"/>: the strongest army of the levels
+    /// ahead with its margin, each one level further counting a little less. The look ahead stops at the next
+    /// spike, which is planned for short of its army: the player meets it unready, loses, and wins the second try
+    /// with what the loss paid.
+    /// </summary>
     private double PlannedPower(List<double> armyPowers, int n)
     {
         var planned = 0d;
         var weight = 1d;
         for (var k = 0; k < _knobs.PlanAhead && n - 1 + k < armyPowers.Count; k++)
         {
-            planned = Math.Max(planned, armyPowers[n - 1 + k] * weight);
+            var ahead = n + k;
+            if (IsSpike(ahead))
+            {
+                planned = Math.Max(planned, armyPowers[ahead - 1] * _knobs.SpikeMargin * weight);
+                break;
+            }
+
+            planned = Math.Max(planned, armyPowers[ahead - 1] * Margin(ahead) * weight);
             weight -= _knobs.PlanAheadDiscount;
         }
 
         return planned;
+    }
+
+    private bool IsSpike(int n) => n % _knobs.SpikeEvery == 0;
+
+    /// <summary>Buys the best-value class until the board reaches <paramref name="goal"/> or is full; returns the coins spent and the heroes bought.</summary>
+    private static (double Spend, int Count) BuyUpTo(ReferencePlayer player, LevelConfig level, double goal)
+    {
+        var spend = 0d;
+        var count = 0;
+        while (player.Power < goal)
+        {
+            var type = player.NextClass(level);
+            var cost = player.PriceOf(type, level);
+            if (!player.Buy(type))
+            {
+                break;
+            }
+
+            spend += cost;
+            count++;
+        }
+
+        return (spend, count);
     }
 
     private double Margin(int n)

@@ -37,11 +37,11 @@ try
 
     if (report)
     {
-        Console.WriteLine("level enemies  army  player bought board  price  gap  reward  x10 income   coins");
+        Console.WriteLine("level enemies  army   first  player tries bought board  price  gap  reward  x10 income   coins");
         foreach (var r in designer.Report)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Level,5} {r.Enemies,7} {r.ArmyPower,6:0.0} {r.PlayerPower,7:0.0} {r.Bought,6} {r.BoardHeroes,5} {r.Config.BaseUnitPrice,6} {r.Config.UnitPriceGap,4} {r.Config.BaseLevelReward,7} {(r.Config.X10Reward ? "x10" : ""),4} {r.Config.BaseUnitIncome,6} {r.CoinsLeft,8:0}"));
+                $"{r.Level,5} {r.Enemies,7} {r.ArmyPower,6:0.0} {r.FirstTryPower,7:0.0} {r.PlayerPower,7:0.0} {r.Tries,5} {r.Bought,6} {r.BoardHeroes,5} {r.Config.BaseUnitPrice,6} {r.Config.UnitPriceGap,4} {r.Config.BaseLevelReward,7} {(r.Config.X10Reward ? "x10" : ""),4} {r.Config.BaseUnitIncome,6} {r.CoinsLeft,8:0}"));
         }
     }
 

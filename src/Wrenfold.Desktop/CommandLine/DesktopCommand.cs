@@ -17,6 +17,7 @@ internal sealed class DesktopCommand
     private readonly Option<string?> _importSave;
     private readonly Option<bool> _noAds;
     private readonly Option<bool> _offline;
+    private readonly Option<bool> _adsFail;
 
     public DesktopCommand(DesktopEnvironment environment)
     {
@@ -70,9 +71,13 @@ internal sealed class DesktopCommand
         {
             Description = "Play as if the internet could not be reached.",
         };
+        _adsFail = new Option<bool>("--ads-fail")
+        {
+            Description = "Make every ad load fail, to try the game with no ad to show.",
+        };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail })
         {
             Root.Options.Add(option);
         }
@@ -94,6 +99,7 @@ internal sealed class DesktopCommand
             ImportSave = result.GetValue(_importSave),
             NoAds = result.GetValue(_noAds),
             Offline = result.GetValue(_offline),
+            AdsFail = result.GetValue(_adsFail),
             ContentDirectory = _environment.FindContentDirectory,
         };
 

@@ -25,6 +25,9 @@ internal sealed record DesktopOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>Every house-network ad load fails, to try the paths with no ad.</summary>
+    public bool AdsFail { get; init; }
+
     /// <summary>Finds the content folder; asked only when the game starts.</summary>
     public required Func<string> ContentDirectory { get; init; }
 

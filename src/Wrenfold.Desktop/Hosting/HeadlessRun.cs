@@ -17,6 +17,7 @@ internal static class HeadlessRun
             Screen = new HeadlessScreen(),
             Network = new Platform.OsNetworkStatus(options.Offline),
             AdsSwitchedOff = options.NoAds,
+            AdsFailLoads = options.AdsFail,
         };
         HeadlessHost host;
         try

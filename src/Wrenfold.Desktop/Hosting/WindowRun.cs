@@ -107,6 +107,7 @@ internal sealed class WindowRun
                 Screen = _screen,
                 Network = new OsNetworkStatus(_options.Offline),
                 AdsSwitchedOff = _options.NoAds,
+                AdsFailLoads = _options.AdsFail,
                 Audio = _audio!,
                 Haptics = new DesktopHaptics(),
             };

@@ -34,12 +34,16 @@ internal sealed class DesktopRenderer : IDisposable
 
     public UiFont Font => _font;
 
+    /// <summary>Meshes and units drawn in the last frame, for the performance checks.</summary>
+    public (int MeshDraws, int Units) LastFrameCounts => (_context.MeshDraws, _field.Units.UnitsDrawn);
+
     /// <summary>Draws everything between the host's BeginDrawing and EndDrawing; with no world, only the backdrop and the interface.</summary>
     public void Draw(World? world, in HudState hud, int sceneWidth, int sceneHeight, float time)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         _context.Time = time;
+        _context.MeshDraws = 0;
         if (sceneWidth >= width && sceneHeight >= height)
         {
             DrawField(world, width, height);
@@ -85,8 +89,9 @@ internal sealed class DesktopRenderer : IDisposable
         var view = CameraMapping.ToRaylib(camera);
         _shader.SetViewPosition(view.Position);
         Raylib.BeginMode3D(view);
-        _field.Draw(world, _context);
+        _field.Draw(world, camera, _context);
         Raylib.EndMode3D();
+        _field.Units.DrawOverlay(camera, width, height, _font);
     }
 
     // A soft darkening at the top and bottom edges keeps the eye on the board and lifts the top bar off the grass.

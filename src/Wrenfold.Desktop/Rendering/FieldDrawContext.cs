@@ -23,6 +23,9 @@ internal sealed class FieldDrawContext
     /// <summary>Unscaled seconds since the window opened, for gentle idle motion.</summary>
     public float Time { get; set; }
 
+    /// <summary>Meshes drawn since the frame began, for the performance checks.</summary>
+    public int MeshDraws { get; set; }
+
     /// <summary>Draws a mesh with a world matrix in the engine's convention (row vectors, translation in M41..M43).</summary>
     public unsafe void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint, float emission = 0f)
     {
@@ -33,6 +36,7 @@ internal sealed class FieldDrawContext
         }
 
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        MeshDraws++;
 
         // Raylib reads its matrices the other way round.
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));

@@ -1,5 +1,7 @@
+using Wrenfold.Desktop.Rendering.Units;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.Rendering;
 using Wrenfold.Engine.Scenes;
 using Wrenfold.Game.board;
 
@@ -18,14 +20,25 @@ internal sealed class FieldRenderer : IDisposable
     {
         _ground = new GroundDrawer(palette);
         Add(new StandingPointDrawer(palette));
+        Units = new UnitRendering(palette);
+        foreach (var drawer in Units.Drawers)
+        {
+            Add(drawer);
+        }
     }
+
+    /// <summary>The units' shared figures, shadows and screen-space overlay.</summary>
+    public UnitRendering Units { get; }
 
     public void Add(IComponentDrawer drawer) => _drawers.Add(drawer.ComponentType, drawer);
 
-    public void Draw(World world, FieldDrawContext context)
+    public void Draw(World world, Camera camera, FieldDrawContext context)
     {
+        Units.BeginFrame(camera);
         DrawPass(world, RenderPass.Opaque, context);
+        Units.EndPass(RenderPass.Opaque, context);
         DrawPass(world, RenderPass.Transparent, context);
+        Units.EndPass(RenderPass.Transparent, context);
     }
 
     public void Dispose()
@@ -37,6 +50,7 @@ internal sealed class FieldRenderer : IDisposable
         }
 
         _drawers.Clear();
+        Units.Dispose();
     }
 
     private void DrawPass(World world, RenderPass pass, FieldDrawContext context)

@@ -54,6 +54,16 @@ internal sealed class Palette
 
     public Color BarFillTop { get; } = new(198, 248, 160, 255);
 
+    public Color UnitShadow { get; } = new(28, 60, 40, 150);
+
+    public Color HeroBarFill { get; } = new(104, 222, 86, 255);
+
+    public Color EnemyBarFill { get; } = new(240, 74, 66, 255);
+
+    public Color HeroBadge { get; } = new(52, 132, 230, 255);
+
+    public Color EnemyBadge { get; } = new(150, 34, 52, 255);
+
     public static Vector3 ToVector(Color color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
 
     public static Color Lerp(Color a, Color b, float t)

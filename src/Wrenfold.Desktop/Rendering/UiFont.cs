@@ -88,6 +88,20 @@ internal sealed class UiFont : IDisposable
         DrawOutlined(text, centre - (extent / 2f), size, fill, outline, thickness);
     }
 
+    /// <summary>Small outlined text centred on a point, with a lighter four-way outline for text drawn many times a frame.</summary>
+    public void DrawCentredSmall(string text, Vector2 centre, float size, Color fill, Color outline, float thickness)
+    {
+        var font = For(size);
+        var spacing = Spacing(size);
+        var extent = Raylib.MeasureTextEx(font, text, size, spacing);
+        var position = new Vector2(MathF.Round(centre.X - (extent.X / 2f)), MathF.Round(centre.Y - (extent.Y / 2f)));
+        Raylib.DrawTextEx(font, text, position + new Vector2(thickness, 0f), size, spacing, outline);
+        Raylib.DrawTextEx(font, text, position - new Vector2(thickness, 0f), size, spacing, outline);
+        Raylib.DrawTextEx(font, text, position + new Vector2(0f, thickness), size, spacing, outline);
+        Raylib.DrawTextEx(font, text, position - new Vector2(0f, thickness), size, spacing, outline);
+        Raylib.DrawTextEx(font, text, position, size, spacing, fill);
+    }
+
     public void Dispose()
     {
         if (_owned)

@@ -6,9 +6,15 @@ namespace Wrenfold.Game.board;
 /// </summary>
 public sealed class ObjectGround : Component
 {
+    /// <summary>Children a point has with no unit on it.</summary>
+    public const int MarkerCount = 2;
+
     public int index;
     public GameObject objSelected = null!;
     public GameObject objGround = null!;
+
+    /// <summary>True when a unit stands on the point.</summary>
+    public bool HasUnit => Transform.ChildCount > MarkerCount;
 
     public void SetSelected(bool on) => objSelected.SetActive(on);
 

@@ -1,4 +1,5 @@
 using Wrenfold.Game.platform;
+using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.core;
@@ -67,7 +68,9 @@ public sealed class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
-        // The ads facade and the analytics services start here once they exist.
+        AdManager.Instance?.Init();
+
+        // The analytics services start here once they exist.
         EventGlobalManager.Instance?.OnUpdateSetting.Raise();
     }
 

@@ -1,3 +1,5 @@
+using Wrenfold.Game.services.house;
+
 namespace Wrenfold.Game.platform;
 
 /// <summary>The outside services the host gives the game.</summary>
@@ -13,4 +15,10 @@ public sealed class PlatformServices
 
     /// <summary>Set by --no-ads: the game behaves as when the remote switch turns ads off.</summary>
     public bool AdsSwitchedOff { get; init; }
+
+    /// <summary>Where house ads appear; the headless presenter draws nothing and plays short videos.</summary>
+    public IHouseAdPresenter AdPresenter { get; init; } = new HeadlessAdPresenter();
+
+    /// <summary>Set by --ads-fail: every load of the house network fails, for trying the no-ad paths.</summary>
+    public bool AdsFailLoads { get; init; }
 }

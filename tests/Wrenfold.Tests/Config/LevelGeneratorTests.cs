@@ -18,20 +18,48 @@ public class LevelGeneratorTests
     }
 
     [Fact]
-    public void TheReferencePlayerCanAffordAndBeatEveryLevel()
+    public void TheReferencePlayerCanAffordAndBeatEveryLevelAndLosesOnlyTheFirstTryOfASpike()
     {
         var units = ContentLoader.LoadUnits(ContentFolder.Shipped);
-        var designer = new LevelDesigner(units, new DifficultyKnobs());
+        var knobs = new DifficultyKnobs();
+        var designer = new LevelDesigner(units, knobs);
         designer.Generate();
 
         Assert.All(designer.Report, r =>
         {
             Assert.True(r.CoinsLeft >= 0d, $"level {r.Level}: short of coins");
-            Assert.True(r.PlayerPower > r.ArmyPower, $"level {r.Level}: army {r.ArmyPower:0.0} against {r.PlayerPower:0.0}");
+            Assert.True(r.WinningMargin > 1d, $"level {r.Level}: army {r.ArmyPower:0.0} against {r.PlayerPower:0.0}");
+            if (r.Level % knobs.SpikeEvery == 0)
+            {
+                // A spike is a setback, not a wall: the first try comes close, the second wins with a margin.
+                Assert.True(r.FirstTryMargin >= 0.8d, $"spike {r.Level} is hopeless at the first try ({r.FirstTryMargin:0.00})");
+                Assert.True(r.Tries == 1 || r.WinningMargin >= knobs.SpikeRetryMargin, $"spike {r.Level}: the second try is not ready");
+            }
+            else
+            {
+                Assert.Equal(1, r.Tries);
+            }
         });
 
-        // Levels 2 to 5 are beaten by a wide margin (level 1 is a duel, below).
-        Assert.All(designer.Report.Skip(1).Take(4), r => Assert.True(r.PlayerPower >= 1.3 * r.ArmyPower, $"level {r.Level} is not easy"));
+        // Levels 2 to 5 are beaten by a wide margin (level 1 is a duel, below); the first spike takes a second try.
+        Assert.All(designer.Report.Skip(1).Take(4), r => Assert.True(r.FirstTryMargin >= 1.3d, $"level {r.Level} is not easy"));
+        var first = designer.Report[knobs.SpikeEvery - 1];
+        Assert.InRange(first.FirstTryMargin, 0.8d, 0.9999d);
+        Assert.Equal(2, first.Tries);
+    }
+
+    [Fact]
+    public void ALostFirstTryOfASpikePaysForTheSecond()
+    {
+        var units = ContentLoader.LoadUnits(ContentFolder.Shipped);
+        var knobs = new DifficultyKnobs();
+        var designer = new LevelDesigner(units, knobs);
+        var levels = designer.Generate();
+        var spike = levels.listLevel[knobs.SpikeEvery - 1];
+        var before = levels.listLevel[knobs.SpikeEvery - 2];
+
+        // The same attack points pay more on the spike than on the plain level before it.
+        Assert.True(spike.BaseUnitIncome > before.BaseUnitIncome, $"spike income {spike.BaseUnitIncome} against {before.BaseUnitIncome}");
     }
 
     [Fact]

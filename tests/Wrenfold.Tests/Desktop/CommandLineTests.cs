@@ -46,6 +46,7 @@ public sealed class CommandLineTests
         Assert.Null(options.Screenshot);
         Assert.False(options.NoAds);
         Assert.False(options.Offline);
+        Assert.False(options.AdsFail);
         Assert.Equal(DesktopOptions.DefaultHeadlessFrames, options.HeadlessFrames);
     }
 
@@ -54,7 +55,7 @@ public sealed class CommandLineTests
     {
         var (options, error) = CommandLineRun.Parse(
             CommandLineRun.Environment(),
-            "--data-dir", "/tmp/wf", "--seed", "-17", "--frames", "90", "--screenshot", "out/shot.png", "--no-ads", "--offline");
+            "--data-dir", "/tmp/wf", "--seed", "-17", "--frames", "90", "--screenshot", "out/shot.png", "--no-ads", "--offline", "--ads-fail");
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -65,6 +66,7 @@ public sealed class CommandLineTests
         Assert.Equal("out/shot.png", options.Screenshot);
         Assert.True(options.NoAds);
         Assert.True(options.Offline);
+        Assert.True(options.AdsFail);
     }
 
     [Fact]
@@ -73,7 +75,7 @@ public sealed class CommandLineTests
         var run = CommandLineRun.Of("--help");
 
         Assert.Equal(ExitCodes.Success, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--export-save", "--import-save", "--no-ads", "--offline" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--export-save", "--import-save", "--no-ads", "--offline", "--ads-fail" })
         {
             Assert.Contains(option, run.Output);
         }

@@ -37,6 +37,7 @@ public static partial class ContentLoader
             gameCfg = LoadFeatures(contentDirectory, enemyConfig),
             audioCfg = LoadSounds(contentDirectory),
             listLevelBonus1 = LoadMinigame1(contentDirectory, enemyConfig),
+            houseAds = services.house.HouseAdSettings.Load(contentDirectory),
         };
         return content;
     }

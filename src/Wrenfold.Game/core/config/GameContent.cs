@@ -1,3 +1,5 @@
+using Wrenfold.Game.services.house;
+
 namespace Wrenfold.Game.core.config;
 
 /// <summary>Every design value of the game, as read from the content folder.</summary>
@@ -13,6 +15,9 @@ public sealed class GameContent
 
     /// <summary>The chain-fusion bonus stages; entry 0 is the tutorial stage.</summary>
     public List<LevelBonus1Config> listLevelBonus1 = new();
+
+    /// <summary>The local house ad network's settings.</summary>
+    public HouseAdSettings houseAds = new();
 
     /// <summary>The content installed in the world ticking on this thread, or none.</summary>
     public static GameContent? Current =>

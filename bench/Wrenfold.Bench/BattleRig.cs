@@ -1,0 +1,76 @@
+using Microsoft.Extensions.Time.Testing;
+using Wrenfold.Engine.Storage;
+using Wrenfold.Game.battle;
+using Wrenfold.Game.core;
+using Wrenfold.Game.platform;
+
+namespace Wrenfold.Bench;
+
+/// <summary>
+/// The real game booted headless from a fixed save: a full board of fifteen heroes against a level whose army
+/// fills all fifteen enemy points, close enough in strength that the fight lasts.
+/// </summary>
+public sealed class BattleRig
+{
+    /// <summary>A late level whose army is fifteen level-2 and level-3 units.</summary>
+    public const int Level = 61;
+
+    private static readonly DateTimeOffset Start = new(2026, 1, 5, 10, 0, 0, TimeSpan.Zero);
+
+    private BattleRig(HeadlessHost host)
+    {
+        Host = host;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GamePlayManager Manager
+    {
+        get
+        {
+            Host.World.MakeCurrent();
+            return GamePlayManager.Instance!;
+        }
+    }
+
+    public bool IsPlaying => Manager.isPlaying;
+
+    /// <summary>Boots into the battle scene with the board set; the battle has not started.</summary>
+    public static BattleRig Boot(int seed)
+    {
+        var store = new MemoryKeyValueStore();
+        var data = new GameData(Start.LocalDateTime);
+        var user = data.user;
+        user.level = Level;
+        user.modePlay = MODE_PLAY.NORMAL;
+        user.indexTut = 7;
+
+        // Melee holds the front two rows, range the back row; all level 3.
+        user.dataPlayerIndex = Enumerable.Repeat(2, 15).ToList();
+        user.dataPlayerType = Enumerable.Range(0, 15).Select(i => i < 5 ? TYPE_ATTACK.RANGE : TYPE_ATTACK.MELEE).ToArray();
+        Database.SaveData(store, data);
+
+        var clock = new FakeTimeProvider(Start);
+        var host = HeadlessHost.Start(store, clock, clock.Advance, seed);
+        var rig = new BattleRig(host);
+        if (!host.RunUntil(() => host.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay && host.App.Loading is { IsLoading: false }, 60 * 30))
+        {
+            throw new InvalidOperationException("The battle scene did not load.");
+        }
+
+        var manager = rig.Manager;
+        if (manager.listPlayer.Count != 15 || manager.listEnemy.Count != 15)
+        {
+            throw new InvalidOperationException($"Expected 15 against 15, got {manager.listPlayer.Count} against {manager.listEnemy.Count}.");
+        }
+
+        return rig;
+    }
+
+    public void StartBattle() => Host.Hub.OnStartBattle.Raise();
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>A hash of every unit's position, hit points and level, and of the saved level and coins.</summary>
+    public long StateHash() => BattleState.Hash(Manager, Host.Game.data.user);
+}

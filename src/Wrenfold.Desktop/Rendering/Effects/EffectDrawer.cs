@@ -1,0 +1,64 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Wrenfold.Desktop.Rendering.Units;
+using Wrenfold.Engine.Objects;
+using Wrenfold.Game.battle;
+
+namespace Wrenfold.Desktop.Rendering.Effects;
+
+/// <summary>Plays each pooled effect object from the moment it was placed, for as long as it lives.</summary>
+internal sealed class EffectDrawer : IComponentDrawer
+{
+    private static readonly Color Warm = new(255, 210, 130, 255);
+    private static readonly Color TrailGold = new(255, 214, 90, 255);
+
+    private readonly UnitRendering _units;
+
+    public EffectDrawer(UnitRendering units)
+    {
+        _units = units;
+    }
+
+    public Type ComponentType => typeof(EffectKind);
+
+    public static BurstKind BurstOf(EffectType type) => type switch
+    {
+        EffectType.BuyMelee => BurstKind.BuyMelee,
+        EffectType.BuyRange => BurstKind.BuyRange,
+        EffectType.Merge => BurstKind.Merge,
+        EffectType.Landing => BurstKind.Landing,
+        EffectType.Trail => BurstKind.Trail,
+        EffectType.Hit => BurstKind.Hit,
+        EffectType.Impact => BurstKind.Impact,
+        EffectType.Flash => BurstKind.Flash,
+        _ => BurstKind.CoinBoss,
+    };
+
+    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    {
+        if (pass != RenderPass.Opaque)
+        {
+            return;
+        }
+
+        var effect = (EffectKind)component;
+        var position = effect.Transform.Position;
+        var age = effect.World.Clock.Time - effect.startTime;
+        var seed = RuntimeHelpers.GetHashCode(effect) ^ (int)(effect.startTime * 997f);
+        if (effect.type == EffectType.Trail)
+        {
+            var trail = _units.Trails.Touch(effect, position);
+            for (var i = 0; i + 1 < trail.Count; i++)
+            {
+                var f = 1f - (i / (float)TrailBank.Length);
+                _units.Glows.Streak(trail[i + 1], trail[i], 0.12f * f, Palette.WithAlpha(TrailGold, 0.7f * f), glow: true);
+            }
+        }
+
+        Bursts.Draw(_units.Glows, BurstOf(effect.type), position, age, BattleTemplates.EffectSeconds(effect.type), seed, Warm);
+    }
+
+    public void Dispose()
+    {
+    }
+}

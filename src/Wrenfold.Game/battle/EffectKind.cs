@@ -1,0 +1,10 @@
+namespace Wrenfold.Game.battle;
+
+/// <summary>Marks a pooled effect object and says what it shows; <see cref="AutoDestroy"/> ends it.</summary>
+public sealed class EffectKind : Component
+{
+    public EffectType type;
+
+    /// <summary>Game time at which the effect was last placed, so the renderer can play it from its start.</summary>
+    public float startTime;
+}

@@ -1,0 +1,15 @@
+namespace Wrenfold.Game.battle;
+
+/// <summary>What a pooled effect shows; the renderer draws each kind in its own way.</summary>
+public enum EffectType
+{
+    BuyMelee = 0,
+    BuyRange = 1,
+    Merge = 2,
+    Landing = 3,
+    Trail = 4,
+    Hit = 5,
+    Impact = 6,
+    Flash = 7,
+    CoinBoss = 8,
+}

@@ -1,0 +1,148 @@
+using Wrenfold.Game.core;
+using Wrenfold.Game.services.house;
+
+namespace Wrenfold.Game.services;
+
+/// <summary>
+/// The one way the game shows ads: rewarded videos, interstitials and the banner through the mediation
+/// controller, app-open ads through <see cref="AppOpenAdManager"/>. With ads switched off every reward is paid
+/// at once and nothing is shown.
+/// </summary>
+public sealed class AdManager : Singleton<AdManager>
+{
+    public AdsNetwork network = AdsNetwork.Max;
+    public MaxMediationController maxMediation = null!;
+    public AppOpenAdManager appOpenAdManager = null!;
+
+    /// <summary>The callbacks of the full-screen ad being shown; each show replaces all three.</summary>
+    public Action? onStartFullscreenAds;
+    public Action? onFinishFullscreenAds;
+    public Action? onGetRewardedAds;
+
+    private IMediationController? _mediationController;
+
+    /// <summary>The network behind both controllers.</summary>
+    public HouseAdNetwork houseNetwork = null!;
+
+    /// <summary>True from a full-screen ad's show request until it is hidden.</summary>
+    public bool IsWatchingFullscreenAds { get; internal set; }
+
+    /// <summary>Raised where the no-internet notice opens: a video was asked for offline with none loaded.</summary>
+    public Relay OnNoInternet { get; } = new();
+
+    /// <summary>Builds the facade and its two controllers on one app-lifetime object.</summary>
+    public static AdManager Create(World world, HouseAdNetwork service)
+    {
+        var owner = new GameObject(world, nameof(AdManager));
+        owner.SetActive(false);
+        var ads = owner.AddComponent<AdManager>();
+        ads.houseNetwork = service;
+        ads.maxMediation = owner.AddComponent<MaxMediationController>();
+        ads.maxMediation.service = service;
+        ads.appOpenAdManager = owner.AddComponent<AppOpenAdManager>();
+        ads.appOpenAdManager.service = service;
+        owner.SetActive(true);
+        return ads;
+    }
+
+    public static string VerifyRewardAdPlacement(string input) => Prefixed(AdPlacement.RewardPrefix, input);
+
+    public static string VerifyInterAdPlacement(string input) => Prefixed(AdPlacement.InterPrefix, input);
+
+    public void Init()
+    {
+        _mediationController?.Init();
+        appOpenAdManager.Init();
+    }
+
+    /// <summary>
+    /// Shows a rewarded video; <paramref name="onGetReward"/> runs once, when the video was watched to the end.
+    /// With ads off the reward runs inside this call and the answer is false: false is not a refusal.
+    /// </summary>
+    public bool ShowRewardedAds(string placement, Action? onGetReward, Action? onStart = null, Action? onFinish = null)
+    {
+        if (!GameManager.EnableAds)
+        {
+            onGetReward?.Invoke();
+            return false;
+        }
+
+        if (_mediationController is { } controller && controller.IsRewardedAdLoaded())
+        {
+            onStartFullscreenAds = onStart;
+            onFinishFullscreenAds = onFinish;
+            onGetRewardedAds = onGetReward;
+            controller.OnStartWatchFullscreenAds();
+            controller.ShowRewardedAd(VerifyRewardAdPlacement(placement));
+            return true;
+        }
+
+        NoAdLoaded();
+        return false;
+    }
+
+    public bool ShowInterstitialAd(string placement, Action? onStart = null, Action? onFinish = null)
+    {
+        if (!GameManager.EnableAds)
+        {
+            return false;
+        }
+
+        if (_mediationController is { } controller && controller.IsInterstitialLoaded())
+        {
+            onStartFullscreenAds = onStart;
+            onFinishFullscreenAds = onFinish;
+            onGetRewardedAds = null;
+            controller.OnStartWatchFullscreenAds();
+            controller.ShowInterstitialAd(VerifyInterAdPlacement(placement));
+            return true;
+        }
+
+        NoAdLoaded();
+        return false;
+    }
+
+    public bool ShowBanner()
+    {
+        if (!GameManager.EnableAds || _mediationController is null)
+        {
+            return false;
+        }
+
+        _mediationController.ShowBanner();
+        return _mediationController.IsBannerAdLoaded();
+    }
+
+    public void HideBanner() => _mediationController?.HideBanner();
+
+    public bool IsRewardAdReady() => _mediationController?.IsRewardedAdLoaded() ?? false;
+
+    public bool IsInterstitialAdReady() => _mediationController?.IsInterstitialLoaded() ?? false;
+
+    public bool IsBannerAdReady() => _mediationController?.IsBannerAdLoaded() ?? false;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (network == AdsNetwork.Max)
+        {
+            _mediationController = maxMediation;
+        }
+        else
+        {
+            World.Log.Error("AdManager: no mediation controller exists for network " + network + "; no ads will load.");
+        }
+    }
+
+    private static string Prefixed(string prefix, string input) =>
+        input.StartsWith(prefix, StringComparison.Ordinal) ? input : prefix + input;
+
+    private void NoAdLoaded()
+    {
+        if (!GameManager.NetworkAvailable)
+        {
+            // PopupNoInternet.Show() opens the notice here once the popup exists.
+            OnNoInternet.Raise();
+        }
+    }
+}

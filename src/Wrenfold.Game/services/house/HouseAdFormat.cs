@@ -1,0 +1,9 @@
+namespace Wrenfold.Game.services.house;
+
+public enum HouseAdFormat
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+    AppOpen,
+}

@@ -1,0 +1,218 @@
+using System.Collections;
+using Wrenfold.Engine.Coroutines;
+
+namespace Wrenfold.Game.services.house;
+
+/// <summary>
+/// The local ad network of the desktop game: every load answers after a short real-time delay, fails when told
+/// to or when the internet cannot be reached, and each shown ad counts one paid impression of the configured
+/// value. It is driven on the main thread by its host component, so its answers need no forwarding.
+/// </summary>
+public sealed class HouseAdNetwork
+{
+    private readonly HashSet<(HouseAdFormat Format, string Unit)> _loaded = new();
+    private readonly Func<bool> _online;
+    private Component? _host;
+    private string? _bannerUnit;
+    private string _bannerPlacement = string.Empty;
+    private bool _bannerShown;
+
+    public HouseAdNetwork(HouseAdSettings settings, IHouseAdPresenter presenter, Func<bool> online)
+    {
+        Settings = settings;
+        Presenter = presenter;
+        _online = online;
+    }
+
+    public HouseAdSettings Settings { get; }
+
+    public IHouseAdPresenter Presenter { get; }
+
+    /// <summary>Makes every load fail with no fill (the host's --ads-fail, and tests).</summary>
+    public bool FailLoads { get; set; }
+
+    public bool IsInitialized => _host is not null;
+
+    /// <summary>Impressions counted so far, all formats together.</summary>
+    public int Impressions { get; private set; }
+
+    /// <summary>Length of a rewarded video on the current presenter.</summary>
+    public float VideoSeconds => Presenter.PlaysShortVideos ? Settings.shortVideoSeconds : Settings.videoSeconds;
+
+    /// <summary>Raised when a load is asked for, before its answer; for diagnostics and tests.</summary>
+    public event Action<HouseAdFormat, string>? LoadRequested;
+
+    public event Action<HouseAdFormat, string>? AdLoaded;
+
+    public event Action<HouseAdFormat, string, HouseAdErrorCode>? AdLoadFailed;
+
+    public event Action<HouseAdFormat, string, string>? AdDisplayed;
+
+    public event Action<HouseAdFormat, string, HouseAdErrorCode>? AdDisplayFailed;
+
+    public event Action<HouseAdFormat, string, string>? AdHidden;
+
+    /// <summary>A rewarded video ran to its end; raised before it is hidden.</summary>
+    public event Action<string, string>? RewardReceived;
+
+    public event Action<HouseAdInfo>? RevenuePaid;
+
+    /// <summary>Starts the network on its first host, whose coroutines run its timers; answers at once.</summary>
+    public void Initialize(Component host, Action onInitialized)
+    {
+        _host ??= host;
+        onInitialized();
+    }
+
+    public bool IsReady(HouseAdFormat format, string adUnitId) => _loaded.Contains((format, adUnitId));
+
+    /// <summary>Loads one interstitial, rewarded or banner ad; a ready ad stays ready.</summary>
+    public void Load(HouseAdFormat format, string adUnitId)
+    {
+        if (format == HouseAdFormat.AppOpen)
+        {
+            throw new ArgumentException("App-open ads load through LoadAppOpen.", nameof(format));
+        }
+
+        After(Settings.loadDelaySeconds, format, adUnitId, error =>
+        {
+            if (error is { } code)
+            {
+                AdLoadFailed?.Invoke(format, adUnitId, code);
+                return;
+            }
+
+            _loaded.Add((format, adUnitId));
+            AdLoaded?.Invoke(format, adUnitId);
+
+            // A banner put up before its load finished counts its impression now.
+            if (format == HouseAdFormat.Banner && _bannerShown && adUnitId == _bannerUnit)
+            {
+                Pay(format, adUnitId, _bannerPlacement);
+            }
+        });
+    }
+
+    /// <summary>Loads an app-open ad; the answer is the ad, or the reason there is none.</summary>
+    public void LoadAppOpen(string adUnitId, Action<HouseAppOpenAd?, HouseAdErrorCode?> onDone)
+    {
+        After(Settings.loadDelaySeconds, HouseAdFormat.AppOpen, adUnitId, error =>
+            onDone(error is null ? new HouseAppOpenAd(this, adUnitId) : null, error));
+    }
+
+    /// <summary>Shows a loaded interstitial or rewarded video, which uses it up.</summary>
+    public void Show(HouseAdFormat format, string adUnitId, string placement)
+    {
+        if (!_loaded.Remove((format, adUnitId)))
+        {
+            AdDisplayFailed?.Invoke(format, adUnitId, HouseAdErrorCode.AdNotReady);
+            return;
+        }
+
+        var rewarded = format == HouseAdFormat.Rewarded;
+        var tip = rewarded ? Settings.tips[Host.World.Random.Range(0, Settings.tips.Count)] : string.Empty;
+        var view = new HouseAdView(format, placement, tip, rewarded ? VideoSeconds : 0f, Now, ended => OnViewEnded(ended, adUnitId));
+        AdDisplayed?.Invoke(format, adUnitId, placement);
+        Pay(format, adUnitId, placement);
+        if (rewarded)
+        {
+            Presenter.ShowRewardedVideo(view);
+            Host.StartCoroutine(Countdown(view));
+        }
+        else
+        {
+            Presenter.ShowInterstitial(view);
+            view.Finish();
+        }
+    }
+
+    /// <summary>Makes the banner and starts its load; it appears once shown.</summary>
+    public void CreateBanner(string adUnitId, string placement)
+    {
+        _bannerUnit = adUnitId;
+        _bannerPlacement = placement;
+        Load(HouseAdFormat.Banner, adUnitId);
+    }
+
+    /// <summary>Shows the banner strip; each time it comes up while loaded counts one impression.</summary>
+    public void ShowBanner()
+    {
+        if (_bannerUnit is null || _bannerShown)
+        {
+            return;
+        }
+
+        _bannerShown = true;
+        Presenter.ShowBanner(_bannerPlacement);
+        if (IsReady(HouseAdFormat.Banner, _bannerUnit))
+        {
+            Pay(HouseAdFormat.Banner, _bannerUnit, _bannerPlacement);
+        }
+    }
+
+    public void HideBanner()
+    {
+        if (_bannerShown)
+        {
+            _bannerShown = false;
+            Presenter.HideBanner();
+        }
+    }
+
+    internal void PresentAppOpen(HouseAppOpenAd ad)
+    {
+        var view = new HouseAdView(HouseAdFormat.AppOpen, string.Empty, string.Empty, 0f, Now, ended =>
+        {
+            Presenter.Dismiss(ended);
+            ad.RaiseDismissed();
+        });
+        ad.RaisePresented();
+        Presenter.ShowAppOpen(view);
+        ad.RaiseImpression();
+        var value = Pay(HouseAdFormat.AppOpen, ad.AdUnitId, string.Empty);
+        ad.RaisePaid(Settings.currency, value);
+        view.Finish();
+    }
+
+    private Component Host => _host ?? throw new InvalidOperationException("The house network has not been initialised.");
+
+    private double Now => Host.World.Clock.UnscaledTimeAsDouble;
+
+    private double Pay(HouseAdFormat format, string adUnitId, string placement)
+    {
+        Impressions++;
+        var value = Settings.revenuePerImpression.For(format);
+        RevenuePaid?.Invoke(new HouseAdInfo(format, adUnitId, placement, Settings.networkName, Settings.countryCode, Settings.currency, value));
+        return value;
+    }
+
+    private void After(float delay, HouseAdFormat format, string adUnitId, Action<HouseAdErrorCode?> answer)
+    {
+        LoadRequested?.Invoke(format, adUnitId);
+        Host.StartCoroutine(Answer(delay, answer));
+    }
+
+    private IEnumerator Answer(float delay, Action<HouseAdErrorCode?> answer)
+    {
+        yield return new WaitForSecondsRealtime(delay);
+        HouseAdErrorCode? error = !_online() ? HouseAdErrorCode.NoNetwork : FailLoads ? HouseAdErrorCode.NoFill : null;
+        answer(error);
+    }
+
+    private IEnumerator Countdown(HouseAdView view)
+    {
+        yield return new WaitForSecondsRealtime(view.Seconds);
+        view.Finish();
+    }
+
+    private void OnViewEnded(HouseAdView view, string adUnitId)
+    {
+        Presenter.Dismiss(view);
+        if (view.Format == HouseAdFormat.Rewarded && view.Completed)
+        {
+            RewardReceived?.Invoke(adUnitId, view.Placement);
+        }
+
+        AdHidden?.Invoke(view.Format, adUnitId, view.Placement);
+    }
+}

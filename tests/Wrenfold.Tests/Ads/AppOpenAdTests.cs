@@ -1,0 +1,103 @@
+using Wrenfold.Game.services;
+
+namespace Wrenfold.Tests.Ads;
+
+public sealed class AppOpenAdTests
+{
+    [Fact]
+    public void The_open_time_ad_is_shown_as_soon_as_it_loads_and_the_first_scene_need_not_wait_for_six_seconds()
+    {
+        var game = AdGame.Boot();
+
+        Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false }));
+
+        Assert.InRange(game.RealTime, game.Settings.loadDelaySeconds, 3.0);
+        Assert.True(game.Ads.appOpenAdManager.ShowedFirstOpenAd);
+        Assert.Equal(
+            new[] { "Request AOA tier 1 - Id: house-open-high", "Displayed app open ad", "Recorded ad impression" },
+            game.Lines.Where(l => l.StartsWith("Request AOA", StringComparison.Ordinal) || l.Contains("app open ad") || l == "Recorded ad impression").Take(3));
+        Assert.Contains(game.Lines, l => l.StartsWith("Received paid event. (currency: USD, value: ", StringComparison.Ordinal));
+        Assert.Contains("Closed app open ad", game.Lines);
+    }
+
+    [Theory]
+    [InlineData(false, 6.0 + 0.1 + 0.5, 6.0 + 0.1 + 0.5 + (3.0 / 60))]
+    [InlineData(true, 0.0, 1.0)]
+    public void With_no_open_ad_coming_the_first_load_holds_the_scene_for_six_seconds_unless_ads_are_off(bool adsOff, double from, double to)
+    {
+        var game = AdGame.Boot(adsOff: adsOff, failLoads: true);
+
+        Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false }));
+
+        Assert.InRange(game.RealTime, from, to);
+        Assert.DoesNotContain("Displayed app open ad", game.Lines);
+    }
+
+    [Fact]
+    public void Failed_loads_walk_the_three_tiers_then_start_over_after_half_a_second()
+    {
+        var game = AdGame.Boot(failLoads: true);
+
+        game.Host.RunSeconds(3 * game.Settings.loadDelaySeconds + 0.5f + 0.1f);
+
+        Assert.Equal(
+            new[]
+            {
+                "Request AOA tier 1 - Id: house-open-high",
+                "Failed to load Aoa. (reason: NoFill), tier 1",
+                "Request AOA tier 2 - Id: house-open-mid",
+                "Failed to load Aoa. (reason: NoFill), tier 2",
+                "Request AOA tier 3 - Id: house-open-all",
+                "Failed to load Aoa. (reason: NoFill), tier 3",
+                "Request AOA tier 1 - Id: house-open-high",
+            },
+            game.Lines.Where(l => l.Contains("Aoa", StringComparison.Ordinal) || l.Contains("AOA", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 6, 6 * 0.3 + 5 * 0.5, 6 * 0.3 + 5 * 0.5 + 0.4)]
+    [InlineData(1.0f, 2, 6.0, 6.0 + 0.1 + (2.0 / 60))]
+    public void The_open_time_ad_is_given_up_after_five_retried_cycles_or_by_the_first_load_whichever_comes_first(
+        float loadDelay, int cycles, double from, double to)
+    {
+        var game = AdGame.Boot(failLoads: true);
+        game.Settings.loadDelaySeconds = loadDelay;
+
+        Assert.True(game.Host.RunUntil(() => game.Ads.appOpenAdManager.ShowedFirstOpenAd));
+        Assert.InRange(game.RealTime, from, to);
+        game.Host.RunSeconds(60f);
+
+        Assert.Equal(cycles, game.CountLines("Request AOA tier 1 - Id: house-open-high"));
+    }
+
+    [Theory]
+    [InlineData(3 * 60 + 59, true)]
+    [InlineData(4 * 60, false)]
+    public void A_resume_shows_the_loaded_ad_only_while_it_is_younger_than_four_hours(int minutesAway, bool shown)
+    {
+        var game = AdGame.Boot();
+        Assert.True(game.Host.RunUntil(() => game.Ads.appOpenAdManager.IsAdAvailable && game.CountLines("Closed app open ad") == 1));
+        var requests = game.CountLines("Request AOA tier 1 - Id: house-open-high");
+
+        game.Host.World.Pause(true);
+        game.Calendar.Advance(TimeSpan.FromMinutes(minutesAway));
+        game.Host.World.Pause(false);
+
+        Assert.Equal(shown ? 2 : 1, game.CountLines("Displayed app open ad"));
+        Assert.Equal(requests + 1, game.CountLines("Request AOA tier 1 - Id: house-open-high"));
+    }
+
+    [Fact]
+    public void No_app_open_ad_shows_over_a_video_being_watched()
+    {
+        var game = AdGame.BootReady();
+        Assert.True(game.Host.RunUntil(() => game.Ads.appOpenAdManager.IsAdAvailable));
+        game.Ads.ShowRewardedAds(AdPlacement.ExtraCoin, () => { }, null, null);
+
+        game.Host.World.Pause(true);
+        game.Host.World.Pause(false);
+
+        Assert.Equal(1, game.CountLines("Displayed app open ad"));
+        Assert.True(game.Ads.appOpenAdManager.IsAdAvailable);
+    }
+}

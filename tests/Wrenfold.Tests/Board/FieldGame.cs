@@ -1,0 +1,153 @@
+using System.Numerics;
+using Wrenfold.Engine;
+using Wrenfold.Engine.Storage;
+using Wrenfold.Game.battle;
+using Wrenfold.Game.core;
+using Wrenfold.Game.core.config;
+using Wrenfold.Game.platform;
+using Wrenfold.Tests.Core;
+
+namespace Wrenfold.Tests.Board;
+
+/// <summary>
+/// The real game booted headless into the battle scene from a save the test describes, with pointer helpers that
+/// aim at standing points through the scene's camera.
+/// </summary>
+internal sealed class FieldGame
+{
+    private FieldGame(HeadlessHost host)
+    {
+        Host = host;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public GamePlayManager Manager
+    {
+        get
+        {
+            World.MakeCurrent();
+            return GamePlayManager.Instance!;
+        }
+    }
+
+    public UserData User => Host.Game.data.user;
+
+    /// <summary>The save as it is stored now.</summary>
+    public UserData Stored
+    {
+        get
+        {
+            Assert.True(Database.TryParse(Host.SaveText, TestGame.StartTime.LocalDateTime, out var data, out var problem), problem);
+            return data!.user;
+        }
+    }
+
+    /// <summary>
+    /// Boots with a save whose board is <paramref name="board"/> (level ids, −1 empty) and classes, then runs until
+    /// the battle scene has come in and, unless <paramref name="untilLoaded"/> is false, its load has finished.
+    /// </summary>
+    public static FieldGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool untilLoaded = true)
+    {
+        var store = new MemoryKeyValueStore();
+        var data = new GameData(TestGame.StartTime.LocalDateTime);
+        var user = data.user;
+        user.dataPlayerIndex = new List<int>(board ?? new[] { -1, -1, 0, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 });
+        user.dataPlayerType = types ?? new TYPE_ATTACK[15];
+        user.indexTut = 7;
+        setup?.Invoke(user);
+        Database.SaveData(store, data);
+
+        var game = new FieldGame(TestGame.Boot(store));
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay), "the battle scene never loaded");
+
+        // The loading overlay covers the field, and takes its presses, until the load has finished.
+        if (untilLoaded)
+        {
+            Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false }), "the load never finished");
+        }
+        return game;
+    }
+
+    /// <summary>A board of <paramref name="slots"/> entries laid over an empty one: (slot, class, level id).</summary>
+    public static (int[] Board, TYPE_ATTACK[] Types) Board(params (int Slot, TYPE_ATTACK Type, int Id)[] slots)
+    {
+        var board = Enumerable.Repeat(-1, 15).ToArray();
+        var types = new TYPE_ATTACK[15];
+        foreach (var (slot, type, id) in slots)
+        {
+            board[slot] = id;
+            types[slot] = type;
+        }
+
+        return (board, types);
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>The screen pixel over standing point <paramref name="point"/>, a little above its floor.</summary>
+    public Vector2 ScreenPointOf(int point)
+    {
+        var manager = Manager;
+        var input = World.Input;
+        var (screen, inFront) = manager.cam.WorldToScreenPoint(
+            manager.lsPosMap[point].Transform.Position + new Vector3(0f, 0.3f, 0f), input.ScreenWidth, input.ScreenHeight);
+        Assert.True(inFront);
+        return screen;
+    }
+
+    /// <summary>Presses on one point, drags over the field to another and lets go there, a frame per step.</summary>
+    public void Drag(int from, int to)
+    {
+        var start = ScreenPointOf(from);
+        var end = ScreenPointOf(to);
+        World.Input.PressPointer(start);
+        Step();
+        World.Input.MovePointer(Vector2.Lerp(start, end, 0.5f));
+        Step();
+        World.Input.MovePointer(end);
+        Step();
+        World.Input.ReleasePointer(end);
+        Step();
+    }
+
+    /// <summary>The hero standing on board slot <paramref name="slot"/>, or none.</summary>
+    public PlayerController? UnitOn(int slot)
+    {
+        var point = Manager.lsPosMap[slot];
+        return point.HasUnit ? point.Transform.GetChild(2).GameObject.GetComponent<PlayerController>() : null;
+    }
+
+    /// <summary>Replaces the current level's army with <paramref name="army"/> (class, level id, standing point) and lays it out.</summary>
+    public void LayOutArmy(params (TYPE_ATTACK Type, int Id, int Point)[] army)
+    {
+        World.MakeCurrent();
+        var level = Host.App.Content.levelManager.GetLevel(User.level);
+        level.levelInfo = army.Select(e => new LevelInfo { typeEnemy = e.Type, idEnemy = e.Id, positionEnemy = e.Point }).ToList();
+        Manager.LoadMap(User.level - 1);
+    }
+
+    /// <summary>Adds enemies to the army already on the field (class, level id, standing point).</summary>
+    public void AddEnemies(params (TYPE_ATTACK Type, int Id, int Point)[] extra)
+    {
+        World.MakeCurrent();
+        var manager = Manager;
+        foreach (var (type, id, point) in extra)
+        {
+            var unit = World.Pool.Spawn(manager.unitTemplate, manager.lsPosMap[point].Transform.Position, Quaternion.Identity).GetComponent<PlayerController>()!;
+            unit.Init(manager, TYPE_PLAYER.Enemy, type, id, 0, 0, false, 1);
+            unit.Transform.SetParent(manager.groupEnemy, true);
+            manager.listEnemy.Add(unit);
+        }
+    }
+
+    public void StartBattle()
+    {
+        World.MakeCurrent();
+        Host.Hub.OnStartBattle.Raise();
+    }
+}

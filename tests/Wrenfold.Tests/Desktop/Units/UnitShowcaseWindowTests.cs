@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+using Wrenfold.Desktop.CommandLine;
+using Wrenfold.Tests.Storage;
+
+namespace Wrenfold.Tests.Desktop.Units;
+
+/// <summary>
+/// The look-check window, run as a child process (raylib allows one window per process): every unit stands in
+/// the picture, and a fifteen-against-fifteen fight keeps to a few draws per unit.
+/// </summary>
+public sealed partial class UnitShowcaseWindowTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [DisplayFact]
+    public void The_lineup_shows_all_twenty_two_heroes_in_a_busy_picture()
+    {
+        var shot = Path.Combine(_folder.Path, "heroes.png");
+        var (exitCode, output, error) = Run("heroes", "--frames", "4", "--screenshot", shot);
+
+        Assert.True(exitCode == ExitCodes.Success, $"exit {exitCode}\n{output}\n{error}");
+        Assert.Contains("22 units", output);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(1600, image.Width);
+            Assert.Equal(900, image.Height);
+
+            // The figures stand in a band across the middle; it must hold far more colours than grass and sky.
+            var seen = new HashSet<int>();
+            for (var y = image.Height * 2 / 5; y < image.Height * 3 / 5; y += 2)
+            {
+                for (var x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    seen.Add((c.R << 16) | (c.G << 8) | c.B);
+                }
+            }
+
+            Assert.True(seen.Count > 2000, $"the lineup band has only {seen.Count} colours");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
+    public void A_fifteen_against_fifteen_fight_costs_at_most_four_mesh_draws_per_unit()
+    {
+        var fight = Counts(Run("fight", "--frames", "3"));
+        var empty = Counts(Run("empty", "--frames", "3"));
+        Assert.Equal(30, fight.Units);
+
+        // The field without units (ground, tiles, marks) is the baseline; projectiles are one draw each.
+        var projectiles = 6;
+        Assert.True(fight.MeshDraws - empty.MeshDraws <= (4 * fight.Units) + projectiles, $"{fight.MeshDraws} draws with units against {empty.MeshDraws} without");
+    }
+
+    private static (int Units, int MeshDraws) Counts((int ExitCode, string Output, string Error) run)
+    {
+        Assert.True(run.ExitCode == ExitCodes.Success, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var match = CountsLine().Match(run.Output);
+        Assert.True(match.Success, run.Output);
+        return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    private (int ExitCode, string Output, string Error) Run(string scene, params string[] args)
+    {
+        var program = typeof(DesktopOptions).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["WRENFOLD_SHOWCASE"] = scene;
+        start.ArgumentList.Add(program);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Path.Combine(_folder.Path, "data"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The look-check window did not finish its frames in two minutes.");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    [GeneratedRegex(@"(\d+) units, (\d+) mesh draws")]
+    private static partial Regex CountsLine();
+}

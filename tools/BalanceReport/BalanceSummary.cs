@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace Wrenfold.BalanceReport;
+
+/// <summary>The run held against the balance goals: an easy start, a first setback between levels 7 and 12, never more than four tries, battles of 10 to 40 s.</summary>
+public sealed class BalanceSummary
+{
+    public const int EasyLevels = 5;
+    public const int FirstSetbackFrom = 7;
+    public const int FirstSetbackTo = 12;
+    public const int MaxTries = 4;
+    public const double ShortestBattle = 10;
+    public const double LongestBattle = 40;
+
+    private BalanceSummary()
+    {
+    }
+
+    public int LevelsWon { get; private init; }
+
+    public int LevelsAsked { get; private init; }
+
+    /// <summary>The first level that took a second try, or none.</summary>
+    public int? FirstSetback { get; private init; }
+
+    public int MostTries { get; private init; }
+
+    public int MostTriesLevel { get; private init; }
+
+    public IReadOnlyList<int> HardStart { get; private init; } = Array.Empty<int>();
+
+    public IReadOnlyList<(int Level, double Seconds)> OffLength { get; private init; } = Array.Empty<(int, double)>();
+
+    public double MedianSeconds { get; private init; }
+
+    public bool AllGoalsMet =>
+        LevelsWon == LevelsAsked && HardStart.Count == 0 && FirstSetback is >= FirstSetbackFrom and <= FirstSetbackTo && MostTries <= MaxTries && OffLength.Count == 0;
+
+    public static BalanceSummary Of(IReadOnlyList<BattleRecord> rows, int levels)
+    {
+        var wins = rows.Where(r => r.Won).ToList();
+        var setback = rows.FirstOrDefault(r => r.Try >= 2);
+        var most = wins.Count == 0 ? null : wins.MaxBy(r => r.Try);
+        var lengths = wins.Select(r => r.BattleSeconds).Order().ToList();
+        return new BalanceSummary
+        {
+            LevelsWon = wins.Count,
+            LevelsAsked = levels,
+            FirstSetback = setback?.Level,
+            MostTries = rows.Count == 0 ? 0 : rows.Max(r => r.Try),
+            MostTriesLevel = most?.Level ?? 0,
+            HardStart = rows.Where(r => r.Level <= EasyLevels && r.Try > 1).Select(r => r.Level).Distinct().ToList(),
+            OffLength = wins.Where(r => r.BattleSeconds < ShortestBattle || r.BattleSeconds > LongestBattle).Select(r => (r.Level, r.BattleSeconds)).ToList(),
+            MedianSeconds = lengths.Count == 0 ? 0 : lengths[lengths.Count / 2],
+        };
+    }
+
+    public IEnumerable<string> Lines()
+    {
+        var c = CultureInfo.InvariantCulture;
+        yield return string.Create(c, $"levels won: {LevelsWon} of {LevelsAsked}");
+        yield return string.Create(c, $"levels 1-{EasyLevels} needing a second try: {(HardStart.Count == 0 ? "none" : string.Join(", ", HardStart))}");
+        yield return string.Create(c, $"first level needing a second try: {FirstSetback?.ToString(c) ?? "none"} (goal {FirstSetbackFrom}-{FirstSetbackTo})");
+        yield return string.Create(c, $"most tries: {MostTries} (goal at most {MaxTries})");
+        var outside = OffLength.Count == 0
+            ? string.Empty
+            : " (" + string.Join(", ", OffLength.Take(12).Select(o => string.Create(c, $"{o.Level}: {o.Seconds:0.0}"))) + (OffLength.Count > 12 ? ", ..." : string.Empty) + ")";
+        yield return string.Create(c, $"median winning battle: {MedianSeconds:0.0} s; outside {ShortestBattle}-{LongestBattle} s: {OffLength.Count}{outside}");
+    }
+}
