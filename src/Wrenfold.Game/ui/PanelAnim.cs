@@ -80,6 +80,7 @@ public sealed class PanelAnim : MvBehaviour
 
     public void StartAnimIn()
     {
+        EnsureSetup();
         if (rootGraphic is not null)
         {
             World.Tweens.Kill(rootGraphic);
@@ -181,6 +182,7 @@ public sealed class PanelAnim : MvBehaviour
 
     public void StartAnimOut()
     {
+        EnsureSetup();
         ResetPopup();
         var rootTransform = RootTransform;
         FinishPending(rootTransform);
@@ -272,6 +274,15 @@ public sealed class PanelAnim : MvBehaviour
     }
 
     private Transform RootTransform => _target.root.Transform;
+
+    /// <summary>An animator given to its panel after the panel was made sets itself up on first use.</summary>
+    private void EnsureSetup()
+    {
+        if (_target is null && GetComponent<UIPanel>() is { } panel)
+        {
+            Setup(panel);
+        }
+    }
 
     private Tween Shape(Tween tween) => tween.SetUpdate(unscaleTime);
 
