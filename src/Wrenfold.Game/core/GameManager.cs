@@ -1,5 +1,6 @@
 using Wrenfold.Game.platform;
 using Wrenfold.Game.services;
+using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.core;
 
@@ -108,7 +109,8 @@ public sealed class GameManager : Singleton<GameManager>
         }
 
         // Otherwise the notification permission request starts here; with no notification service there is none.
-        // The panel manager is set up here once it exists; the loads then pass the action that opens the main screen.
+        // Then the panel manager is set up; the loads pass the action that opens the main screen once it exists.
+        GUIManager.Instance?.Init();
         var loader = LoadingManager.Instance!;
         switch (data.user.modePlay)
         {
