@@ -84,6 +84,9 @@ public sealed class World
 
     public int LiveComponentCount => _live.Count;
 
+    /// <summary>Changes whenever a component goes live or dormant, so a search over live components can be kept until it does.</summary>
+    public int LiveSetVersion { get; private set; }
+
     /// <summary>Where new objects are made while a template builds; none means the active scene.</summary>
     internal Transform? ConstructionParent { get; set; }
 
@@ -213,6 +216,7 @@ public sealed class World
         component.IsLive = true;
         _live.Add(component);
         _liveDirty = true;
+        LiveSetVersion++;
         if (!component.HasStarted && !component.PendingStart)
         {
             component.PendingStart = true;
@@ -232,6 +236,7 @@ public sealed class World
         component.IsLive = false;
         _live.Remove(component);
         _liveDirty = true;
+        LiveSetVersion++;
 
         // Deactivating the object stops its coroutines; disabling only the component does not.
         if (!component.GameObject.ActiveInHierarchy)

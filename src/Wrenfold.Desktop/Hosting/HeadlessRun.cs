@@ -12,8 +12,13 @@ internal static class HeadlessRun
     public static int Run(DesktopOptions options, string dataFolder, ConsoleLog log)
     {
         using var store = StoreAccess.Open(dataFolder);
+        var services = new Services.DesktopServices(dataFolder, TimeProvider.System);
         var platform = new PlatformServices
         {
+            DataFolder = services.Folder,
+            Analytics = services.Analytics,
+            Attribution = services.Attribution,
+            RemoteConfig = services.RemoteConfig,
             Screen = new HeadlessScreen(),
             Network = new Platform.OsNetworkStatus(options.Offline),
             AdsSwitchedOff = options.NoAds,

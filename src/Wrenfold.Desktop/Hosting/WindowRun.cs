@@ -103,8 +103,13 @@ internal sealed class WindowRun
             // Probing for a sound device can take a few hundred milliseconds, so it happens here, off the
             // window's thread; the sounds themselves are loaded onto the device by the loop.
             _audio = RaylibAudioOutput.Open();
+            var services = new Services.DesktopServices(dataFolder, TimeProvider.System);
             var platform = new PlatformServices
             {
+                DataFolder = services.Folder,
+                Analytics = services.Analytics,
+                Attribution = services.Attribution,
+                RemoteConfig = services.RemoteConfig,
                 Screen = _screen,
                 Network = new OsNetworkStatus(_options.Offline),
                 AdsSwitchedOff = _options.NoAds,

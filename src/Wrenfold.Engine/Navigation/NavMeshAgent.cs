@@ -12,8 +12,11 @@ namespace Wrenfold.Engine.Navigation;
 /// </summary>
 public sealed class NavMeshAgent : Component
 {
-    /// <summary>Closer than this to the stopping point counts as there.</summary>
-    private const float ArriveTolerance = 1e-4f;
+    /// <summary>
+    /// Closer than this to the stopping point counts as there. An agent may come to rest up to this much beyond its
+    /// stopping distance (float steps rarely land exactly on it), so whoever asks "close enough?" must allow it too.
+    /// </summary>
+    public const float ArriveTolerance = 1e-4f;
 
     private float _speed = 3.5f;
     private float _acceleration = 8f;

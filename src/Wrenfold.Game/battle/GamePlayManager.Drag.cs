@@ -5,6 +5,7 @@ using Wrenfold.Engine.Rendering;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Game.board;
 using Wrenfold.Game.core;
+using Wrenfold.Game.screens;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
@@ -110,7 +111,7 @@ public partial class GamePlayManager
 
         if (IsAutoMerging)
         {
-            // PopupWarning.Show(WaitMergeMessage, 2f) shows the warning here once the popup exists.
+            PopupWarning.Show(WaitMergeMessage, 2f);
             return;
         }
 
@@ -450,7 +451,7 @@ public partial class GamePlayManager
 
         if (!canMerge)
         {
-            // PopupWarning.Show(NothingToMergeMessage, 2f) shows the warning here once the popup exists.
+            PopupWarning.Show(NothingToMergeMessage, 2f);
         }
 
         // The main screen's isAuto is cleared and btnAuto made interactable here once the main screen exists.

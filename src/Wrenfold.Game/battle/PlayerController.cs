@@ -355,6 +355,13 @@ public sealed class PlayerController : MvBehaviour
         }
     }
 
+    /// <summary>
+    /// Whether the goal is as close as the agent walks to it: the agent rests within its arrival tolerance past the
+    /// stopping distance, and a strict test there leaves a unit standing in front of its target for good.
+    /// </summary>
+    private bool WithinReach(Vector3 goal) =>
+        HorizontalDistance(goal, mTrans.Position) <= navPlayer.StoppingDistance + NavMeshAgent.ArriveTolerance;
+
     private static float HorizontalDistance(Vector3 a, Vector3 b)
     {
         var dx = a.X - b.X;
@@ -383,7 +390,7 @@ public sealed class PlayerController : MvBehaviour
         }
 
         var goal = target.mTrans.Position;
-        if (HorizontalDistance(goal, mTrans.Position) > navPlayer.StoppingDistance)
+        if (!WithinReach(goal))
         {
             if (navPlayer.IsOnNavMesh)
             {
@@ -409,7 +416,7 @@ public sealed class PlayerController : MvBehaviour
         }
 
         var goal = target.mTrans.Position;
-        if (HorizontalDistance(goal, mTrans.Position) > navPlayer.StoppingDistance)
+        if (!WithinReach(goal))
         {
             navPlayer.SetDestination(goal);
             navPlayer.IsStopped = false;

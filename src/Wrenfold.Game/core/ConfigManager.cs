@@ -1,4 +1,5 @@
 using Wrenfold.Game.core.config;
+using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.core;
 
@@ -7,6 +8,7 @@ public sealed class ConfigManager : Singleton<ConfigManager>
 {
     public SoundConfig audioCfg = new();
     public GameConfig gameCfg = new();
+    public UiConfig uiConfig = UiConfig.CreateDefault();
     public EnemyConfig enemyConfig = new();
     public LevelManager levelManager = new();
     public List<LevelBonus1Config> listLevelBonus1 = new();

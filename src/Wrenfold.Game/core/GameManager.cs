@@ -1,5 +1,6 @@
 using Wrenfold.Game.platform;
 using Wrenfold.Game.services;
+using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.core;
 
@@ -24,7 +25,7 @@ public sealed class GameManager : Singleton<GameManager>
     public PlatformServices platform = new();
 
     /// <summary>False when the remote switch (or the host's --no-ads) says ads are not to be shown.</summary>
-    public static bool EnableAds => !(Existing?.platform.AdsSwitchedOff ?? false);
+    public static bool EnableAds => !(Existing?.platform.AdsSwitchedOff ?? false) && (RemoteConfigManager.Existing?.shouldShowAds ?? true);
 
     /// <summary>False when the platform reports the internet as not reachable.</summary>
     public static bool NetworkAvailable => Existing?.platform.Network.IsInternetReachable ?? true;
@@ -68,8 +69,7 @@ public sealed class GameManager : Singleton<GameManager>
     protected override void Start()
     {
         AdManager.Instance?.Init();
-
-        // The analytics services start here once they exist.
+        GameServices.Instance?.Init();
         EventGlobalManager.Instance?.OnUpdateSetting.Raise();
     }
 
@@ -109,7 +109,8 @@ public sealed class GameManager : Singleton<GameManager>
         }
 
         // Otherwise the notification permission request starts here; with no notification service there is none.
-        // The panel manager is set up here once it exists; the loads then pass the action that opens the main screen.
+        // Then the panel manager is set up; the loads pass the action that opens the main screen once it exists.
+        GUIManager.Instance?.Init();
         var loader = LoadingManager.Instance!;
         switch (data.user.modePlay)
         {

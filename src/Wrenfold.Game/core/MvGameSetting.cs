@@ -15,6 +15,12 @@ public sealed class MvGameSetting
     public string bannerAd = string.Empty;
     public List<string> aoaListIds = new();
     public string analyticsEventPrefix = "mvWrenfold";
+
+    /// <summary>Scheme and host of the revenue-reporting server; empty means no server is set up.</summary>
+    public string revenueServerHost = string.Empty;
+
+    /// <summary>The attribution service's developer key; a build setting, never logged.</summary>
+    public string attributionDevKey = string.Empty;
     public ScreenOrientation orientation = ScreenOrientation.Portrait;
 
     public const string FileName = "gamesetting.json";

@@ -4,6 +4,7 @@ using Wrenfold.Game.core.config;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.services;
 using Wrenfold.Game.services.house;
+using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.core;
 
@@ -34,6 +35,8 @@ public static class SceneCatalog
         };
         var ads = AdManager.Create(world, network);
         LoadingManager.Existing!.appOpenAds = ads.appOpenAdManager;
+        GameServices.Create(world, setting, platform);
+        new GameObject(world, nameof(GUIManager)).AddComponent<GUIManager>();
 
         var app = new GameObject(world, nameof(GameManager));
         app.SetActive(false);

@@ -21,4 +21,15 @@ public sealed class PlatformServices
 
     /// <summary>Set by --ads-fail: every load of the house network fails, for trying the no-ad paths.</summary>
     public bool AdsFailLoads { get; init; }
+
+    /// <summary>The player's data folder, for the services that keep files beside the store.</summary>
+    public IDataFolder DataFolder { get; init; } = new MemoryDataFolder();
+
+    public IAnalyticsSink Analytics { get; init; } = new RecordingAnalytics();
+
+    public IAttributionSink Attribution { get; init; } = new RecordingAttribution();
+
+    public IMessagingService Messaging { get; init; } = new SilentMessaging();
+
+    public IRemoteConfigSource RemoteConfig { get; init; } = new MemoryRemoteConfig();
 }

@@ -187,7 +187,14 @@ public sealed class MaxMediationController : Component, IMediationController
 
     private void OnAdDisplayed(HouseAdFormat format, string adUnitId, string placement)
     {
-        // AnalyticManager.AttributionLogAdsImpression(AdsType.Interstitial or AdsType.Rewarded, placement) reports it here.
+        if (format == HouseAdFormat.Interstitial)
+        {
+            AnalyticManager.AttributionLogAdsImpression(AdsType.Interstitial, placement);
+        }
+        else if (format == HouseAdFormat.Rewarded)
+        {
+            AnalyticManager.AttributionLogAdsImpression(AdsType.Rewarded, placement);
+        }
     }
 
     private void OnAdHidden(HouseAdFormat format, string adUnitId, string placement)
@@ -217,7 +224,23 @@ public sealed class MaxMediationController : Component, IMediationController
             return;
         }
 
-        // AnalyticsRevenueAds.SendEvent(new ImpressionData from info, AdFormat.interstitial / video_rewarded / banner) reports it here.
+        var (formatName, adFormat) = info.Format switch
+        {
+            HouseAdFormat.Interstitial => ("interstitial", AdFormat.interstitial),
+            HouseAdFormat.Rewarded => ("video_reward", AdFormat.video_rewarded),
+            _ => ("banner", AdFormat.banner),
+        };
+        AnalyticsRevenueAds.SendEvent(
+            new ImpressionData
+            {
+                AdFormat = formatName,
+                AdUnitIdentifier = info.AdUnitIdentifier,
+                CountryCode = info.CountryCode,
+                NetworkName = info.NetworkName,
+                Placement = info.Placement,
+                Revenue = info.Revenue,
+            },
+            adFormat);
         var line = info.Format switch
         {
             HouseAdFormat.Interstitial => "MAX > Inter Ad Revenue Paid",

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Wrenfold.Engine.Curves;
+using Wrenfold.Engine.Tweening;
+using Wrenfold.Engine.UI;
 using Wrenfold.Game.core.config;
 
 namespace Wrenfold.Game.ui;
@@ -130,6 +132,37 @@ public static class Utils
         var names = config.GetNames();
         var index = rank % names.Count;
         return names[index < 0 ? index + names.Count : index];
+    }
+
+    /// <summary>Tweens a value from start to end and writes it, clamped to 0..1, as the image's fill amount.</summary>
+    public static Tween ChangeImageFill(Image image, float start, float end, float duration) =>
+        image.World.Tweens.Value(start, end, duration, v => image.FillAmount = Math.Clamp(v, 0f, 1f)).SetTarget(image);
+
+    public static Tween ChangeImageFill(Image image, float start, float end, float duration, Action onComplete) =>
+        ChangeImageFill(image, start, end, duration).OnComplete(onComplete);
+
+    /// <summary>Tweens the rectangle's width to <paramref name="end"/>, keeping its height.</summary>
+    public static Tween ChangeImageWidth(RectTransform rect, float end, float duration) =>
+        rect.World.Tweens.To(rect.Transform, () => rect.Size, rect.SetSize, new Vector2(end, rect.Size.Y), duration);
+
+    /// <summary>
+    /// Scrolls the view so that <paramref name="child"/> comes to the view's origin, on the axes the view scrolls:
+    /// at once (and <paramref name="onComplete"/> at once) for no duration, else over it after the delay.
+    /// </summary>
+    public static void SnapTo(ScrollRect scroller, RectTransform child, float duration, float delay, Action? onComplete)
+    {
+        if (duration <= 0f)
+        {
+            scroller.SnapTo(child);
+            onComplete?.Invoke();
+            return;
+        }
+
+        var tween = scroller.TweenSnapTo(child, duration).SetDelay(delay);
+        if (onComplete is not null)
+        {
+            tween.OnComplete(onComplete);
+        }
     }
 
     /// <summary>Destroys every child of a node, last child first.</summary>

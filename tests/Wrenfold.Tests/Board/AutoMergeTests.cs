@@ -1,4 +1,6 @@
 using Wrenfold.Game.core;
+using Wrenfold.Game.screens;
+using Wrenfold.Game.ui;
 
 namespace Wrenfold.Tests.Board;
 
@@ -17,10 +19,11 @@ public class AutoMergeTests
         Assert.True(manager.IsAutoMerging);
         Assert.Equal(new[] { 1, -1, 1, -1 }, game.Stored.dataPlayerIndex!.Take(4));
 
-        // A press while it runs picks nothing.
+        // A press while it runs picks nothing and asks the player to wait.
         game.World.Input.PressPointer(game.ScreenPointOf(0));
         game.Step();
         Assert.False(manager.isDown);
+        Assert.Equal("Please waiting for complete merge!", Assert.IsType<PopupWarning>(GUIManager.Instance!.GetTopPopup()).MessageText.Content);
         game.World.Input.ReleasePointer(game.ScreenPointOf(0));
 
         game.RunSeconds(0.4f);
@@ -59,6 +62,8 @@ public class AutoMergeTests
         Assert.Equal(-1, manager.indexMax);
         Assert.Equal(before, game.Host.SaveText);
         Assert.Equal(2, manager.listPlayer.Count);
+        var warning = Assert.IsType<PopupWarning>(GUIManager.Instance!.GetTopPopup());
+        Assert.Equal("No mergeable unit!", warning.MessageText.Content);
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public class BoardRosterTests
     public void AHatchedHeroGrowsFromNothingAfterASecondOnceAndIsThenRestoredPlainly()
     {
         var (board, types) = FieldGame.Board((2, TYPE_ATTACK.MELEE, 0), (7, TYPE_ATTACK.RANGE, 1));
-        var game = FieldGame.Boot(u => u.indexEggs = 7, board, types);
+        var game = FieldGame.Boot(u => u.indexEggs = 7, board, types, untilLoaded: false);
         var manager = game.Manager;
 
         var hatched = game.UnitOn(7)!;

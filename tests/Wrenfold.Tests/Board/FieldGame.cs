@@ -45,8 +45,11 @@ internal sealed class FieldGame
         }
     }
 
-    /// <summary>Boots with a save whose board is <paramref name="board"/> (level ids, −1 empty) and classes, then runs until the battle scene has come in.</summary>
-    public static FieldGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null)
+    /// <summary>
+    /// Boots with a save whose board is <paramref name="board"/> (level ids, −1 empty) and classes, then runs until
+    /// the battle scene has come in and, unless <paramref name="untilLoaded"/> is false, its load has finished.
+    /// </summary>
+    public static FieldGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool untilLoaded = true)
     {
         var store = new MemoryKeyValueStore();
         var data = new GameData(TestGame.StartTime.LocalDateTime);
@@ -59,6 +62,12 @@ internal sealed class FieldGame
 
         var game = new FieldGame(TestGame.Boot(store));
         Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay), "the battle scene never loaded");
+
+        // The loading overlay covers the field, and takes its presses, until the load has finished.
+        if (untilLoaded)
+        {
+            Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false }), "the load never finished");
+        }
         return game;
     }
 

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Wrenfold.Game.platform;
+
+namespace Wrenfold.Desktop.Services;
+
+/// <summary>
+/// Desktop remote configuration. The "server" is remote-config.json in the data folder, an object of booleans,
+/// numbers and texts; no file means the server overrides nothing. Activated values are kept in
+/// remote-config.active.json for the next start.
+/// </summary>
+internal sealed class FileRemoteConfig : RemoteConfigCache
+{
+    public const string ServerFileName = "remote-config.json";
+    public const string ActiveFileName = "remote-config.active.json";
+
+    private readonly IDataFolder _folder;
+
+    public FileRemoteConfig(IDataFolder folder, TimeProvider time)
+        : base(time)
+    {
+        _folder = folder;
+    }
+
+    protected override IReadOnlyDictionary<string, string> ReadServerValues()
+    {
+        string? text;
+        try
+        {
+            text = _folder.ReadText(ServerFileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RemoteConfigException($"{ServerFileName} could not be read: {e.Message}");
+        }
+
+        return text is null ? new Dictionary<string, string>() : Parse(text);
+    }
+
+    protected override IReadOnlyDictionary<string, string> LoadActive()
+    {
+        try
+        {
+            var text = _folder.ReadText(ActiveFileName);
+            return text is null ? new Dictionary<string, string>() : Parse(text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or RemoteConfigException)
+        {
+            // Only this class writes the file, whole; one that cannot be read counts as nothing activated yet.
+            return new Dictionary<string, string>();
+        }
+    }
+
+    protected override void SaveActive(IReadOnlyDictionary<string, string> values)
+    {
+        var json = new JObject();
+        foreach (var (key, value) in values)
+        {
+            json[key] = value;
+        }
+
+        _folder.WriteText(ActiveFileName, json.ToString(Formatting.Indented));
+    }
+
+    private static Dictionary<string, string> Parse(string text)
+    {
+        JObject root;
+        try
+        {
+            root = JToken.Parse(text) as JObject ?? throw new RemoteConfigException($"{ServerFileName} must hold one JSON object of keys and values");
+        }
+        catch (JsonException e)
+        {
+            throw new RemoteConfigException($"{ServerFileName} is not valid JSON: {e.Message}");
+        }
+
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var member in root.Properties())
+        {
+            values[member.Name] = member.Value.Type switch
+            {
+                JTokenType.Boolean => (bool)member.Value ? "true" : "false",
+                JTokenType.Integer or JTokenType.Float => Convert.ToString(((JValue)member.Value).Value, CultureInfo.InvariantCulture) ?? string.Empty,
+                JTokenType.String => (string)member.Value!,
+                _ => throw new RemoteConfigException($"{ServerFileName}: '{member.Name}' must be a boolean, a number or a text"),
+            };
+        }
+
+        return values;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Collections.Concurrent;
+using Wrenfold.Game.platform;
+
+namespace Wrenfold.Desktop.Services;
+
+/// <summary>
+/// Appends lines to one file of the data folder from any thread. Lines wait in a queue; whichever caller finds no
+/// writer at work becomes the writer and empties the queue, so lines are never interleaved and no lock is held.
+/// </summary>
+internal sealed class JsonLinesFile
+{
+    private readonly IDataFolder _folder;
+    private readonly string _fileName;
+    private readonly ConcurrentQueue<string> _pending = new();
+    private int _writing;
+
+    public JsonLinesFile(IDataFolder folder, string fileName)
+    {
+        DataFolderNames.Check(fileName);
+        _folder = folder;
+        _fileName = fileName;
+    }
+
+    /// <summary>The last write failure, if any; the lines of a failed write are lost.</summary>
+    public string? LastError { get; private set; }
+
+    public void Append(string line)
+    {
+        _pending.Enqueue(line);
+
+        // Re-checked after letting go: a line queued while the writer finished must not be left behind.
+        while (!_pending.IsEmpty && Interlocked.CompareExchange(ref _writing, 1, 0) == 0)
+        {
+            try
+            {
+                var text = new System.Text.StringBuilder();
+                while (_pending.TryDequeue(out var next))
+                {
+                    text.Append(next).Append('\n');
+                }
+
+                _folder.AppendText(_fileName, text.ToString());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LastError = e.Message;
+            }
+            finally
+            {
+                Volatile.Write(ref _writing, 0);
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Wrenfold.Game.ui;
+
+public enum HideAnimType
+{
+    None = 0,
+    FadeOut = 1,
+    ToScale = 2,
+}

@@ -1,0 +1,7 @@
+namespace Wrenfold.Game.ui;
+
+public enum PressAnimType
+{
+    None = 0,
+    Scale = 1,
+}

@@ -1,0 +1,32 @@
+using Wrenfold.Game.screens;
+
+namespace Wrenfold.Game.ui;
+
+/// <summary>The panel templates the panel manager makes every panel from.</summary>
+public sealed class UiConfig
+{
+    public List<PanelTemplate> panelInstances = new();
+
+    /// <summary>The game's own templates, one per panel class.</summary>
+    public static UiConfig CreateDefault() => new()
+    {
+        panelInstances =
+        {
+            new PanelTemplate(UiPanelType.PopupWarning, PopupWarning.Build),
+        },
+    };
+
+    /// <summary>The last template of that id: a later entry overrides an earlier one.</summary>
+    public PanelTemplate? Find(UiPanelType id)
+    {
+        for (var i = panelInstances.Count - 1; i >= 0; i--)
+        {
+            if (panelInstances[i].Id == id)
+            {
+                return panelInstances[i];
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,44 @@
+using Wrenfold.Game.core;
+using Wrenfold.Game.platform;
+using Wrenfold.Game.ui;
+using Wrenfold.Tests.Core;
+
+namespace Wrenfold.Tests.Panels;
+
+/// <summary>The real game booted headless and loaded, with fixture panels registered for ids of its choosing.</summary>
+internal sealed class PanelGame
+{
+    public PanelGame(FixtureAnim anim = FixtureAnim.None, params UiPanelType[] fixtures)
+    {
+        Host = TestGame.BootLoaded(platform: new PlatformServices { Audio = Audio });
+        foreach (var id in fixtures)
+        {
+            ConfigManager.Instance!.uiConfig.panelInstances.Add(FixturePanel.Template(id, anim));
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public HeadlessAudioOutput Audio { get; } = new();
+
+    public GUIManager Gui
+    {
+        get
+        {
+            Host.World.MakeCurrent();
+            return GUIManager.Existing ?? throw new InvalidOperationException("no panel manager");
+        }
+    }
+
+    /// <summary>What a panel class's Show does: open the panel, then run its appear step.</summary>
+    public FixturePanel Show(UiPanelType id)
+    {
+        var panel = (FixturePanel)Gui.NewPanel(id)!;
+        panel.OnAppear();
+        return panel;
+    }
+
+    public int EffectsNamed(string? clip) => Audio.Effects.Count(e => e.Clip == clip);
+
+    public string? ClipOf(Wrenfold.Game.services.TypeSound kind) => ConfigManager.Instance!.audioCfg.GetAudio(kind)?.name;
+}

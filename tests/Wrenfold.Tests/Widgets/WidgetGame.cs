@@ -1,0 +1,25 @@
+using System.Numerics;
+using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.UI;
+using Wrenfold.Game.platform;
+using Wrenfold.Game.ui;
+using Wrenfold.Tests.Core;
+
+namespace Wrenfold.Tests.Widgets;
+
+/// <summary>The real game, loaded, with a stretched node on the popup layer to put widgets on.</summary>
+internal sealed class WidgetGame
+{
+    public WidgetGame()
+    {
+        Host = TestGame.BootLoaded();
+        Host.World.MakeCurrent();
+        Area = UiBuild.Stretched(GUIManager.Existing!.layerPopup.Transform, "Widgets").Transform;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Transform Area { get; }
+
+    public RectTransform Node(string name, Vector2 position, Vector2 size) => UiBuild.Node(Area, name, position, size);
+}
