@@ -4,7 +4,10 @@ using Wrenfold.Game.ui;
 
 namespace Wrenfold.Desktop.Hosting;
 
-/// <summary>Reads what the interface shows from the game, formatting the coins only when they change.</summary>
+/// <summary>
+/// Reads what the top bar shows from the game, formatting the coins only when they change. The bar belongs to the
+/// board, so it stays away while a scene loads and the game's loading overlay has the window.
+/// </summary>
 internal sealed class HudReader
 {
     private readonly GameApp _app;
@@ -18,11 +21,10 @@ internal sealed class HudReader
 
     public HudState Read()
     {
-        var loading = _app.Loading;
         var user = _app.GameManager?.data?.user;
-        if (user is null)
+        if (user is null || _app.Loading?.IsLoading == true)
         {
-            return new HudState(false, 0, string.Empty, loading?.IsLoading ?? false, loading?.Progress ?? 0f);
+            return default;
         }
 
         if (!user.money.Equals(_moneyShown))
@@ -31,6 +33,6 @@ internal sealed class HudReader
             _moneyText = Utils.FormatGold(user.money);
         }
 
-        return new HudState(true, user.level, _moneyText, loading?.IsLoading ?? false, loading?.Progress ?? 0f);
+        return new HudState(true, user.level, _moneyText);
     }
 }

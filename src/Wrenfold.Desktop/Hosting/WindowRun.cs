@@ -18,8 +18,6 @@ namespace Wrenfold.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowRun
 {
-    private static readonly HudState Booting = new(false, 0, string.Empty, true, 0f);
-
     private readonly DesktopOptions _options;
     private readonly ConsoleLog _log;
     private readonly Stopwatch _sinceStart;
@@ -54,7 +52,7 @@ internal sealed class WindowRun
 
             while (!boot.IsCompleted && !Raylib.WindowShouldClose())
             {
-                DrawFrame(null, Booting, capture: false);
+                DrawFrame(null, default, capture: false);
             }
 
             (store, app) = boot.GetAwaiter().GetResult();

@@ -2,23 +2,27 @@ using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Ui;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Rendering;
+using Wrenfold.Game.ui;
 
 namespace Wrenfold.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the game: the field through the scene's main camera, then the interface on top at the
-/// window's own resolution. When the game asks for a lower resolution the field is drawn into a smaller target and
-/// scaled up. Owns every GPU resource it uses; they are made once and freed in <see cref="Dispose"/>.
+/// Draws one frame of the game: the field through the scene's main camera, then the top bar, then the game's
+/// interface canvas on top at the window's own resolution. When the game asks for a lower resolution the field is
+/// drawn into a smaller target and scaled up. Until the game has booted the window shows the loading overlay's
+/// colour, so the overlay that the game puts up first follows without a flash. Owns every GPU resource it uses;
+/// they are made once and freed in <see cref="Dispose"/>.
 /// </summary>
 internal sealed class DesktopRenderer : IDisposable
 {
+    private static readonly Color Booting = UiColor.From(UiColors.LoadingFace with { W = 1f });
+
     private readonly Palette _palette = new();
     private readonly LitShader _shader;
     private readonly FieldDrawContext _context;
     private readonly FieldRenderer _field;
     private readonly UiFont _font;
     private readonly HudRenderer _hud;
-    private readonly LoadingOverlay _loading;
     private readonly RaylibCanvasTarget _canvas = new();
     private readonly UiPainter _painter;
     private readonly UiRenderer _ui;
@@ -33,7 +37,6 @@ internal sealed class DesktopRenderer : IDisposable
         _field = new FieldRenderer(_palette);
         _font = UiFont.Load(fontPath);
         _hud = new HudRenderer(_font, _palette);
-        _loading = new LoadingOverlay(_font, _palette);
         _painter = new UiPainter(_canvas);
         _ui = new UiRenderer(_canvas, _font, new SpriteCatalog());
     }
@@ -45,9 +48,16 @@ internal sealed class DesktopRenderer : IDisposable
     /// <summary>Meshes and units drawn in the last frame, for the performance checks.</summary>
     public (int MeshDraws, int Units) LastFrameCounts => (_context.MeshDraws, _field.Units.UnitsDrawn);
 
-    /// <summary>Draws everything between the host's BeginDrawing and EndDrawing; with no world, only the backdrop and the interface.</summary>
+    /// <summary>Draws everything between the host's BeginDrawing and EndDrawing; with no world, only the booting backdrop.</summary>
     public void Draw(World? world, in HudState hud, int sceneWidth, int sceneHeight, float time)
     {
+        _font.Pump();
+        if (world is null)
+        {
+            Raylib.ClearBackground(Booting);
+            return;
+        }
+
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         _context.Time = time;
@@ -68,23 +78,10 @@ internal sealed class DesktopRenderer : IDisposable
         }
 
         DrawVignette(width, height);
-        _font.Pump();
         _canvas.Begin();
-        if (world is not null)
-        {
-            _hud.Draw(_painter, hud, width, ReferenceUnit(world, width, height));
-        }
-
-        if (hud.IsLoading)
-        {
-            _loading.Draw(_painter, hud.LoadProgress, width, height);
-        }
-
+        _hud.Draw(_painter, hud, width, ReferenceUnit(world, width, height));
         _canvas.Finish();
-        if (world is not null)
-        {
-            _ui.Draw(world);
-        }
+        _ui.Draw(world);
     }
 
     public void Dispose()
@@ -96,11 +93,11 @@ internal sealed class DesktopRenderer : IDisposable
         _font.Dispose();
     }
 
-    private void DrawField(World? world, int width, int height)
+    private void DrawField(World world, int width, int height)
     {
         Raylib.ClearBackground(_palette.Horizon);
         Raylib.DrawRectangleGradientV(0, 0, width, height / 2, _palette.SkyTop, _palette.Horizon);
-        if (world is null || Camera.Main(world) is not { } camera)
+        if (Camera.Main(world) is not { } camera)
         {
             return;
         }

@@ -1,4 +1,4 @@
 namespace Wrenfold.Desktop.Rendering;
 
-/// <summary>What the interface shows this frame, read from the game by the host.</summary>
-internal readonly record struct HudState(bool HasPlayer, int Level, string MoneyText, bool IsLoading, float LoadProgress);
+/// <summary>What the top bar shows this frame, read from the game by the host.</summary>
+internal readonly record struct HudState(bool HasPlayer, int Level, string MoneyText);

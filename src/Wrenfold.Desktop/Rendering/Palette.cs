@@ -40,19 +40,7 @@ internal sealed class Palette
 
     public Color Panel { get; } = new(16, 44, 62, 150);
 
-    public Color CoinFace { get; } = new(255, 204, 64, 255);
-
-    public Color CoinRim { get; } = new(222, 140, 32, 255);
-
-    public Color CoinShine { get; } = new(255, 244, 190, 255);
-
-    public Color LoadingDim { get; } = new(12, 36, 52, 200);
-
     public Color BarTrack { get; } = new(8, 24, 36, 230);
-
-    public Color BarFill { get; } = new(132, 226, 110, 255);
-
-    public Color BarFillTop { get; } = new(198, 248, 160, 255);
 
     public Color UnitShadow { get; } = new(28, 60, 40, 150);
 

@@ -19,8 +19,6 @@ internal static class ShowcaseRun
 {
     public const string Variable = "WRENFOLD_SHOWCASE";
 
-    private static readonly HudState NoHud = new(false, 0, string.Empty, false, 0f);
-
     public static string? Requested(DesktopEnvironment environment) =>
         environment.GetVariable(Variable) is { Length: > 0 } name ? name.Trim().ToLowerInvariant() : null;
 
@@ -85,7 +83,7 @@ internal static class ShowcaseRun
 
                 clock.Restart();
                 Raylib.BeginDrawing();
-                renderer.Draw(world, battle?.Hud ?? NoHud, width, height, frame / 60f);
+                renderer.Draw(world, battle?.Hud ?? default, width, height, frame / 60f);
                 counts = renderer.LastFrameCounts;
                 if (frame == frames - 1 && options.Screenshot is not null)
                 {
