@@ -7,7 +7,9 @@ namespace Wrenfold.Desktop.Rendering.Ui;
 /// <summary>
 /// Draws the world's interface over the field, item by item in the order the UI lays them out: images as
 /// code-drawn sprites or plain rounded shapes, cut by their fill and clipped by their masks, and texts line by
-/// line with their shadow and outline. The list and every buffer are kept, so a steady frame allocates nothing.
+/// line with their shadow and outline. An image that covers the whole reference area (a loading screen, the dim
+/// behind a popup) is drawn out to the window's edges, so the bars beside a letterboxed canvas never show the
+/// field through it. The list and every buffer are kept, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -19,6 +21,8 @@ internal sealed class UiRenderer
     private readonly UiPainter _painter;
     private readonly UiFont? _font;
     private readonly FontTextMeasurer? _measurer;
+    private UiRect _viewport;
+    private UiRect _window;
 
     /// <summary>Without a font, texts are laid out by whatever measurer the world has and not drawn.</summary>
     public UiRenderer(IUiCanvasTarget target, UiFont? font, SpriteCatalog sprites)
@@ -49,6 +53,8 @@ internal sealed class UiRenderer
     public void Draw(World world)
     {
         world.Ui.BuildDrawList(_items);
+        _viewport = world.Ui.Scaler.ViewportRect;
+        _window = new UiRect(0f, 0f, world.Input.ScreenWidth, world.Input.ScreenHeight);
         _target.Begin();
         foreach (var item in _items)
         {
@@ -88,6 +94,22 @@ internal sealed class UiRenderer
         _painter.SetFrame(item.TopLeftOffsetToScreen(Vector2.Zero), right, down);
     }
 
+    /// <summary>Upright, unclipped and over all of the reference area, with bars beside it to cover.</summary>
+    private bool IsBackdrop(in UiDrawItem item)
+    {
+        const float Slack = 0.5f;
+        if (item.IsClipped || item.Rotation != 0f || (_viewport.Width >= _window.Width - Slack && _viewport.Height >= _window.Height - Slack))
+        {
+            return false;
+        }
+
+        var bounds = item.Bounds;
+        return bounds.X <= _viewport.X + Slack
+            && bounds.Y <= _viewport.Y + Slack
+            && bounds.XMax >= _viewport.XMax - Slack
+            && bounds.YMax >= _viewport.YMax - Slack;
+    }
+
     private static Vector2 SafeNormal(Vector2 v, Vector2 fallback)
     {
         var length = v.Length();
@@ -121,8 +143,9 @@ internal sealed class UiRenderer
             }
         }
 
-        var box = new UiRect(0f, 0f, size.X, size.Y);
-        if (known && image.PreserveAspect)
+        var backdrop = IsBackdrop(item);
+        var box = backdrop ? _window : new UiRect(0f, 0f, size.X, size.Y);
+        if (known && image.PreserveAspect && !backdrop)
         {
             box = Fit(box, entry.NativeSize);
         }
@@ -136,7 +159,15 @@ internal sealed class UiRenderer
 
         var unit = MathF.Min(item.PixelsPerUnit.X, item.PixelsPerUnit.Y);
         var context = new SpriteDrawContext(box, item.Color, unit, image.CornerRadius * unit, outline, outlined ? image.OutlineThickness * unit : 0f);
-        SetFrame(item);
+        if (backdrop)
+        {
+            _painter.SetFrame(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
+        }
+        else
+        {
+            SetFrame(item);
+        }
+
         for (var i = 0; i < count; i++)
         {
             _painter.ResetDesign();

@@ -96,6 +96,32 @@ public class UiRendererTests
         Assert.True(_target.Bounds.XMax <= image.RectTransform.GetScreenRect().X + (amount * 300f) + 0.01f);
     }
 
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(540, 1200)]
+    public void A_backdrop_over_the_whole_canvas_reaches_the_window_edges_past_the_bars(int width, int height)
+    {
+        var ui = UiWorld.Create(width, height);
+        var target = new RecordingTarget();
+        var renderer = new UiRenderer(target, null, new SpriteCatalog());
+        var canvas = ui.Canvas();
+        var dim = ui.Box(canvas, "dim", Vector2.Zero, Vector2.Zero);
+        dim.Stretch();
+        var window = ui.Box(canvas, "window", Vector2.Zero, new Vector2(900f, 400f));
+        ui.Step();
+
+        window.GameObject.SetActive(false);
+        renderer.Draw(ui.World);
+        Assert.Equal(new UiRect(0f, 0f, width, height), target.Bounds);
+
+        // Only what covers the reference area is widened.
+        dim.GameObject.SetActive(false);
+        window.GameObject.SetActive(true);
+        target.Reset();
+        renderer.Draw(ui.World);
+        Assert.Equal(window.GetScreenRect(), target.Bounds);
+    }
+
     [Fact]
     public void Hidden_and_transparent_images_draw_nothing()
     {
