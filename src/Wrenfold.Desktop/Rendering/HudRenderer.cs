@@ -33,7 +33,7 @@ internal sealed class HudRenderer
     }
 
     /// <summary>Text with an outline, its line box's top-left at <paramref name="position"/>.</summary>
-    public static void DrawOutlined(UiPainter painter, UiFont font, string text, Vector2 position, float size, Color fill, Color outline, float thickness)
+    private static void DrawOutlined(UiPainter painter, UiFont font, string text, Vector2 position, float size, Color fill, Color outline, float thickness)
     {
         painter.SetFrame(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
         font.DrawLine(painter, text, position + new Vector2(0f, thickness * 1.6f), size, 1f, Palette.WithAlpha(outline, 0.45f), bold: false, snap: true);
@@ -48,7 +48,7 @@ internal sealed class HudRenderer
     }
 
     /// <summary>Outlined text centred on a point.</summary>
-    public static void DrawCentred(UiPainter painter, UiFont font, string text, Vector2 centre, float size, Color fill, Color outline, float thickness)
+    private static void DrawCentred(UiPainter painter, UiFont font, string text, Vector2 centre, float size, Color fill, Color outline, float thickness)
     {
         var extent = new Vector2(font.MeasureWidth(text, size, bold: false), font.LineHeight(size));
         DrawOutlined(painter, font, text, centre - (extent / 2f), size, fill, outline, thickness);

@@ -46,8 +46,6 @@ internal sealed unsafe class GlyphMetrics
     /// <summary>Middle of the capitals below the top of the glyph boxes, per unit of size.</summary>
     public float CapCentre { get; }
 
-    public int GlyphCount => _advance.Length;
-
     public static GlyphMetrics From(Font font, float tracking) => new(font, tracking);
 
     /// <summary>The glyph at <paramref name="index"/> in the text, moving past it (surrogate pairs count once).</summary>

@@ -15,7 +15,7 @@ internal sealed class UiPainter
     private const int MaxPoints = 512;
     private const float Sagitta = 0.3f;
 
-    private IUiCanvasTarget _target;
+    private readonly IUiCanvasTarget _target;
     private Vector2 _origin;
     private Vector2 _ex = Vector2.UnitX;
     private Vector2 _ey = Vector2.UnitY;
@@ -39,12 +39,6 @@ internal sealed class UiPainter
     /// <summary>Multiplies every colour drawn (the image's tint, for sprites drawn in their own colours).</summary>
     public Vector4 Modulate { get; set; } = Vector4.One;
 
-    public IUiCanvasTarget Target
-    {
-        get => _target;
-        set => _target = value;
-    }
-
     /// <summary>
     /// The graphic's own pixel (0, 0) lies at <paramref name="topLeft"/>; one pixel along its x and y axes is
     /// <paramref name="right"/> and <paramref name="down"/> on the screen (unit vectors).
@@ -67,7 +61,7 @@ internal sealed class UiPainter
         _designScale = Vector2.One;
     }
 
-    /// <summary>A square of <paramref name="units"/> design units fills <paramref name="box"/> (stretched when the box is not square).</summary>
+    /// <summary>A square of <paramref name="units"/> design units fills the box at (x, y) of that width and height, stretched when the box is not square.</summary>
     public void SetDesignBox(float x, float y, float width, float height, float units)
     {
         _designOffset = new Vector2(x, y);

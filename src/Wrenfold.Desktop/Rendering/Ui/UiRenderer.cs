@@ -36,9 +36,6 @@ internal sealed class UiRenderer
 
     public SpriteCatalog Sprites { get; }
 
-    /// <summary>Items drawn in the last frame.</summary>
-    public int ItemCount => _items.Count;
-
     /// <summary>Gives the world this renderer's text metrics and sprite sizes.</summary>
     public void Attach(World world)
     {

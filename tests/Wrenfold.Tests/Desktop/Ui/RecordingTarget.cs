@@ -23,12 +23,7 @@ internal sealed class RecordingTarget : IUiCanvasTarget
 
     public bool ClippedAtFinish { get; private set; }
 
-    public int Frames { get; private set; }
-
     public UiRect Bounds => Triangles == 0 ? default : UiRect.FromMinMax(_min, _max);
-
-    /// <summary>Colour of the last corner drawn.</summary>
-    public Raylib_cs.Color LastColor { get; private set; }
 
     private bool Clipped { get; set; }
 
@@ -42,7 +37,9 @@ internal sealed class RecordingTarget : IUiCanvasTarget
         _max = new Vector2(float.NegativeInfinity);
     }
 
-    public void Begin() => Frames++;
+    public void Begin()
+    {
+    }
 
     public void UseTexture(uint textureId)
     {
@@ -64,7 +61,6 @@ internal sealed class RecordingTarget : IUiCanvasTarget
         Grow(a.Position);
         Grow(b.Position);
         Grow(c.Position);
-        LastColor = c.Color;
     }
 
     public void Quad(in UiVertex a, in UiVertex b, in UiVertex c, in UiVertex d)
