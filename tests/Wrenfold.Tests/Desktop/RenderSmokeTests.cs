@@ -59,7 +59,7 @@ public sealed class RenderSmokeTests : IDisposable
         return seen.Count;
     }
 
-    private static (int ExitCode, string Output, string Error) RunDesktop(params string[] args)
+    internal static (int ExitCode, string Output, string Error) RunDesktop(params string[] args)
     {
         var program = typeof(Wrenfold.Desktop.CommandLine.DesktopOptions).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
