@@ -51,7 +51,8 @@ public sealed class AppOpenAdTests
                 "Failed to load Aoa. (reason: NoFill), tier 3",
                 "Request AOA tier 1 - Id: house-open-high",
             },
-            game.Lines.Where(l => l.Contains("Aoa", StringComparison.Ordinal) || l.Contains("AOA", StringComparison.Ordinal)));
+            // Only the loader's own lines: the remote configuration logs its values from a worker at its own pace.
+            game.Lines.Where(l => l.StartsWith("Request AOA", StringComparison.Ordinal) || l.StartsWith("Failed to load Aoa", StringComparison.Ordinal)));
     }
 
     [Theory]
