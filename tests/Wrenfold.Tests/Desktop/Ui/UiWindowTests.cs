@@ -18,7 +18,9 @@ public sealed class UiWindowTests : IDisposable
         var shot = Path.Combine(_folder.Path, "loading.png");
         var data = Path.Combine(_folder.Path, "data");
 
-        var (exitCode, output, error) = RenderSmokeTests.RunDesktop("--frames", "3", "--screenshot", shot, "--data-dir", data, "--seed", "5");
+        // The first frame after the boot: a frame is at most 1/3 s of game time, and the load alone takes longer,
+        // so the overlay is up however slowly a busy machine draws.
+        var (exitCode, output, error) = RenderSmokeTests.RunDesktop("--frames", "1", "--screenshot", shot, "--data-dir", data, "--seed", "5");
 
         Assert.True(exitCode == ExitCodes.Success, $"exit {exitCode}\n{output}\n{error}");
         Assert.DoesNotContain("no sprite is drawn", output + error);
