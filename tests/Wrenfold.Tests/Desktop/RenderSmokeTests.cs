@@ -59,7 +59,11 @@ public sealed class RenderSmokeTests : IDisposable
         return seen.Count;
     }
 
-    internal static (int ExitCode, string Output, string Error) RunDesktop(params string[] args)
+    internal static (int ExitCode, string Output, string Error) RunDesktop(params string[] args) =>
+        RunDesktopWith(new Dictionary<string, string>(), args);
+
+    /// <summary>The built desktop program as a child process, with extra environment variables.</summary>
+    internal static (int ExitCode, string Output, string Error) RunDesktopWith(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var program = typeof(Wrenfold.Desktop.CommandLine.DesktopOptions).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
@@ -68,6 +72,11 @@ public sealed class RenderSmokeTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(program);
         foreach (var arg in args)
         {

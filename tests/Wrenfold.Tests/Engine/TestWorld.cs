@@ -5,7 +5,7 @@ namespace Wrenfold.Tests.Engine;
 
 internal static class TestWorld
 {
-    public static World Create() => new(new FakeTimeProvider(), 1234, new NullStore());
+    public static World Create() => new(new FakeTimeProvider(), 1234, new Wrenfold.Engine.Storage.MemoryKeyValueStore());
 
     public static void Tick(this World world, float delta, int frames)
     {

@@ -160,7 +160,7 @@ public class HelperTests
         return Enumerable.Range(0, 64).Select(_ => Utils.GetRandom(list)).ToList();
     }
 
-    private static World NewWorld(int seed = 1) => new(new FakeTimeProvider(), seed, new EmptyStore());
+    private static World NewWorld(int seed = 1) => new(new FakeTimeProvider(), seed, new Wrenfold.Engine.Storage.MemoryKeyValueStore());
 
     private sealed class DestroyProbe : Component
     {

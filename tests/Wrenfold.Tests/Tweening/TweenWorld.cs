@@ -7,7 +7,7 @@ internal static class TweenWorld
 {
     public const float Frame = 1f / 60f;
 
-    public static World Create(int seed = 7) => new(new FakeTimeProvider(), seed, new EmptyStore());
+    public static World Create(int seed = 7) => new(new FakeTimeProvider(), seed, new Wrenfold.Engine.Storage.MemoryKeyValueStore());
 
     public static void Step(this World world, int frames, float delta = Frame)
     {

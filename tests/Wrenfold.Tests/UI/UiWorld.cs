@@ -13,7 +13,7 @@ internal sealed class UiWorld
 
     private UiWorld(int width, int height)
     {
-        World = new World(new FakeTimeProvider(), 4321, new NullStore());
+        World = new World(new FakeTimeProvider(), 4321, new Wrenfold.Engine.Storage.MemoryKeyValueStore());
         World.Input.SetScreenSize(width, height);
     }
 

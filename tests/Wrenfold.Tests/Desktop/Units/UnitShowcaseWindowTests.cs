@@ -70,35 +70,10 @@ public sealed partial class UnitShowcaseWindowTests : IDisposable
         return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
-    private (int ExitCode, string Output, string Error) Run(string scene, params string[] args)
-    {
-        var program = typeof(DesktopOptions).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["WRENFOLD_SHOWCASE"] = scene;
-        start.ArgumentList.Add(program);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(_folder.Path, "data"));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The look-check window did not finish its frames in two minutes.");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    private (int ExitCode, string Output, string Error) Run(string scene, params string[] args) =>
+        RenderSmokeTests.RunDesktopWith(
+            new Dictionary<string, string> { ["WRENFOLD_SHOWCASE"] = scene },
+            ["--data-dir", Path.Combine(_folder.Path, "data"), .. args]);
 
     [GeneratedRegex(@"(\d+) units, (\d+) mesh draws")]
     private static partial Regex CountsLine();
