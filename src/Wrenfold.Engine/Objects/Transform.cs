@@ -14,6 +14,16 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // World values are read far more often than they change (every unit's bar, body and agent reads them each
+    // frame), so they are kept until this transform or an ancestor changes. A dirty transform has only dirty
+    // descendants, which lets a change stop at the first one already dirty.
+    private bool _worldDirty = true;
+    private bool _inverseValid;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private Quaternion _worldRotation;
+    private Vector3 _lossyScale;
+
     internal Transform(GameObject gameObject)
     {
         GameObject = gameObject;
@@ -32,19 +42,31 @@ public class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -56,12 +78,17 @@ public class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
-        set => _localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Concatenate(_localRotation, Parent.Rotation);
+        get
+        {
+            EnsureWorld();
+            return _worldRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
     }
 
@@ -72,7 +99,14 @@ public class Transform
     }
 
     /// <summary>World scale, ignoring any skew that rotated parents with uneven scale would add.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -85,9 +119,29 @@ public class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            EnsureWorld();
+            return _localToWorld;
+        }
+    }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            EnsureWorld();
+            if (!_inverseValid)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                _inverseValid = true;
+            }
+
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
@@ -200,6 +254,7 @@ public class Transform
         }
 
         Parent = parent;
+        MarkDirty();
         if (parent is null)
         {
             (scene ?? GameObject.World.Scenes.ActiveScene).AddRoot(GameObject);
@@ -214,7 +269,7 @@ public class Transform
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X == 0 ? scale.X : scale.X / parentScale.X,
                 parentScale.Y == 0 ? scale.Y : scale.Y / parentScale.Y,
                 parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z);
@@ -231,6 +286,7 @@ public class Transform
     {
         Parent = parent;
         parent._children.Add(this);
+        MarkDirty();
     }
 
     internal void DetachForDestroy()
@@ -243,6 +299,49 @@ public class Transform
         {
             Parent._children.Remove(this);
             Parent = null;
+            MarkDirty();
         }
+    }
+
+    private void MarkDirty()
+    {
+        if (_worldDirty)
+        {
+            return;
+        }
+
+        _worldDirty = true;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkDirty();
+        }
+    }
+
+    // Same arithmetic, in the same order, as computing the values afresh up the chain, so cached and fresh agree
+    // to the bit.
+    private void EnsureWorld()
+    {
+        if (!_worldDirty)
+        {
+            return;
+        }
+
+        var local = LocalMatrix;
+        if (Parent is null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            Parent.EnsureWorld();
+            _localToWorld = local * Parent._localToWorld;
+            _worldRotation = Quaternion.Concatenate(_localRotation, Parent._worldRotation);
+            _lossyScale = _localScale * Parent._lossyScale;
+        }
+
+        _inverseValid = false;
+        _worldDirty = false;
     }
 }
