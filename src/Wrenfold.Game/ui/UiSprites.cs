@@ -11,4 +11,13 @@ public static class UiSprites
     public const string Star = "icon.star";
     public const string Lock = "icon.lock";
     public const string Video = "icon.video";
+    public const string Circle = "circle";
+    public const string Gift = "icon.gift";
+    public const string Book = "icon.book";
+    public const string Calendar = "icon.calendar";
+    public const string Settings = "icon.settings";
+    public const string Hand = "icon.hand";
+    public const string Arrow = "icon.arrow";
+    public const string Check = "icon.check";
+    public const string Close = "icon.close";
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wrenfold.Engine;
+using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.UI;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
@@ -143,6 +145,19 @@ internal sealed class FieldGame
             unit.Transform.SetParent(manager.groupEnemy, true);
             manager.listEnemy.Add(unit);
         }
+    }
+
+    /// <summary>Presses and lets go in the middle of an interface element, a frame each, as a player's click.</summary>
+    public void Click(Component element)
+    {
+        World.MakeCurrent();
+        var rect = element.GameObject.GetComponent<RectTransform>();
+        Assert.NotNull(rect);
+        var centre = rect!.GetScreenRect().Center;
+        World.Input.PressPointer(centre);
+        Step();
+        World.Input.ReleasePointer(centre);
+        Step();
     }
 
     public void StartBattle()
