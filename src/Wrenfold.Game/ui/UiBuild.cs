@@ -116,4 +116,22 @@ public static class UiBuild
         anim.unscaleTime = true;
         return button;
     }
+
+    /// <summary>
+    /// The coin counter: a dark pill with the coin icon at its left and the balance counting to every change.
+    /// <paramref name="icon"/> is where claimed coins fly to.
+    /// </summary>
+    public static MoneyTween CoinCounter(Transform parent, string name, Vector2 position, out RectTransform icon)
+    {
+        var size = new Vector2(400f, 110f);
+        var pill = Image(parent, name, position, size, UiColors.BarTrack, UiSprites.ButtonRounded, size.Y / 2f);
+        pill.RaycastTarget = false;
+        var coin = Image(pill.Transform, "Icon", new Vector2((-size.X / 2f) + 48f, 0f), new Vector2(120f, 120f), UiColors.White, UiSprites.Coin);
+        coin.RaycastTarget = false;
+        icon = coin.GameObject.GetComponent<RectTransform>()!;
+        var text = Label(pill.Transform, "Amount", "0", new Vector2(40f, 0f), new Vector2(size.X - 150f, 90f), 64f, UiColors.White, outline: true);
+        var counter = pill.GameObject.AddComponent<MoneyTween>();
+        counter.moneyText = text;
+        return counter;
+    }
 }

@@ -13,6 +13,7 @@ public sealed class UiConfig
         panelInstances =
         {
             new PanelTemplate(UiPanelType.PopupWarning, PopupWarning.Build),
+            new PanelTemplate(UiPanelType.MainScreen, MainScreen.Build),
         },
     };
 
