@@ -3,6 +3,7 @@ using System.Globalization;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Game.core;
+using Wrenfold.Game.screens;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
@@ -261,19 +262,17 @@ public partial class GamePlayManager
 
     private IEnumerator VictorySequence()
     {
-        // The confetti widget plays here once it exists.
+        ConfettiFx.Instance?.Play();
         yield return Yielders.Get(VictoryDelaySeconds);
         goldAdd = lvConfig.GetRewardWin();
-
-        // VictoryScreen.Show(goldAdd, MODE_PLAY.NORMAL, lvConfig.X10Reward) opens the victory screen here once it exists.
+        VictoryScreen.Show(goldAdd, MODE_PLAY.NORMAL, lvConfig.X10Reward);
     }
 
     private IEnumerator DefeatSequence()
     {
         yield return Yielders.Get(DefeatDelaySeconds);
         goldAdd = lvConfig.GetRewardAttack(countAttack);
-
-        // DefeatScreen.Show(goldAdd, MODE_PLAY.NORMAL) opens the defeat screen here once it exists.
+        DefeatScreen.Show(goldAdd, MODE_PLAY.NORMAL);
         var user = User;
         if (user.level == user.lvlLose)
         {

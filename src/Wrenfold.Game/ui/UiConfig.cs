@@ -14,6 +14,8 @@ public sealed class UiConfig
         {
             new PanelTemplate(UiPanelType.PopupWarning, PopupWarning.Build),
             new PanelTemplate(UiPanelType.MainScreen, MainScreen.Build),
+            new PanelTemplate(UiPanelType.VictoryScreen, VictoryScreen.Build),
+            new PanelTemplate(UiPanelType.DefeatScreen, DefeatScreen.Build),
         },
     };
 

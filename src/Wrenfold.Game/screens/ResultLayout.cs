@@ -1,0 +1,133 @@
+using Wrenfold.Engine.UI;
+using Wrenfold.Game.services;
+using Wrenfold.Game.ui;
+
+namespace Wrenfold.Game.screens;
+
+/// <summary>
+/// The layout both result screens share: the coin counter at the top, a card over the far side of the field with
+/// the title ribbon, the dial, the amount and the claim buttons, and under it the bonus-stage buttons. The card ends
+/// above the board, and only the buttons take presses, so the board stays in view and in reach.
+/// </summary>
+public static class ResultLayout
+{
+    private static readonly Vector2 CardCentre = new(0f, 300f);
+    private static readonly Vector2 CardSize = new(980f, 900f);
+    private static readonly Vector2 ButtonRow = new(0f, -330f);
+
+    /// <summary>
+    /// Builds a result screen of type <typeparamref name="T"/> titled <paramref name="title"/> on a ribbon of
+    /// <paramref name="ribbonColor"/>; <paramref name="card"/> is the card, for what one screen adds to it.
+    /// </summary>
+    public static T Build<T>(World world, string title, Vector4 ribbonColor, out RectTransform card)
+        where T : ResultScreen
+    {
+        var root = UiBuild.PanelRoot(world, typeof(T).Name, out var canvas, out var group);
+        var counter = UiBuild.CoinCounter(root.Transform, "Money", new Vector2(-320f, 880f), out var coinIcon);
+
+        card = UiBuild.Window(root.Transform, "Card", CardCentre, CardSize);
+        var arrow = MultiplierDial.Build(card.Transform, new Vector2(0f, 150f), 420f);
+
+        var ribbon = UiBuild.Image(card.Transform, "Ribbon", new Vector2(0f, CardSize.Y / 2f), new Vector2(720f, 170f), ribbonColor, UiSprites.ButtonRounded, 60f);
+        ribbon.OutlineColor = UiColors.TextOutline;
+        ribbon.OutlineThickness = 7f;
+        UiBuild.Label(ribbon.Transform, "Title", title, new Vector2(0f, 4f), new Vector2(660f, 150f), 120f, UiColors.White, outline: true);
+
+        UiBuild.Image(card.Transform, "AmountIcon", new Vector2(-200f, -150f), new Vector2(140f, 140f), UiColors.White, UiSprites.Coin);
+        var amount = UiBuild.Label(card.Transform, "Amount", "0", new Vector2(110f, -150f), new Vector2(460f, 150f), 130f, UiColors.Gold, outline: true);
+        amount.Alignment = TextAnchor.MiddleLeft;
+
+        var claimAds = RewardButton(card.Transform, "ClaimAds", ButtonRow + new Vector2(-140f, 0f), UiSprites.Video, out var goldAds);
+        var claimFree = RewardButton(card.Transform, "ClaimAdsFree", ButtonRow, UiSprites.Coin, out var goldAdsFree);
+        var claim = UiBuild.Button(card.Transform, "Claim", ButtonRow + new Vector2(340f, 0f), new Vector2(260f, 140f), UiColors.Blue, "CLAIM", 58f);
+        PopIn(claim);
+
+        var groupButtons = UiBuild.Node(root.Transform, "GroupButton", new Vector2(0f, -250f), new Vector2(980f, 170f));
+        var retry = UiBuild.Button(groupButtons.Transform, "Retry", new Vector2(-170f, 0f), new Vector2(420f, 160f), UiColors.Orange, string.Empty);
+        UiBuild.Image(retry.Transform, "Icon", new Vector2(-130f, 0f), new Vector2(110f, 110f), UiColors.White, UiSprites.Video);
+        UiBuild.Label(retry.Transform, "Label", "RETRY", new Vector2(50f, 0f), new Vector2(240f, 120f), 64f, UiColors.White, outline: true);
+        var groupClaim = UiBuild.Button(groupButtons.Transform, "Claim", new Vector2(250f, 0f), new Vector2(300f, 160f), UiColors.Blue, "CLAIM", 60f);
+
+        // Coins fly over everything else on the screen, so the effect comes last.
+        var fx = UiBuild.Stretched(root.Transform, "ClaimFx").GameObject.AddComponent<MoneyClaimFx>();
+        fx.spawnTrans = UiBuild.Node(fx.Transform, "Spawn", Vector2.Zero, Vector2.One).Transform;
+        fx.minRdTrans = UiBuild.Node(fx.Transform, "ScatterMin", new Vector2(-220f, -60f), Vector2.One).Transform;
+        fx.maxRdTrans = UiBuild.Node(fx.Transform, "ScatterMax", new Vector2(220f, 200f), Vector2.One).Transform;
+        fx.moneyIcon = coinIcon.Transform;
+
+        PassPressesThrough(root.Transform);
+        foreach (var button in new[] { claim, claimAds, retry, groupClaim })
+        {
+            // These play the press sound themselves, before they decide whether the press counts.
+            button.GameObject.GetComponent<ButtonAnim>()!.btnSound = TypeSound.None;
+        }
+
+        var anim = root.GameObject.AddComponent<PanelAnim>();
+        anim.popup = card;
+        anim.rootGraphic = group;
+        anim.unscaleTime = true;
+        anim.animIn = AnimInType.FromScale;
+        anim.animInTime = 0.35f;
+        anim.initScale = 0.7f;
+        anim.animInEasingType = EasingType.OutBack;
+
+        var panel = root.GameObject.AddComponent<T>();
+        panel.root = canvas;
+        panel.panelAnimator = anim;
+        panel.moneyCounter = counter;
+        panel.moneyClaimFx = fx;
+        panel.txtGoldReward = amount;
+        panel.txtGoldAds = goldAds;
+        panel.txtGoldAdsFree = goldAdsFree;
+        panel.transArrow = arrow;
+        panel.claimBtn = claim;
+        panel.claimAdsButton = claimAds;
+        panel.btnClaimAdsFree = claimFree;
+        panel.objGroupButton = groupButtons.GameObject;
+        panel.groupClaimBtn = groupClaim;
+        panel.retryBtn = retry;
+        return panel;
+    }
+
+    /// <summary>A big green button with an icon at its left and the multiplied amount beside it.</summary>
+    private static MvButton RewardButton(Transform parent, string name, Vector2 position, string icon, out Text amount)
+    {
+        var size = new Vector2(600f, 170f);
+        var button = UiBuild.Button(parent, name, position, size, UiColors.Green, string.Empty);
+        UiBuild.Image(button.Transform, "Icon", new Vector2(-200f, 0f), new Vector2(120f, 120f), UiColors.White, icon);
+        amount = UiBuild.Label(button.Transform, "Amount", "+0", new Vector2(60f, 0f), new Vector2(380f, 130f), 86f, UiColors.White, outline: true);
+
+        return button;
+    }
+
+    /// <summary>The late button pops in when it appears.</summary>
+    private static void PopIn(MvButton button)
+    {
+        var anim = button.GameObject.GetComponent<ButtonAnim>()!;
+        anim.showAnimType = ShowAnimType.FromScale;
+        anim.initScale = 0.4f;
+        anim.showAnimTime = 0.35f;
+        anim.showAnimEasingType = EasingType.OutBack;
+    }
+
+    /// <summary>Only buttons take presses; everything else lets them through to the field.</summary>
+    private static void PassPressesThrough(Transform node)
+    {
+        if (node.GameObject.GetComponent<Button>() is not null)
+        {
+            return;
+        }
+
+        var graphics = new List<Graphic>();
+        node.GameObject.GetComponents(graphics);
+        foreach (var graphic in graphics)
+        {
+            graphic.RaycastTarget = false;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            PassPressesThrough(node.GetChild(i));
+        }
+    }
+}
