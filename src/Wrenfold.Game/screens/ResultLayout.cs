@@ -20,7 +20,7 @@ public static class ResultLayout
     /// <paramref name="ribbonColor"/>; <paramref name="card"/> is the card, for what one screen adds to it.
     /// </summary>
     public static T Build<T>(World world, string title, Vector4 ribbonColor, out RectTransform card)
-        where T : ResultScreen
+        where T : ResultScreen, new()
     {
         var root = UiBuild.PanelRoot(world, typeof(T).Name, out var canvas, out var group);
         var counter = UiBuild.CoinCounter(root.Transform, "Money", new Vector2(-320f, 880f), out var coinIcon);
@@ -79,7 +79,7 @@ public static class ResultLayout
         panel.txtGoldReward = amount;
         panel.txtGoldAds = goldAds;
         panel.txtGoldAdsFree = goldAdsFree;
-        panel.transArrow = arrow;
+        panel.transArrow = arrow.Transform;
         panel.claimBtn = claim;
         panel.claimAdsButton = claimAds;
         panel.btnClaimAdsFree = claimFree;

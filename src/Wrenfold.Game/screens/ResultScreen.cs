@@ -26,7 +26,7 @@ public abstract class ResultScreen : UIPanel
     public Text txtGoldReward = null!;
     public Text txtGoldAds = null!;
     public Text txtGoldAdsFree = null!;
-    public RectTransform transArrow = null!;
+    public Transform transArrow = null!;
     public MvButton claimBtn = null!;
     public MvButton claimAdsButton = null!;
     public MvButton btnClaimAdsFree = null!;
@@ -133,9 +133,9 @@ public abstract class ResultScreen : UIPanel
         claimBtn.Hide(instant: true);
         objGroupButton.SetActive(false);
 
-        World.Tweens.Kill(transArrow.Transform);
-        transArrow.Transform.LocalRotation = Quaternion.Identity;
-        _arrowTween = transArrow.Transform.TweenLocalRotate(new Vector3(0f, 0f, -359f), ArrowTurnSeconds)
+        World.Tweens.Kill(transArrow);
+        transArrow.LocalRotation = Quaternion.Identity;
+        _arrowTween = transArrow.TweenLocalRotate(new Vector3(0f, 0f, -359f), ArrowTurnSeconds)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Incremental);
 
