@@ -1,0 +1,104 @@
+using Wrenfold.Engine.Objects;
+using Wrenfold.Game.core;
+using Wrenfold.Game.platform;
+using Wrenfold.Game.screens;
+using Wrenfold.Game.services;
+using Wrenfold.Game.services.house;
+using Wrenfold.Game.ui;
+using Wrenfold.Tests.Board;
+
+namespace Wrenfold.Tests.Results;
+
+/// <summary>
+/// The real game in the battle scene with house ads a test can watch or close, a switchable network and recorded
+/// analytics; it fights real battles to reach the result screens.
+/// </summary>
+internal sealed class ResultGame
+{
+    private const TYPE_ATTACK M = TYPE_ATTACK.MELEE;
+
+    private ResultGame(FieldGame field, HeadlessAdPresenter presenter, RecordingAnalytics analytics)
+    {
+        Field = field;
+        Presenter = presenter;
+        Analytics = analytics;
+    }
+
+    public FieldGame Field { get; }
+
+    public HeadlessAdPresenter Presenter { get; }
+
+    public RecordingAnalytics Analytics { get; }
+
+    public HeadlessHost Host => Field.Host;
+
+    public UserData User => Field.User;
+
+    public GUIManager Gui
+    {
+        get
+        {
+            Host.World.MakeCurrent();
+            return GUIManager.Existing!;
+        }
+    }
+
+    public VictoryScreen Victory => Assert.IsType<VictoryScreen>(Gui.GetPanel(UiPanelType.VictoryScreen));
+
+    public DefeatScreen Defeat => Assert.IsType<DefeatScreen>(Gui.GetPanel(UiPanelType.DefeatScreen));
+
+    /// <summary>Boots at <paramref name="level"/> with a board strong enough to win it and waits for ads when they are on.</summary>
+    public static ResultGame Boot(int level, bool adsOff = true, bool online = true, Action<UserData>? setup = null)
+    {
+        var presenter = new HeadlessAdPresenter();
+        var analytics = new RecordingAnalytics();
+        var platform = new PlatformServices
+        {
+            Network = new FixedNetworkStatus(online),
+            AdsSwitchedOff = adsOff,
+            AdPresenter = presenter,
+            Analytics = analytics,
+        };
+        var (board, types) = FieldGame.Board((11, M, 3), (12, M, 3), (13, M, 3));
+        var field = FieldGame.Boot(u => { u.level = level; setup?.Invoke(u); }, board, types, platform: platform);
+        var game = new ResultGame(field, presenter, analytics);
+        if (!adsOff && online)
+        {
+            Assert.True(game.Host.RunUntil(() => AdManager.Existing!.IsRewardAdReady() && AdManager.Existing.IsInterstitialAdReady()), "no ad ever loaded");
+        }
+
+        return game;
+    }
+
+    /// <summary>Fights the level against one weak enemy and runs until the victory screen is up.</summary>
+    public VictoryScreen Win()
+    {
+        Field.LayOutArmy((M, 0, 22));
+        return Fight<VictoryScreen>();
+    }
+
+    /// <summary>Fights the level against an army far too strong for the board and runs until the defeat screen is up.</summary>
+    public DefeatScreen Lose()
+    {
+        Field.LayOutArmy((M, 9, 21), (M, 9, 22), (M, 9, 23));
+        return Fight<DefeatScreen>();
+    }
+
+    /// <summary>Runs the frames a screen needs to read its dial and count down its late buttons.</summary>
+    public void Wait(float seconds) => Field.RunSeconds(seconds);
+
+    public void Click(Component element) => Field.Click(element);
+
+    public double Money => User.money;
+
+    /// <summary>Runs until every coin of a claim has landed on the counter.</summary>
+    public void LetCoinsLand() => Field.RunSeconds(1.5f);
+
+    private T Fight<T>()
+        where T : ResultScreen
+    {
+        Field.StartBattle();
+        Assert.True(Host.RunUntil(() => Gui.GetCurrentScreen() is T { gotReward: false }, 60 * 90), "the result screen never opened");
+        return (T)Gui.GetCurrentScreen()!;
+    }
+}

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Wrenfold.Game.core;
+using Wrenfold.Game.screens;
+using Wrenfold.Game.services;
+using Wrenfold.Game.ui;
+
+namespace Wrenfold.Tests.Results;
+
+public sealed class ResultScreenTests
+{
+    [Theory]
+    [InlineData(0f, 5)]
+    [InlineData(22.5f, 5)]
+    [InlineData(22.6f, 3)]
+    [InlineData(67.5f, 3)]
+    [InlineData(67.6f, 2)]
+    [InlineData(112.5f, 2)]
+    [InlineData(112.6f, 4)]
+    [InlineData(157.5f, 4)]
+    [InlineData(157.6f, 2)]
+    [InlineData(202.5f, 2)]
+    [InlineData(202.6f, 3)]
+    [InlineData(247.5f, 3)]
+    [InlineData(247.6f, 2)]
+    [InlineData(292.5f, 2)]
+    [InlineData(292.6f, 4)]
+    [InlineData(337.5f, 4)]
+    [InlineData(337.6f, 5)]
+    [InlineData(-22.5f, 4)]
+    [InlineData(-45f, 4)]
+    [InlineData(-718f, 5)]
+    public void Each_sector_of_the_dial_keeps_its_upper_edge(float z, int multiplier) =>
+        Assert.Equal(multiplier, MultiplierDial.MultiplierAt(z));
+
+    [Theory]
+    [InlineData(0f, 5)]
+    [InlineData(22.5f, 5)]
+    [InlineData(67.5f, 3)]
+    [InlineData(112.5f, 2)]
+    [InlineData(337.5f, 4)]
+    public void With_ads_off_the_video_claim_pays_the_amount_times_the_sector_the_arrow_stopped_on(float z, int multiplier)
+    {
+        var game = ResultGame.Boot(level: 3);
+        var screen = game.Win();
+        var gold = screen.gold;
+        game.Host.World.Tweens.Kill(screen.transArrow);
+        screen.transArrow.LocalEulerAngles = new Vector3(0f, 0f, z);
+        game.Wait(0.1f);
+        Assert.Equal("+" + Utils.FormatGold(gold * multiplier), screen.txtGoldAds.Content);
+        var before = game.Money;
+
+        game.Click(screen.claimAdsButton);
+        game.LetCoinsLand();
+
+        Assert.Equal(before + (gold * multiplier), game.Money, 6);
+        Assert.Empty(game.Presenter.Shown);
+    }
+
+    [Fact]
+    public void A_video_closed_early_pays_nothing_and_leaves_the_screen_waiting_with_the_arrow_stopped()
+    {
+        var game = ResultGame.Boot(level: 3, adsOff: false);
+        var screen = game.Win();
+        var before = game.Money;
+
+        game.Click(screen.claimAdsButton);
+        var view = Assert.IsType<Game.services.house.HouseAdView>(game.Presenter.Current);
+        Assert.Equal("Reward_" + AdPlacement.VictoryClaimX5, view.Placement);
+        var stoppedAt = screen.transArrow.LocalEulerAngles.Z;
+        Assert.True(game.Presenter.CloseEarly());
+        game.Wait(4f);
+
+        Assert.Equal(before, game.Money);
+        Assert.False(screen.gotReward);
+        Assert.Same(screen, game.Gui.GetCurrentScreen());
+        Assert.False(game.Host.App.Loading!.IsLoading);
+        Assert.Equal(stoppedAt, screen.transArrow.LocalEulerAngles.Z);
+
+        // Pressed again and watched to the end, the same video pays the multiplier the arrow stopped on.
+        game.Click(screen.claimAdsButton);
+        Assert.True(game.Host.RunUntil(() => screen.gotReward), "the second video never paid");
+        game.LetCoinsLand();
+        Assert.Equal(before + (screen.gold * MultiplierDial.MultiplierAt(stoppedAt)), game.Money, 6);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_first_two_levels_offer_a_free_multiplied_claim_and_never_the_plain_one(int levelWon, bool plainAndVideo)
+    {
+        var game = ResultGame.Boot(level: levelWon);
+        var screen = game.Win();
+        Assert.Equal(levelWon + 1, game.User.level);
+        Assert.Equal(!plainAndVideo, screen.btnClaimAdsFree.GameObject.ActiveSelf);
+        Assert.Equal(plainAndVideo, screen.claimAdsButton.GameObject.ActiveSelf);
+        Assert.False(screen.claimBtn.GameObject.ActiveSelf);
+
+        game.Wait(ResultScreen.LateButtonsSeconds + 0.1f);
+        Assert.Equal(plainAndVideo, screen.claimBtn.GameObject.ActiveSelf);
+        Assert.False(screen.objGroupButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_free_claim_pays_the_multiplied_amount_once_even_offline_and_a_second_press_does_nothing()
+    {
+        var game = ResultGame.Boot(level: 1, online: false);
+        var screen = game.Win();
+        var before = game.Money;
+
+        game.Click(screen.btnClaimAdsFree);
+        var x = screen.x;
+        game.Click(screen.btnClaimAdsFree);
+        game.LetCoinsLand();
+
+        Assert.Equal(before + (screen.gold * x), game.Money, 6);
+        Assert.False(screen.claimBtn.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_a_plain_claim_the_video_claim_pays_nothing_more()
+    {
+        var game = ResultGame.Boot(level: 4);
+        var screen = game.Win();
+        game.Wait(ResultScreen.LateButtonsSeconds + 0.1f);
+        var before = game.Money;
+
+        game.Click(screen.claimBtn);
+        game.Click(screen.claimAdsButton);
+        game.Click(screen.claimBtn);
+        game.LetCoinsLand();
+
+        Assert.Equal(before + screen.gold, game.Money, 6);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tenfold_level_shows_the_badge_and_ten_times_the_level_reward(bool x10)
+    {
+        var game = ResultGame.Boot(level: 3);
+        var level = game.Host.App.Content.levelManager.GetLevel(3);
+        level.X10Reward = x10;
+
+        var screen = game.Win();
+
+        var reward = level.BaseLevelReward * (x10 ? 10 : 1);
+        Assert.Equal(x10, screen.txtBonusX10.ActiveSelf);
+        Assert.Equal(reward, screen.gold);
+        Assert.Equal("+" + Utils.FormatGold(reward), screen.txtGoldReward.Content);
+    }
+
+    [Fact]
+    public void Offline_the_paying_buttons_open_the_notice_and_pay_nothing()
+    {
+        var game = ResultGame.Boot(level: 3, adsOff: false, online: false);
+        var screen = game.Win();
+        game.Wait(ResultScreen.LateButtonsSeconds + 0.1f);
+        var before = game.Money;
+
+        foreach (var button in new[] { screen.claimAdsButton, screen.claimBtn })
+        {
+            game.Click(button);
+            Assert.IsType<PopupNoInternet>(game.Gui.GetTopPopup());
+
+            // The notice closes itself; its dim takes presses until it has gone.
+            game.Wait(PopupNoInternet.ShowSeconds + 0.5f);
+        }
+
+        Assert.Equal(before, game.Money);
+        Assert.False(screen.gotReward);
+        Assert.Empty(game.Presenter.Shown);
+        Assert.False(game.Host.App.Loading!.IsLoading);
+    }
+
+    [Fact]
+    public void A_plain_claim_returns_after_two_and_a_half_seconds_to_a_fresh_battle_scene_with_the_home_screen_and_the_coins_saved()
+    {
+        var game = ResultGame.Boot(level: 3, adsOff: false);
+        var screen = game.Win();
+        game.Wait(ResultScreen.LateButtonsSeconds + 0.1f);
+        var before = game.Money;
+        var oldField = game.Field.Manager;
+
+        game.Click(screen.claimBtn);
+        Assert.Equal("Inter_" + AdPlacement.ClaimNormal, game.Presenter.Shown[^1].Placement);
+        game.Wait(ResultScreen.ReturnDelaySeconds - 0.1f);
+        Assert.False(game.Host.App.Loading!.IsLoading);
+        game.Wait(0.2f);
+        Assert.Equal(SceneIndex.Gameplay, game.Host.App.Loading.LoadingIndex);
+
+        Assert.True(game.Host.RunUntil(() => !game.Host.App.Loading.IsLoading), "the battle scene never came back");
+        Assert.True(oldField.IsDestroyed);
+        Assert.IsType<MainScreen>(game.Gui.GetCurrentScreen());
+        Assert.False(screen.GameObject.ActiveSelf);
+        Assert.Equal(before + screen.gold, game.Field.Stored.money, 6);
+    }
+
+    [Theory]
+    [InlineData(3, false, true)]
+    [InlineData(3, true, true)]
+    [InlineData(19, false, true)]
+    [InlineData(19, true, false)]
+    [InlineData(4, false, false)]
+    public void The_rating_popup_follows_the_win_of_level_three_and_of_level_nineteen_unless_rated(int levelWon, bool rated, bool asked)
+    {
+        var game = ResultGame.Boot(level: levelWon, setup: u => u.isRate = rated);
+        var screen = game.Win();
+
+        game.Click(screen.claimAdsButton);
+        game.Wait(ResultScreen.ReturnDelaySeconds + 0.1f);
+
+        Assert.Equal(asked, game.Gui.ShowingPopups.Any(p => p is PopupRate));
+    }
+
+    [Fact]
+    public void The_defeat_screen_pays_the_attacks_multiplied_for_its_own_video_and_logs_its_events()
+    {
+        var game = ResultGame.Boot(level: 8, adsOff: false);
+        Analytics.AnalyticsGame.AwaitStartup(game.Host);
+        var screen = game.Lose();
+        var manager = game.Field.Manager;
+        Assert.Equal(manager.lvConfig.GetRewardAttack(manager.countAttack), screen.gold);
+        var before = game.Money;
+
+        game.Click(screen.claimAdsButton);
+        Assert.Equal("Reward_" + AdPlacement.DefeatClaimX5, game.Presenter.Current?.Placement);
+        Assert.True(game.Host.RunUntil(() => screen.gotReward), "the video never paid");
+        game.LetCoinsLand();
+
+        Assert.Equal(before + (screen.gold * screen.x), game.Money, 6);
+        Assert.Equal(8, game.User.level);
+        var names = new[] { GameEventName.lose, GameEventName.claim_x10_lose }.Select(n => "mvWrenfold_" + n).ToArray();
+        var events = game.Analytics.Events.Where(e => names.Contains(e.Name)).ToList();
+        Assert.Equal(names, events.Select(e => e.Name));
+        Assert.All(events, e => Assert.Equal("8", e.Text(GameEventName.level)));
+    }
+
+    public static TheoryData<bool, MODE_PLAY, SceneIndex, MODE_PLAY, bool> Retries => new()
+    {
+        // won, mode of the result → scene loaded, saved mode, replay flag
+        { true, MODE_PLAY.MINIGAME1, SceneIndex.Minigame1, MODE_PLAY.MINIGAME1, true },
+        { false, MODE_PLAY.MINIGAME1, SceneIndex.Minigame1, MODE_PLAY.MINIGAME1, false },
+        { true, MODE_PLAY.MINIGAME2, SceneIndex.Gameplay, MODE_PLAY.NORMAL, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Retries))]
+    public void A_bonus_stage_retry_pays_the_plain_amount_at_once_and_plays_the_stage_again(
+        bool won, MODE_PLAY mode, SceneIndex scene, MODE_PLAY savedMode, bool replay)
+    {
+        var game = ResultGame.Boot(level: 7);
+        game.Host.World.MakeCurrent();
+        ResultScreen screen = won ? Show(() => VictoryScreen.Show(900, mode, false), () => game.Victory) : Show(() => DefeatScreen.Show(900, mode), () => game.Defeat);
+        Assert.False(screen.objGroupButton.ActiveSelf);
+        game.Wait(ResultScreen.LateButtonsSeconds + 0.1f);
+        Assert.True(screen.objGroupButton.ActiveSelf);
+        Assert.False(screen.claimBtn.GameObject.ActiveSelf);
+        var before = game.Money;
+
+        game.Click(screen.retryBtn);
+        Assert.Equal(before + 900, game.Money);
+        game.Wait(ResultScreen.ReturnDelaySeconds + 0.1f);
+
+        Assert.Equal(scene, game.Host.App.Loading!.LoadingIndex);
+        var stored = game.Field.Stored;
+        Assert.Equal((savedMode, replay, before + 900), (stored.modePlay, stored.isReplayMinigame, stored.money));
+    }
+
+    private static ResultScreen Show(Action show, Func<ResultScreen> panel)
+    {
+        show();
+        return panel();
+    }
+}
