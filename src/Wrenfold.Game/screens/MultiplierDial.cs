@@ -64,7 +64,7 @@ public static class MultiplierDial
             sector.Transform.LocalEulerAngles = new Vector3(0f, 0f, centre + (SectorDegrees / 2f));
         }
 
-        var labelRadius = diameter * 0.34f;
+        var labelRadius = diameter * 0.33f;
         for (var i = 0; i < Multipliers.Length; i++)
         {
             var radians = i * SectorDegrees * (MathF.PI / 180f);
@@ -73,8 +73,10 @@ public static class MultiplierDial
         }
 
         var arrow = UiBuild.Node(dial.Transform, "Arrow", Vector2.Zero, new Vector2(80f, 80f));
-        var shaft = UiBuild.Image(arrow.Transform, "Shaft", new Vector2(0f, diameter * 0.2f), new Vector2(26f, diameter * 0.4f), UiColors.TextOutline, UiSprites.ButtonRounded, 13f);
-        var head = UiBuild.Image(arrow.Transform, "Head", new Vector2(0f, diameter * 0.36f), new Vector2(diameter * 0.3f, diameter * 0.3f), UiColors.White, UiSprites.Arrow);
+        var shaft = UiBuild.Image(arrow.Transform, "Shaft", new Vector2(0f, diameter * 0.19f), new Vector2(30f, diameter * 0.38f), UiColors.White, UiSprites.ButtonRounded, 15f);
+        shaft.OutlineColor = UiColors.TextOutline;
+        shaft.OutlineThickness = 6f;
+        var head = UiBuild.Image(arrow.Transform, "Head", new Vector2(0f, diameter * 0.4f), new Vector2(diameter * 0.26f, diameter * 0.26f), UiColors.White, UiSprites.Arrow);
 
         // The arrow picture points right; a quarter turn makes it point up.
         head.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);

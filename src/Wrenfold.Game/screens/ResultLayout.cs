@@ -23,7 +23,7 @@ public static class ResultLayout
         where T : ResultScreen, new()
     {
         var root = UiBuild.PanelRoot(world, typeof(T).Name, out var canvas, out var group);
-        var counter = UiBuild.CoinCounter(root.Transform, "Money", new Vector2(-320f, 880f), out var coinIcon);
+        var counter = UiBuild.CoinCounter(root.Transform, "Money", new Vector2(-328f, 880f), out var coinIcon);
 
         card = UiBuild.Window(root.Transform, "Card", CardCentre, CardSize);
         var arrow = MultiplierDial.Build(card.Transform, new Vector2(0f, 150f), 420f);
