@@ -114,6 +114,7 @@ internal sealed class WindowRun
                 AdsFailLoads = _options.AdsFail,
                 Audio = _audio!,
                 Haptics = new DesktopHaptics(),
+                Browser = new SystemBrowser(),
             };
             return (store, GameBoot.Start(_options, store, platform, _log));
         }

@@ -21,6 +21,8 @@ public sealed class MvGameSetting
 
     /// <summary>The attribution service's developer key; a build setting, never logged.</summary>
     public string attributionDevKey = string.Empty;
+    /// <summary>Scheme and host of the app store whose app-details page rating players are sent to.</summary>
+    public string storeAddress = "https://play.google.com";
     public ScreenOrientation orientation = ScreenOrientation.Portrait;
 
     public const string FileName = "gamesetting.json";

@@ -32,4 +32,7 @@ public sealed class PlatformServices
     public IMessagingService Messaging { get; init; } = new SilentMessaging();
 
     public IRemoteConfigSource RemoteConfig { get; init; } = new MemoryRemoteConfig();
+
+    /// <summary>Opens the store page for players who rate the game; headless runs only record the address.</summary>
+    public IUrlOpener Browser { get; init; } = new RecordingUrlOpener();
 }

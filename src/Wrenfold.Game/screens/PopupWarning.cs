@@ -29,22 +29,9 @@ public sealed class PopupWarning : UIPanel
         var window = UiBuild.Window(root.Transform, "Window", Vector2.Zero, new Vector2(900f, 320f));
         var message = UiBuild.Label(window.Transform, "MessageText", string.Empty, Vector2.Zero, new Vector2(800f, 240f), 64f, UiColors.Ink);
 
-        var anim = root.GameObject.AddComponent<PanelAnim>();
-        anim.popup = window;
-        anim.rootGraphic = group;
-        anim.unscaleTime = true;
-        anim.animIn = AnimInType.FromScale;
-        anim.animInTime = 0.3f;
-        anim.initScale = 0.6f;
-        anim.animInEasingType = EasingType.OutBack;
-        anim.animOut = AnimOutType.ToScale;
-        anim.animOutTime = 0.2f;
-        anim.targetScale = 0.85f;
-        anim.animOutEasingType = EasingType.InQuad;
-
         var panel = root.GameObject.AddComponent<PopupWarning>();
         panel.root = canvas;
-        panel.panelAnimator = anim;
+        panel.panelAnimator = UiBuild.PopupAnim(root, window, group);
         panel.MessageText = message;
         return root.GameObject;
     }

@@ -1,4 +1,5 @@
 using Wrenfold.Game.core;
+using Wrenfold.Game.screens;
 using Wrenfold.Game.services.house;
 
 namespace Wrenfold.Game.services;
@@ -141,7 +142,7 @@ public sealed class AdManager : Singleton<AdManager>
     {
         if (!GameManager.NetworkAvailable)
         {
-            // PopupNoInternet.Show() opens the notice here once the popup exists.
+            PopupNoInternet.Show();
             OnNoInternet.Raise();
         }
     }

@@ -134,4 +134,22 @@ public static class UiBuild
         counter.moneyText = text;
         return counter;
     }
+
+    /// <summary>The usual popup motion: the window pops in from small and shrinks away, on real time.</summary>
+    public static PanelAnim PopupAnim(RectTransform root, RectTransform window, CanvasGroup group)
+    {
+        var anim = root.GameObject.AddComponent<PanelAnim>();
+        anim.popup = window;
+        anim.rootGraphic = group;
+        anim.unscaleTime = true;
+        anim.animIn = AnimInType.FromScale;
+        anim.animInTime = 0.3f;
+        anim.initScale = 0.6f;
+        anim.animInEasingType = EasingType.OutBack;
+        anim.animOut = AnimOutType.ToScale;
+        anim.animOutTime = 0.2f;
+        anim.targetScale = 0.85f;
+        anim.animOutEasingType = EasingType.InQuad;
+        return anim;
+    }
 }

@@ -1,0 +1,193 @@
+using Wrenfold.Engine.UI;
+using Wrenfold.Game.core;
+using Wrenfold.Game.services;
+using Wrenfold.Game.ui;
+
+namespace Wrenfold.Game.screens;
+
+/// <summary>The settings popup: switches for sound effects, music and vibration, each saved at once.</summary>
+public sealed class PopupSetting : UIPanel
+{
+    public const float RowSpacing = 190f;
+
+    public Button CloseButton = null!;
+    public Button CloseBG = null!;
+    public GameObject soundOn = null!;
+    public GameObject soundOff = null!;
+    public GameObject musicOn = null!;
+    public GameObject musicOff = null!;
+    public GameObject vibrateOn = null!;
+    public GameObject vibrateOff = null!;
+
+    public MvButton soundButton = null!;
+    public MvButton musicButton = null!;
+    public MvButton vibrateButton = null!;
+
+    /// <summary>The window the rows sit in.</summary>
+    public RectTransform window = null!;
+
+    private Action? _close;
+    private Action? _switchSound;
+    private Action? _switchMusic;
+    private Action? _switchVibrate;
+
+    public static PopupSetting? Instance { get; private set; }
+
+    public static void Show()
+    {
+        Instance = GUIManager.Instance?.NewPanel(UiPanelType.PopupSetting) as PopupSetting;
+        Instance?.OnAppear();
+    }
+
+    public static GameObject Build(World world)
+    {
+        var root = UiBuild.PanelRoot(world, nameof(PopupSetting), out var canvas, out var group);
+        var backdrop = UiBuild.Backdrop(root.Transform, UiColors.Dim, blocks: true);
+        var closeBg = backdrop.GameObject.AddComponent<Button>();
+        closeBg.TargetGraphic = backdrop;
+        var window = UiBuild.Window(root.Transform, "Window", Vector2.Zero, new Vector2(900f, 1000f));
+        UiBuild.Label(window.Transform, "Title", "SETTINGS", new Vector2(0f, 380f), new Vector2(700f, 120f), 88f, UiColors.Ink);
+        var close = UiBuild.Button(window.Transform, "CloseButton", new Vector2(390f, 430f), new Vector2(130f, 130f), UiColors.Red, string.Empty);
+        var cross = UiBuild.Image(close.Transform, "Cross", Vector2.Zero, new Vector2(80f, 80f), UiColors.White, UiSprites.Close);
+        cross.RaycastTarget = false;
+
+        var panel = root.GameObject.AddComponent<PopupSetting>();
+        panel.root = canvas;
+        panel.window = window;
+        panel.CloseButton = close;
+        panel.CloseBG = closeBg;
+        panel.soundButton = SwitchRow(window.Transform, "Sound", "SOUND", 180f, out panel.soundOn, out panel.soundOff);
+        panel.musicButton = SwitchRow(window.Transform, "Music", "MUSIC", 180f - RowSpacing, out panel.musicOn, out panel.musicOff);
+        panel.vibrateButton = SwitchRow(window.Transform, "Vibrate", "VIBRATION", 180f - (2f * RowSpacing), out panel.vibrateOn, out panel.vibrateOff);
+        panel.panelAnimator = UiBuild.PopupAnim(root, window, group);
+        return root.GameObject;
+    }
+
+    /// <summary>
+    /// One row: its name on the left and an on/off switch on the right, whose two marks are shown one at a time
+    /// (or neither, for a saved value that is neither).
+    /// </summary>
+    public static MvButton SwitchRow(Transform window, string name, string label, float y, out GameObject on, out GameObject off)
+    {
+        UiBuild.Label(window, name + "Label", label, new Vector2(-170f, y), new Vector2(440f, 110f), 64f, UiColors.Ink);
+        var button = UiBuild.Button(window, name + "Switch", new Vector2(250f, y), new Vector2(260f, 130f), UiColors.BarTrack, string.Empty);
+
+        // The sound is the switch's own: it must follow the new setting, so the button's release sound stays off.
+        button.GetComponent<ButtonAnim>()!.btnSound = TypeSound.None;
+        on = UiBuild.Image(button.Transform, "On", Vector2.Zero, new Vector2(260f, 130f), UiColors.Green, UiSprites.ButtonRounded, UiBuild.ButtonRadius).GameObject;
+        on.GetComponent<Image>()!.RaycastTarget = false;
+        UiBuild.Label(on.Transform, "Text", "ON", Vector2.Zero, new Vector2(200f, 100f), 60f, UiColors.White, outline: true);
+        off = UiBuild.Image(button.Transform, "Off", Vector2.Zero, new Vector2(260f, 130f), new Vector4(0.6f, 0.62f, 0.68f, 1f), UiSprites.ButtonRounded, UiBuild.ButtonRadius).GameObject;
+        off.GetComponent<Image>()!.RaycastTarget = false;
+        UiBuild.Label(off.Transform, "Text", "OFF", Vector2.Zero, new Vector2(200f, 100f), 60f, UiColors.White, outline: true);
+        return button;
+    }
+
+    public override UiPanelType GetId() => UiPanelType.PopupSetting;
+
+    public override void OnAppear()
+    {
+        base.OnAppear();
+        ShowMarks();
+    }
+
+    public override void OnDisappear()
+    {
+        base.OnDisappear();
+        Instance = null;
+    }
+
+    public override void RegisterEvent()
+    {
+        base.RegisterEvent();
+        _close ??= Close;
+        CloseButton.OnClick.AddListener(_close);
+        CloseBG.OnClick.AddListener(_close);
+        _switchSound ??= SwitchSound;
+        _switchMusic ??= SwitchMusic;
+        _switchVibrate ??= SwitchVibrate;
+        soundButton.OnClick.AddListener(_switchSound);
+        musicButton.OnClick.AddListener(_switchMusic);
+        vibrateButton.OnClick.AddListener(_switchVibrate);
+    }
+
+    public override void UnregisterEvent()
+    {
+        base.UnregisterEvent();
+        if (_close is not null)
+        {
+            CloseButton.OnClick.RemoveListener(_close);
+            CloseBG.OnClick.RemoveListener(_close);
+        }
+
+        if (_switchSound is not null)
+        {
+            soundButton.OnClick.RemoveListener(_switchSound);
+            musicButton.OnClick.RemoveListener(_switchMusic!);
+            vibrateButton.OnClick.RemoveListener(_switchVibrate!);
+        }
+    }
+
+    public override void Close()
+    {
+        AudioAssistant.Shot(TypeSound.Button);
+        base.Close();
+    }
+
+    public void SwitchSound()
+    {
+        if (Gm?.data.setting is not { } setting)
+        {
+            return;
+        }
+
+        setting.sound = setting.sound == 1 ? 0 : 1;
+        Applied();
+    }
+
+    public void SwitchMusic()
+    {
+        if (Gm?.data.setting is not { } setting)
+        {
+            return;
+        }
+
+        setting.music = setting.music == 1 ? 0 : 1;
+        Applied();
+    }
+
+    public void SwitchVibrate()
+    {
+        if (Gm?.data.setting is not { } setting)
+        {
+            return;
+        }
+
+        setting.haptic = !setting.haptic;
+        Applied();
+    }
+
+    /// <summary>Marks, save, the setting-change relay, then the click: turning effects off is silent, on clicks.</summary>
+    private void Applied()
+    {
+        ShowMarks();
+        Database.SaveData();
+        Evm?.OnUpdateSetting.Raise();
+        AudioAssistant.Shot(TypeSound.Button);
+    }
+
+    private void ShowMarks()
+    {
+        if (Gm?.data.setting is not { } setting)
+        {
+            return;
+        }
+
+        soundOn.SetActive(setting.sound == 1);
+        soundOff.SetActive(setting.sound == 0);
+        musicOn.SetActive(setting.music == 1);
+        musicOff.SetActive(setting.music == 0);
+        vibrateOn.SetActive(setting.haptic);
+        vibrateOff.SetActive(!setting.haptic);
+    }
+}
