@@ -62,18 +62,9 @@ public static class ResultLayout
             button.GameObject.GetComponent<ButtonAnim>()!.btnSound = TypeSound.None;
         }
 
-        var anim = root.GameObject.AddComponent<PanelAnim>();
-        anim.popup = card;
-        anim.rootGraphic = group;
-        anim.unscaleTime = true;
-        anim.animIn = AnimInType.FromScale;
-        anim.animInTime = 0.35f;
-        anim.initScale = 0.7f;
-        anim.animInEasingType = EasingType.OutBack;
-
         var panel = root.GameObject.AddComponent<T>();
         panel.root = canvas;
-        panel.panelAnimator = anim;
+        panel.panelAnimator = UiBuild.PopupAnim(root, card, group);
         panel.moneyCounter = counter;
         panel.moneyClaimFx = fx;
         panel.txtGoldReward = amount;

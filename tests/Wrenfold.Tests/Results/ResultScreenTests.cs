@@ -191,6 +191,7 @@ public sealed class ResultScreenTests
         Assert.True(game.Host.RunUntil(() => !game.Host.App.Loading.IsLoading), "the battle scene never came back");
         Assert.True(oldField.IsDestroyed);
         Assert.IsType<MainScreen>(game.Gui.GetCurrentScreen());
+        game.Wait(0.3f);
         Assert.False(screen.GameObject.ActiveSelf);
         Assert.Equal(before + screen.gold, game.Field.Stored.money, 6);
     }
