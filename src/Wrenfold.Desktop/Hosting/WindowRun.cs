@@ -52,7 +52,7 @@ internal sealed class WindowRun
 
             while (!boot.IsCompleted && !Raylib.WindowShouldClose())
             {
-                DrawFrame(null, default, capture: false);
+                DrawFrame(null, capture: false);
             }
 
             (store, app) = boot.GetAwaiter().GetResult();
@@ -144,7 +144,6 @@ internal sealed class WindowRun
     private void Loop(GameApp app)
     {
         var input = new RaylibInput(app.World.Input);
-        var hud = new HudReader(app);
         var ticks = 0;
         var captured = false;
         while (!Raylib.WindowShouldClose())
@@ -160,7 +159,7 @@ internal sealed class WindowRun
             ticks++;
             var last = _options.Frames is int frames && ticks >= frames;
             captured = last && _options.Screenshot is not null;
-            DrawFrame(app, hud.Read(), captured);
+            DrawFrame(app, captured);
             if (last)
             {
                 break;
@@ -170,15 +169,15 @@ internal sealed class WindowRun
         // Closed by the player: draw the frame once more so the picture is the last thing they saw.
         if (_options.Screenshot is not null && !captured)
         {
-            DrawFrame(app, hud.Read(), capture: true);
+            DrawFrame(app, capture: true);
         }
     }
 
-    private void DrawFrame(GameApp? app, in HudState hud, bool capture)
+    private void DrawFrame(GameApp? app, bool capture)
     {
         var (sceneWidth, sceneHeight) = _screen.SceneSize;
         Raylib.BeginDrawing();
-        _renderer!.Draw(app?.World, hud, sceneWidth, sceneHeight, (float)Raylib.GetTime());
+        _renderer!.Draw(app?.World, sceneWidth, sceneHeight, (float)Raylib.GetTime());
         if (capture)
         {
             Capture();

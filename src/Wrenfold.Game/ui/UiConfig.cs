@@ -14,6 +14,7 @@ public sealed class UiConfig
         {
             new PanelTemplate(UiPanelType.PopupWarning, PopupWarning.Build),
             new PanelTemplate(UiPanelType.MainScreen, MainScreen.Build),
+            new PanelTemplate(UiPanelType.PlayScreen, PlayScreen.Build),
             new PanelTemplate(UiPanelType.PopupSetting, PopupSetting.Build),
             new PanelTemplate(UiPanelType.PopupRate, PopupRate.Build),
             new PanelTemplate(UiPanelType.PopupNoInternet, PopupNoInternet.Build),
