@@ -40,6 +40,7 @@ public sealed partial class MainScreen
         // The overlay goes first, so the buttons and hands of the step draw over it; it never takes a press.
         var overlay = UiBuild.Backdrop(parent, UiColors.LightDim, blocks: false);
         overlay.GameObject.Name = "TutorialOverlay";
+        overlay.GameObject.SetActive(false);
         panel.objTut = overlay.GameObject;
 
         panel.coinCounter = UiBuild.CoinCounter(parent, "Coins", new Vector2(-300f, 870f), out _);
