@@ -53,11 +53,11 @@ public sealed partial class MainScreen
         panel.btnDailyReward = daily.GameObject;
         panel.objNotifi = Decor(UiBuild.Image(daily.Transform, "Dot", new Vector2(50f, 50f), new Vector2(44f, 44f), UiColors.Red, UiSprites.Circle)).GameObject;
 
-        panel.btnAuto = UiBuild.Button(parent, "AutoButton", new Vector2(-430f, -40f), new Vector2(190f, 160f), UiColors.Purple, string.Empty);
+        panel.btnAuto = UiBuild.Button(parent, "AutoButton", new Vector2(-445f, 45f), new Vector2(170f, 140f), UiColors.Purple, string.Empty);
         panel.btnAuto.GetComponent<ButtonAnim>()!.btnSound = TypeSound.None;
         var autoFace = (Image)panel.btnAuto.TargetGraphic!;
-        Decor(UiBuild.Label(autoFace.Transform, "Label", "AUTO", new Vector2(0f, 20f), new Vector2(170f, 80f), 56f, UiColors.White, outline: true));
-        KeyHint(autoFace.Transform, "A", new Vector2(0f, -46f), 64f);
+        Decor(UiBuild.Label(autoFace.Transform, "Label", "AUTO", new Vector2(0f, 18f), new Vector2(150f, 72f), 52f, UiColors.White, outline: true));
+        KeyHint(autoFace.Transform, "A", new Vector2(0f, -40f), 64f);
 
         panel.sprBuyUnit = new[]
         {
