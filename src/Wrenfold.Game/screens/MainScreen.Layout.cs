@@ -28,13 +28,7 @@ public sealed partial class MainScreen
 
     public static GameObject Build(World world)
     {
-        var root = UiBuild.PanelRoot(world, nameof(MainScreen), out var canvas, out _);
-        var panel = root.GameObject.AddComponent<MainScreen>();
-        panel.root = canvas;
-
-        // A screen comes and goes with the game's flow; the popup sounds are for popups.
-        panel.openSound = TypeSound.None;
-        panel.closeSound = TypeSound.None;
+        var panel = ScreenLayout.Root<MainScreen>(world, out var root);
         var parent = root.Transform;
 
         // The overlay goes first, so the buttons and hands of the step draw over it; it never takes a press.
@@ -43,7 +37,7 @@ public sealed partial class MainScreen
         overlay.GameObject.SetActive(false);
         panel.objTut = overlay.GameObject;
 
-        panel.coinCounter = UiBuild.CoinCounter(parent, "Coins", new Vector2(-300f, 870f), out _);
+        panel.coinCounter = UiBuild.CoinCounter(parent, "Coins", ScreenLayout.CoinsPosition, out _);
         panel.btnSetting = IconButton(parent, "SettingButton", new Vector2(440f, 870f), UiColors.Blue, UiSprites.Settings);
         panel.txtLevel = Decor(UiBuild.Label(parent, "LevelText", LevelPrefix + "1", new Vector2(0f, 745f), new Vector2(640f, 130f), 100f, UiColors.White, outline: true));
         panel.objBonusLvl = BonusBanner(parent);

@@ -46,14 +46,8 @@ public sealed class PlayScreen : UIPanel
 
     public static GameObject Build(World world)
     {
-        var root = UiBuild.PanelRoot(world, nameof(PlayScreen), out var canvas, out _);
-        var panel = root.GameObject.AddComponent<PlayScreen>();
-        panel.root = canvas;
-
-        // A screen comes and goes with the game's flow; the popup sounds are for popups.
-        panel.openSound = TypeSound.None;
-        panel.closeSound = TypeSound.None;
-        panel.coinCounter = UiBuild.CoinCounter(root.Transform, "Coins", new Vector2(-300f, 870f), out _);
+        var panel = ScreenLayout.Root<PlayScreen>(world, out var root);
+        panel.coinCounter = UiBuild.CoinCounter(root.Transform, "Coins", ScreenLayout.CoinsPosition, out _);
         panel.sprBgSpeed = new[]
         {
             new ImageFace(UiSprites.ButtonRounded, UiColors.Blue),
