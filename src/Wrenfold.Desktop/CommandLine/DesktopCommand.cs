@@ -18,6 +18,7 @@ internal sealed class DesktopCommand
     private readonly Option<bool> _noAds;
     private readonly Option<bool> _offline;
     private readonly Option<bool> _adsFail;
+    private readonly Option<bool> _houseVideo;
 
     public DesktopCommand(DesktopEnvironment environment)
     {
@@ -76,8 +77,14 @@ internal sealed class DesktopCommand
             Description = "Make every ad load fail, to try the game with no ad to show.",
         };
 
+        _houseVideo = new Option<bool>("--house-video")
+        {
+            Description = "Open a rewarded house video as soon as one is ready (for pictures of it).",
+            Hidden = true,
+        };
+
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail, _houseVideo })
         {
             Root.Options.Add(option);
         }
@@ -100,6 +107,7 @@ internal sealed class DesktopCommand
             NoAds = result.GetValue(_noAds),
             Offline = result.GetValue(_offline),
             AdsFail = result.GetValue(_adsFail),
+            HouseVideo = result.GetValue(_houseVideo),
             ContentDirectory = _environment.FindContentDirectory,
         };
 

@@ -28,6 +28,9 @@ internal sealed record DesktopOptions
     /// <summary>Every house-network ad load fails, to try the paths with no ad.</summary>
     public bool AdsFail { get; init; }
 
+    /// <summary>A hidden switch for the pictures: a rewarded house video opens once the first one is ready.</summary>
+    public bool HouseVideo { get; init; }
+
     /// <summary>Finds the content folder; asked only when the game starts.</summary>
     public required Func<string> ContentDirectory { get; init; }
 

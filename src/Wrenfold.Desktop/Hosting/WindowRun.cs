@@ -8,6 +8,8 @@ using Wrenfold.Desktop.Rendering;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.core;
 using Wrenfold.Game.platform;
+using Wrenfold.Game.services;
+using Wrenfold.Game.services.house;
 
 namespace Wrenfold.Desktop.Hosting;
 
@@ -115,6 +117,8 @@ internal sealed class WindowRun
                 Audio = _audio!,
                 Haptics = new DesktopHaptics(),
                 Browser = new SystemBrowser(),
+                HasWindow = true,
+                AdPresenter = new CanvasAdPresenter(),
             };
             return (store, GameBoot.Start(_options, store, platform, _log));
         }
@@ -144,17 +148,25 @@ internal sealed class WindowRun
     private void Loop(GameApp app)
     {
         var input = new RaylibInput(app.World.Input);
+        var focus = new FocusPause(app);
+        var houseVideo = _options.HouseVideo;
         var ticks = 0;
         var captured = false;
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (FullScreenPressed())
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            input.Feed();
-            app.Tick(Raylib.GetFrameTime());
+            // While paused in the background the window still draws, so it repaints, but the game does not run.
+            if (focus.Update(Raylib.IsWindowFocused()))
+            {
+                input.Feed();
+                app.Tick(Raylib.GetFrameTime());
+                houseVideo = houseVideo && !OpenHouseVideo(app);
+            }
+
             _audio?.Update();
             ticks++;
             var last = _options.Frames is int frames && ticks >= frames;
@@ -172,6 +184,20 @@ internal sealed class WindowRun
             DrawFrame(app, capture: true);
         }
     }
+
+    // The pictures' way to a video before any button reaches one: it pays nothing.
+    private static bool OpenHouseVideo(GameApp app)
+    {
+        app.World.MakeCurrent();
+        return app.Loading is { IsLoading: false }
+            && AdManager.Existing is { } ads
+            && ads.IsRewardAdReady()
+            && ads.ShowRewardedAds(AdPlacement.BuyMelee, null);
+    }
+
+    private static bool FullScreenPressed() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter));
 
     private void DrawFrame(GameApp? app, bool capture)
     {

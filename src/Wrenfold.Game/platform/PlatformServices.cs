@@ -13,6 +13,9 @@ public sealed class PlatformServices
 
     public IHaptics Haptics { get; init; } = new HeadlessHaptics();
 
+    /// <summary>True when the game runs in a window: the window's own settings (<see cref="HostSettings"/>) apply.</summary>
+    public bool HasWindow { get; init; }
+
     /// <summary>Set by --no-ads: the game behaves as when the remote switch turns ads off.</summary>
     public bool AdsSwitchedOff { get; init; }
 

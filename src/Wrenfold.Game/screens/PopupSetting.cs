@@ -1,11 +1,15 @@
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.core;
+using Wrenfold.Game.platform;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.screens;
 
-/// <summary>The settings popup: switches for sound effects, music and vibration, each saved at once.</summary>
+/// <summary>
+/// The settings popup: switches for sound effects, music and vibration, each saved at once, and in a window a
+/// fourth for pausing while the window is in the background, kept with the window's own settings.
+/// </summary>
 public sealed class PopupSetting : UIPanel
 {
     public const float RowSpacing = 190f;
@@ -18,10 +22,15 @@ public sealed class PopupSetting : UIPanel
     public GameObject musicOff = null!;
     public GameObject vibrateOn = null!;
     public GameObject vibrateOff = null!;
+    public GameObject? pauseOn;
+    public GameObject? pauseOff;
 
     public MvButton soundButton = null!;
     public MvButton musicButton = null!;
     public MvButton vibrateButton = null!;
+
+    /// <summary>The pause-in-background switch; only a game in a window has it.</summary>
+    public MvButton? pauseButton;
 
     /// <summary>The window the rows sit in.</summary>
     public RectTransform window = null!;
@@ -30,6 +39,7 @@ public sealed class PopupSetting : UIPanel
     private Action? _switchSound;
     private Action? _switchMusic;
     private Action? _switchVibrate;
+    private Action? _switchPause;
 
     public static PopupSetting? Instance { get; private set; }
 
@@ -45,9 +55,13 @@ public sealed class PopupSetting : UIPanel
         var backdrop = UiBuild.Backdrop(root.Transform, UiColors.Dim, blocks: true);
         var closeBg = backdrop.GameObject.AddComponent<Button>();
         closeBg.TargetGraphic = backdrop;
-        var window = UiBuild.Window(root.Transform, "Window", Vector2.Zero, new Vector2(900f, 1000f));
-        UiBuild.Label(window.Transform, "Title", "SETTINGS", new Vector2(0f, 380f), new Vector2(700f, 120f), 88f, UiColors.Ink);
-        var close = UiBuild.Button(window.Transform, "CloseButton", new Vector2(390f, 430f), new Vector2(130f, 130f), UiColors.Red, string.Empty);
+        var windowed = GameManager.Existing?.platform.HasWindow ?? false;
+
+        // The window's extra row makes the window one row taller, everything else keeping its place in it.
+        var lift = windowed ? RowSpacing / 2f : 0f;
+        var window = UiBuild.Window(root.Transform, "Window", Vector2.Zero, new Vector2(900f, 1000f + (2f * lift)));
+        UiBuild.Label(window.Transform, "Title", "SETTINGS", new Vector2(0f, 380f + lift), new Vector2(700f, 120f), 88f, UiColors.Ink);
+        var close = UiBuild.Button(window.Transform, "CloseButton", new Vector2(390f, 430f + lift), new Vector2(130f, 130f), UiColors.Red, string.Empty);
         var cross = UiBuild.Image(close.Transform, "Cross", Vector2.Zero, new Vector2(80f, 80f), UiColors.White, UiSprites.Close);
         cross.RaycastTarget = false;
 
@@ -56,9 +70,17 @@ public sealed class PopupSetting : UIPanel
         panel.window = window;
         panel.CloseButton = close;
         panel.CloseBG = closeBg;
-        panel.soundButton = SwitchRow(window.Transform, "Sound", "SOUND", 180f, out panel.soundOn, out panel.soundOff);
-        panel.musicButton = SwitchRow(window.Transform, "Music", "MUSIC", 180f - RowSpacing, out panel.musicOn, out panel.musicOff);
-        panel.vibrateButton = SwitchRow(window.Transform, "Vibrate", "VIBRATION", 180f - (2f * RowSpacing), out panel.vibrateOn, out panel.vibrateOff);
+        var top = 180f + lift;
+        panel.soundButton = SwitchRow(window.Transform, "Sound", "SOUND", top, out panel.soundOn, out panel.soundOff);
+        panel.musicButton = SwitchRow(window.Transform, "Music", "MUSIC", top - RowSpacing, out panel.musicOn, out panel.musicOff);
+        panel.vibrateButton = SwitchRow(window.Transform, "Vibrate", "VIBRATION", top - (2f * RowSpacing), out panel.vibrateOn, out panel.vibrateOff);
+        if (windowed)
+        {
+            panel.pauseButton = SwitchRow(window.Transform, "Pause", "PAUSE IN BACKGROUND", top - (3f * RowSpacing), out var on, out var off);
+            panel.pauseOn = on;
+            panel.pauseOff = off;
+        }
+
         panel.panelAnimator = UiBuild.PopupAnim(root, window, group);
         return root.GameObject;
     }
@@ -109,6 +131,8 @@ public sealed class PopupSetting : UIPanel
         soundButton.OnClick.AddListener(_switchSound);
         musicButton.OnClick.AddListener(_switchMusic);
         vibrateButton.OnClick.AddListener(_switchVibrate);
+        _switchPause ??= SwitchPauseInBackground;
+        pauseButton?.OnClick.AddListener(_switchPause);
     }
 
     public override void UnregisterEvent()
@@ -125,6 +149,11 @@ public sealed class PopupSetting : UIPanel
             soundButton.OnClick.RemoveListener(_switchSound);
             musicButton.OnClick.RemoveListener(_switchMusic!);
             vibrateButton.OnClick.RemoveListener(_switchVibrate!);
+        }
+
+        if (_switchPause is not null)
+        {
+            pauseButton?.OnClick.RemoveListener(_switchPause);
         }
     }
 
@@ -167,6 +196,15 @@ public sealed class PopupSetting : UIPanel
         Applied();
     }
 
+    /// <summary>The window's switch: saved with the window's settings, never in the game's save.</summary>
+    public void SwitchPauseInBackground()
+    {
+        var settings = HostSettings.Read(World.Store, World.Log);
+        (settings with { PauseOnFocusLoss = !settings.PauseOnFocusLoss }).Write(World.Store);
+        ShowMarks();
+        AudioAssistant.Shot(TypeSound.Button);
+    }
+
     /// <summary>Marks, save, the setting-change relay, then the click: turning effects off is silent, on clicks.</summary>
     private void Applied()
     {
@@ -189,5 +227,11 @@ public sealed class PopupSetting : UIPanel
         musicOff.SetActive(setting.music == 0);
         vibrateOn.SetActive(setting.haptic);
         vibrateOff.SetActive(!setting.haptic);
+        if (pauseOn is not null && pauseOff is not null)
+        {
+            var pause = HostSettings.Read(World.Store, World.Log).PauseOnFocusLoss;
+            pauseOn.SetActive(pause);
+            pauseOff.SetActive(!pause);
+        }
     }
 }

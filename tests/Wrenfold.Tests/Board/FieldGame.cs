@@ -51,7 +51,7 @@ internal sealed class FieldGame
     /// Boots with a save whose board is <paramref name="board"/> (level ids, −1 empty) and classes, then runs until
     /// the battle scene has come in and, unless <paramref name="untilLoaded"/> is false, its load has finished.
     /// </summary>
-    public static FieldGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool untilLoaded = true)
+    public static FieldGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool untilLoaded = true, PlatformServices? platform = null)
     {
         var store = new MemoryKeyValueStore();
         var data = new GameData(TestGame.StartTime.LocalDateTime);
@@ -62,7 +62,7 @@ internal sealed class FieldGame
         setup?.Invoke(user);
         Database.SaveData(store, data);
 
-        var game = new FieldGame(TestGame.Boot(store));
+        var game = new FieldGame(TestGame.Boot(store, platform: platform));
         Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay), "the battle scene never loaded");
 
         // The loading overlay covers the field, and takes its presses, until the load has finished.

@@ -44,6 +44,34 @@ public sealed class RenderSmokeTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void A_rewarded_video_covers_the_whole_window_until_it_is_claimed()
+    {
+        var shot = Path.Combine(_folder.Path, "video.png");
+        var data = Path.Combine(_folder.Path, "data");
+
+        // The video opens once an ad has loaded and then waits for its claim, so the last frame still shows it.
+        var (exitCode, output, error) = RunDesktop("--house-video", "--frames", "240", "--screenshot", shot, "--data-dir", data, "--seed", "3");
+
+        Assert.True(exitCode == ExitCodes.Success, $"exit {exitCode}\n{output}\n{error}");
+        Assert.Contains("MAX > START WATCHING ADS", output);
+        Assert.DoesNotContain("MAX > FINISH WATCHING ADS", output);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // Edges and corners: the field is nowhere to be seen, only the advert's sky.
+            foreach (var (x, y) in new[] { (4, 4), (535, 4), (4, 955), (535, 955), (4, 480), (535, 480) })
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                Assert.True(c.B > c.R + 60 && c.B > 200, $"pixel ({x}, {y}) is {c.R},{c.G},{c.B}, not the advert's sky");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static int DistinctColours(Image image)
     {
         var seen = new HashSet<int>();

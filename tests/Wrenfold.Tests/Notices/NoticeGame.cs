@@ -38,7 +38,7 @@ internal sealed class NoticeGame
         }
     }
 
-    public static NoticeGame Boot(Action<GameData>? setup = null, bool online = true)
+    public static NoticeGame Boot(Action<GameData>? setup = null, bool online = true, bool hasWindow = false)
     {
         var store = new MemoryKeyValueStore();
         var data = new GameData(TestGame.StartTime.LocalDateTime);
@@ -50,7 +50,7 @@ internal sealed class NoticeGame
 
         var audio = new HeadlessAudioOutput();
         var browser = new RecordingUrlOpener();
-        var platform = new PlatformServices { Audio = audio, Browser = browser, Network = new FixedNetworkStatus(online) };
+        var platform = new PlatformServices { Audio = audio, Browser = browser, Network = new FixedNetworkStatus(online), HasWindow = hasWindow };
         return new NoticeGame(TestGame.BootLoaded(store, platform: platform), audio, browser);
     }
 

@@ -10,6 +10,8 @@ public sealed class HeadlessAdPresenter : IHouseAdPresenter
 
     public bool PlaysShortVideos => true;
 
+    public bool WaitsForClaim => false;
+
     /// <summary>The full-screen ad on screen, or none.</summary>
     public HouseAdView? Current { get; private set; }
 

@@ -202,7 +202,14 @@ public sealed class HouseAdNetwork
     private IEnumerator Countdown(HouseAdView view)
     {
         yield return new WaitForSecondsRealtime(view.Seconds);
-        view.Finish();
+        if (Presenter.WaitsForClaim)
+        {
+            view.Complete();
+        }
+        else
+        {
+            view.Finish();
+        }
     }
 
     private void OnViewEnded(HouseAdView view, string adUnitId)

@@ -3,6 +3,7 @@ namespace Wrenfold.Game.services.house;
 /// <summary>
 /// One full-screen house ad on screen. The network runs its countdown on the real-time clock; a presenter draws
 /// it and may close it. It ends once: watched to the end, or closed early (a rewarded video then pays nothing).
+/// A presenter that waits for the player keeps a finished video up, reward earned, until its claim button.
 /// </summary>
 public sealed class HouseAdView
 {
@@ -33,18 +34,31 @@ public sealed class HouseAdView
 
     public bool IsOpen { get; private set; } = true;
 
-    /// <summary>True when the countdown ran out before the ad ended.</summary>
+    /// <summary>True once the countdown ran out: the reward is earned, and paid when the ad ends.</summary>
     public bool Completed { get; private set; }
 
-    /// <summary>Seconds left on the countdown at the given real-time clock reading.</summary>
-    public float SecondsLeft(double now) => IsOpen ? (float)Math.Max(0, StartTime + Seconds - now) : 0f;
+    /// <summary>Seconds left on the countdown at the given real-time clock reading; none once it ran out.</summary>
+    public float SecondsLeft(double now) => IsOpen && !Completed ? (float)Math.Max(0, StartTime + Seconds - now) : 0f;
 
-    /// <summary>The close button. Before the countdown ends it forfeits the reward.</summary>
-    public void Close() => End(completed: false);
+    /// <summary>The close button. Before the countdown ends it forfeits the reward; after, it claims it.</summary>
+    public void Close() => End();
 
-    internal void Finish() => End(completed: true);
+    /// <summary>The countdown ran out; the ad stays up until it is closed.</summary>
+    internal void Complete()
+    {
+        if (IsOpen)
+        {
+            Completed = true;
+        }
+    }
 
-    private void End(bool completed)
+    internal void Finish()
+    {
+        Complete();
+        End();
+    }
+
+    private void End()
     {
         if (!IsOpen)
         {
@@ -52,7 +66,6 @@ public sealed class HouseAdView
         }
 
         IsOpen = false;
-        Completed = completed;
         _onEnd(this);
     }
 }

@@ -9,6 +9,12 @@ public interface IHouseAdPresenter
     /// <summary>True where nobody watches: rewarded videos then run their short length.</summary>
     bool PlaysShortVideos { get; }
 
+    /// <summary>
+    /// True where a finished video stays up until the player claims it; false ends it, and pays, the moment its
+    /// countdown runs out.
+    /// </summary>
+    bool WaitsForClaim { get; }
+
     /// <summary>A rewarded video with its tip and countdown.</summary>
     void ShowRewardedVideo(HouseAdView view);
 
