@@ -13,6 +13,9 @@ public static class WholeBattleRun
     public static int Run()
     {
         var c = CultureInfo.InvariantCulture;
+
+        // One unmeasured battle first, so the figures are of compiled code rather than of the JIT's first passes.
+        Once(seed: 7);
         var first = Once(seed: 7);
         var second = Once(seed: 7);
         foreach (var r in new[] { first, second })

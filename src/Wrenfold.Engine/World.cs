@@ -27,8 +27,8 @@ public sealed class World
 
     private readonly List<Component> _live = new();
     private readonly List<Component> _pendingStart = new();
-    private Component[] _frameBuffer = new Component[64];
-    private bool _liveDirty;
+    private readonly FrameList _updaters = new();
+    private readonly FrameList _lateUpdaters = new();
 
     public World(TimeProvider timeProvider, int seed, IKeyValueStore store)
     {
@@ -215,7 +215,7 @@ public sealed class World
 
         component.IsLive = true;
         _live.Add(component);
-        _liveDirty = true;
+        AddToFrameLists(component);
         LiveSetVersion++;
         if (!component.HasStarted && !component.PendingStart)
         {
@@ -235,7 +235,7 @@ public sealed class World
 
         component.IsLive = false;
         _live.Remove(component);
-        _liveDirty = true;
+        RemoveFromFrameLists(component);
         LiveSetVersion++;
 
         // Deactivating the object stops its coroutines; disabling only the component does not.
@@ -331,10 +331,41 @@ public sealed class World
         }
     }
 
+    private void AddToFrameLists(Component component)
+    {
+        if ((component.Hooks & FrameHooks.Update) != 0)
+        {
+            _updaters.Add(component);
+        }
+
+        if ((component.Hooks & FrameHooks.LateUpdate) != 0)
+        {
+            _lateUpdaters.Add(component);
+        }
+    }
+
+    private void RemoveFromFrameLists(Component component)
+    {
+        if ((component.Hooks & FrameHooks.Update) != 0)
+        {
+            _updaters.Remove(component);
+        }
+
+        if ((component.Hooks & FrameHooks.LateUpdate) != 0)
+        {
+            _lateUpdaters.Remove(component);
+        }
+    }
+
+    /// <summary>
+    /// Calls the hook on the components that override it, in the order they went live, as they stood when the pass
+    /// began: one that goes live during the pass waits for the next frame, one that stops being live is skipped.
+    /// </summary>
     private void RunUpdates(bool late)
     {
-        var buffer = SnapshotLive();
-        var count = _live.Count;
+        var list = late ? _lateUpdaters : _updaters;
+        var buffer = list.Snapshot();
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var component = buffer[i];
@@ -352,23 +383,5 @@ public sealed class World
                 component.Update();
             }
         }
-    }
-
-    private Component[] SnapshotLive()
-    {
-        if (_frameBuffer.Length < _live.Count)
-        {
-            _frameBuffer = new Component[Math.Max(_live.Count, _frameBuffer.Length * 2)];
-            _liveDirty = true;
-        }
-
-        if (_liveDirty)
-        {
-            _live.CopyTo(_frameBuffer);
-            Array.Clear(_frameBuffer, _live.Count, _frameBuffer.Length - _live.Count);
-            _liveDirty = false;
-        }
-
-        return _frameBuffer;
     }
 }

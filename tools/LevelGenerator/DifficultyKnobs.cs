@@ -47,6 +47,12 @@ public sealed record DifficultyKnobs
     public double SpikeFactor { get; init; } = 2.0;
 
     /// <summary>
+    /// The first spike is sized against a player who spends every coin, not the cautious reference player, so it
+    /// is the first fight that a plain player loses.
+    /// </summary>
+    public double FirstSpikeFactor { get; init; } = 2.6;
+
+    /// <summary>
     /// Share of a spike's army the reference player plans to bring to its first try: short of it, so the first
     /// try is lost. The loss pays for what the second try needs, <see cref="SpikeRetryMargin"/> of the army.
     /// </summary>
@@ -61,7 +67,7 @@ public sealed record DifficultyKnobs
     public double SpikeLossKillShare { get; init; } = 0.5;
 
     /// <summary>A spike's base reward as a share of the plain win's; the tenfold claim makes it several wins.</summary>
-    public double SpikeRewardShare { get; init; } = 0.4;
+    public double SpikeRewardShare { get; init; } = 0.2;
 
     /// <summary>Levels by which a spike level's champion leads the rest of its army.</summary>
     public int ChampionLead { get; init; } = 2;
@@ -102,7 +108,7 @@ public sealed record DifficultyKnobs
     /// The reference player gets ready for what is coming: it matches the strongest army of the next this many
     /// levels, each level ahead counting this much less, so a spike is bought for over the levels before it.
     /// </summary>
-    public int PlanAhead { get; init; } = 5;
+    public int PlanAhead { get; init; } = 2;
 
     public double PlanAheadDiscount { get; init; } = 0.05;
 
@@ -126,6 +132,12 @@ public sealed record DifficultyKnobs
     public double RewardSpendShare { get; init; } = 0.6;
 
     public int RewardLookAhead { get; init; } = 10;
+
+    /// <summary>
+    /// A win pays at least this share of the plain win before it, so rewards ease down after the build-up to a
+    /// spike instead of holding its peak and leaving the player far ahead of the armies that follow.
+    /// </summary>
+    public double RewardKeep { get; init; } = 0.85;
 
     /// <summary>A win pays at least this many base hero prices of the next level.</summary>
     public double MinHeroesPerWin { get; init; } = 1.5;

@@ -16,7 +16,7 @@ namespace Wrenfold.LevelGenerator;
 ///   keeps 93 % of the extra growth] toward a slow climb [1.9 % a level], so the first dozen levels ramp up
 ///   quickly and the long tail asks for a steady stream of new heroes rather than walls.
 /// - The level right after each bonus stage (6, 11, 16, ...) does not grow: a gentle plateau.
-/// - Every 10th level spikes [1.2 times the trend], is led by a champion [two levels above the rest of its
+/// - Every 10th level spikes [twice the trend; the first, 2.6 times], is led by a champion [two levels above the rest of its
 ///   army] in the middle of the front row, and pays ten times its reward.
 /// - Power stays below a share [60 %] of fifteen top-level melee enemies.
 /// - Armies start with two units and gain one every three or four levels up to the fifteen points; the melee
@@ -27,7 +27,7 @@ namespace Wrenfold.LevelGenerator;
 /// 5 % less] with a margin [1.35 early, easing to 1.12 by level 40]. Base hero prices rise [3 %] a level, plus
 /// [10 %] of the base per hero of that class bought. A plain win pays a share [60 %] of what the next [10]
 /// levels cost the reference player on average, enough to cover the next level when savings fall short, never
-/// less than the win before and never less than [1.5] heroes; the tenfold spike wins make up the rest. A loss
+/// below [85 %] of the win before and never less than [1.5] heroes; the tenfold spike wins make up the rest. A loss
 /// pays about [half] the win for a battle that would have wiped the army out.
 ///
 /// The generator is deterministic: its random source has a fixed seed and plain arithmetic shapes the numbers.
@@ -101,7 +101,7 @@ public sealed class LevelDesigner
                 }
 
                 var spike = n % _knobs.SpikeEvery == 0;
-                var target = Math.Min(cap, spike ? trend * _knobs.SpikeFactor : trend);
+                var target = Math.Min(cap, spike ? trend * (n == _knobs.SpikeEvery ? _knobs.FirstSpikeFactor : _knobs.SpikeFactor) : trend);
                 var count = Math.Clamp((int)Math.Round(_knobs.UnitsAtLevel4 + ((n - 4) * _knobs.UnitsPerLevel)), 2, BoardPoints);
                 var share = _knobs.MeleeShareMin + (random.Value * (_knobs.MeleeShareMax - _knobs.MeleeShareMin));
                 var melee = Math.Clamp((int)Math.Round(count * share), 1, count - 1);
@@ -165,7 +165,7 @@ public sealed class LevelDesigner
         }
 
         // Then the rewards: each win pays a share of what the coming levels cost on average, more when the
-        // next level would otherwise leave the player short, and never less than the win before.
+        // next level would otherwise leave the player short, and never below a share of the win before.
         var coins = 0d;
         var reward = 0d;
         for (var n = 1; n <= levels.Count; n++)
@@ -182,7 +182,7 @@ public sealed class LevelDesigner
                 var ahead = spends.Skip(n - 1).Take(_knobs.RewardLookAhead).DefaultIfEmpty(0d).Average();
                 var shortfall = Math.Max(0d, spends[n - 1] - coins) / multiplier;
                 var floor = _knobs.MinHeroesPerWin * levels[n - 1].BaseUnitPrice;
-                reward = Math.Max(reward, Math.Max(floor, Math.Max(shortfall, _knobs.RewardSpendShare * ahead)));
+                reward = Math.Max(reward * _knobs.RewardKeep, Math.Max(floor, Math.Max(shortfall, _knobs.RewardSpendShare * ahead)));
 
                 // A spike's tenfold win is paid on a smaller base, so the purse does not leap past the levels after it.
                 if (previous.X10Reward)

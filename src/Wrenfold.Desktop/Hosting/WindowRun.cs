@@ -54,7 +54,7 @@ internal sealed class WindowRun
 
             while (!boot.IsCompleted && !Raylib.WindowShouldClose())
             {
-                DrawFrame(null, default, capture: false);
+                DrawFrame(null, capture: false);
             }
 
             (store, app) = boot.GetAwaiter().GetResult();
@@ -148,7 +148,6 @@ internal sealed class WindowRun
     private void Loop(GameApp app)
     {
         var input = new RaylibInput(app.World.Input);
-        var hud = new HudReader(app);
         var focus = new FocusPause(app);
         var houseVideo = _options.HouseVideo;
         var ticks = 0;
@@ -172,7 +171,7 @@ internal sealed class WindowRun
             ticks++;
             var last = _options.Frames is int frames && ticks >= frames;
             captured = last && _options.Screenshot is not null;
-            DrawFrame(app, hud.Read(), captured);
+            DrawFrame(app, captured);
             if (last)
             {
                 break;
@@ -182,7 +181,7 @@ internal sealed class WindowRun
         // Closed by the player: draw the frame once more so the picture is the last thing they saw.
         if (_options.Screenshot is not null && !captured)
         {
-            DrawFrame(app, hud.Read(), capture: true);
+            DrawFrame(app, capture: true);
         }
     }
 
@@ -200,11 +199,11 @@ internal sealed class WindowRun
         Raylib.IsKeyPressed(KeyboardKey.F11)
         || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter));
 
-    private void DrawFrame(GameApp? app, in HudState hud, bool capture)
+    private void DrawFrame(GameApp? app, bool capture)
     {
         var (sceneWidth, sceneHeight) = _screen.SceneSize;
         Raylib.BeginDrawing();
-        _renderer!.Draw(app?.World, hud, sceneWidth, sceneHeight, (float)Raylib.GetTime());
+        _renderer!.Draw(app?.World, sceneWidth, sceneHeight, (float)Raylib.GetTime());
         if (capture)
         {
             Capture();

@@ -7,7 +7,7 @@ using Wrenfold.Game.ui;
 namespace Wrenfold.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the game: the field through the scene's main camera, then the top bar, then the game's
+/// Draws one frame of the game: the field through the scene's main camera, then the game's
 /// interface canvas on top at the window's own resolution. When the game asks for a lower resolution the field is
 /// drawn into a smaller target and scaled up. Until the game has booted the window shows the loading overlay's
 /// colour, so the overlay that the game puts up first follows without a flash. Owns every GPU resource it uses;
@@ -22,7 +22,6 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly FieldDrawContext _context;
     private readonly FieldRenderer _field;
     private readonly UiFont _font;
-    private readonly HudRenderer _hud;
     private readonly RaylibCanvasTarget _canvas = new();
     private readonly UiPainter _painter;
     private readonly UiRenderer _ui;
@@ -36,7 +35,6 @@ internal sealed class DesktopRenderer : IDisposable
         _context = new FieldDrawContext(_shader, _palette);
         _field = new FieldRenderer(_palette);
         _font = UiFont.Load(fontPath);
-        _hud = new HudRenderer(_font, _palette);
         _painter = new UiPainter(_canvas);
         _ui = new UiRenderer(_canvas, _font, new SpriteCatalog());
     }
@@ -49,7 +47,7 @@ internal sealed class DesktopRenderer : IDisposable
     public (int MeshDraws, int Units) LastFrameCounts => (_context.MeshDraws, _field.Units.UnitsDrawn);
 
     /// <summary>Draws everything between the host's BeginDrawing and EndDrawing; with no world, only the booting backdrop.</summary>
-    public void Draw(World? world, in HudState hud, int sceneWidth, int sceneHeight, float time)
+    public void Draw(World? world, int sceneWidth, int sceneHeight, float time)
     {
         _font.Pump();
         if (world is null)
@@ -78,9 +76,6 @@ internal sealed class DesktopRenderer : IDisposable
         }
 
         DrawVignette(width, height);
-        _canvas.Begin();
-        _hud.Draw(_painter, hud, width, ReferenceUnit(world, width, height));
-        _canvas.Finish();
         _ui.Draw(world);
     }
 
@@ -120,7 +115,7 @@ internal sealed class DesktopRenderer : IDisposable
         return MathF.Min(width / reference.X, height / reference.Y);
     }
 
-    // A soft darkening at the top and bottom edges keeps the eye on the board and lifts the top bar off the grass.
+    // A soft darkening at the top and bottom edges keeps the eye on the board and lifts the top of the interface off the sky.
     private void DrawVignette(int width, int height)
     {
         var top = (int)(height * 0.16f);

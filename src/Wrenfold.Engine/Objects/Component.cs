@@ -16,6 +16,11 @@ public abstract class Component
     private bool _enabled = true;
     private GameObject? _gameObject;
 
+    protected Component()
+    {
+        Hooks = FrameHookTable.For(GetType());
+    }
+
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
 
     public Transform Transform => GameObject.Transform;
@@ -64,6 +69,8 @@ public abstract class Component
     internal bool IsLive { get; set; }
 
     internal bool PendingStart { get; set; }
+
+    internal FrameHooks Hooks { get; }
 
     /// <summary>Coroutines and timed calls of this component still held by the scheduler.</summary>
     internal int ScheduledCount { get; set; }

@@ -12,4 +12,7 @@ internal struct PhysicsEntry
     public int Layer;
 
     public bool IsTrigger;
+
+    /// <summary>The layers this collider's layer meets.</summary>
+    public int Mask;
 }

@@ -28,10 +28,15 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly int[] _collisionMasks = new int[LayerCount];
-    private readonly List<(Collider First, Collider Second)> _enters = new();
-    private PhysicsEntry[] _entries = new PhysicsEntry[64];
-    private HashSet<long> _contacts = new();
-    private HashSet<long> _previousContacts = new();
+    private readonly List<(Collider First, Collider Second)> _enters = new(64);
+
+    // Sized for a battle scene with its projectiles in flight, so a fight never grows them.
+    private PhysicsEntry[] _entries = new PhysicsEntry[256];
+    private float[] _sweepKeys = new float[256];
+    private int[] _sweepOrder = new int[256];
+    private long[] _pairs = new long[512];
+    private HashSet<long> _contacts = new(512);
+    private HashSet<long> _previousContacts = new(512);
     private double _accumulator;
     private int _nextContactId;
     private int _maxStepsPerFrame = 8;
@@ -255,7 +260,10 @@ public sealed class PhysicsWorld
         var count = _colliders.Count;
         if (_entries.Length < count)
         {
-            _entries = new PhysicsEntry[Math.Max(count, _entries.Length * 2)];
+            var size = Math.Max(count, _entries.Length * 2);
+            _entries = new PhysicsEntry[size];
+            _sweepKeys = new float[size];
+            _sweepOrder = new int[size];
         }
 
         for (var i = 0; i < count; i++)
@@ -267,6 +275,7 @@ public sealed class PhysicsWorld
             entry.Body = FindBody(collider);
             entry.Layer = collider.GameObject.Layer;
             entry.IsTrigger = collider.IsTrigger;
+            entry.Mask = (uint)entry.Layer < LayerCount ? _collisionMasks[entry.Layer] : 0;
         }
 
         MoveBodies(deltaTime, count);
@@ -389,38 +398,63 @@ public sealed class PhysicsWorld
         return bottom + fall <= support;
     }
 
+    /// <summary>
+    /// Sweeps the colliders along x for pairs whose boxes meet, then tests those pairs in the order the colliders were
+    /// enabled, so contacts begin in the same order an all-pairs pass would find them.
+    /// </summary>
     private void FindContacts(int count)
     {
         (_previousContacts, _contacts) = (_contacts, _previousContacts);
         _contacts.Clear();
         for (var i = 0; i < count; i++)
         {
+            _sweepKeys[i] = _entries[i].Shape.Min.X;
+            _sweepOrder[i] = i;
+        }
+
+        Array.Sort(_sweepKeys, _sweepOrder, 0, count);
+        var pairCount = 0;
+        for (var p = 0; p < count; p++)
+        {
+            var i = _sweepOrder[p];
             ref var a = ref _entries[i];
-            for (var j = i + 1; j < count; j++)
+            var maxX = a.Shape.Max.X;
+            for (var q = p + 1; q < count && _sweepKeys[q] <= maxX; q++)
             {
+                var j = _sweepOrder[q];
                 ref var b = ref _entries[j];
-                if ((!a.IsTrigger && !b.IsTrigger) || (a.Body is null && b.Body is null))
+                if ((!a.IsTrigger && !b.IsTrigger) || (a.Body is null && b.Body is null) || (a.Mask & (1 << b.Layer)) == 0 ||
+                    (uint)b.Layer >= LayerCount || !a.Shape.BoundsOverlap(b.Shape))
                 {
                     continue;
                 }
 
-                // Parts of one body, or of one object, never touch each other.
-                if ((a.Body is not null && a.Body == b.Body) || a.Collider.GameObject == b.Collider.GameObject)
+                if (pairCount == _pairs.Length)
                 {
-                    continue;
+                    Array.Resize(ref _pairs, _pairs.Length * 2);
                 }
 
-                if (!LayersCollide(a.Layer, b.Layer) || !a.Shape.BoundsOverlap(b.Shape) || !ShapeMath.Overlap(a.Shape, b.Shape))
-                {
-                    continue;
-                }
+                _pairs[pairCount++] = i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i;
+            }
+        }
 
-                var key = PairKey(a.Collider.ContactId, b.Collider.ContactId);
-                _contacts.Add(key);
-                if (!_previousContacts.Contains(key))
-                {
-                    _enters.Add((a.Collider, b.Collider));
-                }
+        Array.Sort(_pairs, 0, pairCount);
+        for (var k = 0; k < pairCount; k++)
+        {
+            ref var a = ref _entries[(int)(_pairs[k] >> 32)];
+            ref var b = ref _entries[(int)(uint)_pairs[k]];
+
+            // Parts of one body, or of one object, never touch each other.
+            if ((a.Body is not null && a.Body == b.Body) || a.Collider.GameObject == b.Collider.GameObject || !ShapeMath.Overlap(a.Shape, b.Shape))
+            {
+                continue;
+            }
+
+            var key = PairKey(a.Collider.ContactId, b.Collider.ContactId);
+            _contacts.Add(key);
+            if (!_previousContacts.Contains(key))
+            {
+                _enters.Add((a.Collider, b.Collider));
             }
         }
     }

@@ -340,6 +340,10 @@ public sealed class ObjectPool
         var root = BuildParked(pool.Prefab);
         var instance = new PooledInstance(pool, root);
         root.PoolInstance = instance;
+
+        // Sizes the hook list now, so handing the instance out later allocates nothing.
+        CollectHooks(root, instance.Hooks);
+        instance.Hooks.Clear();
         return instance;
     }
 

@@ -190,6 +190,9 @@ public sealed class TweenManager
         return new Tween(runner);
     }
 
+    /// <summary>Keeps at least this many punch tweens ready, so a burst of hits takes them instead of making them.</summary>
+    public void ReservePunches(int count) => Reserve<PunchRunner>(count);
+
     internal TRunner Rent<TRunner>(object? target, float duration)
         where TRunner : TweenRunner, new()
     {
@@ -272,6 +275,29 @@ public sealed class TweenManager
         _running.RemoveRange(kept, count - kept);
     }
 
+    private void Reserve<TRunner>(int count)
+        where TRunner : TweenRunner, new()
+    {
+        _running.EnsureCapacity(_running.Count + count);
+        var pool = PoolOf(typeof(TRunner));
+        pool.EnsureCapacity(pool.Count + count);
+        for (var i = pool.Count; i < count; i++)
+        {
+            pool.Push(new TRunner());
+        }
+    }
+
+    private Stack<TweenRunner> PoolOf(Type type)
+    {
+        if (!_pools.TryGetValue(type, out var pool))
+        {
+            pool = new Stack<TweenRunner>();
+            _pools.Add(type, pool);
+        }
+
+        return pool;
+    }
+
     private void Recycle(TweenRunner runner)
     {
         if (runner is SequenceRunner sequence)
@@ -295,13 +321,6 @@ public sealed class TweenManager
         }
 
         runner.Reset();
-        var type = runner.GetType();
-        if (!_pools.TryGetValue(type, out var pool))
-        {
-            pool = new Stack<TweenRunner>();
-            _pools.Add(type, pool);
-        }
-
-        pool.Push(runner);
+        PoolOf(runner.GetType()).Push(runner);
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Game.core;
+using Wrenfold.Game.core.config;
 using Wrenfold.Game.screens;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
@@ -233,6 +234,10 @@ public partial class GamePlayManager
         }
 
         _prewarm.Clear();
+
+        // Every unit may be mid-flinch at once; the sound table builds its look-up on first use.
+        World.Tweens.ReservePunches(listPlayer.Count + listEnemy.Count);
+        (ConfigManager.Existing?.audioCfg ?? GameContent.Current?.audioCfg)?.GetAudio(TypeSound.Button);
     }
 
     private void CountFightTemplates(List<PlayerController> side, BattleTemplates templates)

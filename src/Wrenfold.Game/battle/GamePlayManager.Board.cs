@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Game.core;
+using Wrenfold.Game.screens;
 
 namespace Wrenfold.Game.battle;
 
@@ -48,7 +49,7 @@ public partial class GamePlayManager
         SpawnPlayer(type, id, index, true, false, false);
         CalculateInfoPlayer();
 
-        // MainScreen.Instance.LoadPrice(false) recomputes the buy prices here once the main screen exists.
+        MainScreen.Instance?.LoadPrice(false);
     }
 
     /// <summary>Makes the live unit of slot <paramref name="index"/>; only the hatched-egg arrival touches the save.</summary>
@@ -187,8 +188,7 @@ public partial class GamePlayManager
         user.level--;
         Save();
         Load();
-
-        // MainScreen.Instance.LoadInfo() refreshes the level label, prices and level strip here once the main screen exists.
+        MainScreen.Instance?.LoadInfo();
     }
 
     private Engine.Pooling.Prefab BuyEffect(TYPE_ATTACK type) => type == TYPE_ATTACK.RANGE ? fxBuyRange : fxBuyMelee;

@@ -77,8 +77,7 @@ public partial class GamePlayManager
         var input = World.Input;
         if (input.GetKeyDown(Key.Q))
         {
-            // The main screen is opened by this load's action once it exists.
-            LoadingManager.Instance?.LoadScene(SceneIndex.Minigame1);
+            LoadingManager.Instance?.LoadScene(SceneIndex.Minigame1, MainScreen.Show);
         }
 
         if (isPlaying)
@@ -265,7 +264,11 @@ public partial class GamePlayManager
         SpawnEffect(fxLanding, from.Transform.Position);
         SpawnEffect(fxLanding, target.Transform.Position);
 
-        // MainScreen.Instance.isChangeTeam = true goes here once the main screen exists.
+        if (MainScreen.Instance is { } screen)
+        {
+            screen.isChangeTeam = true;
+        }
+
         return true;
     }
 
@@ -297,7 +300,11 @@ public partial class GamePlayManager
         Save();
         SpawnEffect(fxLanding, target.Transform.Position);
 
-        // MainScreen.Instance.isChangeTeam = true goes here once the main screen exists.
+        if (MainScreen.Instance is { } screen)
+        {
+            screen.isChangeTeam = true;
+        }
+
         return true;
     }
 
@@ -306,8 +313,7 @@ public partial class GamePlayManager
         User.indexTut++;
         Save();
         OnChangeTut();
-
-        // MainScreen.Instance.CheckStateButton() re-applies the tutorial's buttons here once the main screen exists.
+        MainScreen.Instance?.CheckStateButton();
     }
 
     /// <summary>Records a new highest level of a class; true when <paramref name="id"/> beats the old one.</summary>
@@ -454,8 +460,8 @@ public partial class GamePlayManager
             PopupWarning.Show(NothingToMergeMessage, 2f);
         }
 
-        // The main screen's isAuto is cleared and btnAuto made interactable here once the main screen exists.
         IsAutoMerging = false;
+        MainScreen.Instance?.OnAutoMergeFinished();
     }
 
     private void StartAutoMove(PlayerController p1, PlayerController p2, int index)

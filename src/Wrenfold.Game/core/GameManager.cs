@@ -2,6 +2,8 @@ using Wrenfold.Game.platform;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
+using Wrenfold.Game.screens;
+
 namespace Wrenfold.Game.core;
 
 /// <summary>
@@ -109,22 +111,22 @@ public sealed class GameManager : Singleton<GameManager>
         }
 
         // Otherwise the notification permission request starts here; with no notification service there is none.
-        // Then the panel manager is set up; the loads pass the action that opens the main screen once it exists.
+        // Then the panel manager is set up; the home screen opens when the first scene has loaded.
         GUIManager.Instance?.Init();
         var loader = LoadingManager.Instance!;
         switch (data.user.modePlay)
         {
             case MODE_PLAY.MINIGAME1:
-                loader.LoadScene(SceneIndex.Minigame1, null, false);
+                loader.LoadScene(SceneIndex.Minigame1, MainScreen.Show, false);
                 break;
             case MODE_PLAY.MINIGAME2:
                 // No flow reaches the runner stage; a save that names it would leave the player on a blank
                 // splash, so it plays the normal battle scene instead.
                 World.Log.Warning("Saved play mode MINIGAME2 has no start scene; loading the battle scene.");
-                loader.LoadScene(SceneIndex.Gameplay, null, false);
+                loader.LoadScene(SceneIndex.Gameplay, MainScreen.Show, false);
                 break;
             default:
-                loader.LoadScene(SceneIndex.Gameplay, null, false);
+                loader.LoadScene(SceneIndex.Gameplay, MainScreen.Show, false);
                 break;
         }
 

@@ -9,7 +9,7 @@ namespace Wrenfold.Game.platform;
 public sealed class HeadlessAudioOutput : IAudioOutput
 {
     private const int MaxKeptEvents = 4096;
-    private readonly List<AudioEvent> _events = new();
+    private readonly List<AudioEvent> _events = new(MaxKeptEvents);
     private readonly List<AudioClipRef> _prepared = new();
     private double _musicStartedAt;
 

@@ -6,7 +6,7 @@ namespace Wrenfold.Game.platform;
 public sealed class HeadlessHaptics : IHaptics
 {
     private const int MaxKept = 1024;
-    private readonly List<MvHapticTypes> _played = new();
+    private readonly List<MvHapticTypes> _played = new(MaxKept);
 
     public IReadOnlyList<MvHapticTypes> Played => _played;
 

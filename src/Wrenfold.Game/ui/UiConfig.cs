@@ -16,6 +16,7 @@ public sealed class UiConfig
             new PanelTemplate(UiPanelType.MainScreen, MainScreen.Build),
             new PanelTemplate(UiPanelType.VictoryScreen, VictoryScreen.Build),
             new PanelTemplate(UiPanelType.DefeatScreen, DefeatScreen.Build),
+            new PanelTemplate(UiPanelType.PlayScreen, PlayScreen.Build),
             new PanelTemplate(UiPanelType.PopupSetting, PopupSetting.Build),
             new PanelTemplate(UiPanelType.PopupRate, PopupRate.Build),
             new PanelTemplate(UiPanelType.PopupNoInternet, PopupNoInternet.Build),

@@ -11,6 +11,9 @@ internal sealed class PanelGame
     public PanelGame(FixtureAnim anim = FixtureAnim.None, params UiPanelType[] fixtures)
     {
         Host = TestGame.BootLoaded(platform: new PlatformServices { Audio = Audio });
+
+        // The panel tests start from an empty interface: the home screen that the first load opened goes.
+        Gui.ClearGui();
         foreach (var id in fixtures)
         {
             ConfigManager.Instance!.uiConfig.panelInstances.Add(FixturePanel.Template(id, anim));

@@ -12,6 +12,13 @@ internal sealed class SoundGame
     public SoundGame(IKeyValueStore? store = null)
     {
         Host = TestGame.BootLoaded(store, platform: new PlatformServices { Audio = Output, Haptics = Haptics });
+
+        // The home screen opens with the load and starts its music. These tests play the tracks themselves, so
+        // they start once that fade is over, from an empty channel and a clean record.
+        Host.Step(16);
+        Audio.music.Clip = null;
+        Audio.currentTrack = string.Empty;
+        Output.ClearEvents();
     }
 
     public HeadlessHost Host { get; }

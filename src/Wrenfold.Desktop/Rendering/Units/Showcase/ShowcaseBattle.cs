@@ -18,13 +18,11 @@ internal sealed class ShowcaseBattle
     private const int SettleFrames = 20;
 
     private readonly GameApp _app;
-    private readonly HudReader _hud;
     private int _sceneFrames;
 
     private ShowcaseBattle(GameApp app)
     {
         _app = app;
-        _hud = new HudReader(app);
     }
 
     public World World => _app.World;
@@ -59,8 +57,6 @@ internal sealed class ShowcaseBattle
         };
         return new ShowcaseBattle(GameBoot.Start(options, store, platform, log));
     }
-
-    public HudState Hud => _hud.Read();
 
     /// <summary>One frame of the game; starts the fight once the battle scene has settled.</summary>
     public void Tick(float seconds)

@@ -83,7 +83,7 @@ internal static class ShowcaseRun
 
                 clock.Restart();
                 Raylib.BeginDrawing();
-                renderer.Draw(world, battle?.Hud ?? default, width, height, frame / 60f);
+                renderer.Draw(world, width, height, frame / 60f);
                 counts = renderer.LastFrameCounts;
                 if (frame == frames - 1 && options.Screenshot is not null)
                 {

@@ -1,0 +1,24 @@
+using Wrenfold.Engine.UI;
+using Wrenfold.Game.services;
+using Wrenfold.Game.ui;
+
+namespace Wrenfold.Game.screens;
+
+/// <summary>What every screen's layout starts from: its root and its panel, and the coins at the top left.</summary>
+internal static class ScreenLayout
+{
+    public static readonly Vector2 CoinsPosition = new(-300f, 870f);
+
+    public static T Root<T>(World world, out RectTransform root)
+        where T : UIPanel, new()
+    {
+        root = UiBuild.PanelRoot(world, typeof(T).Name, out var canvas, out _);
+        var panel = root.GameObject.AddComponent<T>();
+        panel.root = canvas;
+
+        // A screen comes and goes with the game's flow; the popup sounds are for popups.
+        panel.openSound = TypeSound.None;
+        panel.closeSound = TypeSound.None;
+        return panel;
+    }
+}

@@ -1,0 +1,25 @@
+using Wrenfold.Engine.Tweening;
+using Wrenfold.Engine.UI;
+
+namespace Wrenfold.Game.screens;
+
+/// <summary>Bobs a pointing hand gently toward what it points at while it is shown, on real time.</summary>
+public sealed class TutorialHandBob : Component
+{
+    public Vector2 restPosition;
+    public Vector2 pressOffset = new(-18f, 26f);
+    public float halfCycleSeconds = 0.55f;
+
+    protected override void OnEnable()
+    {
+        var rect = GameObject.GetComponent<RectTransform>()!;
+        World.Tweens.Kill(rect.Transform);
+        rect.AnchoredPosition = restPosition;
+        rect.TweenAnchorPos(restPosition + pressOffset, halfCycleSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+    }
+
+    protected override void OnDisable()
+    {
+        World.Tweens.Kill(GameObject.GetComponent<RectTransform>()!.Transform);
+    }
+}

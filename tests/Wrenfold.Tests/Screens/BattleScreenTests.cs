@@ -1,0 +1,92 @@
+using Wrenfold.Game.core;
+using Wrenfold.Game.screens;
+using Wrenfold.Game.services;
+using Wrenfold.Game.ui;
+
+namespace Wrenfold.Tests.Screens;
+
+public class BattleScreenTests
+{
+    [Theory]
+    [InlineData(10, 1, "x1", true)]
+    [InlineData(11, 2, "x2", false)]
+    public void TheSpeedSwitchIsLockedUpToLevelTen(int level, int speed, string text, bool warned)
+    {
+        var game = Fight(u => u.level = level);
+        var play = game.Play!;
+        Assert.Equal(level <= 10, play.imgLock.ActiveSelf);
+
+        game.Click(play.btnSpeed);
+
+        Assert.Equal(text, play.txtSpeed.Content);
+        Assert.Equal(speed, game.Stored.speed);
+        Assert.Equal(speed, game.World.Clock.TimeScale);
+        Assert.Equal(warned ? PlayScreen.LockedMessage : null, game.MessageOfWarning);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void TheSavedSpeedAppliesAtEveryBattleStart(int level)
+    {
+        var game = Fight(u =>
+        {
+            u.level = level;
+            u.speed = 2;
+        });
+
+        Assert.Equal(2f, game.World.Clock.TimeScale);
+        Assert.Equal("x2", game.Play!.txtSpeed.Content);
+    }
+
+    [Fact]
+    public void AfterTheLastEnemyFellTheSpeedStaysAtOneAndThePressDoesNothing()
+    {
+        var game = Fight(u =>
+        {
+            u.level = 11;
+            u.speed = 2;
+        });
+        Assert.True(game.Host.RunUntil(() => !game.Board.isPlaying, 60 * 600), "the battle never ended");
+        var play = game.Play!;
+        Assert.True(play.isEndBattle);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+
+        game.Click(play.btnSpeed);
+
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.Equal(2, game.Stored.speed);
+        Assert.Equal("x2", play.txtSpeed.Content);
+    }
+
+    [Theory]
+    [InlineData(20f, null)]
+    [InlineData(45f, GameEventName.fight_30s)]
+    [InlineData(75f, GameEventName.fight_60s)]
+    public void LeavingReportsHowLongTheBattleLastedOnRealTime(float seconds, string? expected)
+    {
+        var game = Fight(u =>
+        {
+            u.level = 11;
+            u.speed = 2;
+        });
+
+        game.RunSeconds(seconds);
+        MainScreen.Show();
+
+        Assert.Null(game.Play);
+        var reported = game.EventNames.Where(e => e is GameEventName.fight_30s or GameEventName.fight_60s).ToList();
+        Assert.Equal(expected is null ? Array.Empty<string>() : new[] { expected }, reported);
+    }
+
+    /// <summary>Boots with a strong board against the level's army and presses start.</summary>
+    private static ScreenGame Fight(Action<UserData> setup)
+    {
+        var board = ScreenGame.Empty();
+        board[12] = 6;
+        var game = ScreenGame.Boot(setup, board: board);
+        game.Click(game.Main.btnFight);
+        Assert.Equal(UiPanelType.PlayScreen, game.CurrentScreen);
+        return game;
+    }
+}
