@@ -18,6 +18,7 @@ internal sealed class DesktopCommand
     private readonly Option<bool> _noAds;
     private readonly Option<bool> _offline;
     private readonly Option<bool> _adsFail;
+    private readonly Option<int?> _autoplay;
     private readonly Option<bool> _houseVideo;
 
     public DesktopCommand(DesktopEnvironment environment)
@@ -83,8 +84,15 @@ internal sealed class DesktopCommand
             Hidden = true,
         };
 
+        _autoplay = new Option<int?>("--autoplay")
+        {
+            Description = "Play N levels headless as a simple player would, through the screens' buttons, printing one line per level played; implies --headless, and --frames caps the run.",
+            HelpName = "N",
+            CustomParser = result => ParseInt(result, "--autoplay", 1, "a whole number of at least 1"),
+        };
+
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail, _houseVideo })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo })
         {
             Root.Options.Add(option);
         }
@@ -95,11 +103,13 @@ internal sealed class DesktopCommand
     /// <summary>The options of a parse without errors, or the one-line reason they cannot run together.</summary>
     public DesktopOptions? ReadOptions(ParseResult result, out string? error)
     {
+        var autoplay = result.GetValue(_autoplay);
         var options = new DesktopOptions
         {
             DataDirectory = result.GetValue(_dataDir)!,
             Seed = result.GetValue(_seed) ?? _environment.PickSeed(),
-            Headless = result.GetValue(_headless),
+            Headless = result.GetValue(_headless) || autoplay is not null,
+            Autoplay = autoplay,
             Frames = result.GetValue(_frames),
             Screenshot = result.GetValue(_screenshot),
             ExportSave = result.GetValue(_exportSave),
@@ -125,12 +135,14 @@ internal sealed class DesktopCommand
         var transfer = options.ExportSave is not null ? "--export-save" : options.ImportSave is not null ? "--import-save" : null;
         if (transfer is not null && (options.Headless || options.Frames is not null || options.Screenshot is not null))
         {
-            return $"{transfer} exits without playing; it cannot be combined with --headless, --frames or --screenshot.";
+            return $"{transfer} exits without playing; it cannot be combined with --headless, --autoplay, --frames or --screenshot.";
         }
 
         if (options.Headless && options.Screenshot is not null)
         {
-            return "--screenshot needs the window; it cannot be used with --headless.";
+            return options.Autoplay is null
+                ? "--screenshot needs the window; it cannot be used with --headless."
+                : "--screenshot needs the window; it cannot be used with --autoplay, which runs headless.";
         }
 
         return null;

@@ -31,6 +31,9 @@ internal sealed record DesktopOptions
     /// <summary>A hidden switch for the pictures: a rewarded house video opens once the first one is ready.</summary>
     public bool HouseVideo { get; init; }
 
+    /// <summary>Levels for the built-in player to win headless, through the screens' buttons; none plays nothing by itself.</summary>
+    public int? Autoplay { get; init; }
+
     /// <summary>Finds the content folder; asked only when the game starts.</summary>
     public required Func<string> ContentDirectory { get; init; }
 

@@ -37,9 +37,18 @@ internal static class HeadlessRun
         // The record outlives the quit, which only stamps and saves it; the app controller answers nothing after.
         var data = host.App.GameManager?.data;
         var wall = Stopwatch.StartNew();
+        AutoPlayer? player = null;
         try
         {
-            host.Step(options.HeadlessFrames);
+            if (options.Autoplay is int levels)
+            {
+                player = new AutoPlayer(host, levels, log.Result);
+                player.Run(options.Frames ?? int.MaxValue);
+            }
+            else
+            {
+                host.Step(options.HeadlessFrames);
+            }
         }
         finally
         {
@@ -50,9 +59,18 @@ internal static class HeadlessRun
         var user = data?.user;
         var level = user?.level.ToString(CultureInfo.InvariantCulture) ?? "?";
         var money = user?.money.ToString("0.##", CultureInfo.InvariantCulture) ?? "?";
+        if (player is null)
+        {
+            log.Result(string.Create(
+                CultureInfo.InvariantCulture,
+                $"Headless run: {options.HeadlessFrames} frames, level {level}, money {money}, seed {options.Seed}, {wall.Elapsed.TotalSeconds:0.000} s wall time."));
+            return ExitCodes.Success;
+        }
+
+        var stopped = player.StopReason is null ? string.Empty : $" Stopped early: {player.StopReason}.";
         log.Result(string.Create(
             CultureInfo.InvariantCulture,
-            $"Headless run: {options.HeadlessFrames} frames, level {level}, money {money}, seed {options.Seed}, {wall.Elapsed.TotalSeconds:0.000} s wall time."));
+            $"Autoplay: {player.LevelsPlayed} levels played, {player.LevelsWon} won, level {level}, money {money}, seed {options.Seed}, {wall.Elapsed.TotalSeconds:0.000} s wall time.{stopped}"));
         return ExitCodes.Success;
     }
 }

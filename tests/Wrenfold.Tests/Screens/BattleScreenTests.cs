@@ -71,6 +71,8 @@ public class BattleScreenTests
             u.speed = 2;
         });
 
+        // The fight is held still, or its result screen would take over first; the battle screen counts real time all the same.
+        game.World.Clock.TimeScale = 0f;
         game.RunSeconds(seconds);
         MainScreen.Show();
 

@@ -1,0 +1,310 @@
+using System.Globalization;
+using Wrenfold.Engine.UI;
+using Wrenfold.Game.battle;
+using Wrenfold.Game.board;
+using Wrenfold.Game.core;
+using Wrenfold.Game.screens;
+using Wrenfold.Game.ui;
+
+namespace Wrenfold.Game.platform;
+
+/// <summary>
+/// Plays levels on a headless host the way a simple player would, only through the screens' buttons and the pointer:
+/// merge equal heroes by dragging one onto the other, buy the cheaper class while the coins allow, start, and take
+/// the reward plainly or for free. It reports one line per level played.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>Frames left between presses, so spawns, merges and panels settle as they would under a hand.</summary>
+    public const int SettleFrames = 12;
+
+    /// <summary>Game seconds without a finished level after which the player gives up.</summary>
+    public const float StuckSeconds = 600f;
+
+    private const int MaxHeroLevelId = 10;
+
+    private readonly HeadlessHost _host;
+    private readonly int _levels;
+    private readonly Action<string> _report;
+    private readonly HashSet<(int From, int To)> _failedMerges = new();
+    private double _fightStart = -1;
+    private double _fightEnd = -1;
+    private double _lastProgress;
+    private long _frames;
+
+    public AutoPlayer(HeadlessHost host, int levels, Action<string> report)
+    {
+        _host = host;
+        _levels = levels;
+        _report = report;
+    }
+
+    public int LevelsPlayed { get; private set; }
+
+    public int LevelsWon { get; private set; }
+
+    /// <summary>Why the player stopped before playing every level, or none.</summary>
+    public string? StopReason { get; private set; }
+
+    public bool Finished { get; private set; }
+
+    private World World => _host.World;
+
+    private double Now => World.Clock.TimeAsDouble;
+
+    /// <summary>Plays until <c>levels</c> levels are won, the player is stuck, or <paramref name="maxFrames"/> have run.</summary>
+    public void Run(int maxFrames)
+    {
+        var start = _frames;
+        _lastProgress = Now;
+        while (!Finished && StopReason is null)
+        {
+            if (_frames - start >= maxFrames)
+            {
+                StopReason = "the frame limit was reached";
+                break;
+            }
+
+            if (Now - _lastProgress > StuckSeconds)
+            {
+                StopReason = "no level was finished in " + StuckSeconds.ToString(CultureInfo.InvariantCulture) + " s of game time";
+                break;
+            }
+
+            Decide();
+        }
+    }
+
+    private void Step(int frames = 1)
+    {
+        _host.Step(frames);
+        _frames += frames;
+    }
+
+    /// <summary>One look at the game and at most one press, then the frames that press needs.</summary>
+    private void Decide()
+    {
+        World.MakeCurrent();
+        var loading = LoadingManager.Existing;
+        var gui = GUIManager.Existing;
+
+        // After the last level the claimed coins still fly and the return is still due; both belong to the level.
+        if (LevelsWon >= _levels && loading is { IsLoading: false } && gui?.GetCurrentScreen() is not ResultScreen)
+        {
+            Finished = true;
+            return;
+        }
+
+        if (loading is null || loading.IsLoading)
+        {
+            Step();
+            return;
+        }
+
+        if (World.Scenes.ActiveScene.BuildIndex != (int)SceneIndex.Gameplay)
+        {
+            StopReason = "the next stage is a bonus stage, which this player does not play";
+            return;
+        }
+
+        if (gui?.GetTopPopup() is { } popup)
+        {
+            // The rating question is answered no; the other popups close themselves.
+            if (popup is PopupRate rate && CanPress(rate.refuseButton))
+            {
+                Click(rate.refuseButton);
+            }
+            else
+            {
+                Step();
+            }
+
+            return;
+        }
+
+        var board = GamePlayManager.Instance;
+        switch (gui?.GetCurrentScreen())
+        {
+            case ResultScreen result:
+                Claim(result);
+                return;
+            case MainScreen home when board is { isPlaying: false, IsAutoMerging: false }:
+                PlayHome(home, board);
+                return;
+            default:
+                if (_fightStart >= 0 && _fightEnd < 0 && board is { isPlaying: false })
+                {
+                    _fightEnd = Now;
+                }
+
+                Step();
+                return;
+        }
+    }
+
+    private void PlayHome(MainScreen home, GamePlayManager board)
+    {
+        if (FollowHint(board) || TryMerge(board) || TryBuy(home, board))
+        {
+            return;
+        }
+
+        if (CanPress(home.btnFight))
+        {
+            _fightStart = Now;
+            _fightEnd = -1;
+            Click(home.btnFight);
+            _failedMerges.Clear();
+            return;
+        }
+
+        Step();
+    }
+
+    /// <summary>While the board tutorial shows its hand, does the drag it shows.</summary>
+    private bool FollowHint(GamePlayManager board)
+    {
+        foreach (var hint in new[] { board.objTut2, board.objTut5 })
+        {
+            if (hint.ActiveInHierarchy && hint.GetComponent<TutorialHint>() is { } shown)
+            {
+                Drag(board, shown.fromSlot, shown.toSlot);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Drags a hero onto the first other hero of its class and level, if there is such a pair.</summary>
+    private bool TryMerge(GamePlayManager board)
+    {
+        var user = _host.Game.data.user;
+        var ids = user.dataPlayerIndex!;
+        var types = user.dataPlayerType!;
+        for (var a = 0; a < ids.Count; a++)
+        {
+            for (var b = a + 1; b < ids.Count; b++)
+            {
+                if (ids[a] < 0 || ids[a] >= MaxHeroLevelId || ids[a] != ids[b] || types[a] != types[b] || _failedMerges.Contains((b, a)))
+                {
+                    continue;
+                }
+
+                var before = ids[a];
+                Drag(board, b, a);
+                if (ids[a] == before)
+                {
+                    // The board did not take it (a tutorial step, say); do not try that pair again this level.
+                    _failedMerges.Add((b, a));
+                }
+
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Buys a hero of the cheaper class on offer when the coins cover it and the board has room.</summary>
+    private bool TryBuy(MainScreen home, GamePlayManager board)
+    {
+        var money = _host.Game.data.user.money;
+        MvButton? best = null;
+        var bestCost = double.MaxValue;
+        foreach (var (button, cost, type) in new[] { (home.btnMelee, home.costMelee, TYPE_ATTACK.MELEE), (home.btnRange, home.costRange, TYPE_ATTACK.RANGE) })
+        {
+            if (CanPress(button) && cost <= money && cost < bestCost && board.GetIndexSpawn(type) >= 0)
+            {
+                best = button;
+                bestCost = cost;
+            }
+        }
+
+        if (best is null)
+        {
+            return false;
+        }
+
+        Click(best);
+        return true;
+    }
+
+    private void Claim(ResultScreen result)
+    {
+        if (result.gotReward)
+        {
+            Step();
+            return;
+        }
+
+        var button = CanPress(result.btnClaimAdsFree) ? result.btnClaimAdsFree : CanPress(result.claimBtn) ? result.claimBtn : null;
+        if (button is null)
+        {
+            Step();
+            return;
+        }
+
+        var user = _host.Game.data.user;
+        var won = result is VictoryScreen;
+        var level = won ? user.level - 1 : user.level;
+        var free = button == result.btnClaimAdsFree;
+        Click(button);
+        if (!result.gotReward)
+        {
+            return;
+        }
+
+        var coins = free ? result.gold * result.x : result.gold;
+        var fight = _fightStart >= 0 && _fightEnd >= _fightStart ? _fightEnd - _fightStart : 0d;
+        LevelsPlayed++;
+        if (won)
+        {
+            LevelsWon++;
+        }
+
+        _fightStart = -1;
+        _lastProgress = Now;
+        _report(string.Create(
+            CultureInfo.InvariantCulture,
+            $"level {level}: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins{(free ? " (free x" + result.x.ToString(CultureInfo.InvariantCulture) + ")" : string.Empty)}, {fight:0.0} s of game time"));
+    }
+
+    private static bool CanPress(Selectable? button) =>
+        button is not null && button.GameObject.ActiveInHierarchy && button.IsInteractable();
+
+    /// <summary>Presses and lets go in the middle of an interface element, a frame each, then lets it settle.</summary>
+    private void Click(Component element)
+    {
+        var centre = element.GameObject.GetComponent<RectTransform>()!.GetScreenRect().Center;
+        var input = World.Input;
+        input.PressPointer(centre);
+        Step();
+        input.ReleasePointer(centre);
+        Step(SettleFrames);
+    }
+
+    private void Drag(GamePlayManager board, int from, int to)
+    {
+        var start = SlotOnScreen(board, from);
+        var end = SlotOnScreen(board, to);
+        var input = World.Input;
+        input.PressPointer(start);
+        Step();
+        input.MovePointer(Vector2.Lerp(start, end, 0.5f));
+        Step();
+        input.MovePointer(end);
+        Step();
+        input.ReleasePointer(end);
+        Step(SettleFrames);
+    }
+
+    /// <summary>The screen pixel just above the floor of board slot <paramref name="slot"/>, through the board's camera.</summary>
+    private Vector2 SlotOnScreen(GamePlayManager board, int slot)
+    {
+        var input = World.Input;
+        var (point, _) = board.cam.WorldToScreenPoint(
+            board.lsPosMap[slot].Transform.Position + new Vector3(0f, 0.3f, 0f), input.ScreenWidth, input.ScreenHeight);
+        return point;
+    }
+}
