@@ -171,11 +171,13 @@ public static class GameplaySceneBuilder
     {
         var hint = new GameObject(world, name);
         hint.Transform.Position = points[from].Transform.Position;
+        hint.SetActive(false);
         var marker = hint.AddComponent<TutorialHint>();
         marker.step = step;
         marker.fromSlot = from;
         marker.toSlot = to;
-        hint.SetActive(false);
+        marker.from = points[from].Transform;
+        marker.to = points[to].Transform;
         return hint;
     }
 }
