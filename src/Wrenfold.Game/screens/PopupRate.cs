@@ -24,7 +24,11 @@ public sealed class PopupRate : UIPanel
     private Action? _rateAction;
     private Action? _refuseAction;
 
-    public static PopupRate? Instance { get; private set; }
+    public static PopupRate? Instance
+    {
+        get => ScreenSlot<PopupRate>.Get();
+        private set => ScreenSlot<PopupRate>.Set(value);
+    }
 
     public static void Show()
     {

@@ -41,7 +41,11 @@ public sealed class PopupSetting : UIPanel
     private Action? _switchVibrate;
     private Action? _switchPause;
 
-    public static PopupSetting? Instance { get; private set; }
+    public static PopupSetting? Instance
+    {
+        get => ScreenSlot<PopupSetting>.Get();
+        private set => ScreenSlot<PopupSetting>.Set(value);
+    }
 
     public static void Show()
     {
