@@ -15,10 +15,12 @@ public partial class GamePlayManager
     private bool _hasSnapshot;
 
     /// <summary>The first empty slot in the class's search order, or −1 when the board is full.</summary>
-    public int GetIndexSpawn(TYPE_ATTACK type)
+    public int GetIndexSpawn(TYPE_ATTACK type) => FindSpawnSlot(User.dataPlayerIndex!, type);
+
+    /// <summary>The first empty slot of <paramref name="board"/> in the class's search order, or −1 when it is full.</summary>
+    public static int FindSpawnSlot(IReadOnlyList<int> board, TYPE_ATTACK type)
     {
         var order = type == TYPE_ATTACK.RANGE ? RangeOrder : MeleeOrder;
-        var board = User.dataPlayerIndex!;
         for (var i = 0; i < order.Length; i++)
         {
             if (board[order[i]] == -1)

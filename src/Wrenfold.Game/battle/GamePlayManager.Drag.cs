@@ -14,7 +14,7 @@ namespace Wrenfold.Game.battle;
 /// <summary>The drags: pick, move, swap and merge by pointer, the auto-merge passes and the board tutorial's gates.</summary>
 public partial class GamePlayManager
 {
-    public const float RayLength = 50f;
+    public const float RayLength = FieldRay.Length;
     public const int MaxMergeableId = 9;
     public const string WaitMergeMessage = "Please waiting for complete merge!";
     public const string NothingToMergeMessage = "No mergeable unit!";
@@ -375,21 +375,8 @@ public partial class GamePlayManager
     private Transform? CastFirst(Vector2 pointer, int mask) => CastFirstHit(pointer, mask, out var hit) ? hit.Transform : null;
 
     /// <summary>The first of all the hits along the camera ray through the pointer, out to <see cref="RayLength"/>.</summary>
-    private bool CastFirstHit(Vector2 pointer, int mask, out RaycastHit hit)
-    {
-        var input = World.Input;
-        var ray = cam.ScreenPointToRay(pointer, input.ScreenWidth, input.ScreenHeight);
-        var aim = new Ray(cam.Transform.Position, Vector3.Normalize(ray.Direction));
-        if (World.Physics.RaycastAll(aim, RayLength, mask, _hits) == 0)
-        {
-            hit = default;
-            return false;
-        }
-
-        hit = _hits[0];
-        _hits.Clear();
-        return true;
-    }
+    private bool CastFirstHit(Vector2 pointer, int mask, out RaycastHit hit) =>
+        FieldRay.CastFirst(World, FieldRay.Through(World, cam, pointer), mask, _hits, out hit);
 
     private IEnumerator AutoMergeSequence()
     {

@@ -75,24 +75,7 @@ public static class GameplaySceneBuilder
 
         var groupEnemy = new GameObject(world, "groupEnemy");
 
-        var backgrounds = new GameObject(world, "Backgrounds");
-        var sets = new GameObject[Backgrounds.Length];
-        for (var k = 0; k < Backgrounds.Length; k++)
-        {
-            var (theme, pieces) = Backgrounds[k];
-            var set = new GameObject(world, "Background " + k + " " + theme);
-            set.Transform.SetParent(backgrounds.Transform, false);
-            var marker = set.AddComponent<BackgroundSet>();
-            marker.index = k;
-            marker.theme = theme;
-            foreach (var piece in pieces)
-            {
-                new GameObject(world, piece).Transform.SetParent(set.Transform, false);
-            }
-
-            set.SetActive(k == 0);
-            sets[k] = set;
-        }
+        var sets = BuildBackgrounds(world);
 
         var readout = new GameObject(world, "Readout");
         var texts = new WorldText[GamePlayManager.ReadoutCount];
@@ -133,7 +116,7 @@ public static class GameplaySceneBuilder
     }
 
     /// <summary>Contacts the fight has no use for: units with pick volumes, projectiles with anything but units.</summary>
-    private static void SetLayerContacts(PhysicsWorld physics)
+    public static void SetLayerContacts(PhysicsWorld physics)
     {
         physics.IgnoreLayerCollision(Layers.Units, Layers.Slots);
         physics.IgnoreLayerCollision(Layers.Projectiles, Layers.Slots);
@@ -142,7 +125,33 @@ public static class GameplaySceneBuilder
         physics.IgnoreLayerCollision(Layers.Projectiles, Layers.Default);
     }
 
-    private static ObjectGround MakePoint(World world, Transform parent, int index)
+    /// <summary>The five background sets, only the first one shown.</summary>
+    public static GameObject[] BuildBackgrounds(World world)
+    {
+        var backgrounds = new GameObject(world, "Backgrounds");
+        var sets = new GameObject[Backgrounds.Length];
+        for (var k = 0; k < Backgrounds.Length; k++)
+        {
+            var (theme, pieces) = Backgrounds[k];
+            var set = new GameObject(world, "Background " + k + " " + theme);
+            set.Transform.SetParent(backgrounds.Transform, false);
+            var marker = set.AddComponent<BackgroundSet>();
+            marker.index = k;
+            marker.theme = theme;
+            foreach (var piece in pieces)
+            {
+                new GameObject(world, piece).Transform.SetParent(set.Transform, false);
+            }
+
+            set.SetActive(k == 0);
+            sets[k] = set;
+        }
+
+        return sets;
+    }
+
+    /// <summary>A standing point at its place in the field, with its pick volume and its two marks.</summary>
+    public static ObjectGround MakePoint(World world, Transform parent, int index)
     {
         var point = new GameObject(world, "Point " + index) { Layer = Layers.Slots };
         point.Transform.SetParent(parent, false);

@@ -1,6 +1,7 @@
 using Wrenfold.Engine.Scenes;
 using Wrenfold.Game.board;
 using Wrenfold.Game.core.config;
+using Wrenfold.Game.minigame;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.services;
 using Wrenfold.Game.services.house;
@@ -16,8 +17,8 @@ public static class SceneCatalog
         world.Scenes.Register((int)SceneIndex.Splash, "Splash", _ => BuildSplash(world, content, setting, platform));
         world.Scenes.Register((int)SceneIndex.Gameplay, "Gameplay", GameplaySceneBuilder.Build);
 
-        // The bonus stages get their content with the minigame work; until then they are empty scenes.
-        world.Scenes.Register((int)SceneIndex.Minigame1, "Minigame1", _ => { });
+        // The runner stage gets its scene when a flow opens it; until then it is empty.
+        world.Scenes.Register((int)SceneIndex.Minigame1, "Minigame1", Minigame1SceneBuilder.Build);
         world.Scenes.Register((int)SceneIndex.Minigame2, "Minigame2", _ => { });
     }
 

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Wrenfold.Engine;
+using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.Storage;
+using Wrenfold.Engine.UI;
+using Wrenfold.Game.battle;
+using Wrenfold.Game.core;
+using Wrenfold.Game.minigame;
+using Wrenfold.Game.platform;
+using Wrenfold.Game.screens;
+using Wrenfold.Game.services;
+using Wrenfold.Game.ui;
+using Wrenfold.Tests.Core;
+
+namespace Wrenfold.Tests.Minigame;
+
+/// <summary>
+/// The real game booted headless into the bonus stage from a save the test describes, with pointer helpers that
+/// aim at the stage's grounds through its camera, and the sounds it played.
+/// </summary>
+internal sealed class BonusGame
+{
+    private BonusGame(HeadlessHost host, HeadlessAudioOutput audio)
+    {
+        Host = host;
+        Audio = audio;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public HeadlessAudioOutput Audio { get; }
+
+    public World World => Host.World;
+
+    public MiniGame1Manager Stage
+    {
+        get
+        {
+            World.MakeCurrent();
+            return Assert.IsType<MiniGame1Manager>(World.Scenes.FindObjectOfType<MiniGame1Manager>());
+        }
+    }
+
+    public UserData User => Host.Game.data.user;
+
+    public GUIManager Gui
+    {
+        get
+        {
+            World.MakeCurrent();
+            return GUIManager.Existing!;
+        }
+    }
+
+    /// <summary>The save as it is stored now.</summary>
+    public UserData Stored
+    {
+        get
+        {
+            Assert.True(Database.TryParse(Host.SaveText, TestGame.StartTime.LocalDateTime, out var data, out var problem), problem);
+            return data!.user;
+        }
+    }
+
+    /// <summary>Boots a save at <paramref name="level"/> in the bonus stage's play mode and runs until the stage has loaded.</summary>
+    public static BonusGame Boot(int level = 6, Action<UserData>? setup = null)
+    {
+        var store = new MemoryKeyValueStore();
+        var data = new GameData(TestGame.StartTime.LocalDateTime);
+        var user = data.user;
+        user.level = level;
+        user.modePlay = MODE_PLAY.MINIGAME1;
+        user.indexTut = 7;
+        user.dataPlayerIndex = Enumerable.Repeat(-1, 15).ToList();
+        user.dataPlayerType = new TYPE_ATTACK[15];
+        setup?.Invoke(user);
+        Database.SaveData(store, data);
+        return Start(store);
+    }
+
+    /// <summary>Boots from a store already holding a save and runs until the first load has finished.</summary>
+    public static BonusGame Start(IKeyValueStore store)
+    {
+        var audio = new HeadlessAudioOutput();
+        var platform = new PlatformServices { AdsSwitchedOff = true, Audio = audio, Network = new FixedNetworkStatus(true) };
+        var game = new BonusGame(TestGame.Boot(store, platform: platform), audio);
+        Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false } && game.World.Scenes.ActiveScene.BuildIndex > 0), "the first load never finished");
+        return game;
+    }
+
+    public int ActiveScene => World.Scenes.ActiveScene.BuildIndex;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>How often the sound of <paramref name="kind"/> has played.</summary>
+    public int Played(TypeSound kind)
+    {
+        World.MakeCurrent();
+        var clip = ConfigManager.Instance!.audioCfg.GetAudio(kind)?.name;
+        return Audio.Effects.Count(e => e.Clip == clip);
+    }
+
+    /// <summary>The screen pixel over ground <paramref name="ground"/>, a little above its floor.</summary>
+    public Vector2 ScreenPointOf(int ground)
+    {
+        var stage = Stage;
+        var input = World.Input;
+        var (screen, inFront) = stage.cam.WorldToScreenPoint(
+            stage.lsGround[ground].Transform.Position + new Vector3(0f, 0.3f, 0f), input.ScreenWidth, input.ScreenHeight);
+        Assert.True(inFront);
+        return screen;
+    }
+
+    /// <summary>Presses on the first ground, runs the pointer over the others in turn, a few frames each, and lets go on the last.</summary>
+    public void Chain(params int[] grounds)
+    {
+        var at = ScreenPointOf(grounds[0]);
+        World.Input.PressPointer(at);
+        Step();
+        for (var i = 1; i < grounds.Length; i++)
+        {
+            var next = ScreenPointOf(grounds[i]);
+            World.Input.MovePointer(Vector2.Lerp(at, next, 0.5f));
+            Step();
+            World.Input.MovePointer(next);
+            Step();
+            at = next;
+        }
+
+        World.Input.ReleasePointer(at);
+        Step();
+    }
+
+    /// <summary>Presses and lets go in the middle of an interface element, a frame each, as a player's click.</summary>
+    public void Click(Component element)
+    {
+        World.MakeCurrent();
+        var rect = element.GameObject.GetComponent<RectTransform>();
+        Assert.NotNull(rect);
+        var centre = rect!.GetScreenRect().Center;
+        World.Input.PressPointer(centre);
+        Step();
+        World.Input.ReleasePointer(centre);
+        Step();
+    }
+
+    /// <summary>The hero standing on board ground <paramref name="ground"/>, or none.</summary>
+    public PlayerController? HeroOn(int ground)
+    {
+        var point = Stage.lsGround[ground];
+        return point.HasUnit ? point.Transform.GetChild(2).GameObject.GetComponent<PlayerController>() : null;
+    }
+
+    /// <summary>Makes the boss as weak (or as strong) as a test needs, before the fight.</summary>
+    public void SetBoss(double hp, double dmg)
+    {
+        var boss = Stage.boss!;
+        boss.HPNow = hp;
+        boss.DMG = dmg;
+    }
+
+    /// <summary>Runs until the stage has ended and its egg popup or a result screen is up.</summary>
+    public void RunToEnd()
+    {
+        Assert.True(Host.RunUntil(() => Egg is { } || Gui.GetPanel(UiPanelType.VictoryScreen) is { GameObject.ActiveSelf: true } || Gui.GetPanel(UiPanelType.DefeatScreen) is { GameObject.ActiveSelf: true }, 60 * 120), "the stage never ended");
+    }
+
+    public PopupEgg? Egg => Gui.GetPanel(UiPanelType.PopupEgg) is PopupEgg { GameObject.ActiveSelf: true } egg ? egg : null;
+}
