@@ -5,6 +5,7 @@ using Wrenfold.Engine.Storage;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
+using Wrenfold.Game.core.config;
 using Wrenfold.Game.minigame;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.screens;
@@ -88,6 +89,24 @@ internal sealed class BonusGame
         return game;
     }
 
+    /// <summary>Watches a game that another fixture booted, with the audio output it was given.</summary>
+    public static BonusGame Attach(HeadlessHost host, HeadlessAudioOutput audio) => new(host, audio);
+
+    /// <summary>Lays the stage out again with heroes on <paramref name="grounds"/>, keeping the stage's class and level.</summary>
+    public void LayOut(params int[] grounds)
+    {
+        var stage = Stage;
+        stage.lvlEdit = new LevelBonus1Config
+        {
+            lsPosPlayer = grounds.ToList(),
+            ID_Unit = stage.lvlEdit.ID_Unit,
+            typeAttack = stage.lvlEdit.typeAttack,
+            Boss_ATK = stage.lvlEdit.Boss_ATK,
+            Boss_HP = stage.lvlEdit.Boss_HP,
+        };
+        stage.LoadUnit();
+    }
+
     public int ActiveScene => World.Scenes.ActiveScene.BuildIndex;
 
     public void Step(int frames = 1) => Host.Step(frames);
@@ -164,7 +183,7 @@ internal sealed class BonusGame
     /// <summary>Runs until the stage has ended and its egg popup or a result screen is up.</summary>
     public void RunToEnd()
     {
-        Assert.True(Host.RunUntil(() => Egg is { } || Gui.GetPanel(UiPanelType.VictoryScreen) is { GameObject.ActiveSelf: true } || Gui.GetPanel(UiPanelType.DefeatScreen) is { GameObject.ActiveSelf: true }, 60 * 120), "the stage never ended");
+        Assert.True(Host.RunUntil(() => Egg is { } || Gui.GetCurrentScreen() is ResultScreen, 60 * 120), "the stage never ended");
     }
 
     public PopupEgg? Egg => Gui.GetPanel(UiPanelType.PopupEgg) is PopupEgg { GameObject.ActiveSelf: true } egg ? egg : null;

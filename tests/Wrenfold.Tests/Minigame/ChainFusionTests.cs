@@ -9,6 +9,9 @@ namespace Wrenfold.Tests.Minigame;
 
 public sealed class ChainFusionTests
 {
+    // A path through all fifteen board grounds, each step to a neighbour.
+    private static readonly int[] Snake = { 0, 1, 2, 3, 4, 9, 8, 7, 6, 5, 10, 11, 12, 13, 14 };
+
     [Theory]
     [InlineData(6, 1, 0, true)]
     [InlineData(11, 0, 1, false)]
@@ -23,29 +26,106 @@ public sealed class ChainFusionTests
         Assert.Equal(stage.lvlEdit.lsPosPlayer.Count, stage.listPlayer.Count);
         Assert.All(stage.lvlEdit.lsPosPlayer, g => Assert.NotNull(game.HeroOn(g)));
         Assert.Equal(boss, Array.FindIndex(stage.lsBackgroundMap, b => b.ActiveSelf));
-        Assert.Equal((true, boss), (stage.boss!.isBoss, stage.boss.id));
-        Assert.Equal(stage.lvlEdit.Boss_HP, stage.boss.HPNow);
+        Assert.Equal((true, boss, (double)stage.lvlEdit.Boss_HP), (stage.boss!.isBoss, stage.boss.id, stage.boss.HPNow));
+
+        var (hp, atk) = stage.FusedStats(stage.lvlEdit.lsPosPlayer.Count);
+        Assert.Equal(("ATK Max : " + atk, "HP Max : " + hp), (stage.txtAtlAll.Content, stage.txtHpAll.Content));
+    }
+
+    [Theory]
+    [InlineData(2, new[] { 1 })]
+    [InlineData(5, new[] { 2, 0 })]
+    [InlineData(15, new[] { 3, 2, 1, 0 })]
+    public void A_chain_fuses_into_one_hero_with_the_stats_of_merging_in_pairs(int count, int[] levels)
+    {
+        var game = BonusGame.Boot();
+        game.LayOut(Snake);
+        var stage = game.Stage;
+        game.Chain(Snake[..count]);
+
+        var table = ConfigManager.Instance!.enemyConfig;
+        var fused = stage.listPlayer[^1];
+        Assert.True(stage.isAttack);
+        Assert.Equal(15 - count + 1, stage.listPlayer.Count);
+        Assert.Equal((levels.Sum(id => table.GetEnemy(TYPE_ATTACK.MELEE, id).HP), levels.Sum(id => table.GetEnemy(TYPE_ATTACK.MELEE, id).DMG)), (fused.HPNow, fused.DMG));
+        Assert.Equal((count, count.ToString()), (stage.countMerge, fused.healthBar.txtLvl));
+        Assert.Equal(1f + (0.1f * count), fused.navPlayer.StoppingDistance, 4);
+        Assert.All(Snake[..count], g => Assert.Null(game.HeroOn(g)));
+        Assert.All(Snake[count..], g => Assert.NotNull(game.HeroOn(g)));
+
+        game.RunSeconds(0.6f);
+        Assert.Equal(new Vector3(1f + (0.1f * count)), fused.Transform.LocalScale);
+        Assert.IsType<PlayScreen>(game.Gui.GetCurrentScreen());
+        Assert.False(stage.objTut.ActiveSelf);
+        Assert.False(stage.cam2.ActiveSelf);
+        game.RunSeconds(0.5f);
+        Assert.True(stage.cam2.ActiveSelf);
+        Assert.NotEqual(Game.battle.STATE_PLAYER.IDLE, fused.statePlayer);
+    }
+
+    [Theory]
+    [InlineData(1.4f, 1.9f, true)]
+    [InlineData(-1.4f, 1.9f, true)]
+    [InlineData(1.5f, 0f, false)]
+    [InlineData(0f, 2f, false)]
+    public void Heroes_chain_only_when_their_grounds_are_neighbours(float dx, float dz, bool chained)
+    {
+        var game = BonusGame.Boot();
+        game.LayOut(0, 1);
+
+        // Two grounds moved to the empty middle of the field, where no other pick volume is near.
+        var stage = game.Stage;
+        var start = new Vector3(-2f, 0f, 0.9f);
+        stage.lsGround[0].Transform.Position = start;
+        stage.lsGround[1].Transform.Position = start + new Vector3(dx, 0f, dz);
+        game.Chain(0, 1);
+
+        Assert.Equal(chained, stage.isAttack);
+        Assert.Equal(chained ? 1 : 2, stage.listPlayer.Count);
     }
 
     [Fact]
-    public void Fusing_five_level_one_heroes_makes_one_of_levels_three_and_one()
+    public void A_press_on_an_empty_ground_then_a_release_starts_no_chain_but_drops_and_resets()
     {
         var game = BonusGame.Boot();
         var stage = game.Stage;
-        game.Chain(6, 7, 8, 13, 12);
+        var (pickUps, drops) = (game.Played(TypeSound.PickUp), game.Played(TypeSound.DropDown));
+        game.Chain(0);
 
-        var table = ConfigManager.Instance!.enemyConfig;
-        var (high, low) = (table.GetEnemy(TYPE_ATTACK.MELEE, 2), table.GetEnemy(TYPE_ATTACK.MELEE, 0));
-        var fused = stage.listPlayer[^1];
+        Assert.Equal((pickUps, drops + 1), (game.Played(TypeSound.PickUp), game.Played(TypeSound.DropDown)));
+        Assert.Equal((false, false, 0), (stage.isDown, stage.isAttack, stage.lsSelected.Count));
+        Assert.All(stage.lsGround.Take(15), g => Assert.False(g.objSelected.ActiveSelf || g.objGround.ActiveSelf));
+        Assert.All(stage.lsLine, l => Assert.Equal(0, l.PositionCount));
+        Assert.Equal(MiniGame1Manager.ParkedLine, stage.line2.GetPosition(1));
+
+        // The stage is still there to play.
+        game.Chain(6, 7);
         Assert.True(stage.isAttack);
-        Assert.Equal(2, stage.listPlayer.Count);
-        Assert.Equal((high.HP + low.HP, high.DMG + low.DMG), (fused.HPNow, fused.DMG));
-        Assert.Equal((5, "5"), (stage.countMerge, fused.healthBar.txtLvl));
-        Assert.Equal(1.5f, fused.navPlayer.StoppingDistance, 4);
-        game.RunSeconds(0.6f);
-        Assert.Equal(new Vector3(1.5f), fused.Transform.LocalScale);
-        Assert.IsType<PlayScreen>(game.Gui.GetPanel(UiPanelType.PlayScreen));
-        Assert.Null(game.HeroOn(6));
-        Assert.NotNull(game.HeroOn(11));
+    }
+
+    [Fact]
+    public void Leaving_the_end_for_an_empty_ground_and_coming_back_takes_the_end_off()
+    {
+        var game = BonusGame.Boot();
+        var stage = game.Stage;
+        var at = (Func<int, Vector2>)game.ScreenPointOf;
+        game.World.Input.PressPointer(at(6));
+        game.Step();
+        foreach (var ground in new[] { 7, 2, 7 })
+        {
+            game.World.Input.MovePointer(at(ground));
+            game.Step();
+        }
+
+        Assert.Equal(new[] { 6 }, stage.lsSelected);
+        Assert.False(stage.lsGround[7].objSelected.ActiveSelf);
+        Assert.Equal(1f, game.HeroOn(7)!.skin!.Transform.LocalScale.X);
+        Assert.Equal(0.95f, game.HeroOn(6)!.skin!.Transform.LocalScale.X);
+        Assert.Equal(0, stage.lsLine[0].PositionCount);
+
+        game.World.Input.ReleasePointer(at(7));
+        game.Step();
+        Assert.False(stage.isAttack);
+        Assert.Equal(6, stage.listPlayer.Count);
     }
 }

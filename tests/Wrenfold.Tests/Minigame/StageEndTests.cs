@@ -1,0 +1,179 @@
+using Wrenfold.Game.battle;
+using Wrenfold.Game.core;
+using Wrenfold.Game.minigame;
+using Wrenfold.Game.platform;
+using Wrenfold.Game.screens;
+using Wrenfold.Game.ui;
+using Wrenfold.Tests.Board;
+
+namespace Wrenfold.Tests.Minigame;
+
+public sealed class StageEndTests
+{
+    private static void SpentCoins(UserData user)
+    {
+        user.countSpawnMelee = 4;
+        user.countSpawnRange = 7;
+    }
+
+    /// <summary>The stage's coins: the minigame factor times the next price of the more-bought class.</summary>
+    private static double WinAmount(BonusGame game)
+    {
+        var levels = ConfigManager.Instance!.levelManager;
+        return levels.A_MiniGame * (float)levels.GetLevel(game.User.level).GetUnitPrice(7);
+    }
+
+    [Fact]
+    public void A_loss_after_fusing_three_of_six_pays_half_and_leaves_the_bonus_mode()
+    {
+        var game = BonusGame.Boot(setup: SpentCoins);
+        game.Chain(6, 7, 8);
+        game.SetBoss(1e9, 1e9);
+        game.RunToEnd();
+
+        var defeat = Assert.IsType<DefeatScreen>(game.Gui.GetCurrentScreen());
+        Assert.Equal((WinAmount(game) / 2, MODE_PLAY.MINIGAME1), (defeat.gold, defeat.modePlay));
+        Assert.Null(game.Egg);
+        Assert.Equal(MODE_PLAY.NORMAL, game.Stored.modePlay);
+    }
+
+    [Fact]
+    public void A_won_replay_goes_straight_to_the_victory_screen()
+    {
+        var game = BonusGame.Boot(setup: u => { SpentCoins(u); u.isReplayMinigame = true; });
+        game.Chain(6, 7);
+        game.SetBoss(1, 0);
+        game.RunToEnd();
+
+        var victory = Assert.IsType<VictoryScreen>(game.Gui.GetCurrentScreen());
+        Assert.Equal((WinAmount(game), MODE_PLAY.MINIGAME1, false), (victory.gold, victory.modePlay, victory.txtBonusX10.ActiveSelf));
+        Assert.Null(game.Egg);
+        Assert.False(game.Stage.cam3.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_first_win_offers_the_egg_free_and_the_ninth_tap_hatches_one_hero_into_the_board()
+    {
+        var game = BonusGame.Boot(setup: SpentCoins);
+        var stage = game.Stage;
+        game.Chain(6, 7);
+        game.SetBoss(1, 0);
+        game.RunToEnd();
+
+        var egg = Assert.IsType<PopupEgg>(game.Egg);
+        Assert.Equal(WinAmount(game), egg.gold);
+        Assert.True(stage.cam3.ActiveSelf);
+        Assert.False(stage.boss!.GameObject.ActiveSelf);
+        Assert.Equal((true, false, false), (egg.btnClaimFree.ActiveSelf, egg.objGroup1.ActiveSelf, egg.objGroup2.ActiveSelf));
+
+        game.Click(egg.claimFreeButton);
+        Assert.Equal((false, true), (game.Stored.isFirstClaimEggs, egg.objGroup2.ActiveSelf));
+        Assert.Equal(Minigame1SceneBuilder.StateActive, stage.objEgg.CurrentState);
+
+        for (var tap = 1; tap <= 8; tap++)
+        {
+            game.Click(egg.openButton);
+            game.RunSeconds(1f);
+            Assert.Equal(tap / 3, stage.meshTrung[0].material.Crack);
+        }
+
+        Assert.True(stage.objEgg.GameObject.ActiveSelf);
+        Assert.All(game.Stored.dataPlayerIndex!, id => Assert.Equal(-1, id));
+
+        game.Click(egg.openButton);
+        Assert.True(egg.objGroup3.ActiveSelf);
+        game.RunSeconds(1f);
+        var stored = game.Stored;
+        var slot = Assert.Single(Enumerable.Range(0, 15), i => stored.dataPlayerIndex![i] >= 0);
+        var type = stored.dataPlayerType![slot];
+        Assert.Equal(GamePlayManager.FindSpawnSlot(Enumerable.Repeat(-1, 15).ToList(), type), slot);
+        Assert.Equal(slot, stored.indexEggs);
+        Assert.Equal((false, true), (stage.objEgg.GameObject.ActiveSelf, stage.objEggs2.ActiveSelf));
+        Assert.True(stage.lsGround[MiniGame1Manager.EggGround].HasUnit);
+        Assert.Equal(PopupEgg.SavedText, egg.txtResult.Content);
+
+        game.Click(egg.openButton);
+        Assert.Equal(9, egg.index);
+
+        game.Click(egg.greatButton);
+        var victory = Assert.IsType<VictoryScreen>(game.Gui.GetCurrentScreen());
+        Assert.Equal((WinAmount(game), MODE_PLAY.MINIGAME1), (victory.gold, victory.modePlay));
+    }
+
+    [Fact]
+    public void A_later_egg_needs_the_video_and_a_full_board_saves_no_hero()
+    {
+        var game = BonusGame.Boot(setup: u =>
+        {
+            u.isFirstClaimEggs = false;
+            u.dataPlayerIndex = Enumerable.Repeat(2, 15).ToList();
+        });
+        var stage = game.Stage;
+        game.Chain(6, 7);
+        game.SetBoss(1, 0);
+        game.RunToEnd();
+
+        var egg = Assert.IsType<PopupEgg>(game.Egg);
+        Assert.Equal((false, true), (egg.btnClaimFree.ActiveSelf, egg.objGroup1.ActiveSelf));
+        game.Click(egg.claimButton);
+        for (var tap = 0; tap < 9; tap++)
+        {
+            game.Click(egg.openButton);
+        }
+
+        game.RunSeconds(1f);
+        var stored = game.Stored;
+        Assert.All(stored.dataPlayerIndex!, id => Assert.Equal(2, id));
+        Assert.Equal(-1, stored.indexEggs);
+        Assert.True(stage.lsGround[MiniGame1Manager.EggGround].HasUnit);
+        Assert.Equal(PopupEgg.BoardFullText, egg.txtResult.Content);
+    }
+
+    [Theory]
+    [InlineData(0f, 0, TYPE_ATTACK.MELEE, 1)]
+    [InlineData(37.5f, 0, TYPE_ATTACK.MELEE, 1)]
+    [InlineData(37.6f, 0, TYPE_ATTACK.RANGE, 1)]
+    [InlineData(75f, 0, TYPE_ATTACK.RANGE, 1)]
+    [InlineData(85f, 1, TYPE_ATTACK.MELEE, 2)]
+    [InlineData(95f, 1, TYPE_ATTACK.RANGE, 2)]
+    [InlineData(97.4f, 2, TYPE_ATTACK.MELEE, 3)]
+    [InlineData(97.5f, 2, TYPE_ATTACK.RANGE, 3)]
+    [InlineData(100f, 2, TYPE_ATTACK.RANGE, 3)]
+    public void The_hatch_table_gives_the_hero_and_its_effect(float r, int id, TYPE_ATTACK type, int effect) =>
+        Assert.Equal((id, type, effect), MiniGame1Manager.HatchOutcome(r));
+
+    [Fact]
+    public void From_a_level_five_win_the_stage_is_played_and_its_result_returns_to_level_six()
+    {
+        var audio = new HeadlessAudioOutput();
+        var platform = new PlatformServices { AdsSwitchedOff = true, Audio = audio, Network = new FixedNetworkStatus(true) };
+        var (board, types) = FieldGame.Board((11, TYPE_ATTACK.MELEE, 3), (12, TYPE_ATTACK.MELEE, 3));
+        var field = FieldGame.Boot(u => u.level = 5, board, types, platform: platform);
+        field.LayOutArmy((TYPE_ATTACK.MELEE, 0, 22));
+        field.StartBattle();
+        var game = BonusGame.Attach(field.Host, audio);
+        Assert.True(game.Host.RunUntil(() => game.Gui.GetCurrentScreen() is VictoryScreen, 60 * 90), "level 5 was never won");
+        game.Click(((VictoryScreen)game.Gui.GetCurrentScreen()!).claimAdsButton);
+
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == (int)SceneIndex.Minigame1 && game.Host.App.Loading is { IsLoading: false }), "the stage never loaded");
+        Assert.Equal((6, MODE_PLAY.MINIGAME1), (game.User.level, game.User.modePlay));
+        game.Chain(6, 7, 8, 13);
+        game.SetBoss(1, 0);
+        game.RunToEnd();
+        game.Click(game.Egg!.claimFreeButton);
+        for (var tap = 0; tap < 9; tap++)
+        {
+            game.Click(game.Egg!.openButton);
+        }
+
+        game.RunSeconds(1f);
+        game.Click(game.Egg!.greatButton);
+        game.RunSeconds(3.5f);
+        game.Click(((VictoryScreen)game.Gui.GetCurrentScreen()!).groupClaimBtn);
+
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == (int)SceneIndex.Gameplay && game.Host.App.Loading is { IsLoading: false }), "the battle scene never came back");
+        Assert.Equal((6, MODE_PLAY.NORMAL), (game.Stored.level, game.Stored.modePlay));
+        Assert.Equal(3, game.Stored.dataPlayerIndex!.Count(id => id >= 0));
+        Assert.IsType<MainScreen>(game.Gui.GetCurrentScreen());
+    }
+}
