@@ -1,3 +1,4 @@
+using Wrenfold.Desktop.Rendering.Bonus;
 using Wrenfold.Desktop.Rendering.Units;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
@@ -25,6 +26,12 @@ internal sealed class FieldRenderer : IDisposable
         {
             Add(drawer);
         }
+
+        Add(new ChainLineDrawer(Units.Glows));
+        Add(new EggPartDrawer(Units));
+        Add(new OpenedEggDrawer());
+        Add(new HatchGlowDrawer(Units.Glows));
+        Add(new EggTapDrawer(Units.Glows));
     }
 
     /// <summary>The units' shared figures, shadows and screen-space overlay.</summary>

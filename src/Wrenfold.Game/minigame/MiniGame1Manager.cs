@@ -252,6 +252,11 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
         SetEggMaterial(meshVoTrung, intact);
         objEgg.GameObject.SetActive(true);
         objEggs2.SetActive(false);
+        if (objEggs2.GetComponent<OpenedEgg>() is { } opened)
+        {
+            opened.boss = indexBoss;
+        }
+
         ResetChain();
     }
 

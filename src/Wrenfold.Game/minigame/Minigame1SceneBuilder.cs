@@ -48,7 +48,7 @@ public static class Minigame1SceneBuilder
         var fightCamera = MakeCamera(world, GameplaySceneBuilder.BattleCameraName, 1, new Vector3(0f, 10f, -10.5f), new Vector3(0f, 0f, 0.8f), 50f);
         fightCamera.GameObject.SetActive(false);
         var eggSpot = FieldLayout.PointPosition(MiniGame1Manager.EggGround);
-        var eggCamera = MakeCamera(world, EggCameraName, 2, eggSpot + new Vector3(0f, 2.6f, -4.2f), eggSpot + new Vector3(0f, 0.1f, 0f), 45f);
+        var eggCamera = MakeCamera(world, EggCameraName, 2, eggSpot + new Vector3(0f, 2.5f, -5.6f), eggSpot + new Vector3(0f, 0.45f, 0f), 45f);
         eggCamera.GameObject.SetActive(false);
 
         var ground = new GameObject(world, GameplaySceneBuilder.GroundName) { Layer = Layers.Ground };
@@ -78,7 +78,7 @@ public static class Minigame1SceneBuilder
         var egg = BuildEgg(world, eggSpot, out var body, out var shell);
         var opened = new GameObject(world, OpenedEggName);
         opened.Transform.Position = eggSpot;
-        var openedLook = opened.AddComponent<OpenedEgg>();
+        opened.AddComponent<OpenedEgg>();
         opened.SetActive(false);
         var effects = new GameObject[3];
         for (var k = 0; k < effects.Length; k++)
@@ -145,7 +145,6 @@ public static class Minigame1SceneBuilder
         controller.txtAtlAll = atk;
         controller.txtHpAll = hp;
         owner.SetActive(true);
-        _ = openedLook;
     }
 
     private static Camera MakeCamera(World world, string name, int depth, Vector3 position, Vector3 lookAt, float fieldOfView)
@@ -198,14 +197,14 @@ public static class Minigame1SceneBuilder
         return line.AddComponent<ChainLine>();
     }
 
-    /// <summary>The totals of the fully fused hero, on a canvas of their own under the screens that takes no presses.</summary>
+    /// <summary>The totals of the fully fused hero, under the board on a canvas of their own below the screens, taking no presses.</summary>
     private static (Text Atk, Text Hp) BuildReadout(World world)
     {
         var root = RectTransform.Create(world, "Readout");
         root.Stretch();
         root.GameObject.AddComponent<Canvas>().SortingOrder = GUIManager.ScreenOrder - 1;
-        var atk = UiBuild.Label(root.Transform, "txtAtlAll", string.Empty, new Vector2(0f, 600f), new Vector2(900f, 80f), 58f, UiColors.White, outline: true);
-        var hp = UiBuild.Label(root.Transform, "txtHpAll", string.Empty, new Vector2(0f, 520f), new Vector2(900f, 80f), 58f, UiColors.White, outline: true);
+        var atk = UiBuild.Label(root.Transform, "txtAtlAll", string.Empty, new Vector2(-250f, -760f), new Vector2(480f, 80f), 54f, UiColors.Gold, outline: true);
+        var hp = UiBuild.Label(root.Transform, "txtHpAll", string.Empty, new Vector2(250f, -760f), new Vector2(480f, 80f), 54f, UiColors.Green, outline: true);
         atk.RaycastTarget = false;
         hp.RaycastTarget = false;
         return (atk, hp);

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Raylib_cs;
+using Wrenfold.Desktop.Rendering.Effects;
+using Wrenfold.Engine.Objects;
+using Wrenfold.Game.minigame;
+
+namespace Wrenfold.Desktop.Rendering.Bonus;
+
+/// <summary>
+/// The hatching's light: a flash, a ring running out over the grass and sparkles spiralling up, in gold for a
+/// common hero, blue for an uncommon one and violet, wider and brighter, for a rare one; then a gentle shimmer.
+/// </summary>
+internal sealed class HatchGlowDrawer : IComponentDrawer
+{
+    private static readonly Color[] Colours =
+    {
+        new(255, 226, 120, 255),
+        new(110, 200, 255, 255),
+        new(220, 130, 255, 255),
+    };
+
+    private readonly GlowBatch _glows;
+
+    public HatchGlowDrawer(GlowBatch glows)
+    {
+        _glows = glows;
+    }
+
+    public Type ComponentType => typeof(HatchGlow);
+
+    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    {
+        if (pass != RenderPass.Opaque)
+        {
+            return;
+        }
+
+        var glow = (HatchGlow)component;
+        var rarity = Math.Clamp(glow.rarity, 1, 3);
+        var colour = Colours[rarity - 1];
+        var centre = glow.Transform.Position;
+        var age = glow.World.Clock.Time - glow.shownAt;
+        var floor = new Vector3(centre.X, 0.03f, centre.Z);
+
+        var flash = MathF.Max(0f, 1f - (age / 0.5f));
+        if (flash > 0f)
+        {
+            _glows.Sprite(centre, (1.2f + (0.5f * rarity)) * (1.2f - flash * 0.4f), Palette.WithAlpha(Color.White, flash), glow: true);
+            _glows.GroundRing(floor, 0.4f + (age * 4f * rarity), 0.18f, Palette.WithAlpha(colour, flash), glow: true);
+        }
+
+        var sparkles = 10 + (8 * rarity);
+        for (var i = 0; i < sparkles; i++)
+        {
+            var phase = ((age * (0.45f + (0.1f * rarity))) + (i / (float)sparkles)) % 1f;
+            var angle = (i * 2.399f) + (phase * 3f);
+            var spread = (0.35f + (0.25f * rarity)) * (0.4f + phase);
+            var at = floor + new Vector3(MathF.Cos(angle) * spread, 0.1f + (phase * (1.6f + (0.4f * rarity))), MathF.Sin(angle) * spread);
+            var twinkle = 0.5f + (0.5f * MathF.Sin((context.Time * 9f) + i));
+            _glows.Sprite(at, 0.05f + (0.03f * rarity * twinkle), Palette.WithAlpha(colour, (1f - phase) * (0.6f + (0.4f * twinkle))), glow: true);
+        }
+
+        _glows.GroundGlow(floor, 0.9f + (0.3f * rarity), Palette.WithAlpha(colour, 0.35f + (0.1f * MathF.Sin(context.Time * 3f))), glow: true);
+    }
+
+    public void Dispose()
+    {
+    }
+}
