@@ -41,6 +41,7 @@ public sealed class PopupEgg : UIPanel
     private Action? _onClickLoseIt;
     private Action? _onClickGreat;
     private Action? _unlock;
+    private bool _leaving;
 
     /// <summary>Opens the egg popup with the stage's <paramref name="_gold"/> coins.</summary>
     public static void Show(double _gold)
@@ -100,7 +101,23 @@ public sealed class PopupEgg : UIPanel
         objGroup2.SetActive(false);
         objGroup3.SetActive(false);
         index = 0;
+        _leaving = false;
         ShowTaps();
+    }
+
+    /// <summary>
+    /// However the popup goes (its buttons or the back key of the screen below), the stage's coins follow on the
+    /// victory screen: a popup closed any other way would leave the player on the stage with nowhere to go.
+    /// </summary>
+    public override void Close()
+    {
+        if (!_leaving)
+        {
+            _leaving = true;
+            VictoryScreen.Show(gold, MODE_PLAY.MINIGAME1, false);
+        }
+
+        base.Close();
     }
 
     public override void RegisterEvent()
@@ -169,7 +186,7 @@ public sealed class PopupEgg : UIPanel
 
         index++;
         ShowTaps();
-        MiniGame1Manager.Instance?.OpenEggs(index);
+        Stage?.OpenEggs(index);
         if (index == MiniGame1Manager.TapsToHatch)
         {
             btnClaimFree.SetActive(false);
@@ -190,7 +207,7 @@ public sealed class PopupEgg : UIPanel
             return;
         }
 
-        var stage = MiniGame1Manager.Instance;
+        var stage = Stage;
         txtResult.Content = stage is not { isHatched: true } ? HatchingText : stage.hatchedSlot >= 0 ? SavedText : BoardFullText;
     }
 
@@ -203,15 +220,13 @@ public sealed class PopupEgg : UIPanel
         objGroup1.SetActive(false);
         objGroup2.SetActive(true);
         objGroup3.SetActive(false);
-        MiniGame1Manager.Instance?.EnableEggs();
+        Stage?.EnableEggs();
     }
 
     private void ShowTaps() =>
         txtTaps.Content = (MiniGame1Manager.TapsToHatch - index).ToString(CultureInfo.InvariantCulture) + " taps to go";
 
-    private void ToVictory()
-    {
-        VictoryScreen.Show(gold, MODE_PLAY.MINIGAME1, false);
-        Close();
-    }
+    private void ToVictory() => Close();
+
+    private MiniGame1Manager? Stage => World.Scenes.FindObjectOfType<MiniGame1Manager>();
 }

@@ -1,3 +1,4 @@
+using Wrenfold.Engine.Input;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
 using Wrenfold.Game.minigame;
@@ -23,6 +24,29 @@ public sealed class StageEndTests
         return levels.A_MiniGame * (float)levels.GetLevel(game.User.level).GetUnitPrice(7);
     }
 
+    private static void WinQuickly(BonusGame game)
+    {
+        game.Chain(6, 7);
+        game.SetBoss(1, 0);
+        game.RunToEnd();
+    }
+
+    [Fact]
+    public void The_back_key_on_the_egg_popup_still_leads_on_to_the_victory_screen()
+    {
+        var game = BonusGame.Boot();
+        WinQuickly(game);
+        Assert.NotNull(game.Egg);
+
+        game.World.Input.Press(Key.Escape);
+        game.Step();
+        game.World.Input.Release(Key.Escape);
+        game.RunSeconds(0.5f);
+
+        Assert.Null(game.Egg);
+        Assert.IsType<VictoryScreen>(game.Gui.GetCurrentScreen());
+    }
+
     [Fact]
     public void A_loss_after_fusing_three_of_six_pays_half_and_leaves_the_bonus_mode()
     {
@@ -41,9 +65,7 @@ public sealed class StageEndTests
     public void A_won_replay_goes_straight_to_the_victory_screen()
     {
         var game = BonusGame.Boot(setup: u => { SpentCoins(u); u.isReplayMinigame = true; });
-        game.Chain(6, 7);
-        game.SetBoss(1, 0);
-        game.RunToEnd();
+        WinQuickly(game);
 
         var victory = Assert.IsType<VictoryScreen>(game.Gui.GetCurrentScreen());
         Assert.Equal((WinAmount(game), MODE_PLAY.MINIGAME1, false), (victory.gold, victory.modePlay, victory.txtBonusX10.ActiveSelf));
@@ -56,9 +78,7 @@ public sealed class StageEndTests
     {
         var game = BonusGame.Boot(setup: SpentCoins);
         var stage = game.Stage;
-        game.Chain(6, 7);
-        game.SetBoss(1, 0);
-        game.RunToEnd();
+        WinQuickly(game);
 
         var egg = Assert.IsType<PopupEgg>(game.Egg);
         Assert.Equal(WinAmount(game), egg.gold);
@@ -109,9 +129,7 @@ public sealed class StageEndTests
             u.dataPlayerIndex = Enumerable.Repeat(2, 15).ToList();
         });
         var stage = game.Stage;
-        game.Chain(6, 7);
-        game.SetBoss(1, 0);
-        game.RunToEnd();
+        WinQuickly(game);
 
         var egg = Assert.IsType<PopupEgg>(game.Egg);
         Assert.Equal((false, true), (egg.btnClaimFree.ActiveSelf, egg.objGroup1.ActiveSelf));
