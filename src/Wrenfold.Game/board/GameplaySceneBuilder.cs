@@ -176,7 +176,8 @@ public static class GameplaySceneBuilder
         return objectGround;
     }
 
-    private static GameObject MakeHint(World world, string name, int step, int from, int to, List<ObjectGround> points)
+    /// <summary>A hint hand that drags from point <paramref name="from"/> to point <paramref name="to"/>, hidden until shown.</summary>
+    public static GameObject MakeHint(World world, string name, int step, int from, int to, List<ObjectGround> points)
     {
         var hint = new GameObject(world, name);
         hint.Transform.Position = points[from].Transform.Position;

@@ -106,14 +106,7 @@ public static class Minigame1SceneBuilder
             links.Add(MakeLine(world, lines.Transform, "line " + k));
         }
 
-        var hint = new GameObject(world, "objTut");
-        hint.Transform.Position = grounds[HintFrom].Transform.Position;
-        hint.SetActive(false);
-        var hand = hint.AddComponent<TutorialHint>();
-        hand.fromSlot = HintFrom;
-        hand.toSlot = HintTo;
-        hand.from = grounds[HintFrom].Transform;
-        hand.to = grounds[HintTo].Transform;
+        var hint = GameplaySceneBuilder.MakeHint(world, "objTut", 0, HintFrom, HintTo, grounds);
 
         var (atk, hp) = BuildReadout(world);
 

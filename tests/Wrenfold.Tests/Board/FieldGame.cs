@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.Rendering;
 using Wrenfold.Engine.UI;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.battle;
@@ -38,13 +39,13 @@ internal sealed class FieldGame
     public UserData User => Host.Game.data.user;
 
     /// <summary>The save as it is stored now.</summary>
-    public UserData Stored
+    public UserData Stored => StoredIn(Host);
+
+    /// <summary>The save of <paramref name="host"/> as it is stored now.</summary>
+    public static UserData StoredIn(HeadlessHost host)
     {
-        get
-        {
-            Assert.True(Database.TryParse(Host.SaveText, TestGame.StartTime.LocalDateTime, out var data, out var problem), problem);
-            return data!.user;
-        }
+        Assert.True(Database.TryParse(host.SaveText, TestGame.StartTime.LocalDateTime, out var data, out var problem), problem);
+        return data!.user;
     }
 
     /// <summary>
@@ -92,12 +93,13 @@ internal sealed class FieldGame
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
     /// <summary>The screen pixel over standing point <paramref name="point"/>, a little above its floor.</summary>
-    public Vector2 ScreenPointOf(int point)
+    public Vector2 ScreenPointOf(int point) => ScreenPointAbove(World, Manager.cam, Manager.lsPosMap[point].Transform.Position);
+
+    /// <summary>The screen pixel a little above <paramref name="floor"/>, as <paramref name="camera"/> sees it.</summary>
+    public static Vector2 ScreenPointAbove(World world, Camera camera, Vector3 floor)
     {
-        var manager = Manager;
-        var input = World.Input;
-        var (screen, inFront) = manager.cam.WorldToScreenPoint(
-            manager.lsPosMap[point].Transform.Position + new Vector3(0f, 0.3f, 0f), input.ScreenWidth, input.ScreenHeight);
+        var input = world.Input;
+        var (screen, inFront) = camera.WorldToScreenPoint(floor + new Vector3(0f, 0.3f, 0f), input.ScreenWidth, input.ScreenHeight);
         Assert.True(inFront);
         return screen;
     }
@@ -148,16 +150,20 @@ internal sealed class FieldGame
     }
 
     /// <summary>Presses and lets go in the middle of an interface element, a frame each, as a player's click.</summary>
-    public void Click(Component element)
+    public void Click(Component element) => ClickOn(Host, element);
+
+    /// <summary>Presses and lets go in the middle of an interface element of <paramref name="host"/>'s game, a frame each.</summary>
+    public static void ClickOn(HeadlessHost host, Component element)
     {
-        World.MakeCurrent();
+        var world = host.World;
+        world.MakeCurrent();
         var rect = element.GameObject.GetComponent<RectTransform>();
         Assert.NotNull(rect);
         var centre = rect!.GetScreenRect().Center;
-        World.Input.PressPointer(centre);
-        Step();
-        World.Input.ReleasePointer(centre);
-        Step();
+        world.Input.PressPointer(centre);
+        host.Step();
+        world.Input.ReleasePointer(centre);
+        host.Step();
     }
 
     public void StartBattle()

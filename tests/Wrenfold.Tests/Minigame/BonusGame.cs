@@ -11,6 +11,7 @@ using Wrenfold.Game.platform;
 using Wrenfold.Game.screens;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
+using Wrenfold.Tests.Board;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Minigame;
@@ -54,14 +55,7 @@ internal sealed class BonusGame
     }
 
     /// <summary>The save as it is stored now.</summary>
-    public UserData Stored
-    {
-        get
-        {
-            Assert.True(Database.TryParse(Host.SaveText, TestGame.StartTime.LocalDateTime, out var data, out var problem), problem);
-            return data!.user;
-        }
-    }
+    public UserData Stored => FieldGame.StoredIn(Host);
 
     /// <summary>Boots a save at <paramref name="level"/> in the bonus stage's play mode and runs until the stage has loaded.</summary>
     public static BonusGame Boot(int level = 6, Action<UserData>? setup = null)
@@ -122,15 +116,7 @@ internal sealed class BonusGame
     }
 
     /// <summary>The screen pixel over ground <paramref name="ground"/>, a little above its floor.</summary>
-    public Vector2 ScreenPointOf(int ground)
-    {
-        var stage = Stage;
-        var input = World.Input;
-        var (screen, inFront) = stage.cam.WorldToScreenPoint(
-            stage.lsGround[ground].Transform.Position + new Vector3(0f, 0.3f, 0f), input.ScreenWidth, input.ScreenHeight);
-        Assert.True(inFront);
-        return screen;
-    }
+    public Vector2 ScreenPointOf(int ground) => FieldGame.ScreenPointAbove(World, Stage.cam, Stage.lsGround[ground].Transform.Position);
 
     /// <summary>Presses on the first ground, runs the pointer over the others in turn, a few frames each, and lets go on the last.</summary>
     public void Chain(params int[] grounds)
@@ -153,17 +139,7 @@ internal sealed class BonusGame
     }
 
     /// <summary>Presses and lets go in the middle of an interface element, a frame each, as a player's click.</summary>
-    public void Click(Component element)
-    {
-        World.MakeCurrent();
-        var rect = element.GameObject.GetComponent<RectTransform>();
-        Assert.NotNull(rect);
-        var centre = rect!.GetScreenRect().Center;
-        World.Input.PressPointer(centre);
-        Step();
-        World.Input.ReleasePointer(centre);
-        Step();
-    }
+    public void Click(Component element) => FieldGame.ClickOn(Host, element);
 
     /// <summary>The hero standing on board ground <paramref name="ground"/>, or none.</summary>
     public PlayerController? HeroOn(int ground)
