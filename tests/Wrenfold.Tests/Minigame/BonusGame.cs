@@ -10,6 +10,7 @@ using Wrenfold.Game.minigame;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.screens;
 using Wrenfold.Game.services;
+using Wrenfold.Game.services.house;
 using Wrenfold.Game.ui;
 using Wrenfold.Tests.Board;
 using Wrenfold.Tests.Core;
@@ -22,11 +23,15 @@ namespace Wrenfold.Tests.Minigame;
 /// </summary>
 internal sealed class BonusGame
 {
-    private BonusGame(HeadlessHost host, HeadlessAudioOutput audio)
+    private BonusGame(HeadlessHost host, HeadlessAudioOutput audio, HeadlessAdPresenter? presenter = null)
     {
         Host = host;
         Audio = audio;
+        Presenter = presenter ?? new HeadlessAdPresenter();
     }
+
+    /// <summary>The house ads shown, with ads on.</summary>
+    public HeadlessAdPresenter Presenter { get; }
 
     public HeadlessHost Host { get; }
 
@@ -58,7 +63,7 @@ internal sealed class BonusGame
     public UserData Stored => FieldGame.StoredIn(Host);
 
     /// <summary>Boots a save at <paramref name="level"/> in the bonus stage's play mode and runs until the stage has loaded.</summary>
-    public static BonusGame Boot(int level = 6, Action<UserData>? setup = null)
+    public static BonusGame Boot(int level = 6, Action<UserData>? setup = null, bool adsOn = false)
     {
         var store = new MemoryKeyValueStore();
         var data = new GameData(TestGame.StartTime.LocalDateTime);
@@ -70,16 +75,17 @@ internal sealed class BonusGame
         user.dataPlayerType = new TYPE_ATTACK[15];
         setup?.Invoke(user);
         Database.SaveData(store, data);
-        return Start(store);
-    }
 
-    /// <summary>Boots from a store already holding a save and runs until the first load has finished.</summary>
-    public static BonusGame Start(IKeyValueStore store)
-    {
         var audio = new HeadlessAudioOutput();
-        var platform = new PlatformServices { AdsSwitchedOff = true, Audio = audio, Network = new FixedNetworkStatus(true) };
-        var game = new BonusGame(TestGame.Boot(store, platform: platform), audio);
+        var presenter = new HeadlessAdPresenter();
+        var platform = new PlatformServices { AdsSwitchedOff = !adsOn, AdPresenter = presenter, Audio = audio, Network = new FixedNetworkStatus(true) };
+        var game = new BonusGame(TestGame.Boot(store, platform: platform), audio, presenter);
         Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false } && game.World.Scenes.ActiveScene.BuildIndex > 0), "the first load never finished");
+        if (adsOn)
+        {
+            Assert.True(game.Host.RunUntil(() => AdManager.Existing!.IsRewardAdReady()), "no video ever loaded");
+        }
+
         return game;
     }
 

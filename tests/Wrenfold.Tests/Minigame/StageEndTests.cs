@@ -4,6 +4,7 @@ using Wrenfold.Game.core;
 using Wrenfold.Game.minigame;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.screens;
+using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 using Wrenfold.Tests.Board;
 
@@ -145,6 +146,24 @@ public sealed class StageEndTests
         Assert.Equal(-1, stored.indexEggs);
         Assert.True(stage.lsGround[MiniGame1Manager.EggGround].HasUnit);
         Assert.Equal(PopupEgg.BoardFullText, egg.txtResult.Content);
+    }
+
+    [Fact]
+    public void A_later_egg_opens_only_for_a_video_watched_to_the_end()
+    {
+        var game = BonusGame.Boot(setup: u => u.isFirstClaimEggs = false, adsOn: true);
+        WinQuickly(game);
+        var egg = Assert.IsType<PopupEgg>(game.Egg);
+
+        game.Click(egg.claimButton);
+        Assert.Equal("Reward_" + AdPlacement.EggClaim, game.Presenter.Current?.Placement);
+        Assert.True(game.Presenter.CloseEarly());
+        game.RunSeconds(1f);
+        Assert.Equal((true, false), (egg.objGroup1.ActiveSelf, egg.objGroup2.ActiveSelf));
+
+        game.Click(egg.claimButton);
+        Assert.True(game.Host.RunUntil(() => egg.objGroup2.ActiveSelf), "the watched video never opened the egg");
+        Assert.False(egg.objGroup1.ActiveSelf);
     }
 
     [Theory]
