@@ -212,5 +212,6 @@ public sealed class StageEndTests
         Assert.Equal((6, MODE_PLAY.NORMAL), (game.Stored.level, game.Stored.modePlay));
         Assert.Equal(3, game.Stored.dataPlayerIndex!.Count(id => id >= 0));
         Assert.IsType<MainScreen>(game.Gui.GetCurrentScreen());
+        Assert.Empty(game.World.Log.Entries.Where(e => e.Level >= Wrenfold.Engine.Diagnostics.LogLevel.Warning).Select(e => e.Message));
     }
 }
