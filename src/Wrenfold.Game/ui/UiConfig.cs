@@ -20,6 +20,7 @@ public sealed class UiConfig
             new PanelTemplate(UiPanelType.PopupSetting, PopupSetting.Build),
             new PanelTemplate(UiPanelType.PopupRate, PopupRate.Build),
             new PanelTemplate(UiPanelType.PopupNoInternet, PopupNoInternet.Build),
+            new PanelTemplate(UiPanelType.PopupChooseSkill, PopupChooseSkill.Build),
         },
     };
 
