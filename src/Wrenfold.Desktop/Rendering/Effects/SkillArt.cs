@@ -73,7 +73,8 @@ internal sealed class SkillArt : IDisposable
         var flap = grabbing
             ? 0.9f + (0.35f * MathF.Sin(time * 16f))
             : 0.15f + (0.55f * MathF.Sin(time * 9f));
-        var world = Matrix4x4.CreateScale(1.3f) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position + new Vector3(0f, 1.1f, 0f));
+        // Raised so that the prey hangs under its talons.
+        var world = Matrix4x4.CreateScale(1.15f) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position + new Vector3(0f, 1.55f, 0f));
         context.DrawMesh(_eagleBody, world, Color.White);
         var shoulder = new Vector3(0f, 0.1f, 0.05f);
         context.DrawMesh(_wingLeft, Matrix4x4.CreateRotationZ(-flap) * Matrix4x4.CreateTranslation(shoulder) * world, Color.White);
@@ -193,8 +194,8 @@ internal sealed class SkillArt : IDisposable
         g.Sphere(Matrix4x4.CreateScale(0.2f, 0.05f, 0.32f) * Matrix4x4.CreateTranslation(0f, 0.02f, -0.58f), dark, 8, 4);
 
         // Talons reach down to where the prey hangs.
-        g.Capsule(new Vector3(0.1f, -0.15f, 0.05f), new Vector3(0.12f, -0.45f, 0.08f), 0.04f, yellow, 5);
-        g.Capsule(new Vector3(-0.1f, -0.15f, 0.05f), new Vector3(-0.12f, -0.45f, 0.08f), 0.04f, yellow, 5);
+        g.Capsule(new Vector3(0.1f, -0.15f, 0.05f), new Vector3(0.12f, -0.6f, 0.1f), 0.04f, yellow, 5);
+        g.Capsule(new Vector3(-0.1f, -0.15f, 0.05f), new Vector3(-0.12f, -0.6f, 0.1f), 0.04f, yellow, 5);
         return g;
     }
 
