@@ -16,7 +16,7 @@ internal static class SkillIcons
 
     public static void Meteor(UiPainter painter, in SpriteDrawContext context)
     {
-        Begin(painter, context);
+        PictureIcons.Begin(painter, context);
 
         // The flame trails up and to the left of the rock.
         painter.Solid(UiColor.WithAlpha(FireDeep, 0.85f));
@@ -43,7 +43,7 @@ internal static class SkillIcons
 
     public static void Bomb(UiPainter painter, in SpriteDrawContext context)
     {
-        Begin(painter, context);
+        PictureIcons.Begin(painter, context);
         painter.Solid(UiColor.Rgb(0x0E1018));
         painter.Circle(45f, 62f, 32f);
         painter.Gradient(28f, UiColor.Rgb(0x5A6478), 92f, UiColor.Rgb(0x1B1F2B));
@@ -64,7 +64,7 @@ internal static class SkillIcons
 
     public static void Freeze(UiPainter painter, in SpriteDrawContext context)
     {
-        Begin(painter, context);
+        PictureIcons.Begin(painter, context);
         Span<Vector2> hexagon = stackalloc Vector2[6];
         for (var pass = 0; pass < 2; pass++)
         {
@@ -109,7 +109,7 @@ internal static class SkillIcons
 
     public static void Eagle(UiPainter painter, in SpriteDrawContext context)
     {
-        Begin(painter, context);
+        PictureIcons.Begin(painter, context);
         var brownDark = UiColor.Rgb(0x4A2C16);
         var brown = UiColor.Rgb(0x8B5A2B);
         Span<Vector2> left = stackalloc Vector2[4];
@@ -156,7 +156,7 @@ internal static class SkillIcons
 
     public static void Cannon(UiPainter painter, in SpriteDrawContext context)
     {
-        Begin(painter, context);
+        PictureIcons.Begin(painter, context);
 
         // The muzzle flash and the ball on their way out, top right.
         painter.Solid(FireMid);
@@ -188,11 +188,5 @@ internal static class SkillIcons
         painter.Circle(36f, 72f, 4.5f);
         painter.Solid(UiColor.WithAlpha(Glint, 0.65f));
         painter.Capsule(30f, 53f, 60f, 33f, 2.5f);
-    }
-
-    private static void Begin(UiPainter painter, in SpriteDrawContext context)
-    {
-        var box = context.Box;
-        painter.SetDesignBox(box.X, box.Y, box.Width, box.Height, 100f);
     }
 }
