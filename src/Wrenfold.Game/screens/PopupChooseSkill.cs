@@ -137,17 +137,22 @@ public sealed class PopupChooseSkill : UIPanel
 
     public void OnClickSkill2() => Choose(skill2, AdPlacement.Skill2);
 
-    public void OnClickClose()
+    public void OnClickClose() => Close();
+
+    /// <summary>
+    /// Closed by any way but a skill (its button, Escape), the popup starts the fight without a skill: the battle
+    /// screen is already up and would otherwise wait for a fight that never comes.
+    /// </summary>
+    public override void Close()
     {
-        if (_done)
+        if (!_done)
         {
-            return;
+            _done = true;
+            AudioAssistant.Shot(TypeSound.Fight);
+            Evm?.OnStartBattle.Raise();
         }
 
-        _done = true;
-        AudioAssistant.Shot(TypeSound.Fight);
-        Evm?.OnStartBattle.Raise();
-        Close();
+        base.Close();
     }
 
     private static MvButton Card(Transform window, int slot, float x, PopupChooseSkill panel, out GameObject videoMark)

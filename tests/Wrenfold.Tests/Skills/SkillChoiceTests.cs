@@ -78,12 +78,23 @@ public class SkillChoiceTests
         Assert.Contains(game.Board.listEnemy, e => !e.IsAlive || e.isFreezy);
     }
 
-    [Fact]
-    public void ClosingStartsTheBattleWithoutASkill()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClosingStartsTheBattleWithoutASkill(bool byEscape)
     {
         var game = OpenChoice(adsOff: true, firstFree: true);
 
-        game.Click(PopupChooseSkill.Instance!.btnClose);
+        if (byEscape)
+        {
+            game.PressKey(Key.Escape);
+        }
+        else
+        {
+            game.Click(PopupChooseSkill.Instance!.btnClose);
+        }
+
+        Assert.Null(game.TopPopup);
 
         Assert.True(game.Board.isPlaying);
         Assert.All(game.Board.listEnemy, e => Assert.True(e.IsAlive && !e.isFreezy));
