@@ -106,20 +106,25 @@ public class SkillChoiceTests
     [InlineData(7)]
     [InlineData(42)]
     [InlineData(2026)]
-    public void TheTwoOffersAlwaysDiffer(int seed)
+    public void TheTwoOffersAlwaysDifferAndEverySkillComesUp(int seed)
     {
         var game = ScreenGame.Boot(u => u.level = 6, board: ArmyBoard());
         game.World.Random.Reseed(seed);
-        for (var i = 0; i < 8; i++)
+        var offered = new HashSet<SkillType>();
+        for (var i = 0; i < 20; i++)
         {
             PopupChooseSkill.Show();
             var popup = PopupChooseSkill.Instance!;
             Assert.NotEqual(popup.skill1, popup.skill2);
+            offered.Add(popup.skill1);
+            offered.Add(popup.skill2);
             Assert.Equal(popup.nameSkill[(int)popup.skill1], popup.txtSkill[0].Content);
             Assert.Equal(popup.sprSkill[(int)popup.skill2], popup.imgSkill[1].Sprite);
             popup.Close();
             game.Step(30);
         }
+
+        Assert.Equal(Enum.GetValues<SkillType>().Length, offered.Count);
     }
 
     private static ScreenGame OpenChoice(bool adsOff, bool firstFree)

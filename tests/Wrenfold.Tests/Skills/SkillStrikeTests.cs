@@ -72,6 +72,7 @@ public class SkillStrikeTests
     [InlineData(SkillType.BombRow, 0)]
     [InlineData(SkillType.Freeze, 0)]
     [InlineData(SkillType.Freeze, 1)]
+    [InlineData(SkillType.Freeze, 5)]
     [InlineData(SkillType.Eagle, 0)]
     [InlineData(SkillType.Eagle, 1)]
     [InlineData(SkillType.Eagle, 2)]
@@ -101,6 +102,10 @@ public class SkillStrikeTests
             _ => dead,
         };
         Assert.Equal(expectedDead, dead);
+        Assert.Equal(skill == SkillType.Freeze ? Math.Min(2, enemies) : 0, manager.listEnemy.Count(e => e.isFreezy));
+
+        // Carried off, the eagles' prey is no longer on the field.
+        Assert.Equal(skill == SkillType.Eagle ? dead : 0, manager.listEnemy.Count(e => !e.GameObject.ActiveSelf));
     }
 
     private static FieldGame BootField()
