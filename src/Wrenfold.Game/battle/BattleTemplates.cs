@@ -33,10 +33,17 @@ public sealed class BattleTemplates
         }
 
         Unit = new Prefab("Unit", BuildUnit);
+        Eagle = new Prefab("Eagle", BuildEagle);
     }
+
+    /// <summary>Seconds the eagle's grab clip takes.</summary>
+    public const float EagleGrabSeconds = 0.35f;
 
     /// <summary>Every hero and enemy comes from this template.</summary>
     public Prefab Unit { get; }
+
+    /// <summary>The eagle of the eagle skill.</summary>
+    public Prefab Eagle { get; }
 
     public static BattleTemplates For(World world)
     {
@@ -57,6 +64,14 @@ public sealed class BattleTemplates
         EffectType.Trail => 0.45f,
         EffectType.Flash => 0.2f,
         EffectType.CoinBoss => 0.8f,
+        EffectType.RockHit or EffectType.BombBlast => 0.9f,
+        EffectType.CanonBlast => 0.8f,
+
+        // The ice stays for as long as the enemy is frozen.
+        EffectType.Ice => PlayerController.FreezeSeconds,
+
+        // The falling meteor and bomb are taken back when they land; this is only a ceiling.
+        EffectType.Meteor or EffectType.Bomb => 5f,
         _ => 0.5f,
     };
 
@@ -95,12 +110,36 @@ public sealed class BattleTemplates
     {
         var root = new GameObject(world, "Fx " + type);
         root.AddComponent<EffectKind>().type = type;
+        if (type == EffectType.Meteor)
+        {
+            var meteor = root.AddComponent<MeteoScript>();
+            meteor.obj = new GameObject[2];
+            for (var i = 0; i < meteor.obj.Length; i++)
+            {
+                var look = new GameObject(world, "Look " + i);
+                look.Transform.SetParent(root.Transform, false);
+                meteor.obj[i] = look;
+            }
+        }
+
         var timer = root.AddComponent<AutoDestroy>();
         timer.timeOut = EffectSeconds(type);
         timer.typeDestroy = TypeDestroy.Despawn;
         timer.isRemoveParent = true;
         return root;
     });
+
+    private static GameObject BuildEagle(World world)
+    {
+        var root = new GameObject(world, "Eagle");
+        var anim = root.AddComponent<Animator>();
+        anim.AddClip(EagleSkin.StateGlide, 0.5f, loop: true);
+        anim.AddClip(EagleSkin.StateGrab, EagleGrabSeconds, loop: false);
+        anim.AddTrigger(EagleSkin.TriggerActive, EagleSkin.StateGrab);
+        anim.DefaultState = EagleSkin.StateGlide;
+        root.AddComponent<EagleSkin>().anim = anim;
+        return root;
+    }
 
     private GameObject BuildUnit(World world)
     {

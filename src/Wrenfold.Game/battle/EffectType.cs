@@ -12,4 +12,12 @@ public enum EffectType
     Impact = 6,
     Flash = 7,
     CoinBoss = 8,
+
+    // The battle skills' effects.
+    Meteor = 9,
+    RockHit = 10,
+    Bomb = 11,
+    BombBlast = 12,
+    Ice = 13,
+    CanonBlast = 14,
 }

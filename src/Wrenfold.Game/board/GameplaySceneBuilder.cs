@@ -112,6 +112,14 @@ public static class GameplaySceneBuilder
         controller.groupEnemy = groupEnemy.Transform;
         controller.cam2 = rig;
         controller.lsBackgroundMap = sets;
+        controller.objMeteo = templates.Effect(EffectType.Meteor);
+        controller.effRockHit = templates.Effect(EffectType.RockHit);
+        controller.objBomb = templates.Effect(EffectType.Bomb);
+        controller.effBomb = templates.Effect(EffectType.BombBlast);
+        controller.effIce = templates.Effect(EffectType.Ice);
+        controller.objEagle = templates.Eagle;
+        controller.effCanon = templates.Effect(EffectType.CanonBlast);
+        controller.layerPlayer = Layers.Mask(Layers.Units);
         owner.SetActive(true);
     }
 

@@ -109,10 +109,15 @@ public sealed class AutoPlayer
 
         if (gui?.GetTopPopup() is { } popup)
         {
-            // The rating question is answered no; the other popups close themselves.
+            // The rating question is answered no; a skill is taken while it is free, after that the fight
+            // goes without one; the other popups close themselves.
             if (popup is PopupRate rate && CanPress(rate.refuseButton))
             {
                 Click(rate.refuseButton);
+            }
+            else if (popup is PopupChooseSkill choice && CanPress(choice.btnSkill1) && CanPress(choice.btnClose))
+            {
+                Click(_host.Game.data.user.isFirstClaimSkill ? choice.btnSkill1 : choice.btnClose);
             }
             else
             {

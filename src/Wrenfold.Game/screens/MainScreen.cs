@@ -21,6 +21,9 @@ public sealed partial class MainScreen : UIPanel
     public const int LevelMarkerCount = 10;
     public const string MusicTrack = "BG";
 
+    /// <summary>From this level on the start button offers a battle skill first.</summary>
+    public const int SkillLevel = 6;
+
     // Layout (set by Build).
     public Text txtLevel = null!;
     public Text txtCostMelee = null!;
@@ -281,9 +284,16 @@ public sealed partial class MainScreen : UIPanel
         var user = User;
         PlayScreen.Show();
 
-        // Battle skills are not in the game yet: from level 6 the battle starts as it does below level 6.
-        AudioAssistant.Shot(TypeSound.Fight);
-        Evm?.OnStartBattle.Raise();
+        if (user.level < SkillLevel || user.modePlay != MODE_PLAY.NORMAL)
+        {
+            AudioAssistant.Shot(TypeSound.Fight);
+            Evm?.OnStartBattle.Raise();
+        }
+        else
+        {
+            // The skill choice starts the battle itself, with or without a skill.
+            PopupChooseSkill.Show();
+        }
 
         if (user.indexTut is 0 or 3 or 6)
         {

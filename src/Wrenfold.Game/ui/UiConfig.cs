@@ -21,6 +21,7 @@ public sealed class UiConfig
             new PanelTemplate(UiPanelType.PopupRate, PopupRate.Build),
             new PanelTemplate(UiPanelType.PopupNoInternet, PopupNoInternet.Build),
             new PanelTemplate(UiPanelType.PopupEgg, PopupEgg.Build),
+            new PanelTemplate(UiPanelType.PopupChooseSkill, PopupChooseSkill.Build),
         },
     };
 

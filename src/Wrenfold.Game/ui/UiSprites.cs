@@ -20,4 +20,11 @@ public static class UiSprites
     public const string Arrow = "icon.arrow";
     public const string Check = "icon.check";
     public const string Close = "icon.close";
+
+    // Pictures of the battle skills, in the order of SkillType.
+    public const string SkillMeteor = "skill.meteor";
+    public const string SkillBomb = "skill.bomb";
+    public const string SkillFreeze = "skill.freeze";
+    public const string SkillEagle = "skill.eagle";
+    public const string SkillCannon = "skill.cannon";
 }

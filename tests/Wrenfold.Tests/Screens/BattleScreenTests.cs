@@ -89,6 +89,14 @@ public class BattleScreenTests
         var game = ScreenGame.Boot(setup, board: board);
         game.Click(game.Main.btnFight);
         Assert.Equal(UiPanelType.PlayScreen, game.CurrentScreen);
+
+        // From level 6 the skill choice comes first; these fights go without a skill.
+        if (PopupChooseSkill.Instance is { } choice)
+        {
+            game.Click(choice.btnClose);
+        }
+
+        Assert.True(game.Board.isPlaying);
         return game;
     }
 }

@@ -63,8 +63,8 @@ public class HomeScreenTests
     }
 
     [Theory]
+    [InlineData(1)]
     [InlineData(5)]
-    [InlineData(6)]
     public void StartOpensTheBattleScreenAndStartsTheBattle(int level)
     {
         var game = ScreenGame.Boot(u => u.level = level, board: FieldBoard());

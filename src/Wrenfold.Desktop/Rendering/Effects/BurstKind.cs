@@ -29,4 +29,13 @@ internal enum BurstKind
 
     /// <summary>Coins jump off a boss that is hit.</summary>
     CoinBoss = 8,
+
+    /// <summary>A meteor lands: a fiery flash, flung rocks and a dusty scorch.</summary>
+    RockHit = 9,
+
+    /// <summary>A bomb goes off: a ball of fire, sparks and rising smoke.</summary>
+    BombBlast = 10,
+
+    /// <summary>A cannonball drops in from behind the board and bursts.</summary>
+    CanonBlast = 11,
 }

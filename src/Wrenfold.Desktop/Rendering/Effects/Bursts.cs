@@ -13,6 +13,11 @@ internal static class Bursts
     private static readonly Color Sky = new(110, 210, 255, 255);
     private static readonly Color Spark = new(255, 244, 200, 255);
     private static readonly Color Dust = new(236, 226, 200, 255);
+    private static readonly Color Ember = new(255, 120, 36, 255);
+    private static readonly Color SmokeGrey = new(70, 66, 64, 255);
+
+    /// <summary>Seconds a cannonball takes to drop in before it bursts.</summary>
+    private const float CanonDrop = 0.12f;
 
     /// <param name="kind">Which effect.</param>
     /// <param name="origin">Where it was placed, in the world.</param>
@@ -61,6 +66,23 @@ internal static class Bursts
                 break;
             case BurstKind.CoinBoss:
                 Coins(batch, origin, age, t, seed);
+                break;
+            case BurstKind.RockHit:
+                Scorch(batch, origin, t, Ember);
+                Flare(batch, origin + new Vector3(0f, 0.4f, 0f), t, Ember, 1.3f);
+                Sparks(batch, origin + new Vector3(0f, 0.3f, 0f), t, seed, Gold, count: 14, reach: 1.4f);
+                Chunks(batch, origin, age, t, seed, new Color(96, 74, 60, 255));
+                Puff(batch, origin + new Vector3(0f, 0.9f, 0f), t, seed);
+                break;
+            case BurstKind.BombBlast:
+                Scorch(batch, origin, t, Ember);
+                Flare(batch, origin + new Vector3(0f, 0.5f, 0f), t, Ember, 1.5f);
+                Flare(batch, origin + new Vector3(0f, 0.5f, 0f), MathF.Min(1f, t * 1.6f), Gold, 0.8f);
+                Sparks(batch, origin + new Vector3(0f, 0.4f, 0f), t, seed, Spark, count: 16, reach: 1.5f);
+                Smoke(batch, origin, age, t, seed);
+                break;
+            case BurstKind.CanonBlast:
+                CanonBlast(batch, origin, age, lifetime, seed);
                 break;
         }
     }
@@ -162,4 +184,59 @@ internal static class Bursts
     }
 
     private static float EaseOut(float t) => 1f - ((1f - t) * (1f - t));
+
+    // A dark mark on the ground with a glowing rim that cools.
+    private static void Scorch(GlowBatch batch, Vector3 origin, float t, Color rim)
+    {
+        var ground = origin with { Y = 0.03f };
+        batch.GroundGlow(ground, 1.1f, Palette.WithAlpha(new Color(30, 20, 14, 255), 0.55f * (1f - (t * t))), glow: false);
+        batch.GroundRing(ground, 0.3f + (1.5f * EaseOut(t)), 0.16f, Palette.WithAlpha(rim, 0.7f * (1f - t)), glow: true);
+    }
+
+    // Bits of rock flung up and out, falling back under gravity.
+    private static void Chunks(GlowBatch batch, Vector3 origin, float age, float t, int seed, Color color)
+    {
+        var fade = 1f - (t * t);
+        for (var i = 0; i < 9; i++)
+        {
+            var angle = Noise(seed, i + 500) * MathF.Tau;
+            var speed = 1.2f + (1.4f * Noise(seed, i + 520));
+            var lift = 3f + (2f * Noise(seed, i + 540));
+            var y = 0.2f + (lift * age) - (6f * age * age);
+            var at = new Vector3(origin.X + (MathF.Sin(angle) * speed * age), MathF.Max(0.06f, y), origin.Z + (MathF.Cos(angle) * speed * age));
+            batch.Sprite(at, 0.1f + (0.06f * Noise(seed, i + 560)), Palette.WithAlpha(color, fade), glow: false);
+        }
+    }
+
+    // Dark puffs that rise, swell and thin out.
+    private static void Smoke(GlowBatch batch, Vector3 origin, float age, float t, int seed)
+    {
+        var fade = 1f - t;
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = Noise(seed, i + 600) * MathF.Tau;
+            var drift = 0.5f * EaseOut(t) * (0.5f + Noise(seed, i + 620));
+            var at = origin + new Vector3(MathF.Sin(angle) * drift, 0.4f + (1.4f * age) + (0.3f * Noise(seed, i + 640)), MathF.Cos(angle) * drift);
+            batch.Sprite(at, 0.25f + (0.5f * t), Palette.WithAlpha(SmokeGrey, 0.5f * fade), glow: false);
+        }
+    }
+
+    private static void CanonBlast(GlowBatch batch, Vector3 origin, float age, float lifetime, int seed)
+    {
+        if (age < CanonDrop)
+        {
+            // The ball streaks in from high behind the board.
+            var from = origin + new Vector3(0f, 5f, -7f);
+            var head = Vector3.Lerp(from, origin, age / CanonDrop);
+            batch.Streak(Vector3.Lerp(from, head, 0.6f), head, 0.12f, Palette.WithAlpha(Gold, 0.8f), glow: true);
+            batch.Sprite(head, 0.22f, new Color(40, 40, 48, 255), glow: false);
+            return;
+        }
+
+        var u = Math.Clamp((age - CanonDrop) / MathF.Max(0.01f, lifetime - CanonDrop), 0f, 1f);
+        Scorch(batch, origin with { Y = 0f }, u, Ember);
+        Flare(batch, origin, u, Ember, 1.1f);
+        Sparks(batch, origin, u, seed, Spark, count: 12, reach: 1.2f);
+        Smoke(batch, origin with { Y = origin.Y - 0.6f }, age - CanonDrop, u, seed);
+    }
 }

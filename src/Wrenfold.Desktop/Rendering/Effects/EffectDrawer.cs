@@ -31,19 +31,28 @@ internal sealed class EffectDrawer : IComponentDrawer
         EffectType.Hit => BurstKind.Hit,
         EffectType.Impact => BurstKind.Impact,
         EffectType.Flash => BurstKind.Flash,
+        EffectType.RockHit => BurstKind.RockHit,
+        EffectType.BombBlast => BurstKind.BombBlast,
+        EffectType.CanonBlast => BurstKind.CanonBlast,
         _ => BurstKind.CoinBoss,
     };
 
     public void Draw(Component component, RenderPass pass, FieldDrawContext context)
     {
+        var effect = (EffectKind)component;
+        var age = effect.World.Clock.Time - effect.startTime;
+        if (SkillArt.Draws(effect.type))
+        {
+            _units.Skills.Draw(effect, pass, age, _units, context);
+            return;
+        }
+
         if (pass != RenderPass.Opaque)
         {
             return;
         }
 
-        var effect = (EffectKind)component;
         var position = effect.Transform.Position;
-        var age = effect.World.Clock.Time - effect.startTime;
         var seed = RuntimeHelpers.GetHashCode(effect) ^ (int)(effect.startTime * 997f);
         if (effect.type == EffectType.Trail)
         {

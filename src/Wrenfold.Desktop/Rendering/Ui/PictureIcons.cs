@@ -231,7 +231,8 @@ internal static class PictureIcons
         painter.Capsule(68f, 9f, 68f, 15f, 1.4f);
     }
 
-    private static void Begin(UiPainter painter, in SpriteDrawContext context)
+    /// <summary>Sets up the 100-unit square of an icon in the sprite's box.</summary>
+    internal static void Begin(UiPainter painter, in SpriteDrawContext context)
     {
         var box = context.Box;
         painter.SetDesignBox(box.X, box.Y, box.Width, box.Height, 100f);

@@ -32,6 +32,11 @@ internal sealed class SpriteCatalog
         Add("icon.arrow", IconSize, MarkIcons.Arrow, ownColors: true);
         Add("icon.check", IconSize, MarkIcons.Check, ownColors: true);
         Add("icon.close", IconSize, MarkIcons.Close, ownColors: true);
+        Add("skill.meteor", IconSize, SkillIcons.Meteor, ownColors: true);
+        Add("skill.bomb", IconSize, SkillIcons.Bomb, ownColors: true);
+        Add("skill.freeze", IconSize, SkillIcons.Freeze, ownColors: true);
+        Add("skill.eagle", IconSize, SkillIcons.Eagle, ownColors: true);
+        Add("skill.cannon", IconSize, SkillIcons.Cannon, ownColors: true);
         Fallback = new SpriteEntry(string.Empty, IconSize, SurfaceSprites.Plain, ownColors: false);
     }
 

@@ -30,10 +30,12 @@ internal sealed class UnitRendering : IDisposable
         Glows = new GlowBatch();
         Bars = new HealthBarOverlay(palette);
         Projectiles = new ProjectileArt();
+        Skills = new SkillArt();
         _drawers.Add(new PlayerSkinDrawer(this));
         _drawers.Add(new HealthBarDrawer(this));
         _drawers.Add(new BulletDrawer(this));
         _drawers.Add(new EffectDrawer(this));
+        _drawers.Add(new EagleDrawer(this));
         _drawers.Add(new ShowcaseFigureDrawer(this));
         _drawers.Add(new ShowcaseShotDrawer(this));
         _drawers.Add(new ShowcaseBurstDrawer(this));
@@ -48,6 +50,8 @@ internal sealed class UnitRendering : IDisposable
     public HealthBarOverlay Bars { get; }
 
     public ProjectileArt Projectiles { get; }
+
+    public SkillArt Skills { get; }
 
     public TrailBank Trails { get; } = new();
 
@@ -126,6 +130,7 @@ internal sealed class UnitRendering : IDisposable
         Shadows.Dispose();
         Glows.Dispose();
         Projectiles.Dispose();
+        Skills.Dispose();
     }
 
     // A unit standing in a board slot whose tile shows stands on the tile. The model hangs under the unit and the
