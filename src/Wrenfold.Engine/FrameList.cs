@@ -19,7 +19,7 @@ internal sealed class FrameList
 
     public void Remove(Component component)
     {
-        _items.Remove(component);
+        ReferenceList.Remove(_items, component);
         _dirty = true;
     }
 

@@ -74,7 +74,7 @@ public sealed class NavigationSystem
 
     internal void Register(NavMeshAgent agent) => _agents.Add(agent);
 
-    internal void Unregister(NavMeshAgent agent) => _agents.Remove(agent);
+    internal void Unregister(NavMeshAgent agent) => ReferenceList.Remove(_agents, agent);
 
     internal void Update(float deltaTime)
     {

@@ -70,6 +70,9 @@ public abstract class Component
 
     internal bool PendingStart { get; set; }
 
+    /// <summary>Where this component sits in the world's live list while live.</summary>
+    internal int LiveIndex { get; set; } = -1;
+
     internal FrameHooks Hooks { get; }
 
     /// <summary>Coroutines and timed calls of this component still held by the scheduler.</summary>

@@ -39,11 +39,18 @@ public class Transform
 
     public Transform Root => Parent?.Root ?? this;
 
+    // A value set again to the very same bits changes nothing, so the transform and its children keep their
+    // world values: health bars, agents and tweens write the same pose frame after frame.
     public Vector3 LocalPosition
     {
         get => _localPosition;
         set
         {
+            if (SameBits(value, _localPosition))
+            {
+                return;
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -54,7 +61,13 @@ public class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (SameBits(normalized, _localRotation))
+            {
+                return;
+            }
+
+            _localRotation = normalized;
             MarkDirty();
         }
     }
@@ -64,6 +77,11 @@ public class Transform
         get => _localScale;
         set
         {
+            if (SameBits(value, _localScale))
+            {
+                return;
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -250,7 +268,7 @@ public class Transform
         }
         else
         {
-            Parent._children.Remove(this);
+            ReferenceList.Remove(Parent._children, this);
         }
 
         Parent = parent;
@@ -297,11 +315,22 @@ public class Transform
         }
         else
         {
-            Parent._children.Remove(this);
+            ReferenceList.Remove(Parent._children, this);
             Parent = null;
             MarkDirty();
         }
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private void MarkDirty()
     {

@@ -35,8 +35,13 @@ public sealed class PhysicsWorld
     private float[] _sweepKeys = new float[256];
     private int[] _sweepOrder = new int[256];
     private long[] _pairs = new long[512];
-    private HashSet<long> _contacts = new(512);
-    private HashSet<long> _previousContacts = new(512);
+
+    // This step's and the previous step's touching pairs, sorted: a battle has a few dozen, and clearing a hash set
+    // sized for the worst case cost more each step than sorting and searching them.
+    private long[] _contacts = new long[512];
+    private long[] _previousContacts = new long[512];
+    private int _contactCount;
+    private int _previousContactCount;
     private double _accumulator;
     private int _nextContactId;
     private int _maxStepsPerFrame = 8;
@@ -218,11 +223,11 @@ public sealed class PhysicsWorld
         _colliders.Add(collider);
     }
 
-    internal void Unregister(Collider collider) => _colliders.Remove(collider);
+    internal void Unregister(Collider collider) => ReferenceList.Remove(_colliders, collider);
 
     internal void Register(Rigidbody body) => _bodies.Add(body);
 
-    internal void Unregister(Rigidbody body) => _bodies.Remove(body);
+    internal void Unregister(Rigidbody body) => ReferenceList.Remove(_bodies, body);
 
     /// <summary>Runs the fixed steps that this frame's game time holds.</summary>
     internal void Update(float deltaTime)
@@ -405,7 +410,8 @@ public sealed class PhysicsWorld
     private void FindContacts(int count)
     {
         (_previousContacts, _contacts) = (_contacts, _previousContacts);
-        _contacts.Clear();
+        _previousContactCount = _contactCount;
+        _contactCount = 0;
         for (var i = 0; i < count; i++)
         {
             _sweepKeys[i] = _entries[i].Shape.Min.X;
@@ -451,12 +457,19 @@ public sealed class PhysicsWorld
             }
 
             var key = PairKey(a.Collider.ContactId, b.Collider.ContactId);
-            _contacts.Add(key);
-            if (!_previousContacts.Contains(key))
+            if (_contactCount == _contacts.Length)
+            {
+                Array.Resize(ref _contacts, _contacts.Length * 2);
+            }
+
+            _contacts[_contactCount++] = key;
+            if (Array.BinarySearch(_previousContacts, 0, _previousContactCount, key) < 0)
             {
                 _enters.Add((a.Collider, b.Collider));
             }
         }
+
+        Array.Sort(_contacts, 0, _contactCount);
     }
 
     private void ReportEnters()

@@ -31,7 +31,7 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject gameObject)
     {
-        if (_roots.Remove(gameObject))
+        if (ReferenceList.Remove(_roots, gameObject))
         {
             gameObject.SetSceneOfRoot(null);
         }
