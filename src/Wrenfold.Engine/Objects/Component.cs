@@ -50,6 +50,8 @@ public abstract class Component
                 return;
             }
 
+            _gameObject.TouchUi();
+
             if (value)
             {
                 RunAwake();
@@ -190,6 +192,18 @@ public abstract class Component
     }
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+
+    /// <summary>Interface components call this when something the layout pass reads has changed.</summary>
+    private protected void LayoutChanged() => _gameObject?.World.Ui.Touch();
+
+    private protected void SetLayoutField<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            LayoutChanged();
+        }
+    }
 
     internal void RunAwake()
     {

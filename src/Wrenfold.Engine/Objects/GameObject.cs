@@ -58,6 +58,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The object has a rectangle or a canvas: it and what lies under it are interface.</summary>
+    internal bool IsUi { get; private set; }
+
     /// <summary>Pool bookkeeping when this object is the root of a pooled instance.</summary>
     internal Pooling.PooledInstance? PoolInstance { get; set; }
 
@@ -74,6 +77,8 @@ public sealed class GameObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        IsUi |= component is UI.RectTransform or UI.Canvas;
+        TouchUi();
         if (ActiveInHierarchy)
         {
             component.RunAwake();
@@ -200,10 +205,28 @@ public sealed class GameObject
             return;
         }
 
+        TouchUi();
         WalkTree(activate: now);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        TouchUi();
+    }
+
+    /// <summary>Tells the interface to lay out again when this object is part of it.</summary>
+    internal void TouchUi()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.IsUi)
+            {
+                World.Ui.Touch();
+                return;
+            }
+        }
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

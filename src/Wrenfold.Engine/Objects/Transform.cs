@@ -52,7 +52,7 @@ public class Transform
             }
 
             _localPosition = value;
-            MarkDirty();
+            Changed();
         }
     }
 
@@ -68,7 +68,7 @@ public class Transform
             }
 
             _localRotation = normalized;
-            MarkDirty();
+            Changed();
         }
     }
 
@@ -83,7 +83,7 @@ public class Transform
             }
 
             _localScale = value;
-            MarkDirty();
+            Changed();
         }
     }
 
@@ -195,6 +195,7 @@ public class Transform
 
     public void SetSiblingIndex(int index)
     {
+        GameObject.TouchUi();
         if (Parent is null)
         {
             GameObject.Scene?.MoveRoot(GameObject, index);
@@ -259,6 +260,7 @@ public class Transform
         var rotation = Rotation;
         var scale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
+        GameObject.TouchUi();
 
         // An object taken off its parent stays in the scene it was in.
         var scene = GameObject.Scene;
@@ -272,7 +274,7 @@ public class Transform
         }
 
         Parent = parent;
-        MarkDirty();
+        Changed();
         if (parent is null)
         {
             (scene ?? GameObject.World.Scenes.ActiveScene).AddRoot(GameObject);
@@ -304,7 +306,7 @@ public class Transform
     {
         Parent = parent;
         parent._children.Add(this);
-        MarkDirty();
+        Changed();
     }
 
     internal void DetachForDestroy()
@@ -315,6 +317,7 @@ public class Transform
         }
         else
         {
+            GameObject.TouchUi();
             ReferenceList.Remove(Parent._children, this);
             Parent = null;
             MarkDirty();
@@ -331,6 +334,12 @@ public class Transform
         BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
         BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
         BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    private void Changed()
+    {
+        GameObject.TouchUi();
+        MarkDirty();
+    }
 
     private void MarkDirty()
     {

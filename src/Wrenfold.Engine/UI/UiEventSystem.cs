@@ -32,6 +32,10 @@ public sealed class UiEventSystem
     private bool _dragging;
     private bool _clickEligible;
 
+    // Set by anything that can move, resize, show, hide or re-sort an interface element; the layout pass is
+    // skipped while it stays clear and the scaler is unchanged, since a battle leaves the screens still.
+    private bool _changed = true;
+
     internal UiEventSystem(World world)
     {
         _world = world;
@@ -44,7 +48,11 @@ public sealed class UiEventSystem
     public ITextMeasurer TextMeasurer
     {
         get => _textMeasurer;
-        set => _textMeasurer = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _textMeasurer = value ?? throw new ArgumentNullException(nameof(value));
+            _changed = true;
+        }
     }
 
     /// <summary>Native sizes of sprites by key, in reference units, filled by the host.</summary>
@@ -122,9 +130,20 @@ public sealed class UiEventSystem
     /// <summary>Lays out every canvas now (layout groups, rectangles, text lines).</summary>
     public void UpdateLayout() => Refresh();
 
-    internal void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
+    internal void AddCanvas(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        _changed = true;
+    }
 
-    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _changed = true;
+    }
+
+    /// <summary>Something the layout pass reads has changed: the next pass lays out again.</summary>
+    internal void Touch() => _changed = true;
 
     internal void AddSelectable(Selectable selectable) => _selectables.Add(selectable);
 
@@ -406,9 +425,18 @@ public sealed class UiEventSystem
     /// <summary>Lays out and places every live canvas, refilling the node list in draw order.</summary>
     private void Refresh()
     {
+        var reference = Scaler.ReferenceResolution;
+        var toScreen = Scaler.ReferenceToScreenMatrix;
+        if (!_changed && reference == _reference && toScreen == _toScreen)
+        {
+            return;
+        }
+
+        // Cleared first: a pass that still moves something (a layout settling) asks for one more.
+        _changed = false;
         _nodes.Clear();
-        _reference = Scaler.ReferenceResolution;
-        _toScreen = Scaler.ReferenceToScreenMatrix;
+        _reference = reference;
+        _toScreen = toScreen;
         CollectSortedCanvases();
         foreach (var canvas in _sorted)
         {
