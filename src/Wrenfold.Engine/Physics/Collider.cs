@@ -29,6 +29,9 @@ public abstract class Collider : Component
     /// <summary>Identity of the current registration; a collider enabled again is a new contact partner.</summary>
     internal int ContactId { get; set; }
 
+    /// <summary>This collider's entry in the physics step under way.</summary>
+    internal int StepIndex { get; set; }
+
     /// <summary>Casts against this collider alone, whatever its layer; the direction need not be normalised.</summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
     {

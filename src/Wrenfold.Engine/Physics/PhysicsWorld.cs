@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wrenfold.Engine.Navigation;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Rendering;
@@ -27,6 +28,10 @@ public sealed class PhysicsWorld
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
+
+    // The colliders in the order of the last sweep: from one step to the next they barely move along x, so
+    // sorting this order again is a few swaps.
+    private readonly List<Collider> _sweep = new();
     private readonly int[] _collisionMasks = new int[LayerCount];
     private readonly List<(Collider First, Collider Second)> _enters = new(64);
 
@@ -221,9 +226,14 @@ public sealed class PhysicsWorld
     {
         collider.ContactId = ++_nextContactId;
         _colliders.Add(collider);
+        _sweep.Add(collider);
     }
 
-    internal void Unregister(Collider collider) => ReferenceList.Remove(_colliders, collider);
+    internal void Unregister(Collider collider)
+    {
+        ReferenceList.Remove(_colliders, collider);
+        ReferenceList.Remove(_sweep, collider);
+    }
 
     internal void Register(Rigidbody body) => _bodies.Add(body);
 
@@ -274,6 +284,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < count; i++)
         {
             var collider = _colliders[i];
+            collider.StepIndex = i;
             ref var entry = ref _entries[i];
             entry.Collider = collider;
             entry.Shape = collider.BuildShape();
@@ -412,13 +423,34 @@ public sealed class PhysicsWorld
         (_previousContacts, _contacts) = (_contacts, _previousContacts);
         _previousContactCount = _contactCount;
         _contactCount = 0;
-        for (var i = 0; i < count; i++)
+        var sweep = CollectionsMarshal.AsSpan(_sweep);
+        for (var p = 0; p < count; p++)
         {
-            _sweepKeys[i] = _entries[i].Shape.Min.X;
-            _sweepOrder[i] = i;
+            var i = sweep[p].StepIndex;
+            _sweepKeys[p] = _entries[i].Shape.Min.X;
+            _sweepOrder[p] = i;
         }
 
-        Array.Sort(_sweepKeys, _sweepOrder, 0, count);
+        // Insertion sort: nearly sorted already, and any order of equal keys finds the same pairs.
+        for (var p = 1; p < count; p++)
+        {
+            var key = _sweepKeys[p];
+            var index = _sweepOrder[p];
+            var collider = sweep[p];
+            var q = p - 1;
+            while (q >= 0 && _sweepKeys[q] > key)
+            {
+                _sweepKeys[q + 1] = _sweepKeys[q];
+                _sweepOrder[q + 1] = _sweepOrder[q];
+                sweep[q + 1] = sweep[q];
+                q--;
+            }
+
+            _sweepKeys[q + 1] = key;
+            _sweepOrder[q + 1] = index;
+            sweep[q + 1] = collider;
+        }
+
         var pairCount = 0;
         for (var p = 0; p < count; p++)
         {
@@ -445,6 +477,9 @@ public sealed class PhysicsWorld
         }
 
         Array.Sort(_pairs, 0, pairCount);
+
+        // Contact ids grow with the enabling order, which is also the entry order, so the keys come out sorted.
+        var sorted = true;
         for (var k = 0; k < pairCount; k++)
         {
             ref var a = ref _entries[(int)(_pairs[k] >> 32)];
@@ -462,6 +497,7 @@ public sealed class PhysicsWorld
                 Array.Resize(ref _contacts, _contacts.Length * 2);
             }
 
+            sorted &= _contactCount == 0 || _contacts[_contactCount - 1] < key;
             _contacts[_contactCount++] = key;
             if (Array.BinarySearch(_previousContacts, 0, _previousContactCount, key) < 0)
             {
@@ -469,7 +505,10 @@ public sealed class PhysicsWorld
             }
         }
 
-        Array.Sort(_contacts, 0, _contactCount);
+        if (!sorted)
+        {
+            Array.Sort(_contacts, 0, _contactCount);
+        }
     }
 
     private void ReportEnters()
