@@ -23,6 +23,7 @@ public class Transform
     private Matrix4x4 _worldToLocal;
     private Quaternion _worldRotation;
     private Vector3 _lossyScale;
+    private int _worldStamp;
 
     internal Transform(GameObject gameObject)
     {
@@ -161,6 +162,16 @@ public class Transform
         }
     }
 
+    /// <summary>Changes each time the world values are worked out afresh, so what is built from them can be kept until it does.</summary>
+    internal int WorldStamp
+    {
+        get
+        {
+            EnsureWorld();
+            return _worldStamp;
+        }
+    }
+
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
@@ -275,6 +286,7 @@ public class Transform
 
         Parent = parent;
         Changed();
+        GameObject.World.Physics.HierarchyChanged();
         if (parent is null)
         {
             (scene ?? GameObject.World.Scenes.ActiveScene).AddRoot(GameObject);
@@ -307,6 +319,7 @@ public class Transform
         Parent = parent;
         parent._children.Add(this);
         Changed();
+        GameObject.World.Physics.HierarchyChanged();
     }
 
     internal void DetachForDestroy()
@@ -321,6 +334,7 @@ public class Transform
             ReferenceList.Remove(Parent._children, this);
             Parent = null;
             MarkDirty();
+            GameObject.World.Physics.HierarchyChanged();
         }
     }
 
@@ -381,5 +395,6 @@ public class Transform
 
         _inverseValid = false;
         _worldDirty = false;
+        _worldStamp++;
     }
 }

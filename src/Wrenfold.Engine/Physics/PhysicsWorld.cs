@@ -39,6 +39,7 @@ public sealed class PhysicsWorld
     private PhysicsEntry[] _entries = new PhysicsEntry[256];
     private float[] _sweepKeys = new float[256];
     private int[] _sweepOrder = new int[256];
+    private Collider[] _sweepRest = new Collider[256];
     private long[] _pairs = new long[512];
 
     // This step's and the previous step's touching pairs, sorted: a battle has a few dozen, and clearing a hash set
@@ -49,6 +50,7 @@ public sealed class PhysicsWorld
     private int _previousContactCount;
     private double _accumulator;
     private int _nextContactId;
+    private int _bodyVersion;
     private int _maxStepsPerFrame = 8;
 
     internal PhysicsWorld(World world)
@@ -235,9 +237,20 @@ public sealed class PhysicsWorld
         ReferenceList.Remove(_sweep, collider);
     }
 
-    internal void Register(Rigidbody body) => _bodies.Add(body);
+    internal void Register(Rigidbody body)
+    {
+        _bodies.Add(body);
+        _bodyVersion++;
+    }
 
-    internal void Unregister(Rigidbody body) => ReferenceList.Remove(_bodies, body);
+    internal void Unregister(Rigidbody body)
+    {
+        ReferenceList.Remove(_bodies, body);
+        _bodyVersion++;
+    }
+
+    /// <summary>An object changed parents: the bodies colliders move with may have changed.</summary>
+    internal void HierarchyChanged() => _bodyVersion++;
 
     /// <summary>Runs the fixed steps that this frame's game time holds.</summary>
     internal void Update(float deltaTime)
@@ -287,8 +300,8 @@ public sealed class PhysicsWorld
             collider.StepIndex = i;
             ref var entry = ref _entries[i];
             entry.Collider = collider;
-            entry.Shape = collider.BuildShape();
-            entry.Body = FindBody(collider);
+            entry.Shape = collider.WorldShape();
+            entry.Body = collider.CachedBody(_bodyVersion);
             entry.Layer = collider.GameObject.Layer;
             entry.IsTrigger = collider.IsTrigger;
             entry.Mask = (uint)entry.Layer < LayerCount ? _collisionMasks[entry.Layer] : 0;
@@ -423,16 +436,48 @@ public sealed class PhysicsWorld
         (_previousContacts, _contacts) = (_contacts, _previousContacts);
         _previousContactCount = _contactCount;
         _contactCount = 0;
-        var sweep = CollectionsMarshal.AsSpan(_sweep);
-        for (var p = 0; p < count; p++)
+        // A plain collider (no trigger, no body) meets only triggers with bodies, and only on layers that meet its
+        // own: the board's standing points meet nothing in a fight, so they stay out of the sweep.
+        var reach = 0;
+        for (var i = 0; i < count; i++)
         {
-            var i = sweep[p].StepIndex;
-            _sweepKeys[p] = _entries[i].Shape.Min.X;
-            _sweepOrder[p] = i;
+            ref var entry = ref _entries[i];
+            if (entry.IsTrigger && entry.Body is not null)
+            {
+                reach |= entry.Mask;
+            }
         }
 
+        var sweep = CollectionsMarshal.AsSpan(_sweep);
+        if (_sweepRest.Length < count)
+        {
+            _sweepRest = new Collider[Math.Max(count, _sweepRest.Length * 2)];
+        }
+
+        var swept = 0;
+        var rest = 0;
+        for (var p = 0; p < count; p++)
+        {
+            var collider = sweep[p];
+            var i = collider.StepIndex;
+            ref var entry = ref _entries[i];
+            if (!entry.IsTrigger && entry.Body is null && ((uint)entry.Layer >= LayerCount || (reach & (1 << entry.Layer)) == 0))
+            {
+                _sweepRest[rest++] = collider;
+                continue;
+            }
+
+            sweep[swept] = collider;
+            _sweepKeys[swept] = entry.Shape.Min.X;
+            _sweepOrder[swept] = i;
+            swept++;
+        }
+
+        _sweepRest.AsSpan(0, rest).CopyTo(sweep[swept..]);
+        Array.Clear(_sweepRest, 0, rest);
+
         // Insertion sort: nearly sorted already, and any order of equal keys finds the same pairs.
-        for (var p = 1; p < count; p++)
+        for (var p = 1; p < swept; p++)
         {
             var key = _sweepKeys[p];
             var index = _sweepOrder[p];
@@ -452,12 +497,12 @@ public sealed class PhysicsWorld
         }
 
         var pairCount = 0;
-        for (var p = 0; p < count; p++)
+        for (var p = 0; p < swept; p++)
         {
             var i = _sweepOrder[p];
             ref var a = ref _entries[i];
             var maxX = a.Shape.Max.X;
-            for (var q = p + 1; q < count && _sweepKeys[q] <= maxX; q++)
+            for (var q = p + 1; q < swept && _sweepKeys[q] <= maxX; q++)
             {
                 var j = _sweepOrder[q];
                 ref var b = ref _entries[j];
