@@ -22,7 +22,7 @@ public static class WholeBattleRun
             var r = Once(seed: 7);
             results.Add(r);
             Console.WriteLine(string.Create(c,
-                $"battle: {r.Frames} frames, {r.GameSeconds:0.00} s of game time in {r.WallSeconds * 1000:0.0} ms wall = {r.GameSeconds / r.WallSeconds:0}x real time, {r.WallSeconds * 1e6 / r.Frames:0.0} us a frame; gen-0 collections {r.Gen0}; hash {r.Hash:X16}"));
+                $"battle: {r.Frames} frames, {r.GameSeconds:0.00} s of game time in {r.WallSeconds * 1000:0.0} ms wall = {r.GameSeconds / r.WallSeconds:0}x real time, {r.WallSeconds * 1e6 / r.Frames:0.0} us a frame; {r.Allocated} B allocated; gen-0 collections {r.Gen0}; hash {r.Hash:X16}"));
         }
 
         var speeds = results.Select(r => r.GameSeconds / r.WallSeconds).Order().ToList();
@@ -41,6 +41,7 @@ public static class WholeBattleRun
         rig.StartBattle();
         var begin = world.Clock.TimeAsDouble;
         var gen0 = GC.CollectionCount(0);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         var frames = 0;
         while (rig.IsPlaying && frames < 60 * 600)
@@ -50,11 +51,12 @@ public static class WholeBattleRun
         }
 
         watch.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         var collections = GC.CollectionCount(0) - gen0;
-        var result = new Result(frames, world.Clock.TimeAsDouble - begin, watch.Elapsed.TotalSeconds, collections, rig.StateHash());
+        var result = new Result(frames, world.Clock.TimeAsDouble - begin, watch.Elapsed.TotalSeconds, collections, allocated, rig.StateHash());
         rig.Host.Quit();
         return result;
     }
 
-    private readonly record struct Result(int Frames, double GameSeconds, double WallSeconds, int Gen0, long Hash);
+    private readonly record struct Result(int Frames, double GameSeconds, double WallSeconds, int Gen0, long Allocated, long Hash);
 }

@@ -27,7 +27,7 @@ public sealed class World
 
     // Components leave the live list often (every projectile that lands), so a leaver only blanks its entry and
     // the list is packed once the blanks are many; the order of the rest is kept.
-    private readonly List<Component?> _live = new();
+    private readonly List<Component?> _live = new(1024);
     private int _liveHoles;
     private readonly List<Component> _pendingStart = new();
     private readonly FrameList _updaters = new();

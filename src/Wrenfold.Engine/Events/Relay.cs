@@ -6,7 +6,8 @@ namespace Wrenfold.Engine.Events;
 /// </summary>
 public sealed class Relay
 {
-    private readonly List<Action> _listeners = new();
+    // Room for every unit and projectile of a battle, which listen while they live.
+    private readonly List<Action> _listeners = new(64);
     private Action[] _snapshot = Array.Empty<Action>();
     private bool _dirty;
 

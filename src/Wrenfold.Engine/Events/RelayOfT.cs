@@ -3,7 +3,8 @@ namespace Wrenfold.Engine.Events;
 /// <summary>A relay whose raise carries a payload. See <see cref="Relay"/>.</summary>
 public sealed class Relay<T>
 {
-    private readonly List<Action<T>> _listeners = new();
+    // Room for every unit and projectile of a battle, which listen while they live.
+    private readonly List<Action<T>> _listeners = new(64);
     private Action<T>[] _snapshot = Array.Empty<Action<T>>();
     private bool _dirty;
 

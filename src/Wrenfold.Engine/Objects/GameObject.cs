@@ -61,6 +61,9 @@ public sealed class GameObject
     /// <summary>The object has a rectangle or a canvas: it and what lies under it are interface.</summary>
     internal bool IsUi { get; private set; }
 
+    /// <summary>Changes whenever a component is added or removed, so a component found here can be kept until it does.</summary>
+    internal int ComponentVersion { get; private set; }
+
     /// <summary>Pool bookkeeping when this object is the root of a pooled instance.</summary>
     internal Pooling.PooledInstance? PoolInstance { get; set; }
 
@@ -77,6 +80,7 @@ public sealed class GameObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        ComponentVersion++;
         IsUi |= component is UI.RectTransform or UI.Canvas;
         TouchUi();
         if (ActiveInHierarchy)
@@ -212,6 +216,7 @@ public sealed class GameObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
+        ComponentVersion++;
         TouchUi();
     }
 

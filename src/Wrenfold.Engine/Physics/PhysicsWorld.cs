@@ -26,12 +26,12 @@ public sealed class PhysicsWorld
     private const float RestTolerance = 1e-4f;
 
     private readonly World _world;
-    private readonly List<Collider> _colliders = new();
-    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new(256);
+    private readonly List<Rigidbody> _bodies = new(128);
 
     // The colliders in the order of the last sweep: from one step to the next they barely move along x, so
     // sorting this order again is a few swaps.
-    private readonly List<Collider> _sweep = new();
+    private readonly List<Collider> _sweep = new(256);
     private readonly int[] _collisionMasks = new int[LayerCount];
     private readonly List<(Collider First, Collider Second)> _enters = new(64);
 
@@ -322,7 +322,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static bool HeldByAgent(Rigidbody body) => body.GameObject.GetComponent<NavMeshAgent>() is { IsActiveAndEnabled: true };
+    private static bool HeldByAgent(Rigidbody body) => body.Agent is { IsActiveAndEnabled: true };
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 

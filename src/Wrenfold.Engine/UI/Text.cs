@@ -10,7 +10,7 @@ namespace Wrenfold.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private readonly List<TextLine> _lines = new();
+    private readonly List<TextLine> _lines = new(4);
     private string _content = string.Empty;
     private bool _laidOut;
     private string? _laidContent;

@@ -18,7 +18,7 @@ public sealed class UiEventSystem
     private readonly List<Canvas> _sorted = new();
     private readonly List<Selectable> _selectables = new();
     private readonly List<ScrollRect> _scrollRects = new();
-    private readonly List<UiDrawNode> _nodes = new();
+    private readonly List<UiDrawNode> _nodes = new(128);
     private readonly List<UiHit> _frameHits = new();
     private readonly List<UiHit> _queryHits = new();
     private ITextMeasurer _textMeasurer = new FixedAdvanceTextMeasurer();
