@@ -221,7 +221,7 @@ public sealed class LevelDesigner
             var army = armies[n - 1];
             var spend = 0d;
             var retrySpend = 0d;
-            (spend, var bought) = BuyUpTo(player, level, PlannedPower(armyPowers, n));
+            (spend, var bought) = player.BuyUpTo(level, PlannedPower(armyPowers, n));
 
             // After the first try of a spike (lost, unless a board left over from earlier buys wins it), the player
             // buys up to the second try's margin.
@@ -229,7 +229,7 @@ public sealed class LevelDesigner
             var spike = IsSpike(n);
             if (spike)
             {
-                (retrySpend, var retryCount) = BuyUpTo(player, level, armyPowers[n - 1] * _knobs.SpikeRetryMargin);
+                (retrySpend, var retryCount) = player.BuyUpTo(level, armyPowers[n - 1] * _knobs.SpikeRetryMargin);
                 bought += retryCount;
             }
 
@@ -337,27 +337,6 @@ public sealed class LevelDesigner
     }
 
     private bool IsSpike(int n) => n % _knobs.SpikeEvery == 0;
-
-    /// <summary>Buys the best-value class until the board reaches <paramref name="goal"/> or is full; returns the coins spent and the heroes bought.</summary>
-    private static (double Spend, int Count) BuyUpTo(ReferencePlayer player, LevelConfig level, double goal)
-    {
-        var spend = 0d;
-        var count = 0;
-        while (player.Power < goal)
-        {
-            var type = player.NextClass(level);
-            var cost = player.PriceOf(type, level);
-            if (!player.Buy(type))
-            {
-                break;
-            }
-
-            spend += cost;
-            count++;
-        }
-
-        return (spend, count);
-    }
 
     private double Margin(int n)
     {

@@ -97,23 +97,30 @@ public sealed class ReferencePlayer
     }
 
     /// <summary>What the plain player must spend at this level to reach <paramref name="goal"/>, or to fill its board trying.</summary>
-    public double CostToReach(LevelConfig level, double goal)
+    public double CostToReach(LevelConfig level, double goal) => new ReferencePlayer(this).BuyUpTo(level, goal, cheapest: true).Spend;
+
+    /// <summary>
+    /// Buys the best-value class (or, for the plain player, the cheaper one) until the board reaches
+    /// <paramref name="goal"/> or is full; returns the coins spent and the heroes bought.
+    /// </summary>
+    public (double Spend, int Count) BuyUpTo(LevelConfig level, double goal, bool cheapest = false)
     {
-        var trial = new ReferencePlayer(this);
-        var cost = 0d;
-        while (trial.Power < goal)
+        var spend = 0d;
+        var count = 0;
+        while (Power < goal)
         {
-            var type = trial.CheaperClass(level);
-            var price = trial.PriceOf(type, level);
-            if (!trial.Buy(type))
+            var type = cheapest ? CheaperClass(level) : NextClass(level);
+            var price = PriceOf(type, level);
+            if (!Buy(type))
             {
                 break;
             }
 
-            cost += price;
+            spend += price;
+            count++;
         }
 
-        return cost;
+        return (spend, count);
     }
 
     /// <summary>Price of the next hero of a class at this level.</summary>
