@@ -36,6 +36,14 @@ public sealed class UiEventSystem
     // skipped while it stays clear and the scaler is unchanged, since a battle leaves the screens still.
     private bool _changed = true;
 
+    // Likewise for the controls' looks: worked out again only when the interface or the pointer's doings changed.
+    private bool _statesStale = true;
+    private Selectable? _lastHovered;
+    private Selectable? _lastPressed;
+    private IUiDragHandler? _lastDrag;
+    private bool _lastDown;
+    private bool _lastEligible;
+
     internal UiEventSystem(World world)
     {
         _world = world;
@@ -143,13 +151,22 @@ public sealed class UiEventSystem
     }
 
     /// <summary>Something the layout pass reads has changed: the next pass lays out again.</summary>
-    internal void Touch() => _changed = true;
+    internal void Touch()
+    {
+        _changed = true;
+        _statesStale = true;
+    }
 
-    internal void AddSelectable(Selectable selectable) => _selectables.Add(selectable);
+    internal void AddSelectable(Selectable selectable)
+    {
+        _selectables.Add(selectable);
+        _statesStale = true;
+    }
 
     internal void RemoveSelectable(Selectable selectable)
     {
         _selectables.Remove(selectable);
+        _statesStale = true;
         if (_pressed == selectable)
         {
             _pressed = null;
@@ -383,6 +400,18 @@ public sealed class UiEventSystem
 
     private void UpdateStates()
     {
+        if (!_statesStale && _hovered == _lastHovered && _pressed == _lastPressed && ReferenceEquals(_drag, _lastDrag) &&
+            _down == _lastDown && _clickEligible == _lastEligible)
+        {
+            return;
+        }
+
+        _statesStale = false;
+        _lastHovered = _hovered;
+        _lastPressed = _pressed;
+        _lastDrag = _drag;
+        _lastDown = _down;
+        _lastEligible = _clickEligible;
         var count = _selectables.Count;
         for (var i = 0; i < count && i < _selectables.Count; i++)
         {
