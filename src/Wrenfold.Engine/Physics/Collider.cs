@@ -67,11 +67,12 @@ public abstract class Collider : Component
 
     internal abstract ColliderShape BuildShape();
 
-    /// <summary>The shape as <see cref="BuildShape"/> makes it, built again only once the transform has changed.</summary>
-    internal ColliderShape WorldShape()
+    /// <summary>The shape as <see cref="BuildShape"/> makes it, built again (<paramref name="rebuilt"/>) only once the transform has changed.</summary>
+    internal ColliderShape WorldShape(out bool rebuilt)
     {
         var stamp = Transform.WorldStamp;
-        if (stamp != _shapeStamp)
+        rebuilt = stamp != _shapeStamp;
+        if (rebuilt)
         {
             _shape = BuildShape();
             _shapeStamp = stamp;

@@ -300,7 +300,7 @@ public sealed class PhysicsWorld
             collider.StepIndex = i;
             ref var entry = ref _entries[i];
             entry.Collider = collider;
-            entry.Shape = collider.WorldShape();
+            entry.Shape = collider.WorldShape(out entry.Moved);
             entry.Body = collider.CachedBody(_bodyVersion);
             entry.Layer = collider.GameObject.Layer;
             entry.IsTrigger = collider.IsTrigger;
@@ -378,6 +378,7 @@ public sealed class PhysicsWorld
                 if (_entries[i].Body == body)
                 {
                     _entries[i].Shape.Translate(move);
+                    _entries[i].Moved = true;
                 }
             }
         }
@@ -531,12 +532,20 @@ public sealed class PhysicsWorld
             ref var b = ref _entries[(int)(uint)_pairs[k]];
 
             // Parts of one body, or of one object, never touch each other.
-            if ((a.Body is not null && a.Body == b.Body) || a.Collider.GameObject == b.Collider.GameObject || !ShapeMath.Overlap(a.Shape, b.Shape))
+            if ((a.Body is not null && a.Body == b.Body) || a.Collider.GameObject == b.Collider.GameObject)
             {
                 continue;
             }
 
+            // Two shapes that touched last step and have not moved since still touch: the ground under a unit
+            // that stands its ground needs no new test.
             var key = PairKey(a.Collider.ContactId, b.Collider.ContactId);
+            var touched = Array.BinarySearch(_previousContacts, 0, _previousContactCount, key) >= 0;
+            if (!(touched && !a.Moved && !b.Moved) && !ShapeMath.Overlap(a.Shape, b.Shape))
+            {
+                continue;
+            }
+
             if (_contactCount == _contacts.Length)
             {
                 Array.Resize(ref _contacts, _contacts.Length * 2);
@@ -544,7 +553,7 @@ public sealed class PhysicsWorld
 
             sorted &= _contactCount == 0 || _contacts[_contactCount - 1] < key;
             _contacts[_contactCount++] = key;
-            if (Array.BinarySearch(_previousContacts, 0, _previousContactCount, key) < 0)
+            if (!touched)
             {
                 _enters.Add((a.Collider, b.Collider));
             }
