@@ -10,12 +10,20 @@ namespace Wrenfold.Bench;
 /// </summary>
 public static class WholeBattleRun
 {
+    public const int WarmUpBattles = 30;
+
     public static int Run(int runs)
     {
         var c = CultureInfo.InvariantCulture;
 
-        // One unmeasured battle first, so the figures are of compiled code rather than of the JIT's first passes.
-        Once(seed: 7);
+        // Unmeasured battles first, so the figures are of optimised code: every battle boots a fresh game, whose
+        // new methods keep putting off the JIT's second tier, and it takes about twenty battles to settle. A long
+        // headless run (the balance report plays hundreds) spends its time in that settled state.
+        for (var i = 0; i < WarmUpBattles; i++)
+        {
+            Once(seed: 7);
+        }
+
         var results = new List<Result>();
         for (var i = 0; i < Math.Max(2, runs); i++)
         {
