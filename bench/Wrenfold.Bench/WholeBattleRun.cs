@@ -16,14 +16,7 @@ public static class WholeBattleRun
     {
         var c = CultureInfo.InvariantCulture;
 
-        // Unmeasured battles first, so the figures are of optimised code: every battle boots a fresh game, whose
-        // new methods keep putting off the JIT's second tier, and it takes about twenty battles to settle. A long
-        // headless run (the balance report plays hundreds) spends its time in that settled state.
-        for (var i = 0; i < WarmUpBattles; i++)
-        {
-            Once(seed: 7);
-        }
-
+        WarmUp();
         var results = new List<Result>();
         for (var i = 0; i < Math.Max(2, runs); i++)
         {
@@ -40,6 +33,19 @@ public static class WholeBattleRun
         var same = results.All(r => r.Hash == results[0].Hash);
         Console.WriteLine(same ? "deterministic: every run ended in the same state" : "NOT deterministic: the runs ended differently");
         return same ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Unmeasured battles, so that figures taken after are of optimised code: every battle boots a fresh game, whose
+    /// new methods keep putting off the JIT's second tier, and it takes about twenty battles to settle. A long
+    /// headless run (the balance report plays hundreds) spends its time in that settled state.
+    /// </summary>
+    public static void WarmUp()
+    {
+        for (var i = 0; i < WarmUpBattles; i++)
+        {
+            Once(seed: 7);
+        }
     }
 
     private static Result Once(int seed)
