@@ -39,8 +39,8 @@ internal sealed class BonusBirdDrawer : IComponentDrawer
         var at = bird.Transform.Position + new Vector3(0f, 0.12f * MathF.Sin(time * 5f), 0f);
         if (pass == RenderPass.Opaque)
         {
-            // The mesh's nose is built on +X; turned half round it faces the way the bird flies on screen.
-            var world = Matrix4x4.CreateScale(0.62f) * Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateRotationZ(0.08f * MathF.Sin(time * 5f)) * Matrix4x4.CreateTranslation(at);
+            // Flies toward +X, and the mesh is built nose on +X: its wings reach out along ±Z.
+            var world = Matrix4x4.CreateScale(0.62f) * Matrix4x4.CreateRotationZ(0.08f * MathF.Sin(time * 5f)) * Matrix4x4.CreateTranslation(at);
             context.DrawMesh(_body, world, Color.White, 0.25f);
             var flap = 0.25f + (0.75f * MathF.Sin(time * 18f));
             var shoulder = Matrix4x4.CreateTranslation(0f, 0.12f, 0f);
@@ -49,7 +49,7 @@ internal sealed class BonusBirdDrawer : IComponentDrawer
             if (bird.objEffectCoin.ActiveSelf)
             {
                 var swing = Matrix4x4.CreateRotationX(0.25f * MathF.Sin(time * 4f));
-                context.DrawMesh(_bag, swing * Matrix4x4.CreateTranslation(0f, -0.32f, 0f) * world, Color.White, 0.15f);
+                context.DrawMesh(_bag, Matrix4x4.CreateScale(1.25f) * swing * Matrix4x4.CreateTranslation(0f, -0.36f, 0f) * world, Color.White, 0.15f);
             }
 
             _units.Glows.GroundGlow(at with { Y = 0.03f }, 0.55f, new Color(0, 0, 0, 50), glow: false);
@@ -58,7 +58,7 @@ internal sealed class BonusBirdDrawer : IComponentDrawer
 
         if (pass == RenderPass.Transparent && bird.objEffectCoin.ActiveSelf)
         {
-            var bag = at + new Vector3(0f, -0.45f, 0f);
+            var bag = at + new Vector3(0f, -0.55f, 0f);
             var pulse = 0.8f + (0.2f * MathF.Sin(time * 6f));
             _units.Glows.Sprite(bag, 0.55f * pulse, Palette.WithAlpha(Gold, 0.45f), glow: true);
             for (var i = 0; i < 3; i++)
