@@ -18,11 +18,7 @@ public static class CoinPopupLayout
         var root = UiBuild.PanelRoot(world, name, out var canvas, out var group);
         UiBuild.Backdrop(root.Transform, UiColors.Dim, blocks: true);
         var window = UiBuild.Window(root.Transform, "Window", new Vector2(0f, 80f), new Vector2(900f, 940f));
-        var ribbon = UiBuild.Image(window.Transform, "Ribbon", new Vector2(0f, 470f), new Vector2(760f, 150f), UiColors.Orange, UiSprites.ButtonRounded, 60f);
-        ribbon.OutlineColor = UiColors.TextOutline;
-        ribbon.OutlineThickness = 6f;
-        ribbon.RaycastTarget = false;
-        UiBuild.Label(ribbon.Transform, "Title", title, Vector2.Zero, new Vector2(700f, 120f), 88f, UiColors.White, outline: true).RaycastTarget = false;
+        Ribbon(window, 470f, UiColors.Orange, title);
         UiBuild.Label(window.Transform, "Caption", caption, new Vector2(0f, 290f), new Vector2(800f, 120f), 54f, UiColors.Ink).RaycastTarget = false;
 
         var glow = UiBuild.Image(window.Transform, "Glow", new Vector2(0f, 90f), new Vector2(300f, 300f), new Vector4(1f, 0.86f, 0.35f, 0.45f), UiSprites.Circle);
@@ -36,5 +32,15 @@ public static class CoinPopupLayout
         var plain = UiBuild.Button(window.Transform, "PlainButton", new Vector2(0f, -390f), new Vector2(420f, 110f), PlainFace, plainLabel, 50f);
         var anim = UiBuild.PopupAnim(root, window, group);
         return new Parts(root, canvas, anim, coin, video, plain);
+    }
+
+    /// <summary>The title on a bright rounded band across the window's top edge.</summary>
+    public static void Ribbon(RectTransform window, float y, Vector4 color, string title)
+    {
+        var ribbon = UiBuild.Image(window.Transform, "Ribbon", new Vector2(0f, y), new Vector2(760f, 150f), color, UiSprites.ButtonRounded, 60f);
+        ribbon.OutlineColor = UiColors.TextOutline;
+        ribbon.OutlineThickness = 6f;
+        ribbon.RaycastTarget = false;
+        UiBuild.Label(ribbon.Transform, "Title", title, Vector2.Zero, new Vector2(700f, 120f), 88f, UiColors.White, outline: true).RaycastTarget = false;
     }
 }

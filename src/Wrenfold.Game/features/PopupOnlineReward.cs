@@ -59,11 +59,7 @@ public sealed class PopupOnlineReward : UIPanel
         var root = UiBuild.PanelRoot(world, nameof(PopupOnlineReward), out var canvas, out var group);
         UiBuild.Backdrop(root.Transform, UiColors.Dim, blocks: true);
         var window = UiBuild.Window(root.Transform, "Window", new Vector2(0f, 80f), new Vector2(900f, 900f));
-        var ribbon = UiBuild.Image(window.Transform, "Ribbon", new Vector2(0f, 450f), new Vector2(760f, 150f), UiColors.Purple, UiSprites.ButtonRounded, 60f);
-        ribbon.OutlineColor = UiColors.TextOutline;
-        ribbon.OutlineThickness = 6f;
-        ribbon.RaycastTarget = false;
-        UiBuild.Label(ribbon.Transform, "Title", "ONLINE GIFT", Vector2.Zero, new Vector2(700f, 120f), 88f, UiColors.White, outline: true).RaycastTarget = false;
+        CoinPopupLayout.Ribbon(window, 450f, UiColors.Purple, "ONLINE GIFT");
 
         var panel = root.GameObject.AddComponent<PopupOnlineReward>();
         panel.root = canvas;
