@@ -108,6 +108,13 @@ public partial class GamePlayManager
             return;
         }
 
+        // The bird flies above the board: a tap on it is not a pick of the hero under it.
+        if (objChym is { IsFlying: true } && CastFirst(pointer, Layers.Mask(Layers.Bonus)) is not null)
+        {
+            objChym.OnClick();
+            return;
+        }
+
         if (IsAutoMerging)
         {
             PopupWarning.Show(WaitMergeMessage, 2f);

@@ -56,6 +56,9 @@ public partial class GamePlayManager
     public Prefab effCanon = null!;
     public LayerMask layerPlayer;
 
+    /// <summary>The bonus bird of the board, sent by the home screen when the player is stuck.</summary>
+    public BonusObject? objChym;
+
     private readonly List<RaycastHit> _strikeHits = new(4);
     private readonly List<int> _skillTargets = new(8);
     private Action? _startAfterSkill;

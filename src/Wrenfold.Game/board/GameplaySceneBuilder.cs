@@ -120,7 +120,25 @@ public static class GameplaySceneBuilder
         controller.objEagle = templates.Eagle;
         controller.effCanon = templates.Effect(EffectType.CanonBlast);
         controller.layerPlayer = Layers.Mask(Layers.Units);
+        controller.objChym = MakeBonusBird(world);
         owner.SetActive(true);
+    }
+
+    /// <summary>The bonus bird, out of sight until the home screen sends it; a tap volume a little larger than its body.</summary>
+    public static BonusObject MakeBonusBird(World world)
+    {
+        var bird = new GameObject(world, "BonusBird") { Layer = Layers.Bonus };
+        bird.SetActive(false);
+        bird.Transform.Position = BonusObject.StartPosition;
+        var tap = bird.AddComponent<SphereCollider>();
+        tap.Radius = BonusObject.TapRadius;
+        tap.IsTrigger = true;
+        var bag = new GameObject(world, "CoinBag");
+        bag.Transform.SetParent(bird.Transform, false);
+        bag.SetActive(false);
+        var bonus = bird.AddComponent<BonusObject>();
+        bonus.objEffectCoin = bag;
+        return bonus;
     }
 
     /// <summary>Contacts the fight has no use for: units with pick volumes, projectiles with anything but units.</summary>

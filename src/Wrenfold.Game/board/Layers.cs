@@ -26,5 +26,8 @@ public static class Layers
     /// <summary>Projectiles in flight.</summary>
     public const int Projectiles = 11;
 
+    /// <summary>The tap volume of the bonus bird.</summary>
+    public const int Bonus = 12;
+
     public static int Mask(int layer) => 1 << layer;
 }

@@ -1,4 +1,5 @@
 using Wrenfold.Engine.UI;
+using Wrenfold.Game.features;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
@@ -47,6 +48,8 @@ public sealed partial class MainScreen
         panel.btnDailyReward = daily.GameObject;
         panel.objNotifi = Decor(UiBuild.Image(daily.Transform, "Dot", new Vector2(50f, 50f), new Vector2(44f, 44f), UiColors.Red, UiSprites.Circle)).GameObject;
 
+        panel.btnOnlineReward = GiftButton(parent, new Vector2(-440f, 290f));
+
         panel.btnAuto = UiBuild.Button(parent, "AutoButton", new Vector2(-445f, 45f), new Vector2(170f, 140f), UiColors.Purple, string.Empty);
         panel.btnAuto.GetComponent<ButtonAnim>()!.btnSound = TypeSound.None;
         var autoFace = (Image)panel.btnAuto.TargetGraphic!;
@@ -71,6 +74,23 @@ public sealed partial class MainScreen
         panel.objTutHand2 = Hand(parent, "TutorialHandMelee", new Vector2(-BuyButtonX + 130f, ButtonRowY - 75f));
         panel.objTutHand3 = Hand(parent, "TutorialHandFight", new Vector2(140f, ButtonRowY - 75f));
         return root.GameObject;
+    }
+
+    /// <summary>The online gift: the gift icon with the countdown in a pill under it and a dot when it is ready.</summary>
+    private static OnlineRewardButton GiftButton(Transform parent, Vector2 position)
+    {
+        var button = IconButton(parent, "OnlineRewardButton", position, UiColors.Purple, UiSprites.Gift);
+
+        // Built hidden so the countdown hooks up only once its parts are set.
+        button.GameObject.SetActive(false);
+        var face = button.TargetGraphic!.Transform;
+        var pill = Decor(UiBuild.Image(face, "TimerPill", new Vector2(0f, -82f), new Vector2(150f, 52f), UiColors.BarTrack, UiSprites.ButtonRounded, 26f));
+        var gift = button.GameObject.AddComponent<OnlineRewardButton>();
+        gift.button = button;
+        gift.timer = Decor(UiBuild.Label(pill.Transform, "Timer", string.Empty, Vector2.Zero, new Vector2(140f, 46f), 38f, UiColors.White, outline: true));
+        gift.notif = Decor(UiBuild.Image(face, "Dot", new Vector2(50f, 50f), new Vector2(44f, 44f), UiColors.Red, UiSprites.Circle)).GameObject;
+        button.GameObject.SetActive(true);
+        return gift;
     }
 
     private static T Decor<T>(T graphic)

@@ -3,6 +3,7 @@ using Wrenfold.Engine.UI;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
 using Wrenfold.Game.core.config;
+using Wrenfold.Game.features;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
@@ -20,6 +21,12 @@ public sealed partial class MainScreen : UIPanel
     public const double OfflineMinutes = 15d;
     public const int LevelMarkerCount = 10;
     public const string MusicTrack = "BG";
+
+    /// <summary>Seconds between the buy buttons running out and the bonus bird taking off.</summary>
+    public const float BirdDelay = 1f;
+
+    /// <summary>Defeats in a row after which the stuck player is offered the bird.</summary>
+    public const int BirdLosses = 2;
 
     /// <summary>From this level on the start button offers a battle skill first.</summary>
     public const int SkillLevel = 6;
@@ -63,6 +70,7 @@ public sealed partial class MainScreen : UIPanel
     public GameObject objTutHand3 = null!;
     public GameObject objBonusLvl = null!;
     public MoneyTween coinCounter = null!;
+    public OnlineRewardButton btnOnlineReward = null!;
 
     // Run-time state.
     public LevelConfig lvlCfs = new();
@@ -83,6 +91,7 @@ public sealed partial class MainScreen : UIPanel
     private Action? _countDownAfk;
     private Action? _onCompleteAdsMelee;
     private Action? _onCompleteAdsRange;
+    private Action? _sendBird;
 
     public static MainScreen? Instance
     {
@@ -114,6 +123,13 @@ public sealed partial class MainScreen : UIPanel
             CancelInvoke(_countDownAfk);
         }
 
+        // The bird belongs to the home screen: it does not fly on over a battle.
+        if (_sendBird is not null)
+        {
+            CancelInvoke(_sendBird);
+        }
+
+        Bird?.Stop();
         base.OnDisappear();
     }
 
@@ -184,8 +200,10 @@ public sealed partial class MainScreen : UIPanel
         else if (!isFirstOpen)
         {
             isFirstOpen = true;
-
-            // The offline popup is offered here, with GetOfflineReward's amount, once it is in the game.
+            if (GetOfflineReward(out var amount))
+            {
+                PopupOffline.Show(amount);
+            }
         }
         else if (IsFreeHeroDue(user))
         {
@@ -223,7 +241,19 @@ public sealed partial class MainScreen : UIPanel
         ShowPrice(txtCostMelee, imgBuyUnitMelee, imgIconMelee, costMelee, user.money);
         ShowPrice(txtCostRange, imgBuyUnitRange, imgIconRange, costRange, user.money);
 
-        // The bonus bird flies here, when IsBirdDue says so and the player has lost twice, once it is in the game.
+        if (IsBirdDue(showBird) && user.countLose >= BirdLosses)
+        {
+            _sendBird ??= SendBird;
+            CancelInvoke(_sendBird);
+            Invoke(_sendBird, BirdDelay);
+        }
+    }
+
+    /// <summary>The bird's offer: the price of the next three heroes of the dearer class, for a video.</summary>
+    public void ShowPopupBonus()
+    {
+        PopupExtraCoin.Show(GetBonusCoinAmount());
+        AnalyticManager.LogLevelEvent(GameEventName.bonus_coin);
     }
 
     /// <summary>True when the bonus bird would be offered: both classes out of reach, outside the bonus stage, past level 1.</summary>
@@ -232,6 +262,11 @@ public sealed partial class MainScreen : UIPanel
         var user = User;
         return showBird && user.money < costMelee && user.money < costRange && user.modePlay != MODE_PLAY.MINIGAME1 && user.level != 1;
     }
+
+    // Looked up, not made: the bonus stage's scene has no board controller and no bird.
+    private BonusObject? Bird => World.Scenes.FindObjectOfType<GamePlayManager>()?.objChym;
+
+    private void SendBird() => Bird?.Active();
 
     /// <summary>Shows the buttons, the overlay and the hand of the tutorial step; past the tutorial every button shows.</summary>
     public void CheckStateButton()

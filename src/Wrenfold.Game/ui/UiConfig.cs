@@ -1,3 +1,4 @@
+using Wrenfold.Game.features;
 using Wrenfold.Game.screens;
 
 namespace Wrenfold.Game.ui;
@@ -22,6 +23,9 @@ public sealed class UiConfig
             new PanelTemplate(UiPanelType.PopupNoInternet, PopupNoInternet.Build),
             new PanelTemplate(UiPanelType.PopupEgg, PopupEgg.Build),
             new PanelTemplate(UiPanelType.PopupChooseSkill, PopupChooseSkill.Build),
+            new PanelTemplate(UiPanelType.PopupOffline, PopupOffline.Build),
+            new PanelTemplate(UiPanelType.PopupExtraCoin, PopupExtraCoin.Build),
+            new PanelTemplate(UiPanelType.PopupOnlineReward, PopupOnlineReward.Build),
         },
     };
 

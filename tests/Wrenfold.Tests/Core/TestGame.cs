@@ -9,10 +9,11 @@ internal static class TestGame
 {
     public static readonly DateTimeOffset StartTime = new(2026, 12, 23, 9, 30, 0, TimeSpan.Zero);
 
-    public static HeadlessHost Boot(IKeyValueStore? store = null, FakeTimeProvider? clock = null, PlatformServices? platform = null)
+    /// <summary>Boots; with <paramref name="stillCalendar"/> the calendar stays at the clock's time while frames run.</summary>
+    public static HeadlessHost Boot(IKeyValueStore? store = null, FakeTimeProvider? clock = null, PlatformServices? platform = null, bool stillCalendar = false)
     {
         clock ??= new FakeTimeProvider(StartTime);
-        return HeadlessHost.Start(store ?? new MemoryKeyValueStore(), clock, clock.Advance, seed: 7, platform: platform);
+        return HeadlessHost.Start(store ?? new MemoryKeyValueStore(), clock, stillCalendar ? null : clock.Advance, seed: 7, platform: platform);
     }
 
     /// <summary>Boots and runs until the first scene load has finished.</summary>

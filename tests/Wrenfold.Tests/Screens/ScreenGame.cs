@@ -95,8 +95,9 @@ internal sealed class ScreenGame
     /// <summary>
     /// Boots past tutorial with a board of <paramref name="board"/> (level ids, −1 empty) and runs until the home
     /// screen shows. With ads on, it also waits for a rewarded video and an interstitial and closes an app-open ad.
+    /// With <paramref name="stillCalendar"/> the calendar stays at the start time, so times away are exact.
     /// </summary>
-    public static ScreenGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool adsOff = true, bool online = true)
+    public static ScreenGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool adsOff = true, bool online = true, bool stillCalendar = false)
     {
         var store = new MemoryKeyValueStore();
         var data = new GameData(TestGame.StartTime.LocalDateTime);
@@ -111,7 +112,7 @@ internal sealed class ScreenGame
         var network = new FixedNetworkStatus(online);
         var analytics = new RecordingAnalytics();
         var platform = new PlatformServices { Network = network, AdsSwitchedOff = adsOff, AdPresenter = presenter, Analytics = analytics };
-        var game = new ScreenGame(TestGame.Boot(store, new FakeTimeProvider(TestGame.StartTime), platform), presenter, network, analytics);
+        var game = new ScreenGame(TestGame.Boot(store, new FakeTimeProvider(TestGame.StartTime), platform, stillCalendar), presenter, network, analytics);
         Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false } && game.CurrentScreen == UiPanelType.MainScreen), "the home screen never showed");
         AnalyticsGame.AwaitStartup(game.Host);
         if (!adsOff)

@@ -36,6 +36,7 @@ internal sealed class UnitRendering : IDisposable
         _drawers.Add(new BulletDrawer(this));
         _drawers.Add(new EffectDrawer(this));
         _drawers.Add(new EagleDrawer(this));
+        _drawers.Add(new BonusBirdDrawer(this));
         _drawers.Add(new ShowcaseFigureDrawer(this));
         _drawers.Add(new ShowcaseShotDrawer(this));
         _drawers.Add(new ShowcaseBurstDrawer(this));

@@ -1,0 +1,125 @@
+using Wrenfold.Game.core;
+using Wrenfold.Game.features;
+using Wrenfold.Game.services;
+using Wrenfold.Game.ui;
+using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Screens;
+
+namespace Wrenfold.Tests.Rewards;
+
+/// <summary>The coins for time away, offered by the home screen's first opening in a run, through its buttons.</summary>
+public sealed class OfflineRewardTests
+{
+    /// <summary>Boots at <paramref name="level"/> with the player away <paramref name="secondsAway"/> seconds.</summary>
+    private static ScreenGame Away(int level, double secondsAway, bool adsOff = true, bool online = true) =>
+        ScreenGame.Boot(
+            u =>
+            {
+                u.level = level;
+                u.countSpawnMelee = 40;
+                u.countSpawnRange = 12;
+                u.lastTimeLogOut = TestGame.StartTime.LocalDateTime.AddSeconds(-secondsAway);
+            },
+            adsOff: adsOff,
+            online: online,
+            stillCalendar: true);
+
+    [Theory]
+    [InlineData(4, 15 * 60, false)]
+    [InlineData(4, (15 * 60) + 1, true)]
+    [InlineData(9, 15.5 * 60, true)]
+    [InlineData(7, 5 * 60 * 60, true)]
+    [InlineData(3, 5 * 60 * 60, false)]
+    public void The_popup_opens_only_above_level_three_after_more_than_fifteen_minutes_away(int level, double secondsAway, bool opens)
+    {
+        var game = Away(level, secondsAway);
+
+        if (!opens)
+        {
+            Assert.Null(game.TopPopup);
+            return;
+        }
+
+        var popup = PopupShown(game);
+        var dearer = Math.Max(game.Main.costMelee, game.Main.costRange);
+        var expected = Math.Truncate(secondsAway / 60d / 240d * dearer);
+        Assert.True(expected > 0);
+        Assert.Equal(expected, popup.coin);
+        Assert.Equal(Utils.FormatGold(expected), popup.txtCoin.Content);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, PopupOffline.VideoMultiplier)]
+    public void A_claim_pays_once_saves_and_closes(bool video, int multiplier)
+    {
+        var game = Away(6, 3 * 60 * 60);
+        var popup = PopupShown(game);
+        var before = game.User.money;
+
+        game.Click(video ? popup.x3Button : popup.collectButton);
+        game.RunSeconds(1f);
+
+        Assert.Equal(before + (popup.coin * multiplier), game.User.money);
+        Assert.Equal(game.User.money, game.Stored.money);
+        Assert.Null(game.TopPopup);
+        Assert.False(popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_video_pays_three_times_only_when_watched_to_the_end()
+    {
+        var game = Away(6, 3 * 60 * 60, adsOff: false);
+        var popup = PopupShown(game);
+        var before = game.User.money;
+
+        game.Click(popup.x3Button);
+        Assert.Equal(AdPlacement.RewardPrefix + AdPlacement.PopupOffline, game.Presenter.Current?.Placement);
+        Assert.True(game.Presenter.CloseEarly());
+        game.RunSeconds(1f);
+        Assert.Equal(before, game.User.money);
+        Assert.Equal(UiPanelType.PopupOffline, game.TopPopup);
+
+        game.Click(popup.x3Button);
+        Assert.True(game.Host.RunUntil(() => game.TopPopup is null), "the watched video never paid");
+        Assert.Equal(before + (popup.coin * PopupOffline.VideoMultiplier), game.User.money);
+    }
+
+    [Fact]
+    public void Without_a_network_the_video_button_tells_the_player_and_the_popup_waits()
+    {
+        var game = Away(6, 3 * 60 * 60, online: false);
+        var popup = PopupShown(game);
+        var before = game.User.money;
+
+        game.Click(popup.x3Button);
+
+        Assert.Equal(UiPanelType.PopupNoInternet, game.TopPopup);
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Equal(before, game.User.money);
+    }
+
+    [Fact]
+    public void A_second_showing_replaces_the_amount_and_later_openings_of_the_home_screen_offer_none()
+    {
+        var game = Away(6, 3 * 60 * 60);
+        var popup = PopupShown(game);
+        game.World.MakeCurrent();
+        PopupOffline.Show(77);
+        Assert.Equal(77, popup.coin);
+        Assert.Equal(Utils.FormatGold(77), popup.txtCoin.Content);
+
+        game.Click(popup.collectButton);
+        game.RunSeconds(1f);
+        Game.screens.MainScreen.Show();
+        game.RunSeconds(1f);
+
+        Assert.Null(game.TopPopup);
+    }
+
+    private static PopupOffline PopupShown(ScreenGame game)
+    {
+        Assert.Equal(UiPanelType.PopupOffline, game.TopPopup);
+        return Assert.IsType<PopupOffline>(game.Gui.GetTopPopup());
+    }
+}
