@@ -72,6 +72,9 @@ public class SteadyFrameAllocationTests
         var types = Enumerable.Range(0, 15).Select(i => i < 5 ? TYPE_ATTACK.RANGE : TYPE_ATTACK.MELEE).ToArray();
         var game = FieldGame.Boot(u => u.level = 61, board, types);
         Assert.Equal((15, 15), (game.Manager.listPlayer.Count, game.Manager.listEnemy.Count));
+
+        // As the start button does: the battle screen replaces the home screen, whose clocks stop with it.
+        Wrenfold.Game.screens.PlayScreen.Show();
         game.StartBattle();
         game.Step(120);
 
