@@ -55,6 +55,7 @@ public sealed partial class MainScreen : UIPanel
     public MvButton btnFight = null!;
     public MvButton btnAuto = null!;
     public MvButton btnSetting = null!;
+    public MvButton btnCollection = null!;
     public GameObject btnDailyReward = null!;
     public GameObject objNotifi = null!;
     public GameObject objTut = null!;
@@ -80,6 +81,7 @@ public sealed partial class MainScreen : UIPanel
     private Action? _onClickStart;
     private Action? _onClickAutoMerge;
     private Action? _showSetting;
+    private Action? _onClickCollection;
     private Action? _countDownAfk;
     private Action? _onCompleteAdsMelee;
     private Action? _onCompleteAdsRange;
@@ -130,6 +132,8 @@ public sealed partial class MainScreen : UIPanel
         btnFight.OnClick.AddListener(_onClickStart);
         btnAuto.OnClick.AddListener(_onClickAutoMerge);
         btnSetting.OnClick.AddListener(_showSetting);
+        _onClickCollection ??= OnClickCollection;
+        btnCollection.OnClick.AddListener(_onClickCollection);
     }
 
     public override void UnregisterEvent()
@@ -145,6 +149,7 @@ public sealed partial class MainScreen : UIPanel
         btnFight.OnClick.RemoveListener(_onClickStart!);
         btnAuto.OnClick.RemoveListener(_onClickAutoMerge!);
         btnSetting.OnClick.RemoveListener(_showSetting!);
+        btnCollection.OnClick.RemoveListener(_onClickCollection!);
     }
 
     /// <summary>Runs on every appear step: the buttons the mode and the tutorial allow, the level, the prices, the idle count.</summary>
@@ -187,10 +192,11 @@ public sealed partial class MainScreen : UIPanel
 
             // The offline popup is offered here, with GetOfflineReward's amount, once it is in the game.
         }
-        else if (IsFreeHeroDue(user))
+        else if (IsFreeHeroDue(user) && PopupFreeHero.Show())
         {
-            // The free hero popup opens here once it is in the game. Its index is raised only with the popup:
-            // raised without it, the player would lose that level's hero.
+            // Raised only with the popup: raised without it, the player would lose that level's hero.
+            user.indexFreeHero = user.level / 5;
+            Database.SaveData();
         }
 
         isChangeTeam = false;
@@ -345,6 +351,13 @@ public sealed partial class MainScreen : UIPanel
     {
         isAuto = false;
         btnAuto.Interactable = true;
+    }
+
+    public void OnClickCollection()
+    {
+        AudioAssistant.Shot(TypeSound.Button);
+        timeAfk = 0;
+        PopupCollection.Show();
     }
 
     public void ShowSetting()

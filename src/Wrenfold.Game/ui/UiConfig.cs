@@ -22,6 +22,9 @@ public sealed class UiConfig
             new PanelTemplate(UiPanelType.PopupNoInternet, PopupNoInternet.Build),
             new PanelTemplate(UiPanelType.PopupEgg, PopupEgg.Build),
             new PanelTemplate(UiPanelType.PopupChooseSkill, PopupChooseSkill.Build),
+            new PanelTemplate(UiPanelType.PopupCollection, PopupCollection.Build),
+            new PanelTemplate(UiPanelType.PopupUnlockHero, PopupUnlockHero.Build),
+            new PanelTemplate(UiPanelType.PopupFreeHero, PopupFreeHero.Build),
         },
     };
 
