@@ -29,7 +29,7 @@ public static class UiSprites
     public const string SkillCannon = "skill.cannon";
 
     /// <summary>Hero portraits: the prefix and then the hero's portrait key from the unit table.</summary>
-    public const string PortraitPrefix = "portrait.";
+    public static readonly string PortraitPrefix = "portrait.";
 
     public static string Portrait(string avatar) => PortraitPrefix + avatar;
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Units;
-using Wrenfold.Engine;
-using Wrenfold.Game.core;
 using Wrenfold.Game.core.config;
 using Wrenfold.Game.ui;
 
@@ -18,16 +16,14 @@ internal static class HeroPortraits
     private const int EliteLevel = 7;
 
     /// <summary>The portrait entry for <paramref name="key"/>, or none when the unit table has no such hero.</summary>
-    public static SpriteEntry? Find(World world, string key)
+    public static SpriteEntry? Find(EnemyConfig units, string key)
     {
-        if (!key.StartsWith(UiSprites.PortraitPrefix, StringComparison.Ordinal)
-            || world.Scenes.FindObjectOfType<ConfigManager>() is not { } config)
+        if (!key.StartsWith(UiSprites.PortraitPrefix, StringComparison.Ordinal))
         {
             return null;
         }
 
         var avatar = key[UiSprites.PortraitPrefix.Length..];
-        var units = config.enemyConfig;
         foreach (var (list, ranged) in new[] { (units.listEnemyMelee, false), (units.listEnemyRange, true) })
         {
             var id = list.FindIndex(info => info.Avatar == avatar);
