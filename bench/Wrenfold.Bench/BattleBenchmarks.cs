@@ -18,6 +18,9 @@ public class BattleBenchmarks
 
     private BattleRig _rig = null!;
 
+    [GlobalSetup]
+    public void WarmUp() => WholeBattleRun.WarmUp();
+
     [IterationSetup]
     public void Setup()
     {

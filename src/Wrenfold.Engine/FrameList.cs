@@ -5,8 +5,9 @@ namespace Wrenfold.Engine;
 /// <summary>Live components with one per-frame hook, in the order they went live, and a copy for the pass to walk.</summary>
 internal sealed class FrameList
 {
-    private readonly List<Component> _items = new();
-    private Component[] _buffer = new Component[64];
+    // Sized for a battle (units, bars, projectiles, sparks), so a fight never grows them.
+    private readonly List<Component> _items = new(256);
+    private Component[] _buffer = new Component[256];
     private bool _dirty;
 
     public int Count => _items.Count;
@@ -19,7 +20,7 @@ internal sealed class FrameList
 
     public void Remove(Component component)
     {
-        _items.Remove(component);
+        ReferenceList.Remove(_items, component);
         _dirty = true;
     }
 

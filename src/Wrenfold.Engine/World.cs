@@ -25,7 +25,10 @@ public sealed class World
     [ThreadStatic]
     private static World? _current;
 
-    private readonly List<Component> _live = new();
+    // Components leave the live list often (every projectile that lands), so a leaver only blanks its entry and
+    // the list is packed once the blanks are many; the order of the rest is kept.
+    private readonly List<Component?> _live = new(1024);
+    private int _liveHoles;
     private readonly List<Component> _pendingStart = new();
     private readonly FrameList _updaters = new();
     private readonly FrameList _lateUpdaters = new();
@@ -82,10 +85,10 @@ public sealed class World
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit { get; private set; }
 
-    public int LiveComponentCount => _live.Count;
+    public int LiveComponentCount => _live.Count - _liveHoles;
 
-    /// <summary>Changes whenever a component goes live or dormant, so a search over live components can be kept until it does.</summary>
-    public int LiveSetVersion { get; private set; }
+    /// <summary>Cameras enabled on active objects, in the order they went live.</summary>
+    internal List<Rendering.Camera> LiveCameras { get; } = new();
 
     /// <summary>Where new objects are made while a template builds; none means the active scene.</summary>
     internal Transform? ConstructionParent { get; set; }
@@ -136,7 +139,7 @@ public sealed class World
         // A copy of its own: quitting from inside an update must not disturb the frame's snapshot.
         foreach (var component in _live.ToArray())
         {
-            if (component.IsLive)
+            if (component is { IsLive: true })
             {
                 component.OnApplicationQuit();
             }
@@ -150,7 +153,7 @@ public sealed class World
         MakeCurrent();
         foreach (var component in _live.ToArray())
         {
-            if (component.IsLive)
+            if (component is { IsLive: true })
             {
                 component.OnApplicationPause(paused);
             }
@@ -214,9 +217,9 @@ public sealed class World
         }
 
         component.IsLive = true;
+        component.LiveIndex = _live.Count;
         _live.Add(component);
         AddToFrameLists(component);
-        LiveSetVersion++;
         if (!component.HasStarted && !component.PendingStart)
         {
             component.PendingStart = true;
@@ -234,9 +237,8 @@ public sealed class World
         }
 
         component.IsLive = false;
-        _live.Remove(component);
+        RemoveLive(component);
         RemoveFromFrameLists(component);
-        LiveSetVersion++;
 
         // Deactivating the object stops its coroutines; disabling only the component does not.
         if (!component.GameObject.ActiveInHierarchy)
@@ -245,6 +247,30 @@ public sealed class World
         }
 
         component.OnDisable();
+    }
+
+    private void RemoveLive(Component component)
+    {
+        _live[component.LiveIndex] = null;
+        component.LiveIndex = -1;
+        _liveHoles++;
+        if (_liveHoles * 2 < _live.Count)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < _live.Count; read++)
+        {
+            if (_live[read] is { } kept)
+            {
+                kept.LiveIndex = write;
+                _live[write++] = kept;
+            }
+        }
+
+        _live.RemoveRange(write, _live.Count - write);
+        _liveHoles = 0;
     }
 
     private void DestroyTree(GameObject gameObject)

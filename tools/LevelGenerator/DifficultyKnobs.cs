@@ -19,9 +19,9 @@ public sealed record DifficultyKnobs
     /// </summary>
     public IReadOnlyList<Opening> Openings { get; init; } = new Opening[]
     {
-        new(new EnemySlot[] { new(TYPE_ATTACK.RANGE, 0, 22) }, Array.Empty<TYPE_ATTACK>()),
-        new(new EnemySlot[] { new(TYPE_ATTACK.MELEE, 0, 17) }, new[] { TYPE_ATTACK.RANGE }),
-        new(new EnemySlot[] { new(TYPE_ATTACK.MELEE, 0, 17), new(TYPE_ATTACK.RANGE, 0, 27) }, new[] { TYPE_ATTACK.MELEE }),
+        new(new EnemySlot[] { new(TYPE_ATTACK.RANGE, 0, 22) }),
+        new(new EnemySlot[] { new(TYPE_ATTACK.MELEE, 0, 17) }),
+        new(new EnemySlot[] { new(TYPE_ATTACK.MELEE, 0, 17), new(TYPE_ATTACK.RANGE, 0, 27) }),
     };
 
     // Armies.
@@ -115,6 +115,25 @@ public sealed record DifficultyKnobs
     /// <summary>Melee share of power the reference player keeps when both prices are equal.</summary>
     public double PlayerMeleeShare { get; init; } = 0.55;
 
+    // The early levels are sized for a plain player, who spends every coin on the cheaper class as soon as it has
+    // it: the cautious reference player saves for what is coming, but a new player does not, and sizing rewards
+    // for the saver left the spender far stronger than the armies here, so its battles were over in seconds.
+
+    /// <summary>From this level to <see cref="PlainSizedTo"/>, win rewards are what the plain player needs.</summary>
+    public int PlainSizedFrom { get; init; } = 6;
+
+    /// <summary>The last level sized for the plain player; the reference player takes over its board after it.</summary>
+    public int PlainSizedTo { get; init; } = 15;
+
+    /// <summary>Power the plain player should bring to a plain level, as a multiple of the army's.</summary>
+    public double PlainMargin { get; init; } = 1.45;
+
+    /// <summary>A plain level whose army the plain player outweighs by more than this is strengthened up to it.</summary>
+    public double PlainMaxMargin { get; init; } = 1.6;
+
+    /// <summary>A spike whose army the plain player meets above this share of it is strengthened, so the first try is lost.</summary>
+    public double PlainSpikeFirstTry { get; init; } = 0.85;
+
     // Economy.
 
     /// <summary>Price of the first hero of a class at level 1, and its rise per level.</summary>
@@ -141,9 +160,6 @@ public sealed record DifficultyKnobs
 
     /// <summary>A win pays at least this many base hero prices of the next level.</summary>
     public double MinHeroesPerWin { get; init; } = 1.5;
-
-    /// <summary>The first win is always claimed multiplied (free), at least this much.</summary>
-    public int FirstWinClaimMultiplier { get; init; } = 2;
 
     /// <summary>A loss that wiped out the whole army would pay this share of the win reward.</summary>
     public double LossShare { get; init; } = 0.5;

@@ -22,7 +22,12 @@ namespace Wrenfold.LevelGenerator;
 /// - Armies start with two units and gain one every three or four levels up to the fifteen points; the melee
 ///   share is drawn per level [40..65 %], melee in front and range behind.
 ///
-/// The economy follows from a reference player (<see cref="ReferencePlayer"/>) who buys, at each level's
+/// Levels [6..15] are sized for a plain player who spends every coin on the cheaper class at once: each win pays
+/// what brings that player to a margin [1.45] over the next army (never less than the floor below), an army it
+/// outweighs by more than [1.6] is strengthened to that margin, and the first spike is sized so the board that
+/// meets it holds [85 %] of its power. A saver's rewards left the spender there far stronger than the armies.
+///
+/// After them the economy follows from a reference player (<see cref="ReferencePlayer"/>) who buys, at each level's
 /// prices, just enough heroes to beat the strongest army of the next few levels [5, each one further counting
 /// 5 % less] with a margin [1.35 early, easing to 1.12 by level 40]. Base hero prices rise [3 %] a level, plus
 /// [10 %] of the base per hero of that class bought. A plain win pays a share [60 %] of what the next [10]
@@ -50,7 +55,7 @@ public sealed class LevelDesigner
         _builder = new ArmyBuilder(_power, knobs);
     }
 
-    /// <summary>One line per level of what the reference player met, for tuning.</summary>
+    /// <summary>One line per level of what the plain player, and after it the reference player, met, for tuning.</summary>
     public List<LevelReport> Report { get; } = new();
 
     public LevelManager Generate()
@@ -68,12 +73,14 @@ public sealed class LevelDesigner
         var firstTryPowers = new List<double>();
         var retrySpends = new List<double>();
         var armies = new List<List<EnemySlot>>();
+        var shapes = new List<(int Count, int Melee)>();
         var cap = _knobs.MaxPowerShare * BoardPoints * _power.Enemy(TYPE_ATTACK.MELEE, _power.TopId);
         var trend = _knobs.PowerAtLevel4;
         var extraGrowth = _knobs.EarlyGrowth - _knobs.LateGrowth;
         var price = _knobs.PriceAtLevel1;
 
-        // First the armies and the prices; then what the reference player buys; neither depends on the rewards.
+        // First the armies and the prices; then the early levels with the plain player, who may strengthen their
+        // armies; then what the reference player buys, which does not depend on the rewards.
         // Levels past the last are planned too, so the end of the list is sized like its middle, then dropped.
         var planned = _knobs.LevelCount + _knobs.PlanAhead + _knobs.RewardLookAhead;
         for (var n = 1; n <= planned; n++)
@@ -90,6 +97,7 @@ public sealed class LevelDesigner
             if (n <= _knobs.Openings.Count)
             {
                 army = _knobs.Openings[n - 1].Army.ToList();
+                shapes.Add((army.Count, army.Count(e => e.Type == TYPE_ATTACK.MELEE)));
             }
             else
             {
@@ -106,6 +114,7 @@ public sealed class LevelDesigner
                 var share = _knobs.MeleeShareMin + (random.Value * (_knobs.MeleeShareMax - _knobs.MeleeShareMin));
                 var melee = Math.Clamp((int)Math.Round(count * share), 1, count - 1);
                 army = _builder.Build(target, count, melee, spike, random);
+                shapes.Add((count, melee));
             }
 
             level.levelInfo = army.Select(e => new LevelInfo { typeEnemy = e.Type, idEnemy = e.Id, positionEnemy = e.Point }).ToList();
@@ -114,42 +123,118 @@ public sealed class LevelDesigner
             levels.Add(level);
         }
 
-        // What the reference player buys before each level, at that level's prices. A spike is met short of its
-        // army on the first try; the lost battle pays for the heroes that win the second.
-        for (var n = 1; n <= levels.Count; n++)
+        // The early levels: the plain player spends everything it has, each win pays what brings it to its margin
+        // over the next army (or a floor), and an army it outweighs by far is strengthened instead.
+        void Rebuild(int n, double target)
+        {
+            // Few units rise in coarse steps, so one more unit is tried too; the army nearer the target wins.
+            var (count, melee) = shapes[n - 1];
+            var army = _builder.Build(target, count, melee, IsSpike(n), new GameRandom(_knobs.Seed + n));
+            if (count < BoardPoints)
+            {
+                var share = (double)melee / count;
+                var wider = _builder.Build(target, count + 1, Math.Clamp((int)Math.Round((count + 1) * share), 1, count), IsSpike(n), new GameRandom(_knobs.Seed + n));
+                if (Math.Abs(Math.Log(_builder.PowerOf(wider) / target)) < Math.Abs(Math.Log(_builder.PowerOf(army) / target)))
+                {
+                    army = wider;
+                    shapes[n - 1] = (count + 1, wider.Count(e => e.Type == TYPE_ATTACK.MELEE));
+                }
+            }
+
+            armies[n - 1] = army;
+            armyPowers[n - 1] = _builder.PowerOf(army);
+            levels[n - 1].levelInfo = army.Select(e => new LevelInfo { typeEnemy = e.Type, idEnemy = e.Id, positionEnemy = e.Point }).ToList();
+        }
+
+        var plainReports = new List<LevelReport>();
+        var plainCoins = 0d;
+        var plainReward = 0d;
+        for (var n = 1; n <= _knobs.PlainSizedTo; n++)
+        {
+            var level = levels[n - 1];
+            var spike = IsSpike(n);
+            if (n > 1)
+            {
+                var previous = levels[n - 2];
+                var multiplier = previous.X10Reward ? 10 : 1;
+                var need = 0d;
+                if (n >= _knobs.PlainSizedFrom && !spike)
+                {
+                    need = player.CostToReach(level, armyPowers[n - 1] * _knobs.PlainMargin) - plainCoins;
+                }
+
+                var paid = Math.Max(need, _knobs.MinHeroesPerWin * level.BaseUnitPrice);
+                previous.BaseLevelReward = NiceUp(paid / multiplier);
+                plainCoins += previous.BaseLevelReward * multiplier;
+                if (!previous.X10Reward)
+                {
+                    plainReward = previous.BaseLevelReward;
+                }
+            }
+
+            var boughtBefore = player.BoughtMelee + player.BoughtRange;
+            plainCoins = player.SpendAll(level, plainCoins);
+            if (n >= _knobs.PlainSizedFrom)
+            {
+                // A spike is sized to the board that meets it, so its first try comes close and is lost.
+                if (spike)
+                {
+                    Rebuild(n, player.Power / _knobs.PlainSpikeFirstTry);
+                }
+                else if (player.Power > armyPowers[n - 1] * _knobs.PlainMaxMargin)
+                {
+                    Rebuild(n, player.Power / _knobs.PlainMaxMargin);
+                }
+            }
+
+            var firstTry = player.Power;
+            var retrySpend = 0d;
+            if (spike)
+            {
+                // The lost first try pays for the heroes that win the second.
+                retrySpend = player.CostToReach(level, armyPowers[n - 1] * _knobs.SpikeRetryMargin);
+                plainCoins = player.SpendAll(level, plainCoins + retrySpend);
+            }
+
+            if (player.Power <= armyPowers[n - 1])
+            {
+                throw new InvalidOperationException($"Level {n}: the plain player's board is full and cannot beat the army.");
+            }
+
+            killPoints.Add(armies[n - 1].Sum(e => _power.Info(e.Type, e.Id).HP) * player.PointsPerDamage());
+            spends.Add(0d);
+            retrySpends.Add(retrySpend);
+            firstTryPowers.Add(firstTry);
+            playerPowers.Add(player.Power);
+            var bought = player.BoughtMelee + player.BoughtRange - boughtBefore;
+            boughtCounts.Add(bought);
+            boardCounts.Add(player.Board.Count);
+            plainReports.Add(new LevelReport(n, level.levelInfo.Count, armyPowers[n - 1], firstTry, player.Power, spike ? 2 : 1, bought, player.Board.Count, level, plainCoins));
+        }
+
+        // After them, what the reference player buys before each level, at that level's prices, from the plain
+        // player's board. A spike is met short of its army on the first try; the lost battle pays for the heroes
+        // that win the second.
+        for (var n = _knobs.PlainSizedTo + 1; n <= levels.Count; n++)
         {
             var level = levels[n - 1];
             var army = armies[n - 1];
             var spend = 0d;
             var retrySpend = 0d;
-            var bought = 0;
-            if (n <= _knobs.Openings.Count)
-            {
-                foreach (var type in _knobs.Openings[n - 1].Purchases)
-                {
-                    spend += player.PriceOf(type, level);
-                    player.Buy(type);
-                    bought++;
-                }
-            }
-            else
-            {
-                (spend, var count) = BuyUpTo(player, level, PlannedPower(armyPowers, n));
-                bought += count;
-            }
+            (spend, var bought) = player.BuyUpTo(level, PlannedPower(armyPowers, n));
 
             // After the first try of a spike (lost, unless a board left over from earlier buys wins it), the player
             // buys up to the second try's margin.
             firstTryPowers.Add(player.Power);
-            var spike = IsSpike(n) && n > _knobs.Openings.Count;
+            var spike = IsSpike(n);
             if (spike)
             {
-                (retrySpend, var count) = BuyUpTo(player, level, armyPowers[n - 1] * _knobs.SpikeRetryMargin);
-                bought += count;
+                (retrySpend, var retryCount) = player.BuyUpTo(level, armyPowers[n - 1] * _knobs.SpikeRetryMargin);
+                bought += retryCount;
             }
 
             var needed = spike ? _knobs.SpikeRetryMargin : Margin(n);
-            if (player.Power < armyPowers[n - 1] * needed && n > _knobs.Openings.Count)
+            if (player.Power < armyPowers[n - 1] * needed)
             {
                 throw new InvalidOperationException($"Level {n}: the reference player's board is full ({string.Join(", ", player.Board.Select(h => $"{h.Type} {h.Id + 1}"))}) and cannot reach the margin.");
             }
@@ -166,38 +251,30 @@ public sealed class LevelDesigner
 
         // Then the rewards: each win pays a share of what the coming levels cost on average, more when the
         // next level would otherwise leave the player short, and never below a share of the win before.
-        var coins = 0d;
-        var reward = 0d;
-        for (var n = 1; n <= levels.Count; n++)
+        var coins = plainCoins;
+        var reward = plainReward;
+        Report.AddRange(plainReports);
+        for (var n = _knobs.PlainSizedTo + 1; n <= levels.Count; n++)
         {
-            if (n > 1)
+            var previous = levels[n - 2];
+            var multiplier = previous.X10Reward ? 10 : 1;
+            var ahead = spends.Skip(n - 1).Take(_knobs.RewardLookAhead).DefaultIfEmpty(0d).Average();
+            var shortfall = Math.Max(0d, spends[n - 1] - coins) / multiplier;
+            var floor = _knobs.MinHeroesPerWin * levels[n - 1].BaseUnitPrice;
+            reward = Math.Max(reward * _knobs.RewardKeep, Math.Max(floor, Math.Max(shortfall, _knobs.RewardSpendShare * ahead)));
+
+            // A spike's tenfold win is paid on a smaller base, so the purse does not leap past the levels after it.
+            if (previous.X10Reward)
             {
-                var previous = levels[n - 2];
-                var multiplier = previous.X10Reward ? 10 : 1;
-                if (n == 2)
-                {
-                    multiplier = Math.Max(multiplier, _knobs.FirstWinClaimMultiplier);
-                }
-
-                var ahead = spends.Skip(n - 1).Take(_knobs.RewardLookAhead).DefaultIfEmpty(0d).Average();
-                var shortfall = Math.Max(0d, spends[n - 1] - coins) / multiplier;
-                var floor = _knobs.MinHeroesPerWin * levels[n - 1].BaseUnitPrice;
-                reward = Math.Max(reward * _knobs.RewardKeep, Math.Max(floor, Math.Max(shortfall, _knobs.RewardSpendShare * ahead)));
-
-                // A spike's tenfold win is paid on a smaller base, so the purse does not leap past the levels after it.
-                if (previous.X10Reward)
-                {
-                    previous.BaseLevelReward = NiceUp(Math.Max(shortfall, reward * _knobs.SpikeRewardShare));
-                }
-                else
-                {
-                    previous.BaseLevelReward = NiceUp(reward);
-                    reward = previous.BaseLevelReward;
-                }
-
-                coins += previous.BaseLevelReward * multiplier;
+                previous.BaseLevelReward = NiceUp(Math.Max(shortfall, reward * _knobs.SpikeRewardShare));
+            }
+            else
+            {
+                previous.BaseLevelReward = NiceUp(reward);
+                reward = previous.BaseLevelReward;
             }
 
+            coins += previous.BaseLevelReward * multiplier;
             coins -= spends[n - 1];
             if (coins < 0d)
             {
@@ -260,27 +337,6 @@ public sealed class LevelDesigner
     }
 
     private bool IsSpike(int n) => n % _knobs.SpikeEvery == 0;
-
-    /// <summary>Buys the best-value class until the board reaches <paramref name="goal"/> or is full; returns the coins spent and the heroes bought.</summary>
-    private static (double Spend, int Count) BuyUpTo(ReferencePlayer player, LevelConfig level, double goal)
-    {
-        var spend = 0d;
-        var count = 0;
-        while (player.Power < goal)
-        {
-            var type = player.NextClass(level);
-            var cost = player.PriceOf(type, level);
-            if (!player.Buy(type))
-            {
-                break;
-            }
-
-            spend += cost;
-            count++;
-        }
-
-        return (spend, count);
-    }
 
     private double Margin(int n)
     {

@@ -2,5 +2,5 @@ using Wrenfold.Game.core;
 
 namespace Wrenfold.LevelGenerator;
 
-/// <summary>A hand-made tutorial level: its army and the heroes the tutorial lets the player buy before it.</summary>
-public sealed record Opening(IReadOnlyList<EnemySlot> Army, IReadOnlyList<TYPE_ATTACK> Purchases);
+/// <summary>A hand-made tutorial level: its army, matched to the heroes the tutorial lets the player buy before it.</summary>
+public sealed record Opening(IReadOnlyList<EnemySlot> Army);

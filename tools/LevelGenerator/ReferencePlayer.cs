@@ -23,6 +23,15 @@ public sealed class ReferencePlayer
         _meleeShare = meleeShare;
     }
 
+    private ReferencePlayer(ReferencePlayer other)
+        : this(other._power, other._meleeShare)
+    {
+        _board.Clear();
+        _board.AddRange(other._board);
+        BoughtMelee = other.BoughtMelee;
+        BoughtRange = other.BoughtRange;
+    }
+
     public double Coins { get; set; }
 
     public int BoughtMelee { get; private set; }
@@ -62,6 +71,56 @@ public sealed class ReferencePlayer
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// The plain player's choice: the class whose next hero is cheaper, melee when both cost the same. It is what a
+    /// player who just taps the cheaper button does, and what the balance report's policy plays.
+    /// </summary>
+    public TYPE_ATTACK CheaperClass(LevelConfig level) =>
+        PriceOf(TYPE_ATTACK.RANGE, level) < PriceOf(TYPE_ATTACK.MELEE, level) ? TYPE_ATTACK.RANGE : TYPE_ATTACK.MELEE;
+
+    /// <summary>Spends the coins on the cheaper class until they or the free slots run out; returns what is left.</summary>
+    public double SpendAll(LevelConfig level, double coins)
+    {
+        while (true)
+        {
+            var type = CheaperClass(level);
+            var price = PriceOf(type, level);
+            if (coins < price || !Buy(type))
+            {
+                return coins;
+            }
+
+            coins -= price;
+        }
+    }
+
+    /// <summary>What the plain player must spend at this level to reach <paramref name="goal"/>, or to fill its board trying.</summary>
+    public double CostToReach(LevelConfig level, double goal) => new ReferencePlayer(this).BuyUpTo(level, goal, cheapest: true).Spend;
+
+    /// <summary>
+    /// Buys the best-value class (or, for the plain player, the cheaper one) until the board reaches
+    /// <paramref name="goal"/> or is full; returns the coins spent and the heroes bought.
+    /// </summary>
+    public (double Spend, int Count) BuyUpTo(LevelConfig level, double goal, bool cheapest = false)
+    {
+        var spend = 0d;
+        var count = 0;
+        while (Power < goal)
+        {
+            var type = cheapest ? CheaperClass(level) : NextClass(level);
+            var price = PriceOf(type, level);
+            if (!Buy(type))
+            {
+                break;
+            }
+
+            spend += price;
+            count++;
+        }
+
+        return (spend, count);
     }
 
     /// <summary>Price of the next hero of a class at this level.</summary>

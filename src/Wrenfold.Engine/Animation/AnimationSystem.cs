@@ -23,7 +23,7 @@ public sealed class AnimationSystem
 
     internal void Unregister(Animator animator)
     {
-        _animators.Remove(animator);
+        ReferenceList.Remove(_animators, animator);
         _dirty = true;
     }
 

@@ -19,7 +19,7 @@ public sealed class Scheduler
 
     private readonly World _world;
     private readonly List<Coroutine> _coroutines = new();
-    private readonly List<ScheduledCall> _calls = new();
+    private readonly List<ScheduledCall> _calls = new(64);
     private readonly Stack<ScheduledCall> _freeCalls = new();
     private bool _coroutinesDirty;
     private bool _callsDirty;

@@ -6,9 +6,20 @@ namespace Wrenfold.Engine.Events;
 /// </summary>
 public sealed class Relay
 {
-    private readonly List<Action> _listeners = new();
+    private readonly List<Action> _listeners;
     private Action[] _snapshot = Array.Empty<Action>();
     private bool _dirty;
+
+    public Relay()
+        : this(0)
+    {
+    }
+
+    /// <summary>A relay with room for <paramref name="capacity"/> listeners before its list grows.</summary>
+    public Relay(int capacity)
+    {
+        _listeners = new List<Action>(capacity);
+    }
 
     public int ListenerCount => _listeners.Count;
 

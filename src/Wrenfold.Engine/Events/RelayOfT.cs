@@ -3,9 +3,20 @@ namespace Wrenfold.Engine.Events;
 /// <summary>A relay whose raise carries a payload. See <see cref="Relay"/>.</summary>
 public sealed class Relay<T>
 {
-    private readonly List<Action<T>> _listeners = new();
+    private readonly List<Action<T>> _listeners;
     private Action<T>[] _snapshot = Array.Empty<Action<T>>();
     private bool _dirty;
+
+    public Relay()
+        : this(0)
+    {
+    }
+
+    /// <summary>A relay with room for <paramref name="capacity"/> listeners before its list grows.</summary>
+    public Relay(int capacity)
+    {
+        _listeners = new List<Action<T>>(capacity);
+    }
 
     public int ListenerCount => _listeners.Count;
 

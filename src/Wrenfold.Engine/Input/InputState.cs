@@ -145,14 +145,11 @@ public sealed class InputState
         _pointerWentUp = false;
         WheelDelta = _rawWheel;
         _rawWheel = 0f;
-        for (var i = 0; i < KeyCount; i++)
-        {
-            _keys[i] = _rawKeys[i];
-            _keysPressed[i] = _keyWentDown[i];
-            _keysReleased[i] = _keyWentUp[i];
-            _keyWentDown[i] = false;
-            _keyWentUp[i] = false;
-        }
+        _rawKeys.CopyTo(_keys, 0);
+        _keyWentDown.CopyTo(_keysPressed, 0);
+        _keyWentUp.CopyTo(_keysReleased, 0);
+        Array.Clear(_keyWentDown);
+        Array.Clear(_keyWentUp);
     }
 
     /// <summary>Keeps this frame's pointer as the reference for the next frame's movement.</summary>

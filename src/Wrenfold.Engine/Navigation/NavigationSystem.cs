@@ -17,6 +17,8 @@ public sealed class NavigationSystem
     private readonly List<NavMeshAgent> _agents = new();
     private Vector3[] _positions = new Vector3[32];
     private NavSurface?[] _standingOn = new NavSurface?[32];
+    private float[] _radii = new float[32];
+    private bool[] _walking = new bool[32];
 
     internal NavigationSystem(World world)
     {
@@ -74,7 +76,7 @@ public sealed class NavigationSystem
 
     internal void Register(NavMeshAgent agent) => _agents.Add(agent);
 
-    internal void Unregister(NavMeshAgent agent) => _agents.Remove(agent);
+    internal void Unregister(NavMeshAgent agent) => ReferenceList.Remove(_agents, agent);
 
     internal void Update(float deltaTime)
     {
@@ -131,29 +133,48 @@ public sealed class NavigationSystem
 
     private void Separate(int count)
     {
+        // Radii and walking flags do not change while agents part, so they are read once into flat arrays.
+        if (_radii.Length < count)
+        {
+            _radii = new float[Math.Max(count, _radii.Length * 2)];
+            _walking = new bool[_radii.Length];
+        }
+
         for (var i = 0; i < count; i++)
         {
-            if (_standingOn[i] is null)
+            _radii[i] = _standingOn[i] is null ? float.NaN : _agents[i].Radius;
+            _walking[i] = _agents[i].IsWalking;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var radius = _radii[i];
+            if (float.IsNaN(radius))
             {
                 continue;
             }
 
-            var a = _agents[i];
             for (var j = i + 1; j < count; j++)
             {
-                if (_standingOn[j] is null)
+                var other = _radii[j];
+                if (float.IsNaN(other))
                 {
                     continue;
                 }
 
-                var b = _agents[j];
-                var reach = a.Radius + b.Radius;
+                var reach = radius + other;
                 if (!(reach > 0f))
                 {
                     continue;
                 }
 
+                // Far apart along x is far apart: the same answer as the full distance test below, sooner.
                 var dx = _positions[j].X - _positions[i].X;
+                if (MathF.Abs(dx) >= reach)
+                {
+                    continue;
+                }
+
                 var dz = _positions[j].Z - _positions[i].Z;
                 var distanceSquared = (dx * dx) + (dz * dz);
                 if (distanceSquared >= reach * reach)
@@ -174,7 +195,7 @@ public sealed class NavigationSystem
                     away = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
                 }
 
-                var share = a.IsWalking == b.IsWalking ? 0.5f : (a.IsWalking ? 1f : 0f);
+                var share = _walking[i] == _walking[j] ? 0.5f : (_walking[i] ? 1f : 0f);
                 var overlap = reach - distance;
                 _positions[i] -= away * (overlap * share);
                 _positions[j] += away * (overlap * (1f - share));

@@ -50,6 +50,8 @@ public abstract class Component
                 return;
             }
 
+            _gameObject.TouchUi();
+
             if (value)
             {
                 RunAwake();
@@ -69,6 +71,9 @@ public abstract class Component
     internal bool IsLive { get; set; }
 
     internal bool PendingStart { get; set; }
+
+    /// <summary>Where this component sits in the world's live list while live.</summary>
+    internal int LiveIndex { get; set; } = -1;
 
     internal FrameHooks Hooks { get; }
 
@@ -187,6 +192,18 @@ public abstract class Component
     }
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+
+    /// <summary>Interface components call this when something the layout pass reads has changed.</summary>
+    private protected void LayoutChanged() => _gameObject?.World.Ui.Touch();
+
+    private protected void SetLayoutField<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            LayoutChanged();
+        }
+    }
 
     internal void RunAwake()
     {

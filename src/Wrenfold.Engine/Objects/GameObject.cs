@@ -58,6 +58,12 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The object has a rectangle or a canvas: it and what lies under it are interface.</summary>
+    internal bool IsUi { get; private set; }
+
+    /// <summary>Changes whenever a component is added or removed, so a component found here can be kept until it does.</summary>
+    internal int ComponentVersion { get; private set; }
+
     /// <summary>Pool bookkeeping when this object is the root of a pooled instance.</summary>
     internal Pooling.PooledInstance? PoolInstance { get; set; }
 
@@ -74,6 +80,9 @@ public sealed class GameObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        ComponentVersion++;
+        IsUi |= component is UI.RectTransform or UI.Canvas;
+        TouchUi();
         if (ActiveInHierarchy)
         {
             component.RunAwake();
@@ -200,10 +209,29 @@ public sealed class GameObject
             return;
         }
 
+        TouchUi();
         WalkTree(activate: now);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        ComponentVersion++;
+        TouchUi();
+    }
+
+    /// <summary>Tells the interface to lay out again when this object is part of it.</summary>
+    internal void TouchUi()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.IsUi)
+            {
+                World.Ui.Touch();
+                return;
+            }
+        }
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

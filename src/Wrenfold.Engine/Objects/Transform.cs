@@ -23,6 +23,7 @@ public class Transform
     private Matrix4x4 _worldToLocal;
     private Quaternion _worldRotation;
     private Vector3 _lossyScale;
+    private int _worldStamp;
 
     internal Transform(GameObject gameObject)
     {
@@ -39,13 +40,20 @@ public class Transform
 
     public Transform Root => Parent?.Root ?? this;
 
+    // A value set again to the very same bits changes nothing, so the transform and its children keep their
+    // world values: health bars, agents and tweens write the same pose frame after frame.
     public Vector3 LocalPosition
     {
         get => _localPosition;
         set
         {
+            if (SameBits(value, _localPosition))
+            {
+                return;
+            }
+
             _localPosition = value;
-            MarkDirty();
+            Changed();
         }
     }
 
@@ -54,8 +62,14 @@ public class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
-            MarkDirty();
+            var normalized = Quaternion.Normalize(value);
+            if (SameBits(normalized, _localRotation))
+            {
+                return;
+            }
+
+            _localRotation = normalized;
+            Changed();
         }
     }
 
@@ -64,8 +78,13 @@ public class Transform
         get => _localScale;
         set
         {
+            if (SameBits(value, _localScale))
+            {
+                return;
+            }
+
             _localScale = value;
-            MarkDirty();
+            Changed();
         }
     }
 
@@ -143,6 +162,16 @@ public class Transform
         }
     }
 
+    /// <summary>Changes each time the world values are worked out afresh, so what is built from them can be kept until it does.</summary>
+    internal int WorldStamp
+    {
+        get
+        {
+            EnsureWorld();
+            return _worldStamp;
+        }
+    }
+
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
@@ -177,6 +206,7 @@ public class Transform
 
     public void SetSiblingIndex(int index)
     {
+        GameObject.TouchUi();
         if (Parent is null)
         {
             GameObject.Scene?.MoveRoot(GameObject, index);
@@ -241,6 +271,7 @@ public class Transform
         var rotation = Rotation;
         var scale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
+        GameObject.TouchUi();
 
         // An object taken off its parent stays in the scene it was in.
         var scene = GameObject.Scene;
@@ -250,11 +281,12 @@ public class Transform
         }
         else
         {
-            Parent._children.Remove(this);
+            ReferenceList.Remove(Parent._children, this);
         }
 
         Parent = parent;
-        MarkDirty();
+        Changed();
+        GameObject.World.Physics.HierarchyChanged();
         if (parent is null)
         {
             (scene ?? GameObject.World.Scenes.ActiveScene).AddRoot(GameObject);
@@ -286,7 +318,8 @@ public class Transform
     {
         Parent = parent;
         parent._children.Add(this);
-        MarkDirty();
+        Changed();
+        GameObject.World.Physics.HierarchyChanged();
     }
 
     internal void DetachForDestroy()
@@ -297,10 +330,29 @@ public class Transform
         }
         else
         {
-            Parent._children.Remove(this);
+            GameObject.TouchUi();
+            ReferenceList.Remove(Parent._children, this);
             Parent = null;
             MarkDirty();
+            GameObject.World.Physics.HierarchyChanged();
         }
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    private void Changed()
+    {
+        GameObject.TouchUi();
+        MarkDirty();
     }
 
     private void MarkDirty()
@@ -343,5 +395,6 @@ public class Transform
 
         _inverseValid = false;
         _worldDirty = false;
+        _worldStamp++;
     }
 }

@@ -10,9 +10,13 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set => _size = value.X >= 0f && value.Y >= 0f && value.Z >= 0f
+        set
+        {
+            _size = value.X >= 0f && value.Y >= 0f && value.Z >= 0f
             ? value
             : throw new ArgumentOutOfRangeException(nameof(value), value, "A size cannot be negative.");
+            ShapeChanged();
+        }
     }
 
     internal override ColliderShape BuildShape()

@@ -14,13 +14,21 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set => _radius = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A radius cannot be negative.");
+        set
+        {
+            _radius = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A radius cannot be negative.");
+            ShapeChanged();
+        }
     }
 
     public float Height
     {
         get => _height;
-        set => _height = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A height cannot be negative.");
+        set
+        {
+            _height = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A height cannot be negative.");
+            ShapeChanged();
+        }
     }
 
     internal override ColliderShape BuildShape()

@@ -11,6 +11,12 @@ namespace Wrenfold.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    // The world shape and the body, kept between physics steps until the transform or the hierarchy changes.
+    private ColliderShape _shape;
+    private int _shapeStamp = -1;
+    private Rigidbody? _body;
+    private int _bodyVersion = -1;
+
     private protected Collider()
     {
     }
@@ -18,7 +24,15 @@ public abstract class Collider : Component
     public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get;
+        set
+        {
+            field = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The world-space box around the shape as it stands now.</summary>
     public Bounds Bounds => BuildShape().Bounds;
@@ -28,6 +42,9 @@ public abstract class Collider : Component
 
     /// <summary>Identity of the current registration; a collider enabled again is a new contact partner.</summary>
     internal int ContactId { get; set; }
+
+    /// <summary>This collider's entry in the physics step under way.</summary>
+    internal int StepIndex { get; set; }
 
     /// <summary>Casts against this collider alone, whatever its layer; the direction need not be normalised.</summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
@@ -49,6 +66,34 @@ public abstract class Collider : Component
     }
 
     internal abstract ColliderShape BuildShape();
+
+    /// <summary>The shape as <see cref="BuildShape"/> makes it, built again (<paramref name="rebuilt"/>) only once the transform has changed.</summary>
+    internal ColliderShape WorldShape(out bool rebuilt)
+    {
+        var stamp = Transform.WorldStamp;
+        rebuilt = stamp != _shapeStamp;
+        if (rebuilt)
+        {
+            _shape = BuildShape();
+            _shapeStamp = stamp;
+        }
+
+        return _shape;
+    }
+
+    /// <summary>The body <see cref="PhysicsWorld.FindBody"/> finds, looked for again only after bodies or parents changed.</summary>
+    internal Rigidbody? CachedBody(int version)
+    {
+        if (version != _bodyVersion)
+        {
+            _body = PhysicsWorld.FindBody(this);
+            _bodyVersion = version;
+        }
+
+        return _body;
+    }
+
+    private protected void ShapeChanged() => _shapeStamp = -1;
 
     protected internal sealed override void OnEnable() => World.Physics.Register(this);
 

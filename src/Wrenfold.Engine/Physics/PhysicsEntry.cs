@@ -9,6 +9,9 @@ internal struct PhysicsEntry
 
     public Rigidbody? Body;
 
+    /// <summary>The shape is not the one of the previous step.</summary>
+    public bool Moved;
+
     public int Layer;
 
     public bool IsTrigger;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wrenfold.Engine.Navigation;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Rendering;
@@ -25,8 +26,12 @@ public sealed class PhysicsWorld
     private const float RestTolerance = 1e-4f;
 
     private readonly World _world;
-    private readonly List<Collider> _colliders = new();
-    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new(256);
+    private readonly List<Rigidbody> _bodies = new(128);
+
+    // The colliders in the order of the last sweep: from one step to the next they barely move along x, so
+    // sorting this order again is a few swaps.
+    private readonly List<Collider> _sweep = new(256);
     private readonly int[] _collisionMasks = new int[LayerCount];
     private readonly List<(Collider First, Collider Second)> _enters = new(64);
 
@@ -34,11 +39,18 @@ public sealed class PhysicsWorld
     private PhysicsEntry[] _entries = new PhysicsEntry[256];
     private float[] _sweepKeys = new float[256];
     private int[] _sweepOrder = new int[256];
+    private Collider[] _sweepRest = new Collider[256];
     private long[] _pairs = new long[512];
-    private HashSet<long> _contacts = new(512);
-    private HashSet<long> _previousContacts = new(512);
+
+    // This step's and the previous step's touching pairs, sorted: a battle has a few dozen, and clearing a hash set
+    // sized for the worst case cost more each step than sorting and searching them.
+    private long[] _contacts = new long[512];
+    private long[] _previousContacts = new long[512];
+    private int _contactCount;
+    private int _previousContactCount;
     private double _accumulator;
     private int _nextContactId;
+    private int _bodyVersion;
     private int _maxStepsPerFrame = 8;
 
     internal PhysicsWorld(World world)
@@ -216,13 +228,29 @@ public sealed class PhysicsWorld
     {
         collider.ContactId = ++_nextContactId;
         _colliders.Add(collider);
+        _sweep.Add(collider);
     }
 
-    internal void Unregister(Collider collider) => _colliders.Remove(collider);
+    internal void Unregister(Collider collider)
+    {
+        ReferenceList.Remove(_colliders, collider);
+        ReferenceList.Remove(_sweep, collider);
+    }
 
-    internal void Register(Rigidbody body) => _bodies.Add(body);
+    internal void Register(Rigidbody body)
+    {
+        _bodies.Add(body);
+        _bodyVersion++;
+    }
 
-    internal void Unregister(Rigidbody body) => _bodies.Remove(body);
+    internal void Unregister(Rigidbody body)
+    {
+        ReferenceList.Remove(_bodies, body);
+        _bodyVersion++;
+    }
+
+    /// <summary>An object changed parents: the bodies colliders move with may have changed.</summary>
+    internal void HierarchyChanged() => _bodyVersion++;
 
     /// <summary>Runs the fixed steps that this frame's game time holds.</summary>
     internal void Update(float deltaTime)
@@ -269,10 +297,11 @@ public sealed class PhysicsWorld
         for (var i = 0; i < count; i++)
         {
             var collider = _colliders[i];
+            collider.StepIndex = i;
             ref var entry = ref _entries[i];
             entry.Collider = collider;
-            entry.Shape = collider.BuildShape();
-            entry.Body = FindBody(collider);
+            entry.Shape = collider.WorldShape(out entry.Moved);
+            entry.Body = collider.CachedBody(_bodyVersion);
             entry.Layer = collider.GameObject.Layer;
             entry.IsTrigger = collider.IsTrigger;
             entry.Mask = (uint)entry.Layer < LayerCount ? _collisionMasks[entry.Layer] : 0;
@@ -293,7 +322,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static bool HeldByAgent(Rigidbody body) => body.GameObject.GetComponent<NavMeshAgent>() is { IsActiveAndEnabled: true };
+    private static bool HeldByAgent(Rigidbody body) => body.Agent is { IsActiveAndEnabled: true };
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
@@ -349,6 +378,7 @@ public sealed class PhysicsWorld
                 if (_entries[i].Body == body)
                 {
                     _entries[i].Shape.Translate(move);
+                    _entries[i].Moved = true;
                 }
             }
         }
@@ -405,21 +435,75 @@ public sealed class PhysicsWorld
     private void FindContacts(int count)
     {
         (_previousContacts, _contacts) = (_contacts, _previousContacts);
-        _contacts.Clear();
+        _previousContactCount = _contactCount;
+        _contactCount = 0;
+        // A plain collider (no trigger, no body) meets only triggers with bodies, and only on layers that meet its
+        // own: the board's standing points meet nothing in a fight, so they stay out of the sweep.
+        var reach = 0;
         for (var i = 0; i < count; i++)
         {
-            _sweepKeys[i] = _entries[i].Shape.Min.X;
-            _sweepOrder[i] = i;
+            ref var entry = ref _entries[i];
+            if (entry.IsTrigger && entry.Body is not null)
+            {
+                reach |= entry.Mask;
+            }
         }
 
-        Array.Sort(_sweepKeys, _sweepOrder, 0, count);
-        var pairCount = 0;
+        var sweep = CollectionsMarshal.AsSpan(_sweep);
+        if (_sweepRest.Length < count)
+        {
+            _sweepRest = new Collider[Math.Max(count, _sweepRest.Length * 2)];
+        }
+
+        var swept = 0;
+        var rest = 0;
         for (var p = 0; p < count; p++)
+        {
+            var collider = sweep[p];
+            var i = collider.StepIndex;
+            ref var entry = ref _entries[i];
+            if (!entry.IsTrigger && entry.Body is null && ((uint)entry.Layer >= LayerCount || (reach & (1 << entry.Layer)) == 0))
+            {
+                _sweepRest[rest++] = collider;
+                continue;
+            }
+
+            sweep[swept] = collider;
+            _sweepKeys[swept] = entry.Shape.Min.X;
+            _sweepOrder[swept] = i;
+            swept++;
+        }
+
+        _sweepRest.AsSpan(0, rest).CopyTo(sweep[swept..]);
+        Array.Clear(_sweepRest, 0, rest);
+
+        // Insertion sort: nearly sorted already, and any order of equal keys finds the same pairs.
+        for (var p = 1; p < swept; p++)
+        {
+            var key = _sweepKeys[p];
+            var index = _sweepOrder[p];
+            var collider = sweep[p];
+            var q = p - 1;
+            while (q >= 0 && _sweepKeys[q] > key)
+            {
+                _sweepKeys[q + 1] = _sweepKeys[q];
+                _sweepOrder[q + 1] = _sweepOrder[q];
+                sweep[q + 1] = sweep[q];
+                q--;
+            }
+
+            _sweepKeys[q + 1] = key;
+            _sweepOrder[q + 1] = index;
+            sweep[q + 1] = collider;
+        }
+
+        var pairCount = 0;
+        for (var p = 0; p < swept; p++)
         {
             var i = _sweepOrder[p];
             ref var a = ref _entries[i];
             var maxX = a.Shape.Max.X;
-            for (var q = p + 1; q < count && _sweepKeys[q] <= maxX; q++)
+            for (var q = p + 1; q < swept && _sweepKeys[q] <= maxX; q++)
             {
                 var j = _sweepOrder[q];
                 ref var b = ref _entries[j];
@@ -439,23 +523,45 @@ public sealed class PhysicsWorld
         }
 
         Array.Sort(_pairs, 0, pairCount);
+
+        // Contact ids grow with the enabling order, which is also the entry order, so the keys come out sorted.
+        var sorted = true;
         for (var k = 0; k < pairCount; k++)
         {
             ref var a = ref _entries[(int)(_pairs[k] >> 32)];
             ref var b = ref _entries[(int)(uint)_pairs[k]];
 
             // Parts of one body, or of one object, never touch each other.
-            if ((a.Body is not null && a.Body == b.Body) || a.Collider.GameObject == b.Collider.GameObject || !ShapeMath.Overlap(a.Shape, b.Shape))
+            if ((a.Body is not null && a.Body == b.Body) || a.Collider.GameObject == b.Collider.GameObject)
             {
                 continue;
             }
 
+            // Two shapes that touched last step and have not moved since still touch: the ground under a unit
+            // that stands its ground needs no new test.
             var key = PairKey(a.Collider.ContactId, b.Collider.ContactId);
-            _contacts.Add(key);
-            if (!_previousContacts.Contains(key))
+            var touched = Array.BinarySearch(_previousContacts, 0, _previousContactCount, key) >= 0;
+            if (!(touched && !a.Moved && !b.Moved) && !ShapeMath.Overlap(a.Shape, b.Shape))
+            {
+                continue;
+            }
+
+            if (_contactCount == _contacts.Length)
+            {
+                Array.Resize(ref _contacts, _contacts.Length * 2);
+            }
+
+            sorted &= _contactCount == 0 || _contacts[_contactCount - 1] < key;
+            _contacts[_contactCount++] = key;
+            if (!touched)
             {
                 _enters.Add((a.Collider, b.Collider));
             }
+        }
+
+        if (!sorted)
+        {
+            Array.Sort(_contacts, 0, _contactCount);
         }
     }
 

@@ -17,6 +17,25 @@ public sealed class Rigidbody : Component
     /// <summary>World-space velocity in units per second; moves a dynamic body each physics step.</summary>
     public Vector3 Velocity { get; set; }
 
+    private Navigation.NavMeshAgent? _agent;
+    private int _agentVersion = -1;
+
+    /// <summary>The navigation agent on this object, looked for again only after its components changed.</summary>
+    internal Navigation.NavMeshAgent? Agent
+    {
+        get
+        {
+            var version = GameObject.ComponentVersion;
+            if (version != _agentVersion)
+            {
+                _agent = GameObject.GetComponent<Navigation.NavMeshAgent>();
+                _agentVersion = version;
+            }
+
+            return _agent;
+        }
+    }
+
     protected internal override void OnEnable() => World.Physics.Register(this);
 
     protected internal override void OnDisable() => World.Physics.Unregister(this);

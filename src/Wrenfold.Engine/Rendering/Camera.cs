@@ -8,9 +8,6 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    [ThreadStatic]
-    private static List<Camera>? _search;
-
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 50f;
 
@@ -21,23 +18,24 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in ascending depth; the highest enabled one is drawn last.</summary>
     public int Depth { get; set; }
 
-    /// <summary>The enabled camera tagged as the main one in the loaded scenes, or none.</summary>
+    /// <summary>
+    /// The enabled camera tagged as the main one, or none; of equal depths, the one enabled first. Asked every
+    /// frame by the renderer and by every health bar, so it reads the world's list of live cameras rather than
+    /// searching the scenes.
+    /// </summary>
     public static Camera? Main(World world)
     {
-        // Asked every frame by the renderer, so the search list is reused.
-        var cameras = _search ??= new List<Camera>();
-        cameras.Clear();
-        world.Scenes.FindObjectsOfType(cameras);
+        var cameras = world.LiveCameras;
         Camera? best = null;
-        foreach (var camera in cameras)
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (camera.IsActiveAndEnabled && camera.GameObject.CompareTag(MainCameraTag) && (best is null || camera.Depth > best.Depth))
+            var camera = cameras[i];
+            if (camera.GameObject.CompareTag(MainCameraTag) && (best is null || camera.Depth > best.Depth))
             {
                 best = camera;
             }
         }
 
-        cameras.Clear();
         return best;
     }
 
@@ -49,6 +47,10 @@ public sealed class Camera : Component
             return Matrix4x4.CreateLookAt(position, position + Transform.Forward, Transform.Up);
         }
     }
+
+    protected internal override void OnEnable() => World.LiveCameras.Add(this);
+
+    protected internal override void OnDisable() => ReferenceList.Remove(World.LiveCameras, this);
 
     public Matrix4x4 ProjectionMatrix(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearClip, FarClip);

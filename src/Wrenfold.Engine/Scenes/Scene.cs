@@ -5,7 +5,8 @@ namespace Wrenfold.Engine.Scenes;
 /// <summary>A loaded scene: its name, build index and ordered root objects.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> _roots = new();
+    // Sized for a battle's projectiles and sparks, which spawn as roots, so a fight never grows it.
+    private readonly List<GameObject> _roots = new(128);
 
     public Scene(string name, int buildIndex)
     {
@@ -31,7 +32,7 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject gameObject)
     {
-        if (_roots.Remove(gameObject))
+        if (ReferenceList.Remove(_roots, gameObject))
         {
             gameObject.SetSceneOfRoot(null);
         }

@@ -11,9 +11,9 @@ namespace Wrenfold.Engine.UI;
 public sealed class Canvas : Component
 {
     /// <summary>Higher orders are drawn later, on top, and hit first.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder { get; set => SetLayoutField(ref field, value); }
 
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting { get; set => SetLayoutField(ref field, value); }
 
     protected internal override void OnEnable() => World.Ui.AddCanvas(this);
 

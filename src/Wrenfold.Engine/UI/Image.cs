@@ -12,7 +12,7 @@ public sealed class Image : Graphic
     private float _fillAmount = 1f;
 
     /// <summary>The sprite key, or none for a plain colour.</summary>
-    public string? Sprite { get; set; }
+    public string? Sprite { get; set => SetLayoutField(ref field, value); }
 
     public FillMethod FillMethod { get; set; }
 
@@ -37,7 +37,7 @@ public sealed class Image : Graphic
     public float OutlineThickness { get; set; }
 
     /// <summary>Draw the sprite at its own aspect ratio, centred and as large as fits.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get; set => SetLayoutField(ref field, value); }
 
     /// <summary>The sprite's native size, when the host has registered it.</summary>
     public bool TryGetNativeSize(out Vector2 size)

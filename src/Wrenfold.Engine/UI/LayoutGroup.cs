@@ -41,7 +41,11 @@ public abstract class LayoutGroup : Component
     /// <summary>The axis <see cref="FitToContent"/> changes: 0 for width, 1 for height.</summary>
     internal abstract int FitAxis { get; }
 
-    public void SetDirty() => _dirty = true;
+    public void SetDirty()
+    {
+        _dirty = true;
+        LayoutChanged();
+    }
 
     /// <summary>Lays this group and the groups under it out now, so positions read right away are final.</summary>
     public void LayoutNow()
@@ -178,6 +182,7 @@ public abstract class LayoutGroup : Component
         {
             field = value;
             _dirty = true;
+            LayoutChanged();
         }
     }
 

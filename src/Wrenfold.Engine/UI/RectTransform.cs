@@ -58,6 +58,7 @@ public sealed class RectTransform : Component
             Fold();
             var delta = value - _anchoredPosition;
             _anchoredPosition = value;
+            LayoutChanged();
             if (delta != Vector2.Zero)
             {
                 var local = Transform.LocalPosition;
@@ -71,7 +72,7 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = value;
+        set => SetLayoutField(ref _sizeDelta, value);
     }
 
     /// <summary>The bottom-left corner's offset from the bottom-left anchor.</summary>
@@ -147,7 +148,7 @@ public sealed class RectTransform : Component
     public void SetSize(Vector2 size)
     {
         var parentSize = ParentSize();
-        _sizeDelta = size - ((_anchorMax - _anchorMin) * parentSize);
+        SetLayoutField(ref _sizeDelta, size - ((_anchorMax - _anchorMin) * parentSize));
     }
 
     /// <summary>Axis-aligned bounds in reference units (y up), after scale and rotation.</summary>
@@ -240,6 +241,11 @@ public sealed class RectTransform : Component
     internal void SetLaidOut(Vector2 anchor, Vector2 anchoredPosition, Vector2 size)
     {
         Fold();
+        if (anchor != _anchorMin || anchor != _anchorMax || size != _sizeDelta || anchoredPosition != _anchoredPosition)
+        {
+            LayoutChanged();
+        }
+
         _anchorMin = anchor;
         _anchorMax = anchor;
         _sizeDelta = size;
@@ -250,7 +256,7 @@ public sealed class RectTransform : Component
     {
         var delta = _sizeDelta;
         delta[axis] = size - ((_anchorMax[axis] - _anchorMin[axis]) * parentSize[axis]);
-        _sizeDelta = delta;
+        SetLayoutField(ref _sizeDelta, delta);
     }
 
     internal void Resolve(out UiNodeState state) => UiGeometry.Resolve(Transform, Reference, out state);
@@ -273,6 +279,7 @@ public sealed class RectTransform : Component
         _anchorMin = anchorMin;
         _anchorMax = anchorMax;
         _pivot = pivot;
+        LayoutChanged();
 
         // Placed at once, so the Transform's position reads right straight after.
         Resolve(out _);

@@ -15,7 +15,7 @@ public abstract class Selectable : Component
     private Tween _scaleTween;
     private bool _hasState;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get; set => SetLayoutField(ref field, value); } = true;
 
     /// <summary>The graphic tinted or scaled for the state; the object's own graphic when not set.</summary>
     public Graphic? TargetGraphic { get; set; }

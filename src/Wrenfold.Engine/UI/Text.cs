@@ -10,7 +10,7 @@ namespace Wrenfold.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private readonly List<TextLine> _lines = new();
+    private readonly List<TextLine> _lines = new(4);
     private string _content = string.Empty;
     private bool _laidOut;
     private string? _laidContent;
@@ -31,22 +31,30 @@ public sealed class Text : Graphic
     public string Content
     {
         get => _content;
-        set => _content = value ?? string.Empty;
+        set
+        {
+            value ??= string.Empty;
+            if (!ReferenceEquals(value, _content))
+            {
+                _content = value;
+                LayoutChanged();
+            }
+        }
     }
 
     /// <summary>Font size in reference units.</summary>
-    public float FontSize { get; set; } = 36f;
+    public float FontSize { get; set => SetLayoutField(ref field, value); } = 36f;
 
     /// <summary>The smallest size <see cref="TextOverflow.Shrink"/> goes down to.</summary>
-    public float MinFontSize { get; set; } = 10f;
+    public float MinFontSize { get; set => SetLayoutField(ref field, value); } = 10f;
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    public TextAnchor Alignment { get; set => SetLayoutField(ref field, value); } = TextAnchor.MiddleCenter;
 
-    public bool Wrap { get; set; } = true;
+    public bool Wrap { get; set => SetLayoutField(ref field, value); } = true;
 
-    public bool Bold { get; set; }
+    public bool Bold { get; set => SetLayoutField(ref field, value); }
 
-    public TextOverflow Overflow { get; set; }
+    public TextOverflow Overflow { get; set => SetLayoutField(ref field, value); }
 
     public bool Outline { get; set; }
 

@@ -18,7 +18,7 @@ public sealed class UiEventSystem
     private readonly List<Canvas> _sorted = new();
     private readonly List<Selectable> _selectables = new();
     private readonly List<ScrollRect> _scrollRects = new();
-    private readonly List<UiDrawNode> _nodes = new();
+    private readonly List<UiDrawNode> _nodes = new(128);
     private readonly List<UiHit> _frameHits = new();
     private readonly List<UiHit> _queryHits = new();
     private ITextMeasurer _textMeasurer = new FixedAdvanceTextMeasurer();
@@ -32,6 +32,18 @@ public sealed class UiEventSystem
     private bool _dragging;
     private bool _clickEligible;
 
+    // Set by anything that can move, resize, show, hide or re-sort an interface element; the layout pass is
+    // skipped while it stays clear and the scaler is unchanged, since a battle leaves the screens still.
+    private bool _changed = true;
+
+    // Likewise for the controls' looks: worked out again only when the interface or the pointer's doings changed.
+    private bool _statesStale = true;
+    private Selectable? _lastHovered;
+    private Selectable? _lastPressed;
+    private IUiDragHandler? _lastDrag;
+    private bool _lastDown;
+    private bool _lastEligible;
+
     internal UiEventSystem(World world)
     {
         _world = world;
@@ -44,7 +56,11 @@ public sealed class UiEventSystem
     public ITextMeasurer TextMeasurer
     {
         get => _textMeasurer;
-        set => _textMeasurer = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _textMeasurer = value ?? throw new ArgumentNullException(nameof(value));
+            _changed = true;
+        }
     }
 
     /// <summary>Native sizes of sprites by key, in reference units, filled by the host.</summary>
@@ -122,15 +138,35 @@ public sealed class UiEventSystem
     /// <summary>Lays out every canvas now (layout groups, rectangles, text lines).</summary>
     public void UpdateLayout() => Refresh();
 
-    internal void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
+    internal void AddCanvas(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        _changed = true;
+    }
 
-    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _changed = true;
+    }
 
-    internal void AddSelectable(Selectable selectable) => _selectables.Add(selectable);
+    /// <summary>Something the layout pass reads has changed: the next pass lays out again.</summary>
+    internal void Touch()
+    {
+        _changed = true;
+        _statesStale = true;
+    }
+
+    internal void AddSelectable(Selectable selectable)
+    {
+        _selectables.Add(selectable);
+        _statesStale = true;
+    }
 
     internal void RemoveSelectable(Selectable selectable)
     {
         _selectables.Remove(selectable);
+        _statesStale = true;
         if (_pressed == selectable)
         {
             _pressed = null;
@@ -364,6 +400,18 @@ public sealed class UiEventSystem
 
     private void UpdateStates()
     {
+        if (!_statesStale && _hovered == _lastHovered && _pressed == _lastPressed && ReferenceEquals(_drag, _lastDrag) &&
+            _down == _lastDown && _clickEligible == _lastEligible)
+        {
+            return;
+        }
+
+        _statesStale = false;
+        _lastHovered = _hovered;
+        _lastPressed = _pressed;
+        _lastDrag = _drag;
+        _lastDown = _down;
+        _lastEligible = _clickEligible;
         var count = _selectables.Count;
         for (var i = 0; i < count && i < _selectables.Count; i++)
         {
@@ -406,9 +454,18 @@ public sealed class UiEventSystem
     /// <summary>Lays out and places every live canvas, refilling the node list in draw order.</summary>
     private void Refresh()
     {
+        var reference = Scaler.ReferenceResolution;
+        var toScreen = Scaler.ReferenceToScreenMatrix;
+        if (!_changed && reference == _reference && toScreen == _toScreen)
+        {
+            return;
+        }
+
+        // Cleared first: a pass that still moves something (a layout settling) asks for one more.
+        _changed = false;
         _nodes.Clear();
-        _reference = Scaler.ReferenceResolution;
-        _toScreen = Scaler.ReferenceToScreenMatrix;
+        _reference = reference;
+        _toScreen = toScreen;
         CollectSortedCanvases();
         foreach (var canvas in _sorted)
         {

@@ -40,6 +40,10 @@ public sealed class HealthBar : MvBehaviour
     /// <summary>The level label.</summary>
     public string txtLvl = string.Empty;
 
+    private bool _faced;
+    private Vector3 _facedForward;
+    private Quaternion _facedCarrier;
+
     public void Init(double _HPMax, TYPE_PLAYER type, string lvl)
     {
         HPMax = _HPMax;
@@ -66,7 +70,7 @@ public sealed class HealthBar : MvBehaviour
         }
     }
 
-    protected override void OnEnable() => cam = MainCameraFinder.Find(World);
+    protected override void OnEnable() => cam = Camera.Main(World);
 
     protected override void Update()
     {
@@ -93,10 +97,23 @@ public sealed class HealthBar : MvBehaviour
     protected override void LateUpdate()
     {
         // The battle camera takes over during a fight, so the bar asks which camera is the main one each frame.
-        cam = MainCameraFinder.Find(World) ?? cam;
-        if (cam is not null)
+        cam = Camera.Main(World) ?? cam;
+        if (cam is null)
         {
-            mTrans.LookAt(mTrans.Position + cam.Transform.Forward);
+            return;
         }
+
+        // Turned again only when the camera or the unit carrying the bar has turned.
+        var forward = cam.Transform.Forward;
+        var carrier = mTrans.Parent?.Rotation ?? Quaternion.Identity;
+        if (_faced && forward == _facedForward && carrier == _facedCarrier)
+        {
+            return;
+        }
+
+        _faced = true;
+        _facedForward = forward;
+        _facedCarrier = carrier;
+        mTrans.Rotation = EulerMath.LookRotation(Vector3.Normalize(forward), Vector3.UnitY);
     }
 }

@@ -14,10 +14,11 @@ public sealed class EventGlobalManager : Singleton<EventGlobalManager>
 
     public Relay OnUpdateSetting { get; } = new();
 
-    public Relay OnStartBattle { get; } = new();
+    // Every unit and projectile of a battle listens to these while it lives: room for all, so a fight never grows them.
+    public Relay OnStartBattle { get; } = new(64);
 
     /// <summary>Payload: true for a win.</summary>
-    public Relay<bool> OnEndBattle { get; } = new();
+    public Relay<bool> OnEndBattle { get; } = new(64);
 
     public Relay<int> OnSawCollision { get; } = new();
 

@@ -4,6 +4,8 @@ using Wrenfold.Engine.Animation;
 using Wrenfold.Engine.Navigation;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Physics;
+using Wrenfold.Game.core;
+using Wrenfold.Tests.Board;
 using Wrenfold.Tests.Engine;
 
 namespace Wrenfold.Tests.Physics;
@@ -59,6 +61,26 @@ public class SteadyFrameAllocationTests
         Assert.True(marchers.Sum(m => m.Contacts) > contacts, "no contacts began while measuring");
         Assert.True(marchers.Sum(m => m.Swings) > swings, "no animation events fired while measuring");
         Assert.True(marchers.Sum(m => m.RayHits) > rayHits);
+    }
+
+    [Fact]
+    public void AFullBattleAllocatesNothingOnceUnderWay()
+    {
+        // Fifteen level-3 heroes against the fifteen units of a late level: projectiles, sparks and bars come and go
+        // by the dozen, more at once than the scene's lists held when it loaded.
+        var board = Enumerable.Repeat(2, 15).ToArray();
+        var types = Enumerable.Range(0, 15).Select(i => i < 5 ? TYPE_ATTACK.RANGE : TYPE_ATTACK.MELEE).ToArray();
+        var game = FieldGame.Boot(u => u.level = 61, board, types);
+        Assert.Equal((15, 15), (game.Manager.listPlayer.Count, game.Manager.listEnemy.Count));
+        game.StartBattle();
+        game.Step(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(240);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(game.Manager.isPlaying, "the battle ended while measuring");
+        Assert.Equal(0, allocated);
     }
 
     private static Marcher Unit(World world, int i)
