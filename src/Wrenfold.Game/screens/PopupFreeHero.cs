@@ -14,6 +14,9 @@ public sealed class PopupFreeHero : UIPanel
 {
     public const float OtherAlpha = 0.7f;
 
+    /// <summary>The claim button is faded until a class is picked, so it reads as not ready.</summary>
+    public const float WaitingClaimAlpha = 0.5f;
+
     public MvButton btnClaim = null!;
     public MvButton btnClose = null!;
     public MvButton btnMelee = null!;
@@ -67,6 +70,7 @@ public sealed class PopupFreeHero : UIPanel
         isSelect = false;
         isMelee = false;
         btnClaim.Interactable = false;
+        btnClaim.GetComponent<CanvasGroup>()!.Alpha = WaitingClaimAlpha;
         imgMelee.Alpha = 1f;
         imgRange.Alpha = 1f;
         objSelectMelee.SetActive(false);
@@ -147,9 +151,12 @@ public sealed class PopupFreeHero : UIPanel
         var hero = ConfigManager.Instance!.enemyConfig.GetEnemy(name == "Melee" ? TYPE_ATTACK.MELEE : TYPE_ATTACK.RANGE, 0);
         UiBuild.Image(halo.Transform, "Avatar", new Vector2(0f, 3f), new Vector2(230f, 230f), UiColors.White, UiSprites.Portrait(hero.Avatar)).RaycastTarget = false;
         UiBuild.Label(body, "Label", label, new Vector2(0f, -145f), new Vector2(320f, 80f), 64f, UiColors.White, outline: true).RaycastTarget = false;
-        var check = UiBuild.Image(body, "Selected", new Vector2(140f, 160f), new Vector2(110f, 110f), UiColors.White, UiSprites.Check);
-        check.RaycastTarget = false;
-        mark = check.GameObject;
+        var dot = UiBuild.Image(body, "Selected", new Vector2(140f, 160f), new Vector2(120f, 120f), UiColors.Green, UiSprites.Circle);
+        dot.OutlineColor = UiColors.White;
+        dot.OutlineThickness = 8f;
+        dot.RaycastTarget = false;
+        UiBuild.Image(dot.Transform, "Check", Vector2.Zero, new Vector2(84f, 84f), UiColors.White, UiSprites.Check).RaycastTarget = false;
+        mark = dot.GameObject;
         return button;
     }
 
@@ -158,6 +165,7 @@ public sealed class PopupFreeHero : UIPanel
         isSelect = true;
         isMelee = melee;
         btnClaim.Interactable = true;
+        btnClaim.GetComponent<CanvasGroup>()!.Alpha = 1f;
         imgMelee.Alpha = melee ? 1f : OtherAlpha;
         imgRange.Alpha = melee ? OtherAlpha : 1f;
         objSelectMelee.SetActive(melee);
