@@ -32,6 +32,7 @@ public sealed class PopupFreeHero : UIPanel
     private Action? _onClose;
     private Action? _onClickMelee;
     private Action? _onClickRange;
+    private Action? _close;
 
     /// <summary>Opens the popup; false when there is no panel manager to open it with.</summary>
     public static bool Show()
@@ -88,6 +89,10 @@ public sealed class PopupFreeHero : UIPanel
         btnClose.OnClick.AddListener(_onClose);
         btnMelee.OnClick.AddListener(_onClickMelee);
         btnRange.OnClick.AddListener(_onClickRange);
+
+        // A battle started from under the popup passes the offer by, as its close button would.
+        _close ??= Close;
+        Evm?.OnStartBattle.AddListener(_close);
     }
 
     public override void UnregisterEvent()
@@ -102,6 +107,7 @@ public sealed class PopupFreeHero : UIPanel
         btnClose.OnClick.RemoveListener(_onClose!);
         btnMelee.OnClick.RemoveListener(_onClickMelee!);
         btnRange.OnClick.RemoveListener(_onClickRange!);
+        Evm?.OnStartBattle.RemoveListener(_close!);
     }
 
     public void OnClickMelee()

@@ -66,6 +66,9 @@ public sealed class PopupUnlockHero : UIPanel
         base.RegisterEvent();
         _close ??= Close;
         btnOk.OnClick.AddListener(_close);
+
+        // The field is not covered, so a battle can start under the card; the card does not stay over the fight.
+        Evm?.OnStartBattle.AddListener(_close);
     }
 
     public override void UnregisterEvent()
@@ -74,6 +77,7 @@ public sealed class PopupUnlockHero : UIPanel
         if (_close is not null)
         {
             btnOk.OnClick.RemoveListener(_close);
+            Evm?.OnStartBattle.RemoveListener(_close);
         }
     }
 }

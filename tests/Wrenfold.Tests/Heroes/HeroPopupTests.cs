@@ -61,6 +61,20 @@ public class HeroPopupTests
     }
 
     [Fact]
+    public void ABattleStartedUnderTheUnlockCardTakesTheCardAway()
+    {
+        var (board, types) = FieldGame.Board((0, M, 0), (1, M, 0), (2, R, 0));
+        var game = FieldGame.Boot(u => u.level = 2, board, types);
+        game.Drag(0, 1);
+        Assert.IsType<PopupUnlockHero>(GUIManager.Instance!.GetTopPopup());
+
+        game.Click(MainScreen.Instance!.btnFight);
+
+        Assert.True(game.Manager.isPlaying);
+        Assert.DoesNotContain(GUIManager.Instance!.ShowingPopups, p => p is PopupUnlockHero);
+    }
+
+    [Fact]
     public void AnAutoMergeThroughTwoNewLevelsShowsOneCardForTheHighestWhenItEnds()
     {
         var (board, types) = FieldGame.Board((0, M, 0), (1, M, 0), (2, M, 0), (3, M, 0), (7, R, 0), (8, R, 0));
