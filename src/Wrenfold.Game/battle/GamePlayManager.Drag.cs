@@ -235,7 +235,7 @@ public partial class GamePlayManager
         user.dataPlayerIndex[target.index] = merged;
         if (RaiseMaximum(type, merged))
         {
-            // The unlock popup of the new level (type, merged) opens here once it exists.
+            PopupUnlockHero.Show(type, merged);
             AudioAssistant.Shot(TypeSound.Unlock);
         }
 
@@ -446,7 +446,8 @@ public partial class GamePlayManager
 
         if (indexMax > 0)
         {
-            // The unlock popup of (typeMax, indexMax) opens here once it exists.
+            // One card for the whole sequence: the highest level it reached.
+            PopupUnlockHero.Show(typeMax, indexMax);
         }
 
         if (!canMerge)

@@ -110,10 +110,19 @@ public sealed class AutoPlayer
         if (gui?.GetTopPopup() is { } popup)
         {
             // The rating question is answered no; a skill is taken while it is free, after that the fight
-            // goes without one; the other popups close themselves.
+            // goes without one; a new hero's card is acknowledged; the free hero is taken as melee; the other
+            // popups close themselves.
             if (popup is PopupRate rate && CanPress(rate.refuseButton))
             {
                 Click(rate.refuseButton);
+            }
+            else if (popup is PopupUnlockHero unlock && CanPress(unlock.btnOk))
+            {
+                Click(unlock.btnOk);
+            }
+            else if (popup is PopupFreeHero free && CanPress(free.btnMelee))
+            {
+                Click(CanPress(free.btnClaim) ? free.btnClaim : free.btnMelee);
             }
             else if (popup is PopupChooseSkill choice && CanPress(choice.btnSkill1) && CanPress(choice.btnClose))
             {

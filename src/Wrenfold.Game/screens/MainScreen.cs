@@ -62,6 +62,7 @@ public sealed partial class MainScreen : UIPanel
     public MvButton btnFight = null!;
     public MvButton btnAuto = null!;
     public MvButton btnSetting = null!;
+    public MvButton btnCollection = null!;
     public GameObject btnDailyReward = null!;
     public GameObject objNotifi = null!;
     public GameObject objTut = null!;
@@ -88,6 +89,7 @@ public sealed partial class MainScreen : UIPanel
     private Action? _onClickStart;
     private Action? _onClickAutoMerge;
     private Action? _showSetting;
+    private Action? _onClickCollection;
     private Action? _countDownAfk;
     private Action? _onCompleteAdsMelee;
     private Action? _onCompleteAdsRange;
@@ -146,6 +148,8 @@ public sealed partial class MainScreen : UIPanel
         btnFight.OnClick.AddListener(_onClickStart);
         btnAuto.OnClick.AddListener(_onClickAutoMerge);
         btnSetting.OnClick.AddListener(_showSetting);
+        _onClickCollection ??= OnClickCollection;
+        btnCollection.OnClick.AddListener(_onClickCollection);
     }
 
     public override void UnregisterEvent()
@@ -161,6 +165,7 @@ public sealed partial class MainScreen : UIPanel
         btnFight.OnClick.RemoveListener(_onClickStart!);
         btnAuto.OnClick.RemoveListener(_onClickAutoMerge!);
         btnSetting.OnClick.RemoveListener(_showSetting!);
+        btnCollection.OnClick.RemoveListener(_onClickCollection!);
     }
 
     /// <summary>Runs on every appear step: the buttons the mode and the tutorial allow, the level, the prices, the idle count.</summary>
@@ -205,10 +210,11 @@ public sealed partial class MainScreen : UIPanel
                 PopupOffline.Show(amount);
             }
         }
-        else if (IsFreeHeroDue(user))
+        else if (IsFreeHeroDue(user) && PopupFreeHero.Show())
         {
-            // The free hero popup opens here once it is in the game. Its index is raised only with the popup:
-            // raised without it, the player would lose that level's hero.
+            // Raised only with the popup: raised without it, the player would lose that level's hero.
+            user.indexFreeHero = user.level / 5;
+            Database.SaveData();
         }
 
         isChangeTeam = false;
@@ -380,6 +386,13 @@ public sealed partial class MainScreen : UIPanel
     {
         isAuto = false;
         btnAuto.Interactable = true;
+    }
+
+    public void OnClickCollection()
+    {
+        AudioAssistant.Shot(TypeSound.Button);
+        timeAfk = 0;
+        PopupCollection.Show();
     }
 
     public void ShowSetting()

@@ -41,4 +41,13 @@ public static class UiColors
 
     /// <summary>The full-screen face of the loading overlay.</summary>
     public static readonly Vector4 LoadingFace = new(0.09f, 0.14f, 0.3f, 0.96f);
+
+    /// <summary>The round frame behind a hero portrait.</summary>
+    public static readonly Vector4 Sky = new(0.7f, 0.86f, 1f, 1f);
+
+    /// <summary>The dark cover over a hero card not reached yet.</summary>
+    public static readonly Vector4 LockedCover = new(0.1f, 0.12f, 0.22f, 0.96f);
+
+    /// <summary>A tab or choice that is not selected.</summary>
+    public static readonly Vector4 Muted = new(0.55f, 0.58f, 0.66f, 1f);
 }

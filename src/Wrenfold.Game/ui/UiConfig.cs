@@ -26,6 +26,9 @@ public sealed class UiConfig
             new PanelTemplate(UiPanelType.PopupOffline, PopupOffline.Build),
             new PanelTemplate(UiPanelType.PopupExtraCoin, PopupExtraCoin.Build),
             new PanelTemplate(UiPanelType.PopupOnlineReward, PopupOnlineReward.Build),
+            new PanelTemplate(UiPanelType.PopupCollection, PopupCollection.Build),
+            new PanelTemplate(UiPanelType.PopupUnlockHero, PopupUnlockHero.Build),
+            new PanelTemplate(UiPanelType.PopupFreeHero, PopupFreeHero.Build),
         },
     };
 

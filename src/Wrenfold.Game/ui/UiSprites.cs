@@ -27,4 +27,9 @@ public static class UiSprites
     public const string SkillFreeze = "skill.freeze";
     public const string SkillEagle = "skill.eagle";
     public const string SkillCannon = "skill.cannon";
+
+    /// <summary>Hero portraits: the prefix and then the hero's portrait key from the unit table.</summary>
+    public static readonly string PortraitPrefix = "portrait.";
+
+    public static string Portrait(string avatar) => PortraitPrefix + avatar;
 }

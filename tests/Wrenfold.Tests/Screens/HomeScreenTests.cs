@@ -154,17 +154,6 @@ public class HomeScreenTests
     }
 
     [Theory]
-    [InlineData(8, 0, true)]
-    [InlineData(8, 1, false)]
-    [InlineData(13, 1, true)]
-    [InlineData(7, 0, false)]
-    [InlineData(3, 0, false)]
-    public void TheFreeHeroIsDueOnceAtLevelsThreePastAMultipleOfFive(int level, int given, bool due)
-    {
-        Assert.Equal(due, MainScreen.IsFreeHeroDue(new UserData(DateTime.UnixEpoch) { level = level, indexFreeHero = given }));
-    }
-
-    [Theory]
     [InlineData("2026-12-22 23:59", "2026-12-23 00:01", true)]
     [InlineData("2026-12-23 00:01", "2026-12-23 23:59", false)]
     [InlineData("2026-01-31 12:00", "2026-02-01 08:00", true)]

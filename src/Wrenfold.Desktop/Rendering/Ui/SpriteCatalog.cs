@@ -58,6 +58,23 @@ internal sealed class SpriteCatalog
         return false;
     }
 
+    /// <summary>
+    /// The portrait of a hero the interface names by its portrait key, made on first use and kept; false for a key
+    /// that names no hero of the unit table.
+    /// </summary>
+    public bool TryGetPortrait(Wrenfold.Engine.World world, string key, out SpriteEntry entry)
+    {
+        if (world.Scenes.FindObjectOfType<Wrenfold.Game.core.ConfigManager>() is { } config && HeroPortraits.Find(config.enemyConfig, key) is { } portrait)
+        {
+            _entries[key] = portrait;
+            entry = portrait;
+            return true;
+        }
+
+        entry = Fallback;
+        return false;
+    }
+
     /// <summary>True the first time an unknown key is met, so it is reported once.</summary>
     public bool FirstMiss(string key) => _reported.Add(key);
 

@@ -133,7 +133,7 @@ internal sealed class UiRenderer
         var known = false;
         if (image.Sprite is { } key)
         {
-            known = Sprites.TryGet(key, out entry);
+            known = Sprites.TryGet(key, out entry) || Sprites.TryGetPortrait(world, key, out entry);
             if (!known && Sprites.FirstMiss(key))
             {
                 world.Log.Warning($"UI: no sprite is drawn for the key '{key}'; it shows as a plain shape.");

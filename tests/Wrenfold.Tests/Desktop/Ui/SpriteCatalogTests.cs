@@ -1,6 +1,9 @@
 using System.Numerics;
 using Wrenfold.Desktop.Rendering.Ui;
 using Wrenfold.Engine.UI;
+using Wrenfold.Game.core.config;
+using Wrenfold.Game.ui;
+using Wrenfold.Tests.Config;
 
 namespace Wrenfold.Tests.Desktop.Ui;
 
@@ -25,6 +28,27 @@ public class SpriteCatalogTests
         Assert.True(catalog.TryGet(key, out var entry));
         Assert.True(entry.NativeSize.X > 0f && entry.NativeSize.Y > 0f);
 
+        DrawsInside(key, entry);
+    }
+
+    [Fact]
+    public void Every_hero_of_the_unit_table_has_a_portrait_drawn_inside_its_box()
+    {
+        var units = ContentLoader.LoadUnits(ContentFolder.Shipped);
+        foreach (var info in units.listEnemyMelee.Concat(units.listEnemyRange))
+        {
+            var key = UiSprites.Portrait(info.Avatar);
+            var entry = HeroPortraits.Find(units, key);
+            Assert.True(entry is not null, key + " has no portrait");
+            DrawsInside(key, entry!);
+        }
+
+        Assert.Null(HeroPortraits.Find(units, UiSprites.Portrait("nobody")));
+        Assert.Null(HeroPortraits.Find(units, units.listEnemyMelee[0].Avatar));
+    }
+
+    private static void DrawsInside(string key, SpriteEntry entry)
+    {
         // A tiny icon, the native size, a stretched box and a big one; soft edges may spill a little.
         foreach (var size in new[] { new Vector2(12f, 12f), entry.NativeSize, new Vector2(entry.NativeSize.X * 2f, entry.NativeSize.Y * 0.6f), entry.NativeSize * 3f })
         {
