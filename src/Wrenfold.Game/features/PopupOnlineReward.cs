@@ -63,8 +63,7 @@ public sealed class PopupOnlineReward : UIPanel
 
         var panel = root.GameObject.AddComponent<PopupOnlineReward>();
         panel.root = canvas;
-        panel.closeButton = UiBuild.Button(window.Transform, "CloseButton", new Vector2(400f, 400f), new Vector2(110f, 110f), UiColors.Red, string.Empty);
-        UiBuild.Image(panel.closeButton.TargetGraphic!.Transform, "Icon", Vector2.Zero, new Vector2(70f, 70f), UiColors.White, UiSprites.Close).RaycastTarget = false;
+        panel.closeButton = UiBuild.CloseButton(window.Transform, new Vector2(400f, 400f), 110f);
 
         var gift = UiBuild.Node(window.Transform, "Claimable", new Vector2(0f, -40f), new Vector2(860f, 760f));
         UiBuild.Label(gift.Transform, "Caption", "Thanks for playing! Your gift:", new Vector2(0f, 260f), new Vector2(800f, 90f), 54f, UiColors.Ink).RaycastTarget = false;

@@ -70,9 +70,7 @@ public sealed class PopupChooseSkill : UIPanel
         panel.btnSkill1 = Card(window.Transform, 0, -235f, panel, out panel.imgAds1);
         panel.btnSkill2 = Card(window.Transform, 1, 235f, panel, out panel.imgAds2);
 
-        panel.btnClose = UiBuild.Button(window.Transform, "CloseButton", new Vector2(430f, 310f), new Vector2(120f, 120f), UiColors.Red, string.Empty);
-        var closeIcon = UiBuild.Image(panel.btnClose.TargetGraphic!.Transform, "Icon", Vector2.Zero, new Vector2(80f, 80f), UiColors.White, UiSprites.Close);
-        closeIcon.RaycastTarget = false;
+        panel.btnClose = UiBuild.CloseButton(window.Transform, new Vector2(430f, 310f));
         panel.panelAnimator = UiBuild.PopupAnim(root, window, group);
         return root.GameObject;
     }

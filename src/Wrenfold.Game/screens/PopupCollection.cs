@@ -50,8 +50,7 @@ public sealed class PopupCollection : UIPanel
         var root = UiBuild.PanelRoot(world, nameof(PopupCollection), out var canvas, out var group);
         var window = UiBuild.Window(root.Transform, "Window", new Vector2(0f, -50f), new Vector2(1020f, 1660f));
         UiBuild.Label(window.Transform, "Title", "HEROES", new Vector2(0f, 735f), new Vector2(600f, 120f), 96f, UiColors.Ink).RaycastTarget = false;
-        var close = UiBuild.Button(window.Transform, "CloseButton", new Vector2(440f, 770f), new Vector2(130f, 130f), UiColors.Red, string.Empty);
-        UiBuild.Image(close.TargetGraphic!.Transform, "Cross", Vector2.Zero, new Vector2(80f, 80f), UiColors.White, UiSprites.Close).RaycastTarget = false;
+        var close = UiBuild.CloseButton(window.Transform, new Vector2(440f, 770f), 130f);
 
         var panel = root.GameObject.AddComponent<PopupCollection>();
         panel.root = canvas;

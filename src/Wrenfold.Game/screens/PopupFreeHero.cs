@@ -48,8 +48,7 @@ public sealed class PopupFreeHero : UIPanel
         var window = UiBuild.Window(root.Transform, "Window", new Vector2(0f, 250f), new Vector2(900f, 860f));
         UiBuild.Label(window.Transform, "Title", "FREE HERO!", new Vector2(0f, 345f), new Vector2(700f, 130f), 106f, UiColors.Gold, outline: true).RaycastTarget = false;
         UiBuild.Label(window.Transform, "Caption", "Pick one for your army", new Vector2(0f, 245f), new Vector2(760f, 70f), 52f, UiColors.Ink).RaycastTarget = false;
-        var close = UiBuild.Button(window.Transform, "CloseButton", new Vector2(390f, 390f), new Vector2(120f, 120f), UiColors.Red, string.Empty);
-        UiBuild.Image(close.TargetGraphic!.Transform, "Cross", Vector2.Zero, new Vector2(74f, 74f), UiColors.White, UiSprites.Close).RaycastTarget = false;
+        var close = UiBuild.CloseButton(window.Transform, new Vector2(390f, 390f));
 
         var panel = root.GameObject.AddComponent<PopupFreeHero>();
         panel.root = canvas;

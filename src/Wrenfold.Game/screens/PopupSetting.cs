@@ -65,9 +65,7 @@ public sealed class PopupSetting : UIPanel
         var lift = windowed ? RowSpacing / 2f : 0f;
         var window = UiBuild.Window(root.Transform, "Window", Vector2.Zero, new Vector2(900f, 1000f + (2f * lift)));
         UiBuild.Label(window.Transform, "Title", "SETTINGS", new Vector2(0f, 380f + lift), new Vector2(700f, 120f), 88f, UiColors.Ink);
-        var close = UiBuild.Button(window.Transform, "CloseButton", new Vector2(390f, 430f + lift), new Vector2(130f, 130f), UiColors.Red, string.Empty);
-        var cross = UiBuild.Image(close.Transform, "Cross", Vector2.Zero, new Vector2(80f, 80f), UiColors.White, UiSprites.Close);
-        cross.RaycastTarget = false;
+        var close = UiBuild.CloseButton(window.Transform, new Vector2(390f, 430f + lift), 130f);
 
         var panel = root.GameObject.AddComponent<PopupSetting>();
         panel.root = canvas;

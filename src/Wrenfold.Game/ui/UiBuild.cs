@@ -135,6 +135,15 @@ public static class UiBuild
         return counter;
     }
 
+    /// <summary>The red round-cornered close button with a white cross that popups carry at a corner.</summary>
+    public static MvButton CloseButton(Transform parent, Vector2 position, float size = 120f)
+    {
+        var close = Button(parent, "CloseButton", position, new Vector2(size, size), UiColors.Red, string.Empty);
+        var cross = Image(close.TargetGraphic!.Transform, "Cross", Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), UiColors.White, UiSprites.Close);
+        cross.RaycastTarget = false;
+        return close;
+    }
+
     /// <summary>The usual popup motion: the window pops in from small and shrinks away, on real time.</summary>
     public static PanelAnim PopupAnim(RectTransform root, RectTransform window, CanvasGroup group)
     {
