@@ -72,7 +72,7 @@ public sealed class LuckyWheelTests
 
         Assert.True(game.Host.RunUntil(() => popup.spinBtn.Interactable, 60 * 30), "the free spin never came back");
         var passed = Math.Truncate((game.World.Clock.Now - spunAt).TotalSeconds);
-        Assert.InRange(passed, Interval + 1, Interval + 2);
+        Assert.Equal(Interval + 1, passed);
         Assert.Equal(PopupLuckyWheel.SpinText, popup.spinBtnLabel.Content);
     }
 
