@@ -2,6 +2,7 @@ using Wrenfold.Game.core.config;
 using Wrenfold.Game.features;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
+using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Screens;
 
 namespace Wrenfold.Tests.Wheel;
@@ -40,7 +41,7 @@ public sealed class LuckyWheelTests
     }
 
     [Fact]
-    public void A_fresh_save_shows_the_ready_mark_and_opens_with_the_free_spin_available()
+    public void A_fresh_save_shows_the_ready_mark_and_lays_out_seven_distinct_amounts_and_a_gift()
     {
         var game = Boot();
         var button = game.Main.btnLuckyWheel;
@@ -51,13 +52,49 @@ public sealed class LuckyWheelTests
         var popup = Open(game);
         Assert.True(popup.spinBtn.Interactable);
         Assert.Equal(PopupLuckyWheel.SpinText, popup.spinBtnLabel.Content);
-
-        // Seven distinct amounts from the pool and one gift.
         var pool = game.Host.App.Content.gameCfg.extraFeatureConfig.luckyWheelCoinRewardValues;
         var coins = popup.wheelItems.Where(i => i.type == RewardType.Coin).Select(i => i._value).ToList();
         Assert.Single(popup.wheelItems, i => i.type == RewardType.Gift);
         Assert.Equal(7, coins.Distinct().Count());
         Assert.All(coins, c => Assert.Contains(c, pool));
+    }
+
+    /// <summary>A save from an earlier run: the free spin taken that long before the start.</summary>
+    [Theory]
+    [InlineData(Interval - 3, false)]
+    [InlineData(Interval + 3, true)]
+    public void A_free_spin_taken_in_an_earlier_run_is_ready_only_once_the_interval_has_passed(int secondsAgo, bool ready)
+    {
+        var game = ScreenGame.Boot(u =>
+        {
+            u.level = 4;
+            u.lastFreeSpinTime = TestGame.StartTime.LocalDateTime.AddSeconds(-secondsAgo);
+        }, stillCalendar: true);
+        game.Host.App.Content.gameCfg.extraFeatureConfig.freeSpinInterval = Interval;
+        game.RunSeconds(1.1f);
+        Assert.Equal(ready, game.Main.btnLuckyWheel.notif.ActiveSelf);
+
+        var popup = Open(game, giftRate: 0f);
+        Assert.Equal(ready, popup.spinBtn.Interactable);
+        Assert.Equal(ready ? PopupLuckyWheel.SpinText : Utils.ToTimeFormat(Interval - secondsAgo), popup.spinBtnLabel.Content);
+        var before = game.User.money;
+        game.Click(popup.spinBtn);
+        RunSpinOut(game);
+        Assert.Equal(ready ? 1 : 0, game.User.luckyWheelProgress);
+        Assert.Equal(ready, game.User.money > before);
+    }
+
+    [Fact]
+    public void Without_a_network_the_video_spin_tells_the_player_and_spins_nothing()
+    {
+        var game = ScreenGame.Boot(u => u.level = 4, online: false);
+        var popup = Open(game);
+        game.Click(popup.spinAdsBtn);
+        game.RunSeconds(1f);
+
+        Assert.Equal(UiPanelType.PopupNoInternet, game.TopPopup);
+        Assert.False(popup._isSpinning);
+        Assert.Equal(0, game.User.luckyWheelProgress);
     }
 
     [Fact]
