@@ -24,6 +24,9 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
     /// <summary>Set once the first fetch's values have been read.</summary>
     public bool isReady;
 
+    /// <summary>True once the fetch and the activation that follows it have been handled on the main thread.</summary>
+    public bool IsSettled { get; private set; }
+
     public bool shouldShowAds = true;
 
     public int configMaxDaySendRevenue = 1;
@@ -109,6 +112,7 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
                 _source.ActivateAsync().ContinueWith(
                     activation => _mainThread.Post(() =>
                     {
+                        IsSettled = true;
                         if (activation.IsFaulted)
                         {
                             World.Log.Warning(activation.Exception!.GetBaseException().Message);
@@ -120,12 +124,15 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
                     TaskScheduler.Default);
                 break;
             case RemoteFetchStatus.Pending:
+                IsSettled = true;
                 World.Log.Log("Latest Fetch call still pending.");
                 break;
             case RemoteFetchStatus.Failure when info.FailureReason == RemoteFetchFailureReason.Throttled:
+                IsSettled = true;
                 World.Log.Warning("Fetch throttled until " + info.ThrottledEndTime.ToString(CultureInfo.InvariantCulture));
                 break;
             case RemoteFetchStatus.Failure:
+                IsSettled = true;
                 World.Log.Warning("Fetch failed for unknown reason");
                 break;
         }

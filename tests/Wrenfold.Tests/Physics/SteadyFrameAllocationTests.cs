@@ -66,24 +66,42 @@ public class SteadyFrameAllocationTests
     [Fact]
     public void AFullBattleAllocatesNothingOnceUnderWay()
     {
-        // Fifteen level-3 heroes against the fifteen units of a late level: projectiles, sparks and bars come and go
-        // by the dozen, more at once than the scene's lists held when it loaded.
+        // A first battle takes the process-wide first-use costs (code paths compiled, caches filled), which land in
+        // whichever test meets them first; the second is the one measured.
+        RunBattle(out _);
+        RunBattle(out var allocated);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// Fifteen level-3 heroes against the fifteen units of a late level: projectiles, sparks and bars come and go by
+    /// the dozen, more at once than the scene's lists held when it loaded.
+    /// </summary>
+    private static void RunBattle(out long allocated)
+    {
         var board = Enumerable.Repeat(2, 15).ToArray();
         var types = Enumerable.Range(0, 15).Select(i => i < 5 ? TYPE_ATTACK.RANGE : TYPE_ATTACK.MELEE).ToArray();
         var game = FieldGame.Boot(u => u.level = 61, board, types);
         Assert.Equal((15, 15), (game.Manager.listPlayer.Count, game.Manager.listEnemy.Count));
 
+        // The remote values arrive from a worker at its own pace and are logged on the main thread: not in the window.
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            game.World.MakeCurrent();
+            return Wrenfold.Game.services.RemoteConfigManager.Existing is { IsSettled: true } &&
+                Wrenfold.Game.services.GameServices.Existing is { MainThread.Count: 0 };
+        }), "the remote values never arrived");
+
         // As the start button does: the battle screen replaces the home screen, whose clocks stop with it.
+        game.World.MakeCurrent();
         Wrenfold.Game.screens.PlayScreen.Show();
         game.StartBattle();
         game.Step(120);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.Step(240);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(game.Manager.isPlaying, "the battle ended while measuring");
-        Assert.Equal(0, allocated);
     }
 
     private static Marcher Unit(World world, int i)
