@@ -90,6 +90,7 @@ public sealed partial class MainScreen : UIPanel
     private Action? _onClickAutoMerge;
     private Action? _showSetting;
     private Action? _onClickCollection;
+    private Action? _dailyReward;
     private Action? _countDownAfk;
     private Action? _onCompleteAdsMelee;
     private Action? _onCompleteAdsRange;
@@ -150,6 +151,8 @@ public sealed partial class MainScreen : UIPanel
         btnSetting.OnClick.AddListener(_showSetting);
         _onClickCollection ??= OnClickCollection;
         btnCollection.OnClick.AddListener(_onClickCollection);
+        _dailyReward ??= DailyReward;
+        btnDailyReward.GetComponent<MvButton>()!.OnClick.AddListener(_dailyReward);
     }
 
     public override void UnregisterEvent()
@@ -166,6 +169,7 @@ public sealed partial class MainScreen : UIPanel
         btnAuto.OnClick.RemoveListener(_onClickAutoMerge!);
         btnSetting.OnClick.RemoveListener(_showSetting!);
         btnCollection.OnClick.RemoveListener(_onClickCollection!);
+        btnDailyReward.GetComponent<MvButton>()!.OnClick.RemoveListener(_dailyReward!);
     }
 
     /// <summary>Runs on every appear step: the buttons the mode and the tutorial allow, the level, the prices, the idle count.</summary>
@@ -192,8 +196,7 @@ public sealed partial class MainScreen : UIPanel
             btnAuto.Interactable = true;
         }
 
-        // The daily reward button opens a popup that is not in the game yet, so it stays hidden until then.
-        btnDailyReward.SetActive(false);
+        btnDailyReward.SetActive(user.level > 2);
 
         lvlCfs = Cfg!.levelManager.GetLevel(user.level);
         LoadInfo();
@@ -393,6 +396,13 @@ public sealed partial class MainScreen : UIPanel
         AudioAssistant.Shot(TypeSound.Button);
         timeAfk = 0;
         PopupCollection.Show();
+    }
+
+    public void DailyReward()
+    {
+        AudioAssistant.Shot(TypeSound.Button);
+        timeAfk = 0;
+        PopupDailyReward.Show();
     }
 
     public void ShowSetting()
