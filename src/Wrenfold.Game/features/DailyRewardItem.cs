@@ -69,7 +69,7 @@ public sealed class DailyRewardItem : MvBehaviour
         Decor(UiBuild.Image(mark.Transform, "Check", Vector2.Zero, new Vector2(84f, 84f), UiColors.White, UiSprites.Check));
         item.objClaimed = claimed.GameObject;
 
-        var locked = Decor(UiBuild.Image(t, "Lock", new Vector2(70f, 100f), new Vector2(54f, 54f), UiColors.White, UiSprites.Lock));
+        var locked = Decor(UiBuild.Image(t, "Lock", new Vector2(84f, 122f), new Vector2(56f, 56f), UiColors.White, UiSprites.Lock));
         item.objLocked = locked.GameObject;
         return item;
     }

@@ -49,9 +49,9 @@ public sealed class PopupDailyReward : UIPanel
     {
         var root = UiBuild.PanelRoot(world, nameof(PopupDailyReward), out var canvas, out var group);
         UiBuild.Backdrop(root.Transform, UiColors.LightDim, blocks: false);
-        var window = UiBuild.Window(root.Transform, "Window", new Vector2(0f, 330f), new Vector2(980f, 1000f));
-        CoinPopupLayout.Ribbon(window, 500f, UiColors.Orange, "DAILY HEROES");
-        UiBuild.Label(window.Transform, "Caption", "A free hero every day!", new Vector2(0f, 385f), new Vector2(860f, 80f), 56f, UiColors.Ink).RaycastTarget = false;
+        var window = UiBuild.Window(root.Transform, "Window", new Vector2(0f, 370f), new Vector2(980f, 960f));
+        CoinPopupLayout.Ribbon(window, 480f, UiColors.Orange, "DAILY HEROES");
+        UiBuild.Label(window.Transform, "Caption", "A free hero every day!", new Vector2(0f, 370f), new Vector2(860f, 80f), 56f, UiColors.Ink).RaycastTarget = false;
 
         var panel = root.GameObject.AddComponent<PopupDailyReward>();
         panel.root = canvas;
@@ -65,12 +65,12 @@ public sealed class PopupDailyReward : UIPanel
             var inRow = row == 0 ? 4 : 3;
             var column = row == 0 ? i : i - 4;
             var x = (column - ((inRow - 1) / 2f)) * 225f;
-            panel.dailyRewardItems[i] = DailyRewardItem.Build(window.Transform, i + 1, new Vector2(x, 180f - (row * 300f)));
+            panel.dailyRewardItems[i] = DailyRewardItem.Build(window.Transform, i + 1, new Vector2(x, 190f - (row * 300f)));
         }
 
-        panel.txtLeft = UiBuild.Label(window.Transform, "TimeLeft", string.Empty, new Vector2(0f, -300f), new Vector2(860f, 80f), 58f, UiColors.Ink);
+        panel.txtLeft = UiBuild.Label(window.Transform, "TimeLeft", string.Empty, new Vector2(0f, -280f), new Vector2(860f, 70f), 56f, UiColors.Ink);
         panel.txtLeft.RaycastTarget = false;
-        panel.skipButton = UiBuild.Button(window.Transform, "SkipButton", new Vector2(0f, -410f), new Vector2(560f, 140f), UiColors.Green, "      NEXT DAY", 68f);
+        panel.skipButton = UiBuild.Button(window.Transform, "SkipButton", new Vector2(0f, -385f), new Vector2(560f, 130f), UiColors.Green, "      NEXT DAY", 66f);
         UiBuild.Image(panel.skipButton.TargetGraphic!.Transform, "Video", new Vector2(-190f, 0f), new Vector2(100f, 100f), UiColors.White, UiSprites.Video).RaycastTarget = false;
         panel.btnSkip = panel.skipButton.GameObject;
         panel.panelAnimator = UiBuild.PopupAnim(root, window, group);
