@@ -48,11 +48,15 @@ public sealed partial class MainScreen
         panel.btnDailyReward = daily.GameObject;
         panel.objNotifi = Decor(UiBuild.Image(daily.Transform, "Dot", new Vector2(50f, 50f), new Vector2(44f, 44f), UiColors.Red, UiSprites.Circle)).GameObject;
 
-        // The dot also comes on at midnight with the screen open; the press is the screen's own.
+        // The dot also comes on at midnight with the screen open; the press is the screen's own. Built hidden so
+        // the dot's check hooks up only once its parts are set.
+        daily.GameObject.SetActive(false);
         daily.GameObject.AddComponent<DailyRewardButton>().notif = panel.objNotifi;
+        daily.GameObject.SetActive(true);
 
         panel.btnOnlineReward = GiftButton(parent, new Vector2(-440f, 290f));
         panel.btnCollection = IconButton(parent, "CollectionButton", new Vector2(440f, 470f), UiColors.Purple, UiSprites.Book);
+        panel.btnLuckyWheel = WheelButton(parent, new Vector2(440f, 290f));
 
         panel.btnAuto = UiBuild.Button(parent, "AutoButton", new Vector2(-445f, 45f), new Vector2(170f, 140f), UiColors.Purple, string.Empty);
         panel.btnAuto.GetComponent<ButtonAnim>()!.btnSound = TypeSound.None;
@@ -87,14 +91,44 @@ public sealed partial class MainScreen
 
         // Built hidden so the countdown hooks up only once its parts are set.
         button.GameObject.SetActive(false);
-        var face = button.TargetGraphic!.Transform;
-        var pill = Decor(UiBuild.Image(face, "TimerPill", new Vector2(0f, -82f), new Vector2(150f, 52f), UiColors.BarTrack, UiSprites.ButtonRounded, 26f));
         var gift = button.GameObject.AddComponent<OnlineRewardButton>();
         gift.button = button;
-        gift.timer = Decor(UiBuild.Label(pill.Transform, "Timer", string.Empty, Vector2.Zero, new Vector2(140f, 46f), 38f, UiColors.White, outline: true));
-        gift.notif = Decor(UiBuild.Image(face, "Dot", new Vector2(50f, 50f), new Vector2(44f, 44f), UiColors.Red, UiSprites.Circle)).GameObject;
+        gift.timer = CountdownPill(button, out gift.notif);
         button.GameObject.SetActive(true);
         return gift;
+    }
+
+    /// <summary>The lucky wheel: a little wheel of its own with the free spin's countdown under it and a dot when it is ready.</summary>
+    private static LuckyWheelButton WheelButton(Transform parent, Vector2 position)
+    {
+        var button = UiBuild.Button(parent, "LuckyWheelButton", position, new Vector2(130f, 130f), UiColors.Orange, string.Empty);
+        button.GetComponent<ButtonAnim>()!.btnSound = TypeSound.None;
+        button.GameObject.SetActive(false);
+        var face = button.TargetGraphic!.Transform;
+        var size = new Vector2(100f, 100f);
+        Decor(UiBuild.Image(face, "Rim", Vector2.Zero, size + new Vector2(8f, 8f), UiColors.TextOutline, UiSprites.Circle));
+        for (var i = 0; i < 8; i++)
+        {
+            var color = (i % 2) == 0 ? UiColors.Gold : UiColors.Red;
+            Decor(DialSector.Build(face, "Slice" + i, size, color, i * PopupLuckyWheel.SliceDegrees, PopupLuckyWheel.SliceDegrees));
+        }
+
+        Decor(UiBuild.Image(face, "Hub", Vector2.Zero, new Vector2(26f, 26f), UiColors.White, UiSprites.Circle));
+        var wheel = button.GameObject.AddComponent<LuckyWheelButton>();
+        wheel.button = button;
+        wheel.timer = CountdownPill(button, out wheel.notif);
+        button.GameObject.SetActive(true);
+        return wheel;
+    }
+
+    /// <summary>A countdown in a dark pill under a side button, and the red dot at its corner that says "ready".</summary>
+    private static Text CountdownPill(MvButton button, out GameObject dot)
+    {
+        var face = button.TargetGraphic!.Transform;
+        var pill = Decor(UiBuild.Image(face, "TimerPill", new Vector2(0f, -82f), new Vector2(150f, 52f), UiColors.BarTrack, UiSprites.ButtonRounded, 26f));
+        var timer = Decor(UiBuild.Label(pill.Transform, "Timer", string.Empty, Vector2.Zero, new Vector2(140f, 46f), 38f, UiColors.White, outline: true));
+        dot = Decor(UiBuild.Image(face, "Dot", new Vector2(50f, 50f), new Vector2(44f, 44f), UiColors.Red, UiSprites.Circle)).GameObject;
+        return timer;
     }
 
     private static T Decor<T>(T graphic)

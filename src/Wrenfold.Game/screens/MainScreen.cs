@@ -72,6 +72,7 @@ public sealed partial class MainScreen : UIPanel
     public GameObject objBonusLvl = null!;
     public MoneyTween coinCounter = null!;
     public OnlineRewardButton btnOnlineReward = null!;
+    public LuckyWheelButton btnLuckyWheel = null!;
 
     // Run-time state.
     public LevelConfig lvlCfs = new();

@@ -53,23 +53,13 @@ public static class MultiplierDial
 
         for (var i = 0; i < Multipliers.Length; i++)
         {
-            var centre = i * SectorDegrees;
-            var sector = UiBuild.Image(dial.Transform, "Sector" + i, Vector2.Zero, size - new Vector2(6f, 6f), SectorColor(Multipliers[i]), UiSprites.Circle);
-            sector.FillMethod = FillMethod.Radial360;
-            sector.FillOrigin = FillOrigin.Top;
-            sector.FillClockwise = true;
-            sector.FillAmount = 1f / Multipliers.Length;
-
-            // The slice grows clockwise from straight up, so it is centred half a sector clockwise of 0°.
-            sector.Transform.LocalEulerAngles = new Vector3(0f, 0f, centre + (SectorDegrees / 2f));
+            DialSector.Build(dial.Transform, "Sector" + i, size - new Vector2(6f, 6f), SectorColor(Multipliers[i]), i * SectorDegrees, SectorDegrees);
         }
 
         var labelRadius = diameter * 0.33f;
         for (var i = 0; i < Multipliers.Length; i++)
         {
-            var radians = i * SectorDegrees * (MathF.PI / 180f);
-            var at = new Vector2(-MathF.Sin(radians), MathF.Cos(radians)) * labelRadius;
-            var label = UiBuild.Label(dial.Transform, "Label" + i, "x" + Multipliers[i], at, new Vector2(150f, 90f), 70f, UiColors.White, outline: true);
+            UiBuild.Label(dial.Transform, "Label" + i, "x" + Multipliers[i], DialSector.At(i * SectorDegrees, labelRadius), new Vector2(150f, 90f), 70f, UiColors.White, outline: true);
         }
 
         var arrow = UiBuild.Node(dial.Transform, "Arrow", Vector2.Zero, new Vector2(80f, 80f));

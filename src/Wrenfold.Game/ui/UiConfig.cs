@@ -30,6 +30,7 @@ public sealed class UiConfig
             new PanelTemplate(UiPanelType.PopupUnlockHero, PopupUnlockHero.Build),
             new PanelTemplate(UiPanelType.PopupFreeHero, PopupFreeHero.Build),
             new PanelTemplate(UiPanelType.PopupDailyReward, PopupDailyReward.Build),
+            new PanelTemplate(UiPanelType.PopupLuckyWheel, PopupLuckyWheel.Build),
         },
     };
 

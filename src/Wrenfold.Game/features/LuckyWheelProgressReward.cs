@@ -1,0 +1,32 @@
+using Wrenfold.Engine.Events;
+using Wrenfold.Engine.Tweening;
+using Wrenfold.Game.core;
+
+namespace Wrenfold.Game.features;
+
+/// <summary>A milestone of the wheel's progress track: a marker that pulses and fires its reward when reached.</summary>
+public sealed class LuckyWheelProgressReward : MvBehaviour
+{
+    public const float PulseScale = 1.1f;
+    public const float PulseSeconds = 0.1f;
+
+    public Transform rewardContainer = null!;
+    public GameObject claimed = null!;
+
+    /// <summary>What the milestone gives; bound by the layout.</summary>
+    public Relay onClaim = new();
+
+    private Action? _fire;
+
+    public void Claim()
+    {
+        SetClaimed(true);
+        var tweens = rewardContainer.GameObject.World.Tweens;
+        tweens.Kill(rewardContainer);
+        rewardContainer.LocalScale = Vector3.One;
+        _fire ??= onClaim.Raise;
+        rewardContainer.TweenScale(PulseScale, PulseSeconds).SetLoops(2, LoopType.Yoyo).OnComplete(_fire);
+    }
+
+    public void SetClaimed(bool isClaimed) => claimed.SetActive(isClaimed);
+}

@@ -1,0 +1,221 @@
+using Wrenfold.Game.core.config;
+using Wrenfold.Game.features;
+using Wrenfold.Game.services;
+using Wrenfold.Game.ui;
+using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Screens;
+
+namespace Wrenfold.Tests.Wheel;
+
+/// <summary>The lucky wheel through its home-screen button and its own buttons, on the fake clock.</summary>
+public sealed class LuckyWheelTests
+{
+    private const int Interval = 5;
+
+    private static ScreenGame Boot(Action<Game.core.UserData>? setup = null, bool adsOff = true)
+    {
+        var game = ScreenGame.Boot(u =>
+        {
+            u.level = 4;
+            setup?.Invoke(u);
+        }, adsOff: adsOff);
+        game.Host.App.Content.gameCfg.extraFeatureConfig.freeSpinInterval = Interval;
+        return game;
+    }
+
+    private static PopupLuckyWheel Open(ScreenGame game, float giftRate = PopupLuckyWheel.GiftRate)
+    {
+        game.Click(game.Main.btnLuckyWheel.button);
+        var popup = Assert.IsType<PopupLuckyWheel>(game.Gui.GetTopPopup());
+        popup.giftRate = giftRate;
+        game.RunSeconds(0.5f);
+        return popup;
+    }
+
+    private static void RunSpinOut(ScreenGame game) => game.RunSeconds(PopupLuckyWheel.SpinSeconds + 1f);
+
+    private static float WheelAngle(PopupLuckyWheel popup)
+    {
+        var angle = popup.spin.LocalEulerAngles.Z % 360f;
+        return angle < 0f ? angle + 360f : angle;
+    }
+
+    [Fact]
+    public void A_fresh_save_shows_the_ready_mark_and_lays_out_seven_distinct_amounts_and_a_gift()
+    {
+        var game = Boot();
+        var button = game.Main.btnLuckyWheel;
+        game.RunSeconds(1.1f);
+        Assert.True(button.notif.ActiveSelf);
+        Assert.Equal(PopupLuckyWheel.SpinText, button.timer.Content);
+
+        var popup = Open(game);
+        Assert.True(popup.spinBtn.Interactable);
+        Assert.Equal(PopupLuckyWheel.SpinText, popup.spinBtnLabel.Content);
+        var pool = game.Host.App.Content.gameCfg.extraFeatureConfig.luckyWheelCoinRewardValues;
+        var coins = popup.wheelItems.Where(i => i.type == RewardType.Coin).Select(i => i._value).ToList();
+        Assert.Single(popup.wheelItems, i => i.type == RewardType.Gift);
+        Assert.Equal(7, coins.Distinct().Count());
+        Assert.All(coins, c => Assert.Contains(c, pool));
+    }
+
+    /// <summary>A save from an earlier run: the free spin taken that long before the start.</summary>
+    [Theory]
+    [InlineData(Interval - 3, false)]
+    [InlineData(Interval + 3, true)]
+    public void A_free_spin_taken_in_an_earlier_run_is_ready_only_once_the_interval_has_passed(int secondsAgo, bool ready)
+    {
+        var game = ScreenGame.Boot(u =>
+        {
+            u.level = 4;
+            u.lastFreeSpinTime = TestGame.StartTime.LocalDateTime.AddSeconds(-secondsAgo);
+        }, stillCalendar: true);
+        game.Host.App.Content.gameCfg.extraFeatureConfig.freeSpinInterval = Interval;
+        game.RunSeconds(1.1f);
+        Assert.Equal(ready, game.Main.btnLuckyWheel.notif.ActiveSelf);
+
+        var popup = Open(game, giftRate: 0f);
+        Assert.Equal(ready, popup.spinBtn.Interactable);
+        Assert.Equal(ready ? PopupLuckyWheel.SpinText : Utils.ToTimeFormat(Interval - secondsAgo), popup.spinBtnLabel.Content);
+        var before = game.User.money;
+        game.Click(popup.spinBtn);
+        RunSpinOut(game);
+        Assert.Equal(ready ? 1 : 0, game.User.luckyWheelProgress);
+        Assert.Equal(ready, game.User.money > before);
+    }
+
+    [Fact]
+    public void Without_a_network_the_video_spin_tells_the_player_and_spins_nothing()
+    {
+        var game = ScreenGame.Boot(u => u.level = 4, online: false);
+        var popup = Open(game);
+        game.Click(popup.spinAdsBtn);
+        game.RunSeconds(1f);
+
+        Assert.Equal(UiPanelType.PopupNoInternet, game.TopPopup);
+        Assert.False(popup._isSpinning);
+        Assert.Equal(0, game.User.luckyWheelProgress);
+    }
+
+    [Fact]
+    public void A_free_spin_counts_down_and_comes_back_from_the_first_refresh_past_the_interval()
+    {
+        var game = Boot();
+        var popup = Open(game);
+        game.Click(popup.spinBtn);
+        var spunAt = game.User.lastFreeSpinTime;
+        Assert.False(popup.spinBtn.Interactable);
+        Assert.Equal(Utils.ToTimeFormat(Interval), popup.spinBtnLabel.Content);
+
+        Assert.True(game.Host.RunUntil(() => popup.spinBtn.Interactable, 60 * 30), "the free spin never came back");
+        var passed = Math.Truncate((game.World.Clock.Now - spunAt).TotalSeconds);
+        Assert.Equal(Interval + 1, passed);
+        Assert.Equal(PopupLuckyWheel.SpinText, popup.spinBtnLabel.Content);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(100f)]
+    public void The_wheel_stops_with_the_drawn_slice_at_the_pointer_and_pays_it(float giftRate)
+    {
+        var game = Boot();
+        var popup = Open(game, giftRate);
+        var before = game.User.money;
+        game.Click(popup.spinBtn);
+        RunSpinOut(game);
+
+        var result = popup.wheelItems[popup._resultIndex];
+        Assert.Equal(giftRate >= 100f, popup._resultIndex == popup._giftRewardIndex);
+        Assert.Equal(before + (result.type == RewardType.Coin ? result._value : 0), game.User.money);
+        var expected = (360f - (PopupLuckyWheel.SliceDegrees * popup._resultIndex)) % 360f;
+        var off = MathF.Abs(WheelAngle(popup) - expected);
+        Assert.True(MathF.Min(off, 360f - off) < 0.5f, $"the wheel rests at {WheelAngle(popup)}°, not {expected}°");
+        Assert.False(popup._isSpinning);
+    }
+
+    [Fact]
+    public void Presses_during_a_spin_start_nothing_more()
+    {
+        var game = Boot();
+        var popup = Open(game, giftRate: 0f);
+        var before = game.User.money;
+        game.Click(popup.spinBtn);
+        game.RunSeconds(1f);
+        game.Click(popup.spinAdsBtn);
+        popup.FreeSpin();
+        RunSpinOut(game);
+
+        Assert.Equal(1, game.User.luckyWheelProgress);
+        Assert.Equal(before + popup.wheelItems[popup._resultIndex]._value, game.User.money);
+    }
+
+    [Fact]
+    public void A_video_spin_runs_only_when_watched_and_leaves_the_free_spin_timer_alone()
+    {
+        var game = Boot(adsOff: false);
+        var popup = Open(game, giftRate: 0f);
+        var timer = game.User.lastFreeSpinTime;
+        var before = game.User.money;
+
+        game.Click(popup.spinAdsBtn);
+        Assert.Equal(AdPlacement.RewardPrefix + AdPlacement.SpinLuckyWheelAds, game.Presenter.Current?.Placement);
+        Assert.True(game.Presenter.CloseEarly());
+        game.RunSeconds(1f);
+        Assert.False(popup._isSpinning);
+        Assert.Equal(0, game.User.luckyWheelProgress);
+
+        game.Click(popup.spinAdsBtn);
+        Assert.True(game.Host.RunUntil(() => popup._isSpinning, 60 * 30), "the watched video never spun the wheel");
+        RunSpinOut(game);
+        Assert.Equal(before + popup.wheelItems[popup._resultIndex]._value, game.User.money);
+        Assert.Equal(1, game.User.luckyWheelProgress);
+        Assert.Equal(timer, game.User.lastFreeSpinTime);
+        Assert.True(popup.spinBtn.Interactable);
+    }
+
+    [Fact]
+    public void The_tenth_spin_claims_the_last_milestone_and_the_eleventh_starts_the_track_again()
+    {
+        var game = Boot(u => u.luckyWheelProgress = 9);
+        var popup = Open(game, giftRate: 100f);
+        var track = popup.luckyWheelProgress;
+        var last = track.rewardMap[PopupLuckyWheel.TrackLength];
+        Assert.All(track.rewardMap.Where(m => m.Key < PopupLuckyWheel.TrackLength), m => Assert.True(m.Value.claimed.ActiveSelf));
+        Assert.False(last.claimed.ActiveSelf);
+        var before = game.User.money;
+
+        game.Click(popup.spinBtn);
+        RunSpinOut(game);
+        Assert.Equal("Progress: 10/10", track.progressTxt.Content);
+        Assert.True(last.claimed.ActiveSelf);
+        var lastCoins = PopupLuckyWheel.Milestones.Single(m => m.Key == PopupLuckyWheel.TrackLength).Coins;
+        Assert.Equal(before + lastCoins, game.User.money);
+
+        game.Click(popup.spinAdsBtn);
+        RunSpinOut(game);
+        Assert.Equal(1, game.User.luckyWheelProgress);
+        Assert.Equal("Progress: 1/10", track.progressTxt.Content);
+        Assert.Equal(1f, track.progressSlider.Value);
+        Assert.All(track.rewardMap, m => Assert.Equal(m.Key <= 1, m.Value.claimed.ActiveSelf));
+        Assert.Equal(before + lastCoins, game.User.money);
+    }
+
+    [Fact]
+    public void Closing_during_a_spin_pays_its_slice_once_and_the_next_opening_starts_still()
+    {
+        var game = Boot();
+        var popup = Open(game, giftRate: 0f);
+        var before = game.User.money;
+        game.Click(popup.spinBtn);
+        game.RunSeconds(1f);
+        var won = popup.wheelItems[popup._resultIndex]._value;
+        game.Click(popup.closeBtn);
+        game.RunSeconds(1f);
+        Assert.Equal(before + won, game.User.money);
+
+        popup = Open(game);
+        RunSpinOut(game);
+        Assert.False(popup._isSpinning);
+        Assert.Equal(before + won, game.User.money);
+    }
+}
