@@ -38,6 +38,13 @@ public sealed class PopupOffline : CoinOfferPopup
         Instance = null;
     }
 
+    /// <summary>Every way out leads on to the daily calendar.</summary>
+    public override void Close()
+    {
+        base.Close();
+        PopupDailyReward.Show();
+    }
+
     public override void OnClickCollect() => Complete(1);
 
     public override void OnClickX3()

@@ -48,6 +48,12 @@ public sealed partial class MainScreen
         panel.btnDailyReward = daily.GameObject;
         panel.objNotifi = Decor(UiBuild.Image(daily.Transform, "Dot", new Vector2(50f, 50f), new Vector2(44f, 44f), UiColors.Red, UiSprites.Circle)).GameObject;
 
+        // The dot also comes on at midnight with the screen open; the press is the screen's own. Built hidden so
+        // the dot's check hooks up only once its parts are set.
+        daily.GameObject.SetActive(false);
+        daily.GameObject.AddComponent<DailyRewardButton>().notif = panel.objNotifi;
+        daily.GameObject.SetActive(true);
+
         panel.btnOnlineReward = GiftButton(parent, new Vector2(-440f, 290f));
         panel.btnCollection = IconButton(parent, "CollectionButton", new Vector2(440f, 470f), UiColors.Purple, UiSprites.Book);
         panel.btnLuckyWheel = WheelButton(parent, new Vector2(440f, 290f));

@@ -91,6 +91,7 @@ public sealed partial class MainScreen : UIPanel
     private Action? _onClickAutoMerge;
     private Action? _showSetting;
     private Action? _onClickCollection;
+    private Action? _dailyReward;
     private Action? _countDownAfk;
     private Action? _onCompleteAdsMelee;
     private Action? _onCompleteAdsRange;
@@ -151,6 +152,8 @@ public sealed partial class MainScreen : UIPanel
         btnSetting.OnClick.AddListener(_showSetting);
         _onClickCollection ??= OnClickCollection;
         btnCollection.OnClick.AddListener(_onClickCollection);
+        _dailyReward ??= DailyReward;
+        btnDailyReward.GetComponent<MvButton>()!.OnClick.AddListener(_dailyReward);
     }
 
     public override void UnregisterEvent()
@@ -167,6 +170,7 @@ public sealed partial class MainScreen : UIPanel
         btnAuto.OnClick.RemoveListener(_onClickAutoMerge!);
         btnSetting.OnClick.RemoveListener(_showSetting!);
         btnCollection.OnClick.RemoveListener(_onClickCollection!);
+        btnDailyReward.GetComponent<MvButton>()!.OnClick.RemoveListener(_dailyReward!);
     }
 
     /// <summary>Runs on every appear step: the buttons the mode and the tutorial allow, the level, the prices, the idle count.</summary>
@@ -193,8 +197,7 @@ public sealed partial class MainScreen : UIPanel
             btnAuto.Interactable = true;
         }
 
-        // The daily reward button opens a popup that is not in the game yet, so it stays hidden until then.
-        btnDailyReward.SetActive(false);
+        btnDailyReward.SetActive(user.level > 2);
 
         lvlCfs = Cfg!.levelManager.GetLevel(user.level);
         LoadInfo();
@@ -394,6 +397,13 @@ public sealed partial class MainScreen : UIPanel
         AudioAssistant.Shot(TypeSound.Button);
         timeAfk = 0;
         PopupCollection.Show();
+    }
+
+    public void DailyReward()
+    {
+        AudioAssistant.Shot(TypeSound.Button);
+        timeAfk = 0;
+        PopupDailyReward.Show();
     }
 
     public void ShowSetting()

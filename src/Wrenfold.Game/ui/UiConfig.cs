@@ -29,6 +29,7 @@ public sealed class UiConfig
             new PanelTemplate(UiPanelType.PopupCollection, PopupCollection.Build),
             new PanelTemplate(UiPanelType.PopupUnlockHero, PopupUnlockHero.Build),
             new PanelTemplate(UiPanelType.PopupFreeHero, PopupFreeHero.Build),
+            new PanelTemplate(UiPanelType.PopupDailyReward, PopupDailyReward.Build),
             new PanelTemplate(UiPanelType.PopupLuckyWheel, PopupLuckyWheel.Build),
         },
     };

@@ -62,7 +62,7 @@ public sealed class OfflineRewardTests
 
         Assert.Equal(before + (popup.coin * multiplier), game.User.money);
         Assert.Equal(game.User.money, game.Stored.money);
-        Assert.Null(game.TopPopup);
+        Assert.Equal(UiPanelType.PopupDailyReward, game.TopPopup);
         Assert.False(popup.GameObject.ActiveSelf);
     }
 
@@ -81,7 +81,7 @@ public sealed class OfflineRewardTests
         Assert.Equal(UiPanelType.PopupOffline, game.TopPopup);
 
         game.Click(popup.x3Button);
-        Assert.True(game.Host.RunUntil(() => game.TopPopup is null), "the watched video never paid");
+        Assert.True(game.Host.RunUntil(() => game.TopPopup == UiPanelType.PopupDailyReward), "the watched video never paid");
         Assert.Equal(before + (popup.coin * PopupOffline.VideoMultiplier), game.User.money);
     }
 
@@ -110,6 +110,8 @@ public sealed class OfflineRewardTests
         Assert.Equal(Utils.FormatGold(77), popup.txtCoin.Content);
 
         game.Click(popup.collectButton);
+        game.RunSeconds(1f);
+        game.Click(PopupDailyReward.Instance!.closeButton);
         game.RunSeconds(1f);
         Game.screens.MainScreen.Show();
         game.RunSeconds(1f);

@@ -22,15 +22,19 @@ namespace Wrenfold.Tests.Screens;
 /// </summary>
 internal sealed class ScreenGame
 {
-    private ScreenGame(HeadlessHost host, HeadlessAdPresenter presenter, FixedNetworkStatus network, RecordingAnalytics analytics)
+    private ScreenGame(HeadlessHost host, FakeTimeProvider time, HeadlessAdPresenter presenter, FixedNetworkStatus network, RecordingAnalytics analytics)
     {
         Host = host;
+        Time = time;
         Presenter = presenter;
         Network = network;
         Analytics = analytics;
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The fake clock the calendar and the game run on.</summary>
+    public FakeTimeProvider Time { get; }
 
     public HeadlessAdPresenter Presenter { get; }
 
@@ -97,10 +101,10 @@ internal sealed class ScreenGame
     /// screen shows. With ads on, it also waits for a rewarded video and an interstitial and closes an app-open ad.
     /// With <paramref name="stillCalendar"/> the calendar stays at the start time, so times away are exact.
     /// </summary>
-    public static ScreenGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool adsOff = true, bool online = true, bool stillCalendar = false)
+    public static ScreenGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool adsOff = true, bool online = true, bool stillCalendar = false, DateTimeOffset? start = null)
     {
         var store = new MemoryKeyValueStore();
-        var data = new GameData(TestGame.StartTime.LocalDateTime);
+        var data = new GameData((start ?? TestGame.StartTime).LocalDateTime);
         var user = data.user;
         user.dataPlayerIndex = new List<int>(board ?? Empty());
         user.dataPlayerType = types ?? new TYPE_ATTACK[15];
@@ -112,7 +116,8 @@ internal sealed class ScreenGame
         var network = new FixedNetworkStatus(online);
         var analytics = new RecordingAnalytics();
         var platform = new PlatformServices { Network = network, AdsSwitchedOff = adsOff, AdPresenter = presenter, Analytics = analytics };
-        var game = new ScreenGame(TestGame.Boot(store, new FakeTimeProvider(TestGame.StartTime), platform, stillCalendar), presenter, network, analytics);
+        var time = new FakeTimeProvider(start ?? TestGame.StartTime);
+        var game = new ScreenGame(TestGame.Boot(store, time, platform, stillCalendar), time, presenter, network, analytics);
         Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false } && game.CurrentScreen == UiPanelType.MainScreen), "the home screen never showed");
         AnalyticsGame.AwaitStartup(game.Host);
         if (!adsOff)
