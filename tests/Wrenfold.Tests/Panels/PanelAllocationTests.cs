@@ -4,6 +4,7 @@ using Wrenfold.Game.ui;
 
 namespace Wrenfold.Tests.Panels;
 
+[Collection(AllocationMeasurement.Name)]
 public class PanelAllocationTests
 {
     [Fact]

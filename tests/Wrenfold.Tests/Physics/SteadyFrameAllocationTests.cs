@@ -10,6 +10,7 @@ using Wrenfold.Tests.Engine;
 
 namespace Wrenfold.Tests.Physics;
 
+[Collection(AllocationMeasurement.Name)]
 public class SteadyFrameAllocationTests
 {
     [Fact]

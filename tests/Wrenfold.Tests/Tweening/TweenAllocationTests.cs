@@ -5,6 +5,7 @@ using Wrenfold.Engine.Tweening;
 
 namespace Wrenfold.Tests.Tweening;
 
+[Collection(AllocationMeasurement.Name)]
 public class TweenAllocationTests
 {
     [Fact]

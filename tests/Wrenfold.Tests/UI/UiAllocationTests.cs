@@ -3,6 +3,7 @@ using Wrenfold.Engine.UI;
 
 namespace Wrenfold.Tests.UI;
 
+[Collection(AllocationMeasurement.Name)]
 public class UiAllocationTests
 {
     [Fact]
