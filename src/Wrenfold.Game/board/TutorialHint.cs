@@ -31,6 +31,7 @@ public sealed class TutorialHint : Component
     private RectTransform? _hand;
     private Image? _handImage;
     private Image? _target;
+    private RectTransform? _targetRect;
     private float _shownAt;
 
     /// <summary>Where the hand is in its cycle: 0 pressing on the first slot, 1 let go on the second.</summary>
@@ -58,6 +59,7 @@ public sealed class TutorialHint : Component
         canvas.SortingOrder = SortingOrder;
         _target = UiBuild.Image(root.Transform, "Target", Vector2.Zero, new Vector2(170f, 110f), new Vector4(1f, 0.9f, 0.3f, 0.55f), UiSprites.Circle);
         _target.RaycastTarget = false;
+        _targetRect = _target.GameObject.GetComponent<RectTransform>();
         _handImage = UiBuild.Image(root.Transform, "Hand", Vector2.Zero, HandSize, UiColors.White, UiSprites.Hand);
         _handImage.RaycastTarget = false;
         _hand = _handImage.GameObject.GetComponent<RectTransform>();
@@ -99,7 +101,7 @@ public sealed class TutorialHint : Component
         _hand.AnchoredPosition = Vector2.Lerp(start, end, progress) + FingertipOffset + (pressed ? Vector2.Zero : new Vector2(14f, -18f));
         _hand.Transform.LocalScale = new Vector3(pressed ? 0.92f : 1f, pressed ? 0.92f : 1f, 1f);
         _handImage!.Color = new Vector4(1f, 1f, 1f, cycle > 0.9f ? (1f - cycle) * 10f : 1f);
-        _target!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = end;
+        _targetRect!.AnchoredPosition = end;
     }
 
     /// <summary>A point of the field as an offset from the middle of the reference canvas.</summary>

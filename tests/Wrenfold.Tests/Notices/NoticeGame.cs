@@ -1,6 +1,5 @@
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Engine.UI;
 using Wrenfold.Game.core;
 using Wrenfold.Game.core.config;
 using Wrenfold.Game.platform;
@@ -66,15 +65,7 @@ internal sealed class NoticeGame
     public int Clicks => Audio.Effects.Count(e => e.Clip == ConfigManager.Instance!.audioCfg.GetAudio(TypeSound.Button)?.name);
 
     /// <summary>Presses and lets go in the middle of an interface element.</summary>
-    public void Click(Component element)
-    {
-        Host.World.MakeCurrent();
-        var centre = element.GameObject.GetComponent<RectTransform>()!.GetScreenRect().Center;
-        Host.World.Input.PressPointer(centre);
-        Host.Step();
-        Host.World.Input.ReleasePointer(centre);
-        Host.Step();
-    }
+    public void Click(Component element) => Board.FieldGame.ClickOn(Host, element);
 
     /// <summary>Runs until the opening animation is over, so presses land where the window settles.</summary>
     public void Settle() => Host.RunSeconds(0.5f);
