@@ -16,6 +16,6 @@ internal struct PhysicsEntry
 
     public bool IsTrigger;
 
-    /// <summary>The layers this collider's layer meets.</summary>
+    /// <summary>The layers whose trigger contacts with this collider's layer are reported.</summary>
     public int Mask;
 }

@@ -33,6 +33,11 @@ public sealed class PhysicsWorld
     // sorting this order again is a few swaps.
     private readonly List<Collider> _sweep = new(256);
     private readonly int[] _collisionMasks = new int[LayerCount];
+
+    // Layers whose trigger contacts are reported: the collision masks less the pairs that still support each
+    // other but have nothing to tell.
+    private readonly int[] _triggerMasks = new int[LayerCount];
+    private readonly int[] _quietMasks = new int[LayerCount];
     private readonly List<(Collider First, Collider Second)> _enters = new(64);
 
     // Sized for a battle scene with its projectiles in flight, so a fight never grows them.
@@ -57,6 +62,7 @@ public sealed class PhysicsWorld
     {
         _world = world;
         Array.Fill(_collisionMasks, -1);
+        Array.Fill(_triggerMasks, -1);
     }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -88,7 +94,33 @@ public sealed class PhysicsWorld
             _collisionMasks[layerA] |= bitB;
             _collisionMasks[layerB] |= bitA;
         }
+
+        UpdateTriggerMasks(layerA, layerB);
     }
+
+    /// <summary>
+    /// Stops (or restores) trigger contacts between two layers while bodies of one still land on solid colliders of
+    /// the other: for pairs that always touch and that no handler reads, such as the floor under every walker.
+    /// </summary>
+    public void IgnoreLayerTriggers(int layerA, int layerB, bool ignore = true)
+    {
+        var bitA = LayerMask.Bit(layerA);
+        var bitB = LayerMask.Bit(layerB);
+        if (ignore)
+        {
+            _quietMasks[layerA] |= bitB;
+            _quietMasks[layerB] |= bitA;
+        }
+        else
+        {
+            _quietMasks[layerA] &= ~bitB;
+            _quietMasks[layerB] &= ~bitA;
+        }
+
+        UpdateTriggerMasks(layerA, layerB);
+    }
+
+    public bool GetIgnoreLayerTriggers(int layerA, int layerB) => (_triggerMasks[CheckLayer(layerA)] & LayerMask.Bit(layerB)) == 0;
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_collisionMasks[CheckLayer(layerA)] & LayerMask.Bit(layerB)) == 0;
 
@@ -304,7 +336,7 @@ public sealed class PhysicsWorld
             entry.Body = collider.CachedBody(_bodyVersion);
             entry.Layer = collider.GameObject.Layer;
             entry.IsTrigger = collider.IsTrigger;
-            entry.Mask = (uint)entry.Layer < LayerCount ? _collisionMasks[entry.Layer] : 0;
+            entry.Mask = (uint)entry.Layer < LayerCount ? _triggerMasks[entry.Layer] : 0;
         }
 
         MoveBodies(deltaTime, count);
@@ -333,6 +365,12 @@ public sealed class PhysicsWorld
     {
         var layer = collider.GameObject.Layer;
         return (uint)layer < LayerCount && (layerMask.Value & (1 << layer)) != 0 && (hitTriggers || !collider.IsTrigger);
+    }
+
+    private void UpdateTriggerMasks(int layerA, int layerB)
+    {
+        _triggerMasks[layerA] = _collisionMasks[layerA] & ~_quietMasks[layerA];
+        _triggerMasks[layerB] = _collisionMasks[layerB] & ~_quietMasks[layerB];
     }
 
     private bool LayersCollide(int a, int b) => (uint)a < LayerCount && (uint)b < LayerCount && (_collisionMasks[a] & (1 << b)) != 0;
@@ -523,6 +561,7 @@ public sealed class PhysicsWorld
         }
 
         Array.Sort(_pairs, 0, pairCount);
+        if (StepCount % 300 == 0 && System.Environment.GetEnvironmentVariable("DBG") is not null) { System.Console.WriteLine($"DBG count={count} swept={swept} pairs={pairCount} prev={_previousContactCount}"); }
 
         // Contact ids grow with the enabling order, which is also the entry order, so the keys come out sorted.
         var sorted = true;
