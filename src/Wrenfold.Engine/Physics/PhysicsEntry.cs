@@ -5,7 +5,10 @@ internal struct PhysicsEntry
 {
     public Collider Collider;
 
+    /// <summary>Worked out this step only when <see cref="HasShape"/>: colliders that can meet nothing are left as they were.</summary>
     public ColliderShape Shape;
+
+    public bool HasShape;
 
     public Rigidbody? Body;
 

@@ -326,17 +326,34 @@ public sealed class PhysicsWorld
             _sweepOrder = new int[size];
         }
 
+        // A plain collider (no trigger, no body) meets only triggers with bodies, and only on layers that meet its
+        // own: the board's standing points and the floor meet nothing in a fight, so their shapes are left alone
+        // unless a falling body looks for something to land on.
+        var reach = 0;
         for (var i = 0; i < count; i++)
         {
             var collider = _colliders[i];
             collider.StepIndex = i;
             ref var entry = ref _entries[i];
             entry.Collider = collider;
-            entry.Shape = collider.WorldShape(out entry.Moved);
             entry.Body = collider.CachedBody(_bodyVersion);
             entry.Layer = collider.GameObject.Layer;
             entry.IsTrigger = collider.IsTrigger;
             entry.Mask = (uint)entry.Layer < LayerCount ? _triggerMasks[entry.Layer] : 0;
+            if (entry.IsTrigger && entry.Body is not null)
+            {
+                reach |= entry.Mask;
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            ref var entry = ref _entries[i];
+            entry.HasShape = entry.IsTrigger || entry.Body is not null || ((uint)entry.Layer < LayerCount && (reach & (1 << entry.Layer)) != 0);
+            if (entry.HasShape)
+            {
+                entry.Shape = entry.Collider.WorldShape(out entry.Moved);
+            }
         }
 
         MoveBodies(deltaTime, count);
@@ -454,6 +471,12 @@ public sealed class PhysicsWorld
                 continue;
             }
 
+            if (!entry.HasShape)
+            {
+                entry.Shape = entry.Collider.WorldShape(out entry.Moved);
+                entry.HasShape = true;
+            }
+
             var shape = entry.Shape;
             if (origin.X >= shape.Min.X && origin.X <= shape.Max.X && origin.Z >= shape.Min.Z && origin.Z <= shape.Max.Z &&
                 shape.Max.Y <= bottom + RestTolerance && shape.Max.Y > support)
@@ -475,18 +498,6 @@ public sealed class PhysicsWorld
         (_previousContacts, _contacts) = (_contacts, _previousContacts);
         _previousContactCount = _contactCount;
         _contactCount = 0;
-        // A plain collider (no trigger, no body) meets only triggers with bodies, and only on layers that meet its
-        // own: the board's standing points meet nothing in a fight, so they stay out of the sweep.
-        var reach = 0;
-        for (var i = 0; i < count; i++)
-        {
-            ref var entry = ref _entries[i];
-            if (entry.IsTrigger && entry.Body is not null)
-            {
-                reach |= entry.Mask;
-            }
-        }
-
         var sweep = CollectionsMarshal.AsSpan(_sweep);
         if (_sweepRest.Length < count)
         {
@@ -500,7 +511,7 @@ public sealed class PhysicsWorld
             var collider = sweep[p];
             var i = collider.StepIndex;
             ref var entry = ref _entries[i];
-            if (!entry.IsTrigger && entry.Body is null && ((uint)entry.Layer >= LayerCount || (reach & (1 << entry.Layer)) == 0))
+            if (!entry.HasShape)
             {
                 _sweepRest[rest++] = collider;
                 continue;
@@ -561,7 +572,6 @@ public sealed class PhysicsWorld
         }
 
         Array.Sort(_pairs, 0, pairCount);
-        if (StepCount % 300 == 0 && System.Environment.GetEnvironmentVariable("DBG") is not null) { System.Console.WriteLine($"DBG count={count} swept={swept} pairs={pairCount} prev={_previousContactCount}"); }
 
         // Contact ids grow with the enabling order, which is also the entry order, so the keys come out sorted.
         var sorted = true;
@@ -628,7 +638,7 @@ public sealed class PhysicsWorld
     private void Tell(Collider self, Collider other)
     {
         var own = self.GameObject;
-        var body = FindBody(self);
+        var body = self.CachedBody(_bodyVersion);
         TellObject(own, other);
         if (body is not null && body.GameObject != own && !body.GameObject.IsDestroyed)
         {
