@@ -98,12 +98,14 @@ public sealed class UITweener : Component
             return;
         }
 
-        // Step sequences belong to no target, so a later play's stop leaves them running to their end.
+        // Step sequences belong to this component, not to the root, so a later play's stop leaves them running to
+        // their end, and they go when the component does.
         foreach (var step in Anims)
         {
             var start = forward ? step.ValueFrom : step.ValueTo;
             var end = forward ? step.ValueTo : step.ValueFrom;
             var sequence = World.Tweens.Sequence()
+                .SetTarget(this)
                 .AppendInterval(step.Delay)
                 .AppendCallback(() => Apply(step, start));
             sequence = step.Anim == ANIM.NONE ? sequence.AppendInterval(step.Duration) : sequence.Append(TweenOf(step, end));
