@@ -117,7 +117,7 @@ public sealed class GameManager : Singleton<GameManager>
             PushNotificationManager.Instance?.StartRequest();
         }
 
-        // The home screen opens when the first scene has loaded.
+        // Then the panel manager is set up; the home screen opens when the first scene has loaded.
         GUIManager.Instance?.Init();
         var loader = LoadingManager.Instance!;
         switch (data.user.modePlay)
