@@ -45,6 +45,7 @@ public sealed class PhysicsWorld
     private float[] _sweepKeys = new float[256];
     private int[] _sweepOrder = new int[256];
     private Collider[] _sweepRest = new Collider[256];
+    private SweepBox[] _sweepBoxes = new SweepBox[256];
     private long[] _pairs = new long[512];
 
     // This step's and the previous step's touching pairs, sorted: a battle has a few dozen, and clearing a hash set
@@ -546,18 +547,37 @@ public sealed class PhysicsWorld
             sweep[q + 1] = collider;
         }
 
-        var pairCount = 0;
+        // The pair loop reads only boxes and flags, packed in sweep order, so it runs through memory in a line.
+        if (_sweepBoxes.Length < swept)
+        {
+            _sweepBoxes = new SweepBox[Math.Max(swept, _sweepBoxes.Length * 2)];
+        }
+
+        var boxes = _sweepBoxes;
         for (var p = 0; p < swept; p++)
         {
             var i = _sweepOrder[p];
-            ref var a = ref _entries[i];
-            var maxX = a.Shape.Max.X;
-            for (var q = p + 1; q < swept && _sweepKeys[q] <= maxX; q++)
+            ref var entry = ref _entries[i];
+            ref var box = ref boxes[p];
+            box.Min = entry.Shape.Min;
+            box.Max = entry.Shape.Max;
+            box.Index = i;
+            box.Mask = entry.Mask;
+            box.LayerBit = (uint)entry.Layer < LayerCount ? 1 << entry.Layer : 0;
+            box.Flags = (entry.IsTrigger ? SweepBox.Trigger : 0) | (entry.Body is not null ? SweepBox.HasBody : 0);
+        }
+
+        var pairCount = 0;
+        for (var p = 0; p < swept; p++)
+        {
+            ref var a = ref boxes[p];
+            var maxX = a.Max.X;
+            for (var q = p + 1; q < swept && boxes[q].Min.X <= maxX; q++)
             {
-                var j = _sweepOrder[q];
-                ref var b = ref _entries[j];
-                if ((!a.IsTrigger && !b.IsTrigger) || (a.Body is null && b.Body is null) || (a.Mask & (1 << b.Layer)) == 0 ||
-                    (uint)b.Layer >= LayerCount || !a.Shape.BoundsOverlap(b.Shape))
+                ref var b = ref boxes[q];
+                var flags = a.Flags | b.Flags;
+                if ((flags & SweepBox.Trigger) == 0 || (flags & SweepBox.HasBody) == 0 || (a.Mask & b.LayerBit) == 0 ||
+                    !(a.Min.X <= b.Max.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z))
                 {
                     continue;
                 }
@@ -567,6 +587,8 @@ public sealed class PhysicsWorld
                     Array.Resize(ref _pairs, _pairs.Length * 2);
                 }
 
+                var i = a.Index;
+                var j = b.Index;
                 _pairs[pairCount++] = i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i;
             }
         }
