@@ -280,8 +280,8 @@ public partial class GamePlayManager
     }
 
     /// <summary>
-    /// Every third level won earns a chest key, which flies from where the army fell into the victory screen's key
-    /// bar. Saved at once: the level was raised at the win, so a key not saved now would never come again.
+    /// Every third level won earns a chest key, which flies from the board into the victory screen's key bar.
+    /// Saved at once: the level was raised at the win, so a key not saved now would never come again.
     /// </summary>
     private void AwardKey()
     {
@@ -294,27 +294,16 @@ public partial class GamePlayManager
         Save();
     }
 
-    /// <summary>The middle of the fallen army, or of the board when there was none.</summary>
+    /// <summary>The middle of the board: the army that fell stood under the victory card, the board stays in view.</summary>
     private Vector3 KeyOrigin()
     {
         var sum = Vector3.Zero;
-        var count = 0;
-        foreach (var enemy in listEnemy)
+        for (var i = 0; i < FieldLayout.BoardSlotCount; i++)
         {
-            sum += enemy.Transform.Position;
-            count++;
+            sum += lsPosMap[i].Transform.Position;
         }
 
-        if (count == 0)
-        {
-            for (var i = 0; i < FieldLayout.BoardSlotCount; i++)
-            {
-                sum += lsPosMap[i].Transform.Position;
-                count++;
-            }
-        }
-
-        return (count > 0 ? sum / count : Vector3.Zero) + KeyLift;
+        return (sum / FieldLayout.BoardSlotCount) + KeyLift;
     }
 
     private IEnumerator DefeatSequence()
