@@ -32,6 +32,7 @@ public sealed class UiConfig
             new PanelTemplate(UiPanelType.PopupDailyReward, PopupDailyReward.Build),
             new PanelTemplate(UiPanelType.PopupLuckyWheel, PopupLuckyWheel.Build),
             new PanelTemplate(UiPanelType.PopupOfflineReward, PopupOfflineReward.Build),
+            new PanelTemplate(UiPanelType.PopupChestRoom, PopupChestRoom.Build),
         },
     };
 
