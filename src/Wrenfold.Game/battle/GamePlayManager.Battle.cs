@@ -4,6 +4,7 @@ using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Game.core;
 using Wrenfold.Game.core.config;
+using Wrenfold.Game.features;
 using Wrenfold.Game.screens;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
@@ -170,6 +171,9 @@ public partial class GamePlayManager
         }
 
         var user = User;
+
+        // The level just won is worth its number on the leaderboard, banked with the win's save.
+        ScoreBank.Add(World.Store, user.level);
         user.level++;
         if (user.level % 5 == 1)
         {
