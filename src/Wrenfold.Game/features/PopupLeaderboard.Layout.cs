@@ -73,10 +73,10 @@ public sealed partial class PopupLeaderboard
         var next = Decor(UiBuild.Image(window, "NextTierReward", new Vector2(135f, 375f), new Vector2(540f, 96f), new Vector4(1f, 1f, 1f, 0.75f), UiSprites.ButtonRounded, 48f));
         next.OutlineColor = UiColors.PanelOutline;
         next.OutlineThickness = 4f;
-        Decor(UiBuild.Label(next.Transform, "Caption", "NEXT TIER:", new Vector2(-110f, 0f), new Vector2(280f, 70f), 44f, UiColors.Ink));
-        var coin = Decor(UiBuild.Image(next.Transform, "Coin", new Vector2(70f, 0f), new Vector2(80f, 80f), UiColors.White, UiSprites.Coin));
-        var gift = Decor(UiBuild.Image(next.Transform, "Gift", new Vector2(70f, 0f), new Vector2(84f, 84f), UiColors.White, UiSprites.Gift));
-        var value = Decor(UiBuild.Label(next.Transform, "Value", string.Empty, new Vector2(205f, 0f), new Vector2(150f, 70f), 52f, UiColors.Gold, outline: true));
+        Decor(UiBuild.Label(next.Transform, "Caption", "NEXT TIER:", new Vector2(-130f, 0f), new Vector2(280f, 70f), 44f, UiColors.Ink));
+        var coin = Decor(UiBuild.Image(next.Transform, "Coin", new Vector2(55f, 0f), new Vector2(80f, 80f), UiColors.White, UiSprites.Coin));
+        var gift = Decor(UiBuild.Image(next.Transform, "Gift", new Vector2(55f, 0f), new Vector2(84f, 84f), UiColors.White, UiSprites.Gift));
+        var value = Decor(UiBuild.Label(next.Transform, "Value", string.Empty, new Vector2(180f, 0f), new Vector2(150f, 70f), 52f, UiColors.Gold, outline: true));
         value.Alignment = TextAnchor.MiddleLeft;
         var reward = next.GameObject.AddComponent<TierReward>();
         reward.coin = coin.GameObject;
@@ -136,7 +136,7 @@ public sealed partial class PopupLeaderboard
 
     private static Text Cell(Transform face, string name, float x, float width, TextAnchor alignment, bool isPlayer)
     {
-        var size = isPlayer ? 58f : 50f;
+        var size = isPlayer ? 54f : 50f;
         var text = Decor(UiBuild.Label(face, name, string.Empty, new Vector2(x, 0f), new Vector2(width, RowHeight - 20f), size, isPlayer ? UiColors.White : UiColors.Ink, outline: isPlayer));
         text.Alignment = alignment;
         text.Wrap = false;
