@@ -8,6 +8,9 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    private Quaternion _screenFacing = Quaternion.Identity;
+    private int _screenFacingStamp = -1;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 50f;
 
@@ -37,6 +40,25 @@ public sealed class Camera : Component
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// The world rotation that looks along this camera's forward axis with +Y up: what a flat thing turns to so it lies
+    /// parallel to the screen. Kept until the camera's transform changes, since every health bar asks each frame.
+    /// </summary>
+    public Quaternion ScreenFacing
+    {
+        get
+        {
+            var stamp = Transform.WorldStamp;
+            if (stamp != _screenFacingStamp)
+            {
+                _screenFacing = EulerMath.LookRotation(Vector3.Normalize(Transform.Forward), Vector3.UnitY);
+                _screenFacingStamp = stamp;
+            }
+
+            return _screenFacing;
+        }
     }
 
     public Matrix4x4 ViewMatrix
