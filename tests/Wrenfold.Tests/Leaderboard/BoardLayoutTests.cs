@@ -41,9 +41,19 @@ public sealed class BoardLayoutTests
         var first = popup._rankItems.First(r => r.rank > 0);
         Assert.Equal(RankItem.RankLabel(first.rank), first.rankText.Content);
 
+        InView(popup, oldRank);
+
         game.RunClimb();
         Assert.Equal(RankItem.RankLabel(newRank), popup.playerRank.rankText.Content);
         Assert.Equal(oldRank, popup.playerRank.rank);
+        InView(popup, newRank);
+    }
+
+    private static void InView(PopupLeaderboard popup, int rank)
+    {
+        var view = popup.scrollRect.Viewport!.GetScreenRect();
+        var row = popup._rankItems.First(r => r.rank == rank).GameObject.GetComponent<Wrenfold.Engine.UI.RectTransform>()!.GetScreenRect();
+        Assert.True(row.Y >= view.Y - 1f && row.YMax <= view.YMax + 1f, $"row #{rank} at {row} is not inside the list's view {view}");
     }
 
     [Theory]

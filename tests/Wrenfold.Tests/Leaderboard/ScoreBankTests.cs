@@ -27,7 +27,14 @@ public sealed class ScoreBankTests
         Assert.True(first.Host.RunUntil(() => first.Gui.GetCurrentScreen() is VictoryScreen, 60 * 90), "the battle was not won");
         Assert.Equal(4, ScoreBank.Peek(first.Store));
 
-        // The next run finds the points waiting.
+        // Back on the board after the claim, the trophy says that points wait.
+        var victory = (VictoryScreen)first.Gui.GetCurrentScreen()!;
+        first.Host.RunSeconds(ResultScreen.LateButtonsSeconds + 0.5f);
+        first.Click(victory.claimBtn);
+        Assert.True(first.Host.RunUntil(() => first.Host.App.Loading is { IsLoading: false } && first.Gui.GetCurrentScreen() is MainScreen, 60 * 10), "the board never came back");
+        Assert.True(first.Main.btnLeaderboard.notif.ActiveSelf);
+
+        // The next run finds them still waiting.
         using var second = first.Restart();
         Assert.Equal(5, second.User.level);
         Assert.True(second.Main.btnLeaderboard.notif.ActiveSelf);
