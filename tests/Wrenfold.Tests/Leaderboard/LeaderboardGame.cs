@@ -9,6 +9,8 @@ using Wrenfold.Game.core.config;
 using Wrenfold.Game.features;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.screens;
+using Wrenfold.Game.services;
+using Wrenfold.Game.services.house;
 using Wrenfold.Game.ui;
 using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Storage;
@@ -31,17 +33,20 @@ internal sealed class LeaderboardGame : IDisposable
     private readonly SqliteKeyValueStore _store;
     private bool _handedOver;
 
-    private LeaderboardGame(TempFolder folder, SqliteKeyValueStore store, HeadlessHost host, FakeTimeProvider time)
+    private LeaderboardGame(TempFolder folder, SqliteKeyValueStore store, HeadlessHost host, FakeTimeProvider time, HeadlessAdPresenter presenter)
     {
         _folder = folder;
         _store = store;
         Host = host;
         Time = time;
+        Presenter = presenter;
     }
 
     public HeadlessHost Host { get; }
 
     public FakeTimeProvider Time { get; }
+
+    public HeadlessAdPresenter Presenter { get; }
 
     public World World => Host.World;
 
@@ -72,7 +77,7 @@ internal sealed class LeaderboardGame : IDisposable
     }
 
     /// <summary>Boots at level 4 of the battle board with <paramref name="banked"/> points waiting and the home screen up.</summary>
-    public static LeaderboardGame Boot(Action<UserData>? setup = null, int banked = 0, int[]? board = null, TYPE_ATTACK[]? types = null, bool online = true)
+    public static LeaderboardGame Boot(Action<UserData>? setup = null, int banked = 0, int[]? board = null, TYPE_ATTACK[]? types = null, bool online = true, bool adsOff = true)
     {
         var folder = new TempFolder();
         var store = new SqliteKeyValueStore(folder.File("store.db"));
@@ -85,7 +90,7 @@ internal sealed class LeaderboardGame : IDisposable
         setup?.Invoke(user);
         ScoreBank.Add(store, banked);
         Database.SaveData(store, data);
-        return Start(folder, store, online);
+        return Start(folder, store, online, adsOff);
     }
 
     /// <summary>The same folder and store booted again, as the next run of the game.</summary>
@@ -94,7 +99,7 @@ internal sealed class LeaderboardGame : IDisposable
         World.MakeCurrent();
         Host.Quit();
         _handedOver = true;
-        return Start(_folder, _store, online: true);
+        return Start(_folder, _store, online: true, adsOff: true);
     }
 
     /// <summary>Swaps in the small board and the tiers (score needed, coins paid) for this game.</summary>
@@ -168,13 +173,22 @@ internal sealed class LeaderboardGame : IDisposable
         _folder.Dispose();
     }
 
-    private static LeaderboardGame Start(TempFolder folder, SqliteKeyValueStore store, bool online)
+    private static LeaderboardGame Start(TempFolder folder, SqliteKeyValueStore store, bool online, bool adsOff)
     {
         var time = new FakeTimeProvider(TestGame.StartTime);
-        var platform = new PlatformServices { Network = new FixedNetworkStatus(online), AdsSwitchedOff = true };
+        var presenter = new HeadlessAdPresenter();
+        var platform = new PlatformServices { Network = new FixedNetworkStatus(online), AdsSwitchedOff = adsOff, AdPresenter = presenter };
         var host = TestGame.Boot(store, time, platform, stillCalendar: true);
-        var game = new LeaderboardGame(folder, store, host, time);
+        var game = new LeaderboardGame(folder, store, host, time, presenter);
         Assert.True(host.RunUntil(() => host.App.Loading is { IsLoading: false } && MainScreen.Instance is { GameObject.ActiveSelf: true }), "the home screen never showed");
+        if (!adsOff)
+        {
+            var ads = AdManager.Existing!;
+            Assert.True(host.RunUntil(() => ads.IsRewardAdReady()), "no video ever loaded");
+            presenter.CloseEarly();
+            host.RunUntil(() => !ads.IsWatchingFullscreenAds);
+        }
+
         return game;
     }
 }

@@ -1,6 +1,7 @@
 using Wrenfold.Engine.Input;
 using Wrenfold.Game.core;
 using Wrenfold.Game.features;
+using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
 namespace Wrenfold.Tests.Leaderboard;
@@ -150,6 +151,25 @@ public sealed class TierTests
         game.RunClimb();
         Assert.Equal(239, game.User.score);
         Assert.True(popup.continueButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_offer_pays_only_for_a_video_watched_to_the_end()
+    {
+        using var game = LeaderboardGame.Boot(u => u.score = 200, 43, adsOff: false);
+        game.UseSmallBoard(Tiers);
+        var popup = game.OpenFromTrophy();
+        game.RunClimb();
+
+        game.Click(popup.addRankButton);
+        Assert.Equal(AdPlacement.RewardPrefix + AdPlacement.UpRankToNextTier, game.Presenter.Current?.Placement);
+        Assert.True(game.Presenter.CloseEarly());
+        game.RunClimb();
+        Assert.Equal(243, game.User.score);
+        Assert.True(popup.addRankButton.GameObject.ActiveSelf);
+
+        game.Click(popup.addRankButton);
+        Assert.True(game.Host.RunUntil(() => game.User.score == 250, 60 * 60), "the watched video never added the points");
     }
 
     [Fact]
