@@ -164,8 +164,9 @@ public sealed partial class PopupLeaderboard : UIPanel
 
     public override void OnDisappear()
     {
-        // Leaving early still keeps the points and the tier reached.
+        // Leaving early still keeps the points and the tier reached; a button still due must not pop up later.
         Settle();
+        World.Tweens.Kill(this);
         base.OnDisappear();
         if (Instance == this)
         {
