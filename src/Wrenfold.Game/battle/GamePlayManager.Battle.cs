@@ -175,6 +175,9 @@ public partial class GamePlayManager
         }
 
         var user = User;
+
+        // The level just won is worth its number on the leaderboard, banked with the win's save.
+        ScoreBank.Add(World.Store, user.level);
         user.level++;
         if (user.level % 5 == 1)
         {

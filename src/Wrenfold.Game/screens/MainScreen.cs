@@ -73,6 +73,7 @@ public sealed partial class MainScreen : UIPanel
     public MoneyTween coinCounter = null!;
     public OnlineRewardButton btnOnlineReward = null!;
     public LuckyWheelButton btnLuckyWheel = null!;
+    public LeaderboardButton btnLeaderboard = null!;
 
     // Run-time state.
     public LevelConfig lvlCfs = new();
@@ -200,6 +201,7 @@ public sealed partial class MainScreen : UIPanel
         }
 
         btnDailyReward.SetActive(user.level > 2);
+        btnLeaderboard.Refresh();
 
         lvlCfs = Cfg!.levelManager.GetLevel(user.level);
         LoadInfo();

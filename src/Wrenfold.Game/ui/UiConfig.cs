@@ -33,6 +33,7 @@ public sealed class UiConfig
             new PanelTemplate(UiPanelType.PopupLuckyWheel, PopupLuckyWheel.Build),
             new PanelTemplate(UiPanelType.PopupOfflineReward, PopupOfflineReward.Build),
             new PanelTemplate(UiPanelType.PopupChestRoom, PopupChestRoom.Build),
+            new PanelTemplate(UiPanelType.PopupLeaderboard, PopupLeaderboard.Build),
         },
     };
 
