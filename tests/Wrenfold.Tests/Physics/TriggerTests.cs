@@ -218,6 +218,30 @@ public class TriggerTests
         Assert.Equal(new[] { "other<-sensor@1" }, otherLog.Entries);
     }
 
+    [Fact]
+    public void AColliderMovedUnderABodyBetweenStepsMovesWithThatBody()
+    {
+        var world = NewWorld();
+        var unit = new GameObject(world, "unit");
+        unit.AddComponent<Rigidbody>().UseGravity = false;
+        var unitLog = unit.AddComponent<TriggerLog>();
+        var holder = new GameObject(world, "holder");
+        var sensor = Shapes.Sphere(world, "sensor", Vector3.Zero, 0.5f, trigger: true);
+        sensor.Transform.SetParent(holder.Transform);
+        var other = Shapes.Sphere(world, "other", new Vector3(5f, 0f, 0f), 0.5f);
+        world.Tick(Frame);
+        Assert.Null(sensor.AttachedRigidbody);
+
+        // The holder, with the sensor under it, goes under the unit after the step kept the sensor's body.
+        holder.Transform.SetParent(unit.Transform);
+        other.Transform.Position = Vector3.Zero;
+        world.Tick(Frame);
+
+        Assert.Same(unit.GetComponent<Rigidbody>(), sensor.AttachedRigidbody);
+        Assert.Equal(new[] { "unit<-other@2" }, unitLog.Entries);
+        Assert.Equal(new[] { "sensor<-other@2" }, sensor.Log().Entries);
+    }
+
     [Theory]
     [InlineData("sphere-capsule", -0.01f, true)]
     [InlineData("sphere-capsule", 0.01f, false)]
