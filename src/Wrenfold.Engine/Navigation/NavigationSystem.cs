@@ -17,6 +17,8 @@ public sealed class NavigationSystem
     private readonly List<NavMeshAgent> _agents = new();
     private Vector3[] _positions = new Vector3[32];
     private NavSurface?[] _standingOn = new NavSurface?[32];
+    private int[] _standingIndex = new int[32];
+    private Vector3[] _surfaceCenters = new Vector3[4];
     private float[] _radii = new float[32];
     private bool[] _walking = new bool[32];
     private float[] _xs = new float[32];
@@ -94,14 +96,38 @@ public sealed class NavigationSystem
             var size = Math.Max(count, _positions.Length * 2);
             _positions = new Vector3[size];
             _standingOn = new NavSurface?[size];
+            _standingIndex = new int[size];
+        }
+
+        // Surfaces stand still while agents walk, so each one's position is read once for the whole frame.
+        var surfaceCount = _surfaces.Count;
+        if (_surfaceCenters.Length < surfaceCount)
+        {
+            _surfaceCenters = new Vector3[Math.Max(surfaceCount, _surfaceCenters.Length * 2)];
+        }
+
+        for (var k = 0; k < surfaceCount; k++)
+        {
+            _surfaceCenters[k] = _surfaces[k].Transform.Position;
         }
 
         for (var i = 0; i < count; i++)
         {
             var agent = _agents[i];
             var position = agent.Transform.Position;
-            var surface = SurfaceAt(position);
+            var on = -1;
+            for (var k = 0; k < surfaceCount; k++)
+            {
+                if (_surfaces[k].Contains(_surfaceCenters[k], position))
+                {
+                    on = k;
+                    break;
+                }
+            }
+
+            var surface = on >= 0 ? _surfaces[on] : null;
             _standingOn[i] = surface;
+            _standingIndex[i] = on;
             if (surface is null)
             {
                 // Off the field an agent cannot walk; it waits for a warp.
@@ -126,7 +152,7 @@ public sealed class NavigationSystem
             }
 
             var agent = _agents[i];
-            var position = surface.ClosestPoint(_positions[i]);
+            var position = surface.ClosestPoint(_surfaceCenters[_standingIndex[i]], _positions[i]);
             position.Y += agent.BaseOffset;
             agent.Place(position, deltaTime);
         }
