@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Wrenfold.Engine.Navigation;
 
@@ -196,52 +197,29 @@ public sealed class NavigationSystem
         for (var a = 0; a < n; a++)
         {
             var radius = radii[a];
-            for (var b = a + 1; b < n; b++)
+            var b = a + 1;
+            while (b < n)
             {
-                var reach = radius + radii[b];
-                if (!(reach > 0f))
+                // Eight at a time, skip the agents too far along x: the very test the pair below begins with, on the
+                // values as they stand after any push, so the pairs that remain meet in the same order.
+                if (Vector256.IsHardwareAccelerated && b + Vector256<float>.Count <= n)
                 {
-                    continue;
+                    var reaches = Vector256.Create(radius) + Vector256.LoadUnsafe(ref radii[b]);
+                    var dxs = Vector256.LoadUnsafe(ref xs[b]) - Vector256.Create(xs[a]);
+                    var near = Vector256.GreaterThan(reaches, Vector256<float>.Zero) &
+                               ~Vector256.GreaterThanOrEqual(Vector256.Abs(dxs), reaches);
+                    var lanes = near.ExtractMostSignificantBits();
+                    if (lanes == 0)
+                    {
+                        b += Vector256<float>.Count;
+                        continue;
+                    }
+
+                    b += BitOperations.TrailingZeroCount(lanes);
                 }
 
-                // Far apart along x is far apart: the same answer as the full distance test below, sooner.
-                var dx = xs[b] - xs[a];
-                if (MathF.Abs(dx) >= reach)
-                {
-                    continue;
-                }
-
-                var dz = zs[b] - zs[a];
-                var distanceSquared = (dx * dx) + (dz * dz);
-                if (distanceSquared >= reach * reach)
-                {
-                    continue;
-                }
-
-                var distance = MathF.Sqrt(distanceSquared);
-                float awayX;
-                float awayZ;
-                if (distance > 1e-5f)
-                {
-                    awayX = dx / distance;
-                    awayZ = dz / distance;
-                }
-                else
-                {
-                    // Agents on one spot part along a direction fixed by their order, so every run parts them alike.
-                    var angle = _onField[b] * 2.3999632f;
-                    awayX = MathF.Cos(angle);
-                    awayZ = MathF.Sin(angle);
-                }
-
-                var share = _walking[a] == _walking[b] ? 0.5f : (_walking[a] ? 1f : 0f);
-                var overlap = reach - distance;
-                var pushA = overlap * share;
-                var pushB = overlap * (1f - share);
-                xs[a] -= awayX * pushA;
-                zs[a] -= awayZ * pushA;
-                xs[b] += awayX * pushB;
-                zs[b] += awayZ * pushB;
+                Part(a, b, radius);
+                b++;
             }
         }
 
@@ -251,5 +229,56 @@ public sealed class NavigationSystem
             position.X = xs[a];
             position.Z = zs[a];
         }
+    }
+
+    /// <summary>Pushes agents a and b (indices into the flat arrays) apart when they stand closer than their radii.</summary>
+    private void Part(int a, int b, float radius)
+    {
+        var xs = _xs;
+        var zs = _zs;
+        var reach = radius + _radii[b];
+        if (!(reach > 0f))
+        {
+            return;
+        }
+
+        // Far apart along x is far apart: the same answer as the full distance test below, sooner.
+        var dx = xs[b] - xs[a];
+        if (MathF.Abs(dx) >= reach)
+        {
+            return;
+        }
+
+        var dz = zs[b] - zs[a];
+        var distanceSquared = (dx * dx) + (dz * dz);
+        if (distanceSquared >= reach * reach)
+        {
+            return;
+        }
+
+        var distance = MathF.Sqrt(distanceSquared);
+        float awayX;
+        float awayZ;
+        if (distance > 1e-5f)
+        {
+            awayX = dx / distance;
+            awayZ = dz / distance;
+        }
+        else
+        {
+            // Agents on one spot part along a direction fixed by their order, so every run parts them alike.
+            var angle = _onField[b] * 2.3999632f;
+            awayX = MathF.Cos(angle);
+            awayZ = MathF.Sin(angle);
+        }
+
+        var share = _walking[a] == _walking[b] ? 0.5f : (_walking[a] ? 1f : 0f);
+        var overlap = reach - distance;
+        var pushA = overlap * share;
+        var pushB = overlap * (1f - share);
+        xs[a] -= awayX * pushA;
+        zs[a] -= awayZ * pushA;
+        xs[b] += awayX * pushB;
+        zs[b] += awayZ * pushB;
     }
 }
