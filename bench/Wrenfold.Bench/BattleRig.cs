@@ -3,6 +3,7 @@ using Wrenfold.Engine.Storage;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
 using Wrenfold.Game.platform;
+using Wrenfold.Game.screens;
 
 namespace Wrenfold.Bench;
 
@@ -67,7 +68,16 @@ public sealed class BattleRig
         return rig;
     }
 
-    public void StartBattle() => Host.Hub.OnStartBattle.Raise();
+    /// <summary>
+    /// Starts the fight as the start button does when the player passes on the skill choice: the battle screen takes
+    /// the home screen's place (its clocks and countdowns stop with it), then the battle begins.
+    /// </summary>
+    public void StartBattle()
+    {
+        Host.World.MakeCurrent();
+        PlayScreen.Show();
+        Host.Hub.OnStartBattle.Raise();
+    }
 
     public void Step(int frames = 1) => Host.Step(frames);
 
