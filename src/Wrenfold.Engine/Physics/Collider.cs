@@ -15,7 +15,7 @@ public abstract class Collider : Component
     private ColliderShape _shape;
     private int _shapeStamp = -1;
     private Rigidbody? _body;
-    private int _bodyVersion = -1;
+    private bool _bodyKnown;
 
     private protected Collider()
     {
@@ -81,21 +81,32 @@ public abstract class Collider : Component
         return _shape;
     }
 
-    /// <summary>The body <see cref="PhysicsWorld.FindBody"/> finds, looked for again only after bodies or parents changed.</summary>
-    internal Rigidbody? CachedBody(int version)
+    /// <summary>The body <see cref="PhysicsWorld.FindBody"/> finds, looked for again only after a body or a parent above it changed.</summary>
+    internal Rigidbody? CachedBody()
     {
-        if (version != _bodyVersion)
+        if (!_bodyKnown)
         {
             _body = PhysicsWorld.FindBody(this);
-            _bodyVersion = version;
+            _bodyKnown = true;
         }
 
         return _body;
     }
 
+    /// <summary>A body came or went on this object or above it, or the object moved to other parents.</summary>
+    internal void ForgetBody()
+    {
+        _bodyKnown = false;
+        _body = null;
+    }
+
     private protected void ShapeChanged() => _shapeStamp = -1;
 
-    protected internal sealed override void OnEnable() => World.Physics.Register(this);
+    protected internal sealed override void OnEnable()
+    {
+        ForgetBody();
+        World.Physics.Register(this);
+    }
 
     protected internal sealed override void OnDisable() => World.Physics.Unregister(this);
 

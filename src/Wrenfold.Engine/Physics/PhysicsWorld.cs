@@ -56,7 +56,6 @@ public sealed class PhysicsWorld
     private int _previousContactCount;
     private double _accumulator;
     private int _nextContactId;
-    private int _bodyVersion;
     private int _maxStepsPerFrame = 8;
 
     internal PhysicsWorld(World world)
@@ -273,17 +272,35 @@ public sealed class PhysicsWorld
     internal void Register(Rigidbody body)
     {
         _bodies.Add(body);
-        _bodyVersion++;
+        HierarchyChanged(body.Transform);
     }
 
     internal void Unregister(Rigidbody body)
     {
         ReferenceList.Remove(_bodies, body);
-        _bodyVersion++;
+        HierarchyChanged(body.Transform);
     }
 
-    /// <summary>An object changed parents: the bodies colliders move with may have changed.</summary>
-    internal void HierarchyChanged() => _bodyVersion++;
+    /// <summary>
+    /// A body came or went on this object, or the object changed parents: the colliders on it and under it may move
+    /// with another body now. Only they look again, so projectiles coming and going leave the rest alone.
+    /// </summary>
+    internal static void HierarchyChanged(Transform changed)
+    {
+        var components = changed.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider collider)
+            {
+                collider.ForgetBody();
+            }
+        }
+
+        for (var i = 0; i < changed.ChildCount; i++)
+        {
+            HierarchyChanged(changed.GetChild(i));
+        }
+    }
 
     /// <summary>Runs the fixed steps that this frame's game time holds.</summary>
     internal void Update(float deltaTime)
@@ -337,7 +354,7 @@ public sealed class PhysicsWorld
             collider.StepIndex = i;
             ref var entry = ref _entries[i];
             entry.Collider = collider;
-            entry.Body = collider.CachedBody(_bodyVersion);
+            entry.Body = collider.CachedBody();
             entry.Layer = collider.GameObject.Layer;
             entry.IsTrigger = collider.IsTrigger;
             entry.Mask = (uint)entry.Layer < LayerCount ? _triggerMasks[entry.Layer] : 0;
@@ -660,7 +677,7 @@ public sealed class PhysicsWorld
     private void Tell(Collider self, Collider other)
     {
         var own = self.GameObject;
-        var body = self.CachedBody(_bodyVersion);
+        var body = self.CachedBody();
         TellObject(own, other);
         if (body is not null && body.GameObject != own && !body.GameObject.IsDestroyed)
         {

@@ -240,6 +240,19 @@ public class TriggerTests
         Assert.Same(unit.GetComponent<Rigidbody>(), sensor.AttachedRigidbody);
         Assert.Equal(new[] { "unit<-other@2" }, unitLog.Entries);
         Assert.Equal(new[] { "sensor<-other@2" }, sensor.Log().Entries);
+
+        // Without its body the sensor meets the plain sphere no more; with the body back, it does again.
+        var rigidbody = unit.GetComponent<Rigidbody>()!;
+        rigidbody.Enabled = false;
+        other.Transform.Position = new Vector3(5f, 0f, 0f);
+        world.Tick(Frame);
+        other.Transform.Position = Vector3.Zero;
+        world.Tick(Frame);
+        Assert.Single(unitLog.Entries);
+
+        rigidbody.Enabled = true;
+        world.Tick(Frame);
+        Assert.Equal(new[] { "unit<-other@2", "unit<-other@5" }, unitLog.Entries);
     }
 
     [Theory]
