@@ -20,7 +20,13 @@ public sealed class MiniGame2Wall : MvBehaviour
 
     public WorldText txt = null!;
 
-    // Each loose brick's spin, degrees per second about its own axes.
+    /// <summary>
+    /// How each brick is turned as it tumbles, for the drawing only: its body stays square to the track, so it
+    /// settles on the ground instead of turning a corner through it.
+    /// </summary>
+    public List<Quaternion> tumble = new();
+
+    // Each loose brick's spin, radians per second about the track's axes.
     private readonly List<Vector3> _spin = new();
 
     /// <summary>Breaks the wall, once: the bricks are handed to the physics and burst forward.</summary>
@@ -33,19 +39,22 @@ public sealed class MiniGame2Wall : MvBehaviour
 
         isActive = true;
         _spin.Clear();
+        tumble.Clear();
         var random = World.Random;
         for (var i = 0; i < rigid.Count; i++)
         {
             var brick = rigid[i];
             brick.IsKinematic = false;
             brick.Velocity = new Vector3(random.Range(-2.5f, 2.5f), random.Range(1.5f, 4f), random.Range(2.5f, 6f));
-            _spin.Add(new Vector3(random.Range(-360f, 360f), random.Range(-180f, 180f), random.Range(-360f, 360f)));
+            _spin.Add(new Vector3(random.Range(-6f, 6f), random.Range(-3f, 3f), random.Range(-6f, 6f)));
+            tumble.Add(Quaternion.Identity);
         }
     }
 
     protected override void OnEnable()
     {
         isActive = false;
+        tumble.Clear();
         box.Enabled = false;
     }
 
@@ -70,7 +79,8 @@ public sealed class MiniGame2Wall : MvBehaviour
             var flight = velocity.Y != 0f;
             if (flight)
             {
-                brick.Transform.LocalEulerAngles += _spin[i] * dt;
+                var turn = _spin[i] * dt;
+                tumble[i] = Quaternion.Normalize(Quaternion.CreateFromYawPitchRoll(turn.Y, turn.X, turn.Z) * tumble[i]);
             }
             else
             {

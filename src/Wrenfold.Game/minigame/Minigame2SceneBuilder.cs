@@ -25,6 +25,7 @@ public static class Minigame2SceneBuilder
     public const int BrickLayer = 14;
 
     public const float TrackWidth = 5.2f;
+    public const float MeadowWidth = 60f;
     public const int TileCount = 34;
     public const float TrackStart = -8f;
     public const int SlotCount = 10;
@@ -39,9 +40,9 @@ public static class Minigame2SceneBuilder
     public const float BrickHeight = 0.7f;
 
     /// <summary>The saws' discs; their touch box is the part that reaches down to the heroes.</summary>
-    public const float BladeRadius = 2f;
+    public const float BladeRadius = 1.6f;
 
-    public static readonly Vector3 CameraOffset = new(0f, 8.5f, -8f);
+    public static readonly Vector3 CameraOffset = new(0f, 10.5f, -9f);
 
     private static readonly Prefab[] Stretches =
     {
@@ -105,6 +106,12 @@ public static class Minigame2SceneBuilder
             floor.Center = new Vector3(0f, -0.5f, MiniGame2Manager.TileLength / 2f);
         }
 
+        // The meadow round the track catches whatever leaves it: bricks thrown aside, heroes cut off at the edge.
+        var meadow = new GameObject(world, "Meadow") { Layer = Layers.Ground };
+        var length = (TileCount * MiniGame2Manager.TileLength) + 40f;
+        var sheet = meadow.AddComponent<BoxCollider>();
+        sheet.Size = new Vector3(MeadowWidth, 1f, length);
+        sheet.Center = new Vector3(0f, -0.52f, TrackStart + (length / 2f) - 20f);
         return track.Transform;
     }
 
@@ -223,7 +230,7 @@ public static class Minigame2SceneBuilder
         var camera = rig.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         rig.Transform.Position = lead.Position + CameraOffset;
-        rig.Transform.LookAt(lead.Position + new Vector3(0f, 0f, 5f));
+        rig.Transform.LookAt(lead.Position + new Vector3(0f, 0f, 3f));
         var follower = rig.AddComponent<CameraController>();
         follower.TargetFollow = lead;
         follower.TransitionSpeed = 6f;
@@ -284,8 +291,8 @@ public static class Minigame2SceneBuilder
         saw.Transform.LocalPosition = at;
         var touch = saw.AddComponent<BoxCollider>();
         touch.IsTrigger = true;
-        touch.Size = new Vector3(2f, 1.1f, 0.3f);
-        touch.Center = new Vector3(0f, -1.45f, 0f);
+        touch.Size = new Vector3(1.6f, 0.9f, 0.3f);
+        touch.Center = new Vector3(0f, -1.25f, 0f);
         var rigid = saw.AddComponent<Rigidbody>();
         rigid.IsKinematic = true;
         rigid.UseGravity = false;

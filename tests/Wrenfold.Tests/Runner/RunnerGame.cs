@@ -19,10 +19,10 @@ namespace Wrenfold.Tests.Runner;
 /// </summary>
 internal sealed class RunnerGame : IDisposable
 {
-    private readonly TempFolder _folder;
-    private readonly SqliteKeyValueStore _store;
+    private readonly TempFolder? _folder;
+    private readonly SqliteKeyValueStore? _store;
 
-    private RunnerGame(TempFolder folder, SqliteKeyValueStore store, HeadlessHost host)
+    private RunnerGame(TempFolder? folder, SqliteKeyValueStore? store, HeadlessHost host)
     {
         _folder = folder;
         _store = store;
@@ -89,6 +89,9 @@ internal sealed class RunnerGame : IDisposable
         return game;
     }
 
+    /// <summary>Watches a game that another fixture booted and has brought into the runner.</summary>
+    public static RunnerGame Attach(HeadlessHost host) => new(null, null, host);
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
@@ -126,13 +129,14 @@ internal sealed class RunnerGame : IDisposable
     }
 
     /// <summary>Puts a hero of level <paramref name="id"/> just ahead of the lead and runs until the lead has passed it.</summary>
-    public void Eat(int id)
+    public MiniGame2ObjectEat Eat(int id)
     {
         World.MakeCurrent();
         var ahead = Lead.Transform.Position.Z + 1.5f;
         var pickup = Minigame2SceneBuilder.BuildPickup(World, Stage.transCourse, new Vector3(Lead.Transform.Position.X, 0f, ahead));
         pickup.Init(id, TYPE_ATTACK.MELEE);
         Assert.True(Host.RunUntil(() => Lead.Transform.Position.Z > ahead + 1f, 120), "the lead never passed the hero");
+        return pickup;
     }
 
     public void EatAll(params int[] ids)
@@ -159,7 +163,7 @@ internal sealed class RunnerGame : IDisposable
 
     public void Dispose()
     {
-        _store.Dispose();
-        _folder.Dispose();
+        _store?.Dispose();
+        _folder?.Dispose();
     }
 }
