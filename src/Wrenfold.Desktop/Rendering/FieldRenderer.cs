@@ -37,6 +37,8 @@ internal sealed class FieldRenderer : IDisposable
         Add(new TrackDrawer(Runner));
         Add(new SawDrawer(Runner));
         Add(new WallDrawer(Runner));
+        Add(LineMarkDrawer.ForLead());
+        Add(LineMarkDrawer.ForFollowers());
     }
 
     /// <summary>The runner stage's meshes and its queued wall labels.</summary>
