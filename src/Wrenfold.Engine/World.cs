@@ -90,6 +90,14 @@ public sealed class World
     /// <summary>Cameras enabled on active objects, in the order they went live.</summary>
     internal List<Rendering.Camera> LiveCameras { get; } = new();
 
+    /// <summary>Moves on whenever what decides the main camera may have changed: cameras, their depths, any tag.</summary>
+    internal int CameraStamp { get; set; }
+
+    /// <summary>The main camera as of <see cref="MainCameraStamp"/>.</summary>
+    internal Rendering.Camera? MainCamera { get; set; }
+
+    internal int MainCameraStamp { get; set; } = -1;
+
     /// <summary>Where new objects are made while a template builds; none means the active scene.</summary>
     internal Transform? ConstructionParent { get; set; }
 

@@ -19,6 +19,7 @@ internal static class HeadlessRun
             Analytics = services.Analytics,
             Attribution = services.Attribution,
             RemoteConfig = services.RemoteConfig,
+            Notifications = services.Notifications,
             Screen = new HeadlessScreen(),
             Network = new Platform.OsNetworkStatus(options.Offline),
             AdsSwitchedOff = options.NoAds,

@@ -110,6 +110,7 @@ internal sealed class WindowRun
                 Analytics = services.Analytics,
                 Attribution = services.Attribution,
                 RemoteConfig = services.RemoteConfig,
+                Notifications = services.Notifications,
                 Screen = _screen,
                 Network = new OsNetworkStatus(_options.Offline),
                 AdsSwitchedOff = _options.NoAds,

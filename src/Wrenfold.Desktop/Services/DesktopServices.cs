@@ -14,6 +14,7 @@ internal sealed class DesktopServices
         Analytics = new JsonLinesAnalytics(Folder, time, installation);
         Attribution = new JsonLinesAttribution(Folder, time, installation);
         RemoteConfig = new FileRemoteConfig(Folder, time);
+        Notifications = new FileNotificationSchedule(Folder, time);
     }
 
     public IDataFolder Folder { get; }
@@ -23,6 +24,8 @@ internal sealed class DesktopServices
     public IAttributionSink Attribution { get; }
 
     public IRemoteConfigSource RemoteConfig { get; }
+
+    public INotificationService Notifications { get; }
 
     // One id per installation, made at the first start: the analytics and attribution files name the device by it.
     private static string InstallationId(IDataFolder folder)

@@ -19,6 +19,9 @@ public sealed class NavigationSystem
     private NavSurface?[] _standingOn = new NavSurface?[32];
     private float[] _radii = new float[32];
     private bool[] _walking = new bool[32];
+    private float[] _xs = new float[32];
+    private float[] _zs = new float[32];
+    private int[] _onField = new int[32];
 
     internal NavigationSystem(World world)
     {
@@ -133,49 +136,56 @@ public sealed class NavigationSystem
 
     private void Separate(int count)
     {
-        // Radii and walking flags do not change while agents part, so they are read once into flat arrays.
+        // Only agents on the field part; their coordinates, radii and walking flags do not change while they part
+        // except by the pushes below, so they are copied once into flat arrays the pair loop runs through.
         if (_radii.Length < count)
         {
-            _radii = new float[Math.Max(count, _radii.Length * 2)];
-            _walking = new bool[_radii.Length];
+            var size = Math.Max(count, _radii.Length * 2);
+            _radii = new float[size];
+            _walking = new bool[size];
+            _xs = new float[size];
+            _zs = new float[size];
+            _onField = new int[size];
         }
 
+        var n = 0;
         for (var i = 0; i < count; i++)
         {
-            _radii[i] = _standingOn[i] is null ? float.NaN : _agents[i].Radius;
-            _walking[i] = _agents[i].IsWalking;
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            var radius = _radii[i];
-            if (float.IsNaN(radius))
+            if (_standingOn[i] is null)
             {
                 continue;
             }
 
-            for (var j = i + 1; j < count; j++)
-            {
-                var other = _radii[j];
-                if (float.IsNaN(other))
-                {
-                    continue;
-                }
+            _onField[n] = i;
+            _radii[n] = _agents[i].Radius;
+            _walking[n] = _agents[i].IsWalking;
+            _xs[n] = _positions[i].X;
+            _zs[n] = _positions[i].Z;
+            n++;
+        }
 
-                var reach = radius + other;
+        var xs = _xs;
+        var zs = _zs;
+        var radii = _radii;
+        for (var a = 0; a < n; a++)
+        {
+            var radius = radii[a];
+            for (var b = a + 1; b < n; b++)
+            {
+                var reach = radius + radii[b];
                 if (!(reach > 0f))
                 {
                     continue;
                 }
 
                 // Far apart along x is far apart: the same answer as the full distance test below, sooner.
-                var dx = _positions[j].X - _positions[i].X;
+                var dx = xs[b] - xs[a];
                 if (MathF.Abs(dx) >= reach)
                 {
                     continue;
                 }
 
-                var dz = _positions[j].Z - _positions[i].Z;
+                var dz = zs[b] - zs[a];
                 var distanceSquared = (dx * dx) + (dz * dz);
                 if (distanceSquared >= reach * reach)
                 {
@@ -183,23 +193,37 @@ public sealed class NavigationSystem
                 }
 
                 var distance = MathF.Sqrt(distanceSquared);
-                Vector3 away;
+                float awayX;
+                float awayZ;
                 if (distance > 1e-5f)
                 {
-                    away = new Vector3(dx / distance, 0f, dz / distance);
+                    awayX = dx / distance;
+                    awayZ = dz / distance;
                 }
                 else
                 {
                     // Agents on one spot part along a direction fixed by their order, so every run parts them alike.
-                    var angle = j * 2.3999632f;
-                    away = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                    var angle = _onField[b] * 2.3999632f;
+                    awayX = MathF.Cos(angle);
+                    awayZ = MathF.Sin(angle);
                 }
 
-                var share = _walking[i] == _walking[j] ? 0.5f : (_walking[i] ? 1f : 0f);
+                var share = _walking[a] == _walking[b] ? 0.5f : (_walking[a] ? 1f : 0f);
                 var overlap = reach - distance;
-                _positions[i] -= away * (overlap * share);
-                _positions[j] += away * (overlap * (1f - share));
+                var pushA = overlap * share;
+                var pushB = overlap * (1f - share);
+                xs[a] -= awayX * pushA;
+                zs[a] -= awayZ * pushA;
+                xs[b] += awayX * pushB;
+                zs[b] += awayZ * pushB;
             }
+        }
+
+        for (var a = 0; a < n; a++)
+        {
+            ref var position = ref _positions[_onField[a]];
+            position.X = xs[a];
+            position.Z = zs[a];
         }
     }
 }

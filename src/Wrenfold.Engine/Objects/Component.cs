@@ -193,8 +193,17 @@ public abstract class Component
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
-    /// <summary>Interface components call this when something the layout pass reads has changed.</summary>
-    private protected void LayoutChanged() => _gameObject?.World.Ui.Touch();
+    /// <summary>
+    /// Interface components call this when something the layout pass reads has changed. A hidden element needs no
+    /// pass until it is shown, and showing it asks for one: the home screen's countdowns tick behind a battle.
+    /// </summary>
+    private protected void LayoutChanged()
+    {
+        if (_gameObject is { ActiveInHierarchy: true } gameObject)
+        {
+            gameObject.World.Ui.Touch();
+        }
+    }
 
     private protected void SetLayoutField<T>(ref T field, T value)
     {

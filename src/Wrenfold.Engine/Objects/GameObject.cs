@@ -40,7 +40,15 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get;
+        set
+        {
+            field = value;
+            World.CameraStamp++;
+        }
+    } = Untagged;
 
     /// <summary>Layer number 0..31, matched against layer masks.</summary>
     public int Layer { get; set; }

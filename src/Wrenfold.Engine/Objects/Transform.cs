@@ -286,7 +286,10 @@ public class Transform
 
         Parent = parent;
         Changed();
-        GameObject.World.Physics.HierarchyChanged();
+        if (HoldsCollider())
+        {
+            GameObject.World.Physics.HierarchyChanged();
+        }
         if (parent is null)
         {
             (scene ?? GameObject.World.Scenes.ActiveScene).AddRoot(GameObject);
@@ -319,7 +322,6 @@ public class Transform
         Parent = parent;
         parent._children.Add(this);
         Changed();
-        GameObject.World.Physics.HierarchyChanged();
     }
 
     internal void DetachForDestroy()
@@ -334,8 +336,37 @@ public class Transform
             ReferenceList.Remove(Parent._children, this);
             Parent = null;
             MarkDirty();
-            GameObject.World.Physics.HierarchyChanged();
+            if (HoldsCollider())
+            {
+                GameObject.World.Physics.HierarchyChanged();
+            }
         }
+    }
+
+    /// <summary>
+    /// Whether a collider sits on this object or under it: only those can change the body they move with when this
+    /// object changes parents, and effects re-parented mid-fight would otherwise send every collider looking again.
+    /// </summary>
+    private bool HoldsCollider()
+    {
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Physics.Collider)
+            {
+                return true;
+            }
+        }
+
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].HoldsCollider())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>

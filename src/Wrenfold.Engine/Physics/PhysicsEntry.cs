@@ -5,7 +5,10 @@ internal struct PhysicsEntry
 {
     public Collider Collider;
 
+    /// <summary>Worked out this step only when <see cref="HasShape"/>: colliders that can meet nothing are left as they were.</summary>
     public ColliderShape Shape;
+
+    public bool HasShape;
 
     public Rigidbody? Body;
 
@@ -16,6 +19,6 @@ internal struct PhysicsEntry
 
     public bool IsTrigger;
 
-    /// <summary>The layers this collider's layer meets.</summary>
+    /// <summary>The layers whose trigger contacts with this collider's layer are reported.</summary>
     public int Mask;
 }

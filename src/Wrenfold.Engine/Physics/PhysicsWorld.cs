@@ -33,6 +33,11 @@ public sealed class PhysicsWorld
     // sorting this order again is a few swaps.
     private readonly List<Collider> _sweep = new(256);
     private readonly int[] _collisionMasks = new int[LayerCount];
+
+    // Layers whose trigger contacts are reported: the collision masks less the pairs that still support each
+    // other but have nothing to tell.
+    private readonly int[] _triggerMasks = new int[LayerCount];
+    private readonly int[] _quietMasks = new int[LayerCount];
     private readonly List<(Collider First, Collider Second)> _enters = new(64);
 
     // Sized for a battle scene with its projectiles in flight, so a fight never grows them.
@@ -40,6 +45,7 @@ public sealed class PhysicsWorld
     private float[] _sweepKeys = new float[256];
     private int[] _sweepOrder = new int[256];
     private Collider[] _sweepRest = new Collider[256];
+    private SweepBox[] _sweepBoxes = new SweepBox[256];
     private long[] _pairs = new long[512];
 
     // This step's and the previous step's touching pairs, sorted: a battle has a few dozen, and clearing a hash set
@@ -57,6 +63,7 @@ public sealed class PhysicsWorld
     {
         _world = world;
         Array.Fill(_collisionMasks, -1);
+        Array.Fill(_triggerMasks, -1);
     }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -88,7 +95,33 @@ public sealed class PhysicsWorld
             _collisionMasks[layerA] |= bitB;
             _collisionMasks[layerB] |= bitA;
         }
+
+        UpdateTriggerMasks(layerA, layerB);
     }
+
+    /// <summary>
+    /// Stops (or restores) trigger contacts between two layers while bodies of one still land on solid colliders of
+    /// the other: for pairs that always touch and that no handler reads, such as the floor under every walker.
+    /// </summary>
+    public void IgnoreLayerTriggers(int layerA, int layerB, bool ignore = true)
+    {
+        var bitA = LayerMask.Bit(layerA);
+        var bitB = LayerMask.Bit(layerB);
+        if (ignore)
+        {
+            _quietMasks[layerA] |= bitB;
+            _quietMasks[layerB] |= bitA;
+        }
+        else
+        {
+            _quietMasks[layerA] &= ~bitB;
+            _quietMasks[layerB] &= ~bitA;
+        }
+
+        UpdateTriggerMasks(layerA, layerB);
+    }
+
+    public bool GetIgnoreLayerTriggers(int layerA, int layerB) => (_triggerMasks[CheckLayer(layerA)] & LayerMask.Bit(layerB)) == 0;
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_collisionMasks[CheckLayer(layerA)] & LayerMask.Bit(layerB)) == 0;
 
@@ -294,17 +327,34 @@ public sealed class PhysicsWorld
             _sweepOrder = new int[size];
         }
 
+        // A plain collider (no trigger, no body) meets only triggers with bodies, and only on layers that meet its
+        // own: the board's standing points and the floor meet nothing in a fight, so their shapes are left alone
+        // unless a falling body looks for something to land on.
+        var reach = 0;
         for (var i = 0; i < count; i++)
         {
             var collider = _colliders[i];
             collider.StepIndex = i;
             ref var entry = ref _entries[i];
             entry.Collider = collider;
-            entry.Shape = collider.WorldShape(out entry.Moved);
             entry.Body = collider.CachedBody(_bodyVersion);
             entry.Layer = collider.GameObject.Layer;
             entry.IsTrigger = collider.IsTrigger;
-            entry.Mask = (uint)entry.Layer < LayerCount ? _collisionMasks[entry.Layer] : 0;
+            entry.Mask = (uint)entry.Layer < LayerCount ? _triggerMasks[entry.Layer] : 0;
+            if (entry.IsTrigger && entry.Body is not null)
+            {
+                reach |= entry.Mask;
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            ref var entry = ref _entries[i];
+            entry.HasShape = entry.IsTrigger || entry.Body is not null || ((uint)entry.Layer < LayerCount && (reach & (1 << entry.Layer)) != 0);
+            if (entry.HasShape)
+            {
+                entry.Shape = entry.Collider.WorldShape(out entry.Moved);
+            }
         }
 
         MoveBodies(deltaTime, count);
@@ -333,6 +383,12 @@ public sealed class PhysicsWorld
     {
         var layer = collider.GameObject.Layer;
         return (uint)layer < LayerCount && (layerMask.Value & (1 << layer)) != 0 && (hitTriggers || !collider.IsTrigger);
+    }
+
+    private void UpdateTriggerMasks(int layerA, int layerB)
+    {
+        _triggerMasks[layerA] = _collisionMasks[layerA] & ~_quietMasks[layerA];
+        _triggerMasks[layerB] = _collisionMasks[layerB] & ~_quietMasks[layerB];
     }
 
     private bool LayersCollide(int a, int b) => (uint)a < LayerCount && (uint)b < LayerCount && (_collisionMasks[a] & (1 << b)) != 0;
@@ -416,6 +472,12 @@ public sealed class PhysicsWorld
                 continue;
             }
 
+            if (!entry.HasShape)
+            {
+                entry.Shape = entry.Collider.WorldShape(out entry.Moved);
+                entry.HasShape = true;
+            }
+
             var shape = entry.Shape;
             if (origin.X >= shape.Min.X && origin.X <= shape.Max.X && origin.Z >= shape.Min.Z && origin.Z <= shape.Max.Z &&
                 shape.Max.Y <= bottom + RestTolerance && shape.Max.Y > support)
@@ -437,18 +499,6 @@ public sealed class PhysicsWorld
         (_previousContacts, _contacts) = (_contacts, _previousContacts);
         _previousContactCount = _contactCount;
         _contactCount = 0;
-        // A plain collider (no trigger, no body) meets only triggers with bodies, and only on layers that meet its
-        // own: the board's standing points meet nothing in a fight, so they stay out of the sweep.
-        var reach = 0;
-        for (var i = 0; i < count; i++)
-        {
-            ref var entry = ref _entries[i];
-            if (entry.IsTrigger && entry.Body is not null)
-            {
-                reach |= entry.Mask;
-            }
-        }
-
         var sweep = CollectionsMarshal.AsSpan(_sweep);
         if (_sweepRest.Length < count)
         {
@@ -462,7 +512,7 @@ public sealed class PhysicsWorld
             var collider = sweep[p];
             var i = collider.StepIndex;
             ref var entry = ref _entries[i];
-            if (!entry.IsTrigger && entry.Body is null && ((uint)entry.Layer >= LayerCount || (reach & (1 << entry.Layer)) == 0))
+            if (!entry.HasShape)
             {
                 _sweepRest[rest++] = collider;
                 continue;
@@ -497,18 +547,37 @@ public sealed class PhysicsWorld
             sweep[q + 1] = collider;
         }
 
-        var pairCount = 0;
+        // The pair loop reads only boxes and flags, packed in sweep order, so it runs through memory in a line.
+        if (_sweepBoxes.Length < swept)
+        {
+            _sweepBoxes = new SweepBox[Math.Max(swept, _sweepBoxes.Length * 2)];
+        }
+
+        var boxes = _sweepBoxes;
         for (var p = 0; p < swept; p++)
         {
             var i = _sweepOrder[p];
-            ref var a = ref _entries[i];
-            var maxX = a.Shape.Max.X;
-            for (var q = p + 1; q < swept && _sweepKeys[q] <= maxX; q++)
+            ref var entry = ref _entries[i];
+            ref var box = ref boxes[p];
+            box.Min = entry.Shape.Min;
+            box.Max = entry.Shape.Max;
+            box.Index = i;
+            box.Mask = entry.Mask;
+            box.LayerBit = (uint)entry.Layer < LayerCount ? 1 << entry.Layer : 0;
+            box.Flags = (entry.IsTrigger ? SweepBox.Trigger : 0) | (entry.Body is not null ? SweepBox.HasBody : 0);
+        }
+
+        var pairCount = 0;
+        for (var p = 0; p < swept; p++)
+        {
+            ref var a = ref boxes[p];
+            var maxX = a.Max.X;
+            for (var q = p + 1; q < swept && boxes[q].Min.X <= maxX; q++)
             {
-                var j = _sweepOrder[q];
-                ref var b = ref _entries[j];
-                if ((!a.IsTrigger && !b.IsTrigger) || (a.Body is null && b.Body is null) || (a.Mask & (1 << b.Layer)) == 0 ||
-                    (uint)b.Layer >= LayerCount || !a.Shape.BoundsOverlap(b.Shape))
+                ref var b = ref boxes[q];
+                var flags = a.Flags | b.Flags;
+                if ((flags & SweepBox.Trigger) == 0 || (flags & SweepBox.HasBody) == 0 || (a.Mask & b.LayerBit) == 0 ||
+                    !(a.Min.X <= b.Max.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z))
                 {
                     continue;
                 }
@@ -518,6 +587,8 @@ public sealed class PhysicsWorld
                     Array.Resize(ref _pairs, _pairs.Length * 2);
                 }
 
+                var i = a.Index;
+                var j = b.Index;
                 _pairs[pairCount++] = i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i;
             }
         }
@@ -589,7 +660,7 @@ public sealed class PhysicsWorld
     private void Tell(Collider self, Collider other)
     {
         var own = self.GameObject;
-        var body = FindBody(self);
+        var body = self.CachedBody(_bodyVersion);
         TellObject(own, other);
         if (body is not null && body.GameObject != own && !body.GameObject.IsDestroyed)
         {

@@ -8,6 +8,9 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    private Quaternion _screenFacing = Quaternion.Identity;
+    private int _screenFacingStamp = -1;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 50f;
 
@@ -16,15 +19,27 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 200f;
 
     /// <summary>Cameras draw in ascending depth; the highest enabled one is drawn last.</summary>
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get;
+        set
+        {
+            field = value;
+            World.CameraStamp++;
+        }
+    }
 
     /// <summary>
     /// The enabled camera tagged as the main one, or none; of equal depths, the one enabled first. Asked every
-    /// frame by the renderer and by every health bar, so it reads the world's list of live cameras rather than
-    /// searching the scenes.
+    /// frame by the renderer and by every health bar, so the answer is kept until a camera, a depth or a tag changes.
     /// </summary>
     public static Camera? Main(World world)
     {
+        if (world.MainCameraStamp == world.CameraStamp)
+        {
+            return world.MainCamera;
+        }
+
         var cameras = world.LiveCameras;
         Camera? best = null;
         for (var i = 0; i < cameras.Count; i++)
@@ -36,7 +51,28 @@ public sealed class Camera : Component
             }
         }
 
+        world.MainCamera = best;
+        world.MainCameraStamp = world.CameraStamp;
         return best;
+    }
+
+    /// <summary>
+    /// The world rotation that looks along this camera's forward axis with +Y up: what a flat thing turns to so it lies
+    /// parallel to the screen. Kept until the camera's transform changes, since every health bar asks each frame.
+    /// </summary>
+    public Quaternion ScreenFacing
+    {
+        get
+        {
+            var stamp = Transform.WorldStamp;
+            if (stamp != _screenFacingStamp)
+            {
+                _screenFacing = EulerMath.LookRotation(Vector3.Normalize(Transform.Forward), Vector3.UnitY);
+                _screenFacingStamp = stamp;
+            }
+
+            return _screenFacing;
+        }
     }
 
     public Matrix4x4 ViewMatrix
@@ -48,9 +84,17 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnable() => World.LiveCameras.Add(this);
+    protected internal override void OnEnable()
+    {
+        World.LiveCameras.Add(this);
+        World.CameraStamp++;
+    }
 
-    protected internal override void OnDisable() => ReferenceList.Remove(World.LiveCameras, this);
+    protected internal override void OnDisable()
+    {
+        ReferenceList.Remove(World.LiveCameras, this);
+        World.CameraStamp++;
+    }
 
     public Matrix4x4 ProjectionMatrix(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearClip, FarClip);

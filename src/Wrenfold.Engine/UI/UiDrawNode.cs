@@ -9,6 +9,10 @@ internal readonly struct UiDrawNode
     {
         Graphic = graphic;
         ToScreen = toScreen;
+
+        // Inverted once per layout pass: the pointer is tested against every node each frame.
+        Invertible = Matrix3x2.Invert(toScreen, out var fromScreen);
+        FromScreen = fromScreen;
         RectMin = state.RectMin;
         RectSize = state.RectSize;
         Alpha = state.Alpha;
@@ -21,6 +25,11 @@ internal readonly struct UiDrawNode
     public Graphic Graphic { get; }
 
     public Matrix3x2 ToScreen { get; }
+
+    /// <summary>Window pixels back to the rectangle's space, when <see cref="Invertible"/>.</summary>
+    public Matrix3x2 FromScreen { get; }
+
+    public bool Invertible { get; }
 
     public Vector2 RectMin { get; }
 
@@ -44,12 +53,12 @@ internal readonly struct UiDrawNode
             return false;
         }
 
-        if (!Matrix3x2.Invert(ToScreen, out var inverse))
+        if (!Invertible)
         {
             return false;
         }
 
-        var local = Vector2.Transform(screenPoint, inverse);
+        var local = Vector2.Transform(screenPoint, FromScreen);
         return new UiRect(RectMin.X, RectMin.Y, RectSize.X, RectSize.Y).Contains(local);
     }
 }

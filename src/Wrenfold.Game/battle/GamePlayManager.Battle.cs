@@ -2,8 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Tweening;
+using Wrenfold.Game.board;
 using Wrenfold.Game.core;
 using Wrenfold.Game.core.config;
+using Wrenfold.Game.features;
 using Wrenfold.Game.screens;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
@@ -20,6 +22,9 @@ public partial class GamePlayManager
 
     public const float VictoryDelaySeconds = 3f;
     public const float DefeatDelaySeconds = 2f;
+
+    // The key pops up a little above the ground the army stood on.
+    private static readonly Vector3 KeyLift = new(0f, 0.8f, 0f);
 
     private readonly Dictionary<Prefab, int> _prewarm = new();
 
@@ -170,6 +175,9 @@ public partial class GamePlayManager
         }
 
         var user = User;
+
+        // The level just won is worth its number on the leaderboard, banked with the win's save.
+        ScoreBank.Add(World.Store, user.level);
         user.level++;
         if (user.level % 5 == 1)
         {
@@ -271,6 +279,34 @@ public partial class GamePlayManager
         yield return Yielders.Get(VictoryDelaySeconds);
         goldAdd = lvConfig.GetRewardWin();
         VictoryScreen.Show(goldAdd, MODE_PLAY.NORMAL, lvConfig.X10Reward);
+        AwardKey();
+    }
+
+    /// <summary>
+    /// Every third level won earns a chest key, which flies from the board into the victory screen's key bar.
+    /// Saved at once: the level was raised at the win, so a key not saved now would never come again.
+    /// </summary>
+    private void AwardKey()
+    {
+        if (!KeyStatus.IsKeyLevel(User.level - 1) || EventGlobalManager.Instance is not { } hub)
+        {
+            return;
+        }
+
+        hub.OnCollectKey.Raise(KeyOrigin());
+        Save();
+    }
+
+    /// <summary>The middle of the board: the army that fell stood under the victory card, the board stays in view.</summary>
+    private Vector3 KeyOrigin()
+    {
+        var sum = Vector3.Zero;
+        for (var i = 0; i < FieldLayout.BoardSlotCount; i++)
+        {
+            sum += lsPosMap[i].Transform.Position;
+        }
+
+        return (sum / FieldLayout.BoardSlotCount) + KeyLift;
     }
 
     private IEnumerator DefeatSequence()

@@ -41,7 +41,7 @@ public sealed class HealthBar : MvBehaviour
     public string txtLvl = string.Empty;
 
     private bool _faced;
-    private Vector3 _facedForward;
+    private Quaternion _facedRotation;
     private Quaternion _facedCarrier;
 
     public void Init(double _HPMax, TYPE_PLAYER type, string lvl)
@@ -104,16 +104,16 @@ public sealed class HealthBar : MvBehaviour
         }
 
         // Turned again only when the camera or the unit carrying the bar has turned.
-        var forward = cam.Transform.Forward;
+        var facing = cam.ScreenFacing;
         var carrier = mTrans.Parent?.Rotation ?? Quaternion.Identity;
-        if (_faced && forward == _facedForward && carrier == _facedCarrier)
+        if (_faced && facing == _facedRotation && carrier == _facedCarrier)
         {
             return;
         }
 
         _faced = true;
-        _facedForward = forward;
+        _facedRotation = facing;
         _facedCarrier = carrier;
-        mTrans.Rotation = EulerMath.LookRotation(Vector3.Normalize(forward), Vector3.UnitY);
+        mTrans.Rotation = facing;
     }
 }

@@ -141,7 +141,10 @@ public static class GameplaySceneBuilder
         return bonus;
     }
 
-    /// <summary>Contacts the fight has no use for: units with pick volumes, projectiles with anything but units.</summary>
+    /// <summary>
+    /// Contacts the fight has no use for: units with pick volumes, projectiles with anything but units. Units and the
+    /// floor report nothing (every unit stands on it all the time and none listens) but fallen units still land on it.
+    /// </summary>
     public static void SetLayerContacts(PhysicsWorld physics)
     {
         physics.IgnoreLayerCollision(Layers.Units, Layers.Slots);
@@ -149,6 +152,7 @@ public static class GameplaySceneBuilder
         physics.IgnoreLayerCollision(Layers.Projectiles, Layers.Ground);
         physics.IgnoreLayerCollision(Layers.Projectiles, Layers.Projectiles);
         physics.IgnoreLayerCollision(Layers.Projectiles, Layers.Default);
+        physics.IgnoreLayerTriggers(Layers.Units, Layers.Ground);
     }
 
     /// <summary>The five background sets, only the first one shown.</summary>

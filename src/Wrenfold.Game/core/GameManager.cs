@@ -55,7 +55,9 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Re-arms the come-back reminder, then saves.</summary>
     public void SetupRemindOfflinePushNotification()
     {
-        // The local-notification service cancels and schedules the RemindComeback reminder here once it exists.
+        var notifications = PushNotificationManager.Instance;
+        notifications?.CancelNotification(PushNotificationType.RemindComeback);
+        notifications?.ScheduleNotification(PushNotificationType.RemindComeback, RemindComebackText, _secondToRemindComeback);
         Database.SaveData();
     }
 
@@ -109,8 +111,12 @@ public sealed class GameManager : Singleton<GameManager>
         {
             SetupRemindOfflinePushNotification();
         }
+        else
+        {
+            // The first-run set-up arms the reminder itself once notifications are enabled.
+            PushNotificationManager.Instance?.StartRequest();
+        }
 
-        // Otherwise the notification permission request starts here; with no notification service there is none.
         // Then the panel manager is set up; the home screen opens when the first scene has loaded.
         GUIManager.Instance?.Init();
         var loader = LoadingManager.Instance!;

@@ -35,6 +35,7 @@ public static class SceneCatalog
         var ads = AdManager.Create(world, network);
         LoadingManager.Existing!.appOpenAds = ads.appOpenAdManager;
         GameServices.Create(world, setting, platform);
+        PushNotificationManager.Create(world, platform.Notifications);
         new GameObject(world, nameof(GUIManager)).AddComponent<GUIManager>();
 
         var app = new GameObject(world, nameof(GameManager));

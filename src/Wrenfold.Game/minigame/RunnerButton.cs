@@ -28,9 +28,9 @@ public sealed class RunnerButton : MvBehaviour
 
     public static RunnerButton Build(Transform parent, Vector2 position)
     {
-        var holder = UiBuild.Node(parent, "Runner", position, new Vector2(220f, 150f));
+        var holder = UiBuild.Node(parent, "Runner", position, new Vector2(196f, 110f));
         holder.GameObject.SetActive(false);
-        var button = UiBuild.Button(holder.Transform, "RunnerButton", Vector2.Zero, new Vector2(220f, 140f), UiColors.Orange, Label, 50f);
+        var button = UiBuild.Button(holder.Transform, "RunnerButton", Vector2.Zero, new Vector2(196f, 110f), UiColors.Orange, Label, 48f);
         var runner = holder.GameObject.AddComponent<RunnerButton>();
         runner.button = button;
         button.OnClick.AddListener(runner.OnClickRunner);

@@ -3,6 +3,7 @@ using Wrenfold.Engine.UI;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.board;
 using Wrenfold.Game.core;
+using Wrenfold.Game.features;
 using Wrenfold.Game.minigame;
 using Wrenfold.Game.screens;
 using Wrenfold.Game.ui;
@@ -112,8 +113,8 @@ public sealed class AutoPlayer
         if (gui?.GetTopPopup() is { } popup)
         {
             // The rating question is answered no; a skill is taken while it is free, after that the fight
-            // goes without one; a new hero's card is acknowledged; the free hero is taken as melee; the other
-            // popups close themselves.
+            // goes without one; a new hero's card is acknowledged; the free hero is taken as melee; the chest
+            // room is played out; the other popups close themselves.
             if (popup is PopupRate rate && CanPress(rate.refuseButton))
             {
                 Click(rate.refuseButton);
@@ -125,6 +126,10 @@ public sealed class AutoPlayer
             else if (popup is PopupFreeHero free && CanPress(free.btnMelee))
             {
                 Click(CanPress(free.btnClaim) ? free.btnClaim : free.btnMelee);
+            }
+            else if (popup is PopupChestRoom room)
+            {
+                PlayChestRoom(room);
             }
             else if (popup is PopupChooseSkill choice && CanPress(choice.btnSkill1) && CanPress(choice.btnClose))
             {
@@ -181,6 +186,32 @@ public sealed class AutoPlayer
         }
 
         Step();
+    }
+
+    /// <summary>Opens the chests one by one, takes the free keys while closed chests are left, then leaves the room.</summary>
+    private void PlayChestRoom(PopupChestRoom room)
+    {
+        foreach (var chest in room.chestItems)
+        {
+            if (!chest.Claimed && CanPress(chest.chestButton))
+            {
+                Click(chest.chestButton);
+                return;
+            }
+        }
+
+        if (CanPress(room.getKeyButton))
+        {
+            Click(room.getKeyButton);
+        }
+        else if (CanPress(room.closeButton))
+        {
+            Click(room.closeButton);
+        }
+        else
+        {
+            Step();
+        }
     }
 
     private void PlayHome(MainScreen home, GamePlayManager board)

@@ -34,6 +34,8 @@ public sealed class PlatformServices
 
     public IMessagingService Messaging { get; init; } = new SilentMessaging();
 
+    public INotificationService Notifications { get; init; } = new RecordingNotifications();
+
     public IRemoteConfigSource RemoteConfig { get; init; } = new MemoryRemoteConfig();
 
     /// <summary>Opens the store page for players who rate the game; headless runs only record the address.</summary>

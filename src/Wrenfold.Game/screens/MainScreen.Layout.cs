@@ -58,7 +58,8 @@ public sealed partial class MainScreen
         panel.btnOnlineReward = GiftButton(parent, new Vector2(-440f, 290f));
         panel.btnCollection = IconButton(parent, "CollectionButton", new Vector2(440f, 470f), UiColors.Purple, UiSprites.Book);
         panel.btnLuckyWheel = WheelButton(parent, new Vector2(440f, 290f));
-        RunnerButton.Build(parent, new Vector2(430f, 45f));
+        panel.btnLeaderboard = TrophyButton(parent, new Vector2(440f, 85f));
+        RunnerButton.Build(parent, new Vector2(435f, -72f));
 
         panel.btnAuto = UiBuild.Button(parent, "AutoButton", new Vector2(-445f, 45f), new Vector2(170f, 140f), UiColors.Purple, string.Empty);
         panel.btnAuto.GetComponent<ButtonAnim>()!.btnSound = TypeSound.None;
@@ -121,6 +122,18 @@ public sealed partial class MainScreen
         wheel.timer = CountdownPill(button, out wheel.notif);
         button.GameObject.SetActive(true);
         return wheel;
+    }
+
+    /// <summary>The leaderboard's trophy, with a dot while battle points wait to be added.</summary>
+    private static LeaderboardButton TrophyButton(Transform parent, Vector2 position)
+    {
+        var button = IconButton(parent, "LeaderboardButton", position, UiColors.Blue, UiSprites.Trophy);
+        button.GameObject.SetActive(false);
+        var trophy = button.GameObject.AddComponent<LeaderboardButton>();
+        trophy.button = button;
+        trophy.notif = Decor(UiBuild.Image(button.TargetGraphic!.Transform, "Dot", new Vector2(50f, 50f), new Vector2(44f, 44f), UiColors.Red, UiSprites.Circle)).GameObject;
+        button.GameObject.SetActive(true);
+        return trophy;
     }
 
     /// <summary>A countdown in a dark pill under a side button, and the red dot at its corner that says "ready".</summary>

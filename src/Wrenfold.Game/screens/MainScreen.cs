@@ -73,6 +73,7 @@ public sealed partial class MainScreen : UIPanel
     public MoneyTween coinCounter = null!;
     public OnlineRewardButton btnOnlineReward = null!;
     public LuckyWheelButton btnLuckyWheel = null!;
+    public LeaderboardButton btnLeaderboard = null!;
 
     // Run-time state.
     public LevelConfig lvlCfs = new();
@@ -96,6 +97,8 @@ public sealed partial class MainScreen : UIPanel
     private Action? _onCompleteAdsMelee;
     private Action? _onCompleteAdsRange;
     private Action? _sendBird;
+    private Action? _openChestRoom;
+    private bool _chestRoomQueued;
 
     public static MainScreen? Instance
     {
@@ -198,6 +201,7 @@ public sealed partial class MainScreen : UIPanel
         }
 
         btnDailyReward.SetActive(user.level > 2);
+        btnLeaderboard.Refresh();
 
         lvlCfs = Cfg!.levelManager.GetLevel(user.level);
         LoadInfo();
@@ -230,6 +234,7 @@ public sealed partial class MainScreen : UIPanel
         InvokeRepeating(_countDownAfk, 1f, 1f);
         isAuto = false;
         CheckNotice();
+        QueueChestRoom();
     }
 
     /// <summary>Writes the level label, the prices and the level strip.</summary>
@@ -278,6 +283,19 @@ public sealed partial class MainScreen : UIPanel
 
     private void SendBird() => Bird?.Active();
 
+    private void OpenChestRoom()
+    {
+        _chestRoomQueued = false;
+
+        // The popup ahead of the room may have closed because a battle began; the room waits for the next return.
+        if (gui.GetCurrentScreen() != this || GamePlayManager.Instance is { isPlaying: true } || PopupChestRoom.Instance is not null)
+        {
+            return;
+        }
+
+        PopupChestRoom.Show();
+    }
+
     /// <summary>Shows the buttons, the overlay and the hand of the tutorial step; past the tutorial every button shows.</summary>
     public void CheckStateButton()
     {
@@ -305,6 +323,19 @@ public sealed partial class MainScreen : UIPanel
                 ApplyTutorial(false, false, false, false, true, true, true);
                 break;
         }
+    }
+
+    /// <summary>Three keys held on the home screen open the chest room, once no other popup is open.</summary>
+    public void QueueChestRoom()
+    {
+        if (_chestRoomQueued || User.modePlay != MODE_PLAY.NORMAL || User.KeyCount < PopupChestRoom.KeysToEnter)
+        {
+            return;
+        }
+
+        _chestRoomQueued = true;
+        _openChestRoom ??= OpenChestRoom;
+        gui.AddPopupQueue(_openChestRoom);
     }
 
     /// <summary>Shows the dot on the daily reward button when the last claim was on an earlier day.</summary>

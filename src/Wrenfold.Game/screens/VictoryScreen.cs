@@ -1,4 +1,5 @@
 using Wrenfold.Game.core;
+using Wrenfold.Game.features;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
@@ -9,6 +10,9 @@ public sealed class VictoryScreen : ResultScreen
 {
     /// <summary>The ×10 badge, shown when the amount already holds the tenfold level reward.</summary>
     public GameObject txtBonusX10 = null!;
+
+    /// <summary>The chest keys, shown while a key earned by the win flies in.</summary>
+    public KeyStatus keyStatus = null!;
 
     protected override string OpenEvent => GameEventName.win;
 
@@ -36,6 +40,7 @@ public sealed class VictoryScreen : ResultScreen
         var label = UiBuild.Label(badge.Transform, "Label", "x10", Vector2.Zero, new Vector2(170f, 110f), 84f, UiColors.White, outline: true);
         label.RaycastTarget = false;
         panel.txtBonusX10 = badge.GameObject;
+        panel.keyStatus = KeyStatus.Build(panel.Transform, new Vector2(328f, 880f));
         return panel.GameObject;
     }
 

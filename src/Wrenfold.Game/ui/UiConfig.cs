@@ -31,6 +31,9 @@ public sealed class UiConfig
             new PanelTemplate(UiPanelType.PopupFreeHero, PopupFreeHero.Build),
             new PanelTemplate(UiPanelType.PopupDailyReward, PopupDailyReward.Build),
             new PanelTemplate(UiPanelType.PopupLuckyWheel, PopupLuckyWheel.Build),
+            new PanelTemplate(UiPanelType.PopupOfflineReward, PopupOfflineReward.Build),
+            new PanelTemplate(UiPanelType.PopupChestRoom, PopupChestRoom.Build),
+            new PanelTemplate(UiPanelType.PopupLeaderboard, PopupLeaderboard.Build),
         },
     };
 

@@ -20,6 +20,7 @@ public static class UiSprites
     public const string Arrow = "icon.arrow";
     public const string Check = "icon.check";
     public const string Close = "icon.close";
+    public const string Trophy = "icon.trophy";
 
     // Pictures of the battle skills, in the order of SkillType.
     public const string SkillMeteor = "skill.meteor";

@@ -97,6 +97,39 @@ public class TriggerTests
         Assert.True(world.Physics.GetIgnoreLayerCollision(ignoredB, ignoredA));
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void QuietLayerPairsStillCarryFallingBodies(bool ignoreCollision, bool lands)
+    {
+        var world = NewWorld();
+        var floor = Shapes.Box(world, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), layer: 4);
+        var walker = Shapes.Sphere(world, "walker", new Vector3(0f, 2f, 0f), 0.5f, trigger: true, body: BodyKind.Dynamic, layer: 3);
+        walker.GetComponent<Rigidbody>()!.UseGravity = true;
+        world.Physics.IgnoreLayerTriggers(3, 4);
+        if (ignoreCollision)
+        {
+            world.Physics.IgnoreLayerCollision(3, 4);
+        }
+
+        var floorLog = floor.Log();
+        var walkerLog = walker.Log();
+        world.Tick(Frame, 150);
+
+        Assert.Empty(floorLog.Entries);
+        Assert.Empty(walkerLog.Entries);
+        Assert.True(world.Physics.GetIgnoreLayerTriggers(4, 3));
+        Assert.Equal(lands, walker.Transform.Position.Y > -0.1f);
+
+        // Restoring the reports finds a contact that is there.
+        world.Physics.IgnoreLayerTriggers(3, 4, ignore: false);
+        world.Physics.IgnoreLayerCollision(3, 4, ignore: false);
+        walker.GetComponent<Rigidbody>()!.IsKinematic = true;
+        walker.Transform.Position = new Vector3(0f, 0.2f, 0f);
+        world.Tick(Frame);
+        Assert.Single(walkerLog.Entries);
+    }
+
     [Fact]
     public void RestoringALayerPairReportsTheContactThatIsThere()
     {
@@ -183,6 +216,30 @@ public class TriggerTests
         Assert.Equal(new[] { "unit<-other@1" }, unitLog.Entries);
         Assert.Equal(new[] { "sensor<-other@1" }, sensorLog.Entries);
         Assert.Equal(new[] { "other<-sensor@1" }, otherLog.Entries);
+    }
+
+    [Fact]
+    public void AColliderMovedUnderABodyBetweenStepsMovesWithThatBody()
+    {
+        var world = NewWorld();
+        var unit = new GameObject(world, "unit");
+        unit.AddComponent<Rigidbody>().UseGravity = false;
+        var unitLog = unit.AddComponent<TriggerLog>();
+        var holder = new GameObject(world, "holder");
+        var sensor = Shapes.Sphere(world, "sensor", Vector3.Zero, 0.5f, trigger: true);
+        sensor.Transform.SetParent(holder.Transform);
+        var other = Shapes.Sphere(world, "other", new Vector3(5f, 0f, 0f), 0.5f);
+        world.Tick(Frame);
+        Assert.Null(sensor.AttachedRigidbody);
+
+        // The holder, with the sensor under it, goes under the unit after the step kept the sensor's body.
+        holder.Transform.SetParent(unit.Transform);
+        other.Transform.Position = Vector3.Zero;
+        world.Tick(Frame);
+
+        Assert.Same(unit.GetComponent<Rigidbody>(), sensor.AttachedRigidbody);
+        Assert.Equal(new[] { "unit<-other@2" }, unitLog.Entries);
+        Assert.Equal(new[] { "sensor<-other@2" }, sensor.Log().Entries);
     }
 
     [Theory]

@@ -99,11 +99,12 @@ internal sealed class ScreenGame
     /// <summary>
     /// Boots past tutorial with a board of <paramref name="board"/> (level ids, −1 empty) and runs until the home
     /// screen shows. With ads on, it also waits for a rewarded video and an interstitial and closes an app-open ad.
-    /// With <paramref name="stillCalendar"/> the calendar stays at the start time, so times away are exact.
+    /// With <paramref name="stillCalendar"/> the calendar stays at the start time, so times away are exact. The save
+    /// goes into <paramref name="store"/> when one is given, else into memory.
     /// </summary>
-    public static ScreenGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool adsOff = true, bool online = true, bool stillCalendar = false, DateTimeOffset? start = null)
+    public static ScreenGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool adsOff = true, bool online = true, bool stillCalendar = false, DateTimeOffset? start = null, IKeyValueStore? store = null)
     {
-        var store = new MemoryKeyValueStore();
+        store ??= new MemoryKeyValueStore();
         var data = new GameData((start ?? TestGame.StartTime).LocalDateTime);
         var user = data.user;
         user.dataPlayerIndex = new List<int>(board ?? Empty());

@@ -53,6 +53,27 @@ public class DrawListTests
     }
 
     [Fact]
+    public void TextChangedWhileHiddenIsDrawnNewOnceShown()
+    {
+        var ui = UiWorld.Create();
+        var panel = ui.Box(ui.Canvas(), "panel", Vector2.Zero, new Vector2(600f, 200f), image: false);
+        var label = ui.Box(panel, "label", Vector2.Zero, new Vector2(600f, 200f), image: false).GameObject.AddComponent<Text>();
+        label.Content = "00:10";
+        var items = new List<UiDrawItem>();
+        ui.Ui.BuildDrawList(items);
+
+        panel.GameObject.SetActive(false);
+        ui.Ui.BuildDrawList(items);
+        Assert.Empty(items);
+        label.Content = "00:09 READY";
+        panel.GameObject.SetActive(true);
+        ui.Ui.BuildDrawList(items);
+
+        Assert.Equal(["00:09 READY"], label.Lines.Select(l => l.Text));
+        Assert.Same(label, Assert.Single(items).Element);
+    }
+
+    [Fact]
     public void DrawOrderIsTheReverseOfHitOrder()
     {
         var ui = UiWorld.Create();

@@ -32,6 +32,12 @@ internal sealed class SpriteCatalog
         Add("icon.arrow", IconSize, MarkIcons.Arrow, ownColors: true);
         Add("icon.check", IconSize, MarkIcons.Check, ownColors: true);
         Add("icon.close", IconSize, MarkIcons.Close, ownColors: true);
+        Add("icon.trophy", IconSize, TierIcons.Trophy, ownColors: true);
+        foreach (var (key, metal, emblem, stars) in TierIcons.Badges)
+        {
+            Add(key, IconSize, TierIcons.Badge(metal, emblem, stars), ownColors: true);
+        }
+
         Add("skill.meteor", IconSize, SkillIcons.Meteor, ownColors: true);
         Add("skill.bomb", IconSize, SkillIcons.Bomb, ownColors: true);
         Add("skill.freeze", IconSize, SkillIcons.Freeze, ownColors: true);

@@ -1,0 +1,56 @@
+using Wrenfold.Engine.UI;
+using Wrenfold.Game.core;
+using Wrenfold.Game.core.config;
+using Wrenfold.Game.ui;
+
+namespace Wrenfold.Game.features;
+
+/// <summary>What reaching the next tier pays, shown as a coin amount or a gift.</summary>
+public sealed class TierReward : MvBehaviour
+{
+    public GameObject coin = null!;
+    public GameObject gift = null!;
+    public Text valueLabel = null!;
+    public RewardType _rewardType;
+    public int _coinValue;
+
+    public void InitCoin(int coinValue)
+    {
+        _rewardType = RewardType.Coin;
+        _coinValue = coinValue;
+        coin.SetActive(true);
+        gift.SetActive(false);
+        valueLabel.Content = Utils.ToFormatString(coinValue);
+    }
+
+    public void InitGift()
+    {
+        _rewardType = RewardType.Gift;
+        _coinValue = 0;
+        coin.SetActive(false);
+        gift.SetActive(true);
+        valueLabel.Content = string.Empty;
+    }
+
+    /// <summary>Prepares the face and the amount of <paramref name="tier"/>'s reward.</summary>
+    public void Init(TierConfig tier)
+    {
+        if (tier.rewardType == RewardType.Coin)
+        {
+            InitCoin(tier.coinRewardValue);
+        }
+        else
+        {
+            InitGift();
+        }
+    }
+
+    /// <summary>Pays the coins of a coin reward; a gift pays nothing.</summary>
+    public void ClaimReward()
+    {
+        if (_rewardType == RewardType.Coin)
+        {
+            Gm!.AddMoney(_coinValue);
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using Wrenfold.Engine;
+using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.Storage;
+using Wrenfold.Game.core;
+using Wrenfold.Game.core.config;
+using Wrenfold.Game.features;
+using Wrenfold.Game.platform;
+using Wrenfold.Game.screens;
+using Wrenfold.Game.ui;
+using Wrenfold.Tests.Screens;
+using Wrenfold.Tests.Storage;
+
+namespace Wrenfold.Tests.Chest;
+
+/// <summary>
+/// The home-screen game over a SQLite store in a temporary folder, booted from a save past the tutorial with a
+/// board of mid-level heroes, a fixed seed, the fake clock and the ads off.
+/// </summary>
+internal sealed class ChestGame : IDisposable
+{
+    private readonly TempFolder _folder;
+    private readonly SqliteKeyValueStore _store;
+
+    private ChestGame(TempFolder folder, SqliteKeyValueStore store, ScreenGame screen)
+    {
+        _folder = folder;
+        _store = store;
+        Screen = screen;
+    }
+
+    public ScreenGame Screen { get; }
+
+    public HeadlessHost Host => Screen.Host;
+
+    public World World => Screen.World;
+
+    public UserData User => Screen.User;
+
+    public UserData Stored => Screen.Stored;
+
+    public GUIManager Gui => Screen.Gui;
+
+    public Game.battle.GamePlayManager Board => Screen.Board;
+
+    public PopupChestRoom? Room
+    {
+        get
+        {
+            World.MakeCurrent();
+            return PopupChestRoom.Instance;
+        }
+    }
+
+    public ExtraFeatureConfig Features => Host.App.Content.gameCfg.extraFeatureConfig;
+
+    /// <summary>Boots at <paramref name="level"/> with <paramref name="keys"/> keys and runs until the home screen shows.</summary>
+    public static ChestGame Boot(int level, int keys, Action<UserData>? setup = null)
+    {
+        var folder = new TempFolder();
+        var store = new SqliteKeyValueStore(folder.File("player.db"));
+        var screen = ScreenGame.Boot(
+            u =>
+            {
+                u.level = level;
+                u.KeyCount = keys;
+
+                // The free hero of the level already taken: the home screen opens with nothing but the room.
+                u.indexFreeHero = level;
+                setup?.Invoke(u);
+            },
+            board: new[] { 3, 3, 2, -1, -1, 2, 1, -1, -1, -1, -1, -1, -1, -1, -1 },
+            stillCalendar: true,
+            store: store);
+        var game = new ChestGame(folder, store, screen);
+        game.RunSeconds(0.5f);
+        return game;
+    }
+
+    public void RunSeconds(float seconds) => Screen.RunSeconds(seconds);
+
+    public void Click(Component element) => Screen.Click(element);
+
+    /// <summary>Opens a chest with a click and lets its lid and reward animations finish.</summary>
+    public void Open(ChestItem chest)
+    {
+        Click(chest.chestButton);
+        RunSeconds(0.5f);
+    }
+
+    /// <summary>
+    /// Wins the level as the player does: the room is left if it opened, the field is emptied of enemies, FIGHT is
+    /// pressed (and the skill choice closed), and the victory screen is waited for.
+    /// </summary>
+    public VictoryScreen WinLevel()
+    {
+        if (Room is { } room)
+        {
+            Click(room.closeButton);
+            RunSeconds(0.5f);
+        }
+
+        World.MakeCurrent();
+        Host.App.Content.levelManager.GetLevel(User.level).levelInfo = new List<LevelInfo>();
+        Board.LoadMap(User.level - 1);
+        Click(Screen.Main.btnFight);
+        if (Gui.GetTopPopup() is PopupChooseSkill choice)
+        {
+            RunSeconds(0.5f);
+            Click(choice.btnClose);
+        }
+
+        Assert.True(Host.RunUntil(() => Gui.GetCurrentScreen() is VictoryScreen { GameObject.ActiveSelf: true }, 60 * 10), "no victory screen");
+        return (VictoryScreen)Gui.GetCurrentScreen()!;
+    }
+
+    public void Dispose()
+    {
+        _store.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        _folder.Dispose();
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Wrenfold.Game.features;
+using Wrenfold.Game.platform;
+using Wrenfold.Game.ui;
+
+namespace Wrenfold.Tests.Chest;
+
+/// <summary>The chest room through its chests and buttons, opened by the home screen with three keys.</summary>
+public sealed class ChestRoomTests
+{
+    private const int Level = 13;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Under_three_keys_the_home_screen_opens_no_room_and_Show_refuses(int keys)
+    {
+        using var game = ChestGame.Boot(Level, keys);
+        Assert.Null(game.Gui.GetTopPopup());
+
+        Assert.False(PopupChestRoom.Show());
+        Assert.Null(game.Gui.GetPanel(UiPanelType.PopupChestRoom));
+        Assert.Equal(keys, game.User.KeyCount);
+    }
+
+    [Fact]
+    public void Three_chests_use_the_keys_up_the_rest_peek_and_three_more_keys_close_them_again()
+    {
+        using var game = ChestGame.Boot(Level, keys: 3);
+        var room = Assert.IsType<PopupChestRoom>(game.Gui.GetTopPopup());
+        Assert.All(room.chestItems, AssertClosed);
+        Assert.False(room.getKeyButton.GameObject.ActiveSelf);
+
+        var money = game.User.money;
+        var opened = room.chestItems.Where(c => c.Type == ChestItem.RewardType.Coin).Take(3).ToList();
+        foreach (var chest in opened)
+        {
+            game.Open(chest);
+        }
+
+        Assert.Equal(money + opened.Sum(c => c.CoinValue), game.User.money);
+        Assert.Equal(0, game.User.KeyCount);
+        Assert.False(room.keyContainer.ActiveSelf);
+        Assert.True(room.getKeyButton.GameObject.ActiveSelf);
+        Assert.All(opened, AssertOpened);
+        var rest = room.chestItems.Except(opened).ToList();
+        Assert.All(rest, chest =>
+        {
+            Assert.False(chest.Claimed);
+            Assert.False(chest.chestButton.Interactable);
+            Assert.Equal(ChestItem.PeekAlpha, chest.canvasGroup.Alpha);
+            Assert.Equal(chest.Type == ChestItem.RewardType.Coin, chest.coin.GameObject.ActiveSelf);
+            Assert.Equal(chest.Type == ChestItem.RewardType.Gift, chest.giftIcon.GameObject.ActiveSelf);
+        });
+
+        // A chest on show takes no press.
+        game.Click(rest[0].chestButton);
+        Assert.False(rest[0].Claimed);
+        Assert.Equal(money + opened.Sum(c => c.CoinValue), game.User.money);
+
+        game.Click(room.getKeyButton);
+        Assert.Equal(3, game.User.KeyCount);
+        Assert.True(room.keyContainer.ActiveSelf);
+        Assert.All(room.keys, k => Assert.True(k.ActiveSelf));
+        Assert.False(room.getKeyButton.GameObject.ActiveSelf);
+        Assert.All(rest, AssertClosed);
+    }
+
+    [Fact]
+    public void All_nine_chests_open_in_one_visit_and_the_last_key_offers_no_more()
+    {
+        using var game = ChestGame.Boot(Level, keys: 3);
+        var room = game.Room!;
+        for (var i = 0; i < room.chestItems.Count; i++)
+        {
+            if (i > 0 && i % 3 == 0)
+            {
+                game.RunSeconds(0.5f);
+                game.Click(room.getKeyButton);
+            }
+
+            game.Open(room.chestItems[i]);
+            var keys = 2 - (i % 3);
+            Assert.Equal(keys, game.User.KeyCount);
+            Assert.Equal(keys > 0, room.keyContainer.ActiveSelf);
+            if (keys > 0)
+            {
+                Assert.Equal(Enumerable.Range(0, 3).Select(k => k < keys), room.keys.Select(k => k.ActiveSelf));
+            }
+        }
+
+        Assert.All(room.chestItems, AssertOpened);
+        Assert.False(room.getKeyButton.GameObject.ActiveSelf);
+        Assert.False(room.keyContainer.ActiveSelf);
+    }
+
+    /// <summary>The coin amounts of a visit are draws without putting back: repeats only where the pool repeats.</summary>
+    [Theory]
+    [InlineData(new[] { 50, 100, 150, 200, 250, 300, 400, 500, 1000 })]
+    [InlineData(new[] { 7, 7, 7, 7, 7, 7, 7, 7 })]
+    [InlineData(new[] { 1, 1, 2, 2, 3, 3, 4, 4, 5 })]
+    public void The_eight_coin_chests_draw_from_the_pool_without_repeats_and_one_chest_holds_the_gift(int[] pool)
+    {
+        using var game = ChestGame.Boot(Level, keys: 2);
+        game.Features.chestRoomCoinRewardValues = pool.ToList();
+        game.User.KeyCount = 3;
+        Assert.True(PopupChestRoom.Show());
+
+        var room = game.Room!;
+        Assert.Equal(PopupChestRoom.ChestCount, room.chestItems.Count);
+        Assert.Single(room.chestItems, c => c.Type == ChestItem.RewardType.Gift);
+        var left = pool.ToList();
+        foreach (var chest in room.chestItems.Where(c => c.Type == ChestItem.RewardType.Coin))
+        {
+            Assert.True(left.Remove(chest.CoinValue), $"{chest.CoinValue} was drawn more often than the pool holds it");
+            Assert.Equal(Utils.ToFormatString(chest.CoinValue), chest.coinValue.Content);
+        }
+
+        Assert.Equal(pool.Length - 8, left.Count);
+    }
+
+    /// <summary>The gift is a hero one level under the best on the board; on a full board, the pool's top amount.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_gift_chest_takes_a_key_and_gives_a_hero_or_on_a_full_board_coins(bool fullBoard)
+    {
+        using var game = ChestGame.Boot(Level, keys: 3, u =>
+        {
+            if (fullBoard)
+            {
+                u.dataPlayerIndex = Enumerable.Repeat(0, 15).Select((_, i) => i == 4 ? 3 : 0).ToList();
+            }
+        });
+        var room = game.Room!;
+        var money = game.User.money;
+        var heroes = game.User.dataPlayerIndex!.Count(id => id >= 0);
+
+        game.Open(room.chestItems.Single(c => c.Type == ChestItem.RewardType.Gift));
+
+        Assert.Equal(2, game.User.KeyCount);
+        var board = game.User.dataPlayerIndex!;
+        if (fullBoard)
+        {
+            Assert.Equal(money + game.Features.chestRoomCoinRewardValues.Max(), game.User.money);
+            Assert.Equal(15, board.Count(id => id >= 0));
+        }
+        else
+        {
+            Assert.Equal(money, game.User.money);
+            Assert.Equal(heroes + 1, board.Count(id => id >= 0));
+            Assert.Equal(heroes + 1, game.Board.listPlayer.Count);
+            Assert.Equal(3, board.Count(id => id == 2));
+        }
+    }
+
+    [Fact]
+    public void A_second_visit_in_the_same_run_starts_with_every_chest_closed_and_new_contents()
+    {
+        using var game = ChestGame.Boot(Level, keys: 3);
+        var room = game.Room!;
+        game.Open(room.chestItems[0]);
+        game.Open(room.chestItems[4]);
+        game.Click(room.closeButton);
+        game.RunSeconds(0.5f);
+        Assert.Null(game.Room);
+        Assert.Equal(1, game.User.KeyCount);
+
+        game.User.KeyCount = 3;
+        Assert.True(PopupChestRoom.Show());
+        game.RunSeconds(0.5f);
+        Assert.Same(room, game.Room);
+        Assert.All(room.chestItems, AssertClosed);
+        Assert.All(room.keys, k => Assert.True(k.ActiveSelf));
+
+        // An opened chest of the first visit pays again only through a key of this one.
+        var money = game.User.money;
+        game.Open(room.chestItems[0]);
+        Assert.Equal(2, game.User.KeyCount);
+        Assert.Equal(money + room.chestItems[0].CoinValue, game.User.money);
+    }
+
+    [Fact]
+    public void The_autoplayer_plays_the_room_out_and_goes_on_to_fight()
+    {
+        using var game = ChestGame.Boot(Level, keys: 3);
+        var room = game.Room!;
+        var lines = new List<string>();
+        var player = new AutoPlayer(game.Host, 1, lines.Add);
+        player.Run(60 * 60 * 20);
+
+        Assert.All(room.chestItems, c => Assert.True(c.Claimed));
+        Assert.Equal(0, game.User.KeyCount);
+        Assert.True(player.LevelsPlayed >= 1, player.StopReason ?? "no level played");
+    }
+
+    private static void AssertClosed(ChestItem chest)
+    {
+        Assert.False(chest.Claimed);
+        Assert.True(chest.chestButton.GameObject.ActiveSelf);
+        Assert.True(chest.chestButton.Interactable);
+        Assert.Equal(1f, chest.canvasGroup.Alpha);
+        Assert.False(chest.coin.GameObject.ActiveSelf);
+        Assert.False(chest.giftIcon.GameObject.ActiveSelf);
+    }
+
+    private static void AssertOpened(ChestItem chest)
+    {
+        Assert.True(chest.Claimed);
+        Assert.False(chest.chestButton.GameObject.ActiveSelf);
+        var reward = chest.Type == ChestItem.RewardType.Gift ? chest.giftIcon.Transform : chest.coin;
+        Assert.True(reward.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.One, reward.LocalScale);
+    }
+}

@@ -1,0 +1,99 @@
+using Wrenfold.Game.features;
+
+namespace Wrenfold.Tests.Leaderboard;
+
+/// <summary>The rows the leaderboard lays out and the ranks and scores it works out, on the small board.</summary>
+public sealed class BoardLayoutTests
+{
+    private static LeaderboardGame BootAt(int score, int banked)
+    {
+        var game = LeaderboardGame.Boot(u => u.score = score, banked);
+        game.UseSmallBoard((0, 100));
+        return game;
+    }
+
+    public static TheoryData<int, int, int[]> Climbs() => new()
+    {
+        // To the top from rank 5: the two rows above rank 1 are kept but not shown.
+        { 5, 1, new[] { -1, 0, 1, 2, 3, 4, 5, 6, 7 } },
+
+        // Up to 15 ranks apart every rank is listed.
+        { 115, 100, Enumerable.Range(98, 20).ToArray() },
+
+        // 20 apart: a sample in elevenths of the climb, each rank once.
+        { 120, 100, new[] { 98, 99, 100, 101, 102, 104, 105, 107, 109, 111, 113, 115, 116, 118, 119, 120, 121, 122 } },
+
+        // No points: the rank and two rows on either side.
+        { 40, 40, new[] { 38, 39, 40, 41, 42 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Climbs))]
+    public void The_list_runs_from_two_above_the_new_rank_to_two_below_the_old_one(int oldRank, int newRank, int[] listed)
+    {
+        var before = LeaderboardGame.ScoreInMiddleOf(oldRank);
+        using var game = BootAt(before, LeaderboardGame.ScoreInMiddleOf(newRank) - before);
+        var popup = game.OpenFromTrophy();
+
+        Assert.Equal(oldRank, popup.playerRank.rank);
+        Assert.Equal(listed, popup._rankItems.Select(r => r.rank));
+        Assert.All(popup._rankItems, row => Assert.Equal(row.rank > 0 ? 1f : 0f, row.group.Alpha));
+        var first = popup._rankItems.First(r => r.rank > 0);
+        Assert.Equal(RankItem.RankLabel(first.rank), first.rankText.Content);
+
+        InView(popup, oldRank);
+
+        game.RunClimb();
+        Assert.Equal(RankItem.RankLabel(newRank), popup.playerRank.rankText.Content);
+        Assert.Equal(oldRank, popup.playerRank.rank);
+        InView(popup, newRank);
+    }
+
+    private static void InView(PopupLeaderboard popup, int rank)
+    {
+        var view = popup.scrollRect.Viewport!.GetScreenRect();
+        var row = popup._rankItems.First(r => r.rank == rank).GameObject.GetComponent<Wrenfold.Engine.UI.RectTransform>()!.GetScreenRect();
+        Assert.True(row.Y >= view.Y - 1f && row.YMax <= view.YMax + 1f, $"row #{rank} at {row} is not inside the list's view {view}");
+    }
+
+    [Theory]
+    [InlineData(1_000_000_000, 1)]
+    [InlineData(0, LeaderboardGame.EndRank)]
+    public void Every_rival_row_at_an_end_of_the_board_holds_a_score_that_places_back_at_its_rank(int score, int rank)
+    {
+        using var game = BootAt(score, 0);
+        var popup = game.OpenFromTrophy();
+        Assert.Equal(rank, popup.playerRank.rank);
+
+        foreach (var row in popup._rankItems.Where(r => r.rank > 0))
+        {
+            if (row.rank <= LeaderboardGame.EndRank)
+            {
+                Assert.Equal(row.rank, popup.playerRank.ScoreToRank(row.score));
+            }
+            else
+            {
+                // Past the end of the board the rivals have nothing.
+                Assert.Equal(0, row.score);
+            }
+        }
+
+        Assert.Equal(1, popup.playerRank.ScoreToRank(int.MaxValue));
+        Assert.Equal(0, popup.playerRank.RankToScore(LeaderboardGame.EndRank * 10));
+    }
+
+    [Fact]
+    public void The_rivals_rise_by_the_offset_on_the_curve_and_the_end_of_the_board_moves_down_with_them()
+    {
+        using var game = BootAt(0, 0);
+        var popup = game.OpenFromTrophy();
+        var row = popup.playerRank;
+        var plain = row.RankToScore(500);
+
+        row.InitByScore(0, 100, true);
+        Assert.InRange(row.RankToScore(500) - plain, 94, 96);
+
+        // The last piece loses 10 points a rank, so 100 more points reach zero ten ranks later.
+        Assert.Equal(LeaderboardGame.EndRank + 10, row.rank);
+    }
+}

@@ -1,0 +1,194 @@
+using Microsoft.Extensions.Time.Testing;
+using Wrenfold.Engine;
+using Wrenfold.Engine.Curves;
+using Wrenfold.Engine.Objects;
+using Wrenfold.Engine.Storage;
+using Wrenfold.Engine.UI;
+using Wrenfold.Game.core;
+using Wrenfold.Game.core.config;
+using Wrenfold.Game.features;
+using Wrenfold.Game.platform;
+using Wrenfold.Game.screens;
+using Wrenfold.Game.services;
+using Wrenfold.Game.services.house;
+using Wrenfold.Game.ui;
+using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Storage;
+
+namespace Wrenfold.Tests.Leaderboard;
+
+/// <summary>
+/// The real game on the home screen, kept in a SQLite store in a temporary folder, on a calendar that stands still
+/// unless the test moves it. It can swap in a small board (a curve and tiers easy to reckon with) and opens the
+/// leaderboard through the home screen's trophy.
+/// </summary>
+internal sealed class LeaderboardGame : IDisposable
+{
+    /// <summary>The small board: 90 points a rank at the top, 10 at the bottom, its end at rank 2000.</summary>
+    public static readonly Keyframe[] SmallCurve = { new(1f, 100000f), new(1000f, 10000f), new(2000f, 0f) };
+
+    public const int EndRank = 2000;
+
+    private readonly TempFolder _folder;
+    private readonly SqliteKeyValueStore _store;
+    private bool _handedOver;
+
+    private LeaderboardGame(TempFolder folder, SqliteKeyValueStore store, HeadlessHost host, FakeTimeProvider time, HeadlessAdPresenter presenter)
+    {
+        _folder = folder;
+        _store = store;
+        Host = host;
+        Time = time;
+        Presenter = presenter;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public FakeTimeProvider Time { get; }
+
+    public HeadlessAdPresenter Presenter { get; }
+
+    public World World => Host.World;
+
+    public UserData User => Host.Game.data.user;
+
+    public IKeyValueStore Store => _store;
+
+    public ExtraFeatureConfig Extra => Host.App.Content.gameCfg.extraFeatureConfig;
+
+    public MainScreen Main
+    {
+        get
+        {
+            World.MakeCurrent();
+            return MainScreen.Instance ?? throw new InvalidOperationException("the home screen never opened");
+        }
+    }
+
+    public PopupLeaderboard Popup => Assert.IsType<PopupLeaderboard>(Gui.GetPanel(UiPanelType.PopupLeaderboard));
+
+    public GUIManager Gui
+    {
+        get
+        {
+            World.MakeCurrent();
+            return GUIManager.Existing!;
+        }
+    }
+
+    /// <summary>Boots at level 4 of the battle board with <paramref name="banked"/> points waiting and the home screen up.</summary>
+    public static LeaderboardGame Boot(Action<UserData>? setup = null, int banked = 0, int[]? board = null, TYPE_ATTACK[]? types = null, bool online = true, bool adsOff = true)
+    {
+        var folder = new TempFolder();
+        var store = new SqliteKeyValueStore(folder.File("store.db"));
+        var data = new GameData(TestGame.StartTime.LocalDateTime);
+        var user = data.user;
+        user.level = 4;
+        user.dataPlayerIndex = new List<int>(board ?? Enumerable.Repeat(-1, 15));
+        user.dataPlayerType = types ?? new TYPE_ATTACK[15];
+        user.indexTut = 7;
+        setup?.Invoke(user);
+        ScoreBank.Add(store, banked);
+        Database.SaveData(store, data);
+        return Start(folder, store, online, adsOff);
+    }
+
+    /// <summary>The same folder and store booted again, as the next run of the game.</summary>
+    public LeaderboardGame Restart()
+    {
+        World.MakeCurrent();
+        Host.Quit();
+        _handedOver = true;
+        return Start(_folder, _store, online: true, adsOff: true);
+    }
+
+    /// <summary>Swaps in the small board and the tiers (score needed, coins paid) for this game.</summary>
+    public void UseSmallBoard(params (int Score, int Coins)[] tiers)
+    {
+        World.MakeCurrent();
+        var extra = Extra;
+        extra.rankToScoreCurve = new AnimationCurve(SmallCurve);
+        extra.OnValidate();
+        if (tiers.Length > 0)
+        {
+            extra.tierConfigs = tiers.Select((t, i) => new TierConfig
+            {
+                tierName = "T" + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                scoreRequire = t.Score,
+                icon = "tier.bronze",
+                rewardType = RewardType.Coin,
+                coinRewardValue = t.Coins,
+            }).ToList();
+        }
+    }
+
+    /// <summary>
+    /// A score that stands in the middle of rank <paramref name="rank"/> of the small board with no offset, worked
+    /// out here from the curve's straight pieces.
+    /// </summary>
+    public static int ScoreInMiddleOf(int rank)
+    {
+        var keys = SmallCurve;
+        var at = rank + 0.5;
+        var i = at < keys[1].Time ? 0 : 1;
+        var (a, b) = (keys[i], keys[i + 1]);
+        var value = a.Value + ((b.Value - a.Value) * (at - a.Time) / (b.Time - a.Time));
+        return (int)Math.Round(value / RankItem.Noise);
+    }
+
+    /// <summary>Presses the trophy and lets the window open.</summary>
+    public PopupLeaderboard OpenFromTrophy()
+    {
+        Click(Main.btnLeaderboard.button);
+        var popup = Assert.IsType<PopupLeaderboard>(Gui.GetTopPopup());
+        Host.RunSeconds(0.4f);
+        return popup;
+    }
+
+    /// <summary>Runs the opening through: the second at the old rank, the climb and the scroll.</summary>
+    public void RunClimb() => Host.RunSeconds(PopupLeaderboard.LaidOutSeconds + PopupLeaderboard.RowScaleSeconds + PopupLeaderboard.ClimbSeconds + 0.5f);
+
+    public void Click(Component element)
+    {
+        World.MakeCurrent();
+        Assert.True(element.GameObject.ActiveInHierarchy, element.GameObject.Name + " is not shown");
+        var centre = element.GameObject.GetComponent<RectTransform>()!.GetScreenRect().Center;
+        World.Input.PressPointer(centre);
+        Host.Step();
+        World.Input.ReleasePointer(centre);
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        if (_handedOver)
+        {
+            return;
+        }
+
+        World.MakeCurrent();
+        Host.Quit();
+        _store.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        _folder.Dispose();
+    }
+
+    private static LeaderboardGame Start(TempFolder folder, SqliteKeyValueStore store, bool online, bool adsOff)
+    {
+        var time = new FakeTimeProvider(TestGame.StartTime);
+        var presenter = new HeadlessAdPresenter();
+        var platform = new PlatformServices { Network = new FixedNetworkStatus(online), AdsSwitchedOff = adsOff, AdPresenter = presenter };
+        var host = TestGame.Boot(store, time, platform, stillCalendar: true);
+        var game = new LeaderboardGame(folder, store, host, time, presenter);
+        Assert.True(host.RunUntil(() => host.App.Loading is { IsLoading: false } && MainScreen.Instance is { GameObject.ActiveSelf: true }), "the home screen never showed");
+        if (!adsOff)
+        {
+            var ads = AdManager.Existing!;
+            Assert.True(host.RunUntil(() => ads.IsRewardAdReady()), "no video ever loaded");
+            presenter.CloseEarly();
+            host.RunUntil(() => !ads.IsWatchingFullscreenAds);
+        }
+
+        return game;
+    }
+}

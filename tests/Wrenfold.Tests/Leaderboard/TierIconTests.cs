@@ -1,0 +1,18 @@
+using Wrenfold.Desktop.Rendering.Ui;
+using Wrenfold.Game.core.config;
+using Wrenfold.Tests.Config;
+
+namespace Wrenfold.Tests.Leaderboard;
+
+public sealed class TierIconTests
+{
+    [Fact]
+    public void Every_shipped_tier_names_a_badge_the_window_draws_and_no_two_share_one()
+    {
+        var tiers = ContentLoader.Load(ContentFolder.Shipped).gameCfg.extraFeatureConfig.tierConfigs;
+        var catalog = new SpriteCatalog();
+
+        Assert.All(tiers, tier => Assert.True(catalog.TryGet(tier.icon, out _), $"{tier.tierName} names '{tier.icon}', which has no drawer"));
+        Assert.Equal(tiers.Count, tiers.Select(t => t.icon).Distinct().Count());
+    }
+}

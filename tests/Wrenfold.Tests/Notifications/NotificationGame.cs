@@ -1,0 +1,76 @@
+using Microsoft.Extensions.Time.Testing;
+using Wrenfold.Desktop.Services;
+using Wrenfold.Engine.Diagnostics;
+using Wrenfold.Engine.Storage;
+using Wrenfold.Game.core;
+using Wrenfold.Game.platform;
+using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Storage;
+
+namespace Wrenfold.Tests.Notifications;
+
+/// <summary>
+/// A player's data folder in a temporary folder: the real SQLite store and the desktop notification schedule in it.
+/// Each <see cref="Start"/> is one run of the game on them, until the run's quit.
+/// </summary>
+internal sealed class NotificationGame : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private SqliteKeyValueStore? _store;
+
+    public NotificationGame()
+    {
+        Folder = new DesktopDataFolder(_folder.Path);
+    }
+
+    public DesktopDataFolder Folder { get; }
+
+    public HeadlessHost? Host { get; private set; }
+
+    /// <summary>The schedule of the last run's service.</summary>
+    public FileNotificationSchedule Schedule { get; private set; } = null!;
+
+    public SettingData Setting => Host!.Game.data.setting;
+
+    public IEnumerable<LogEntry> Log => Host!.World.Log.Entries;
+
+    /// <summary>The settings as the store holds them now.</summary>
+    public SettingData StoredSetting
+    {
+        get
+        {
+            Assert.True(Database.TryParse(Host!.SaveText, TestGame.StartTime.LocalDateTime, out var data, out var problem), problem);
+            return data!.setting;
+        }
+    }
+
+    /// <summary>Writes a save before the first run, as an earlier version of the game would have left it.</summary>
+    public void Save(Action<GameData> describe)
+    {
+        var data = new GameData(TestGame.StartTime.LocalDateTime);
+        data.user.dataPlayerIndex = Enumerable.Repeat(-1, 15).ToList();
+        data.user.dataPlayerType = new TYPE_ATTACK[15];
+        describe(data);
+        Database.SaveData(Store(), data);
+    }
+
+    /// <summary>Quits a run still going, then starts the game at <paramref name="at"/> and lets it load.</summary>
+    public HeadlessHost Start(DateTimeOffset at)
+    {
+        Host?.Quit();
+        var clock = new FakeTimeProvider(at);
+        Schedule = new FileNotificationSchedule(Folder, clock);
+        Host = TestGame.BootLoaded(Store(), clock, new PlatformServices { DataFolder = Folder, Notifications = Schedule });
+        Host.World.MakeCurrent();
+        return Host;
+    }
+
+    public void Dispose()
+    {
+        Host?.Quit();
+        _store?.Dispose();
+        _folder.Dispose();
+    }
+
+    private SqliteKeyValueStore Store() => _store ??= new SqliteKeyValueStore(_folder.File("player.db"));
+}

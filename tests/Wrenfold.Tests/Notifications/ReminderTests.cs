@@ -1,0 +1,107 @@
+using Wrenfold.Desktop.Services;
+using Wrenfold.Engine.Diagnostics;
+using Wrenfold.Game.core;
+using Wrenfold.Game.services;
+using Wrenfold.Tests.Core;
+
+namespace Wrenfold.Tests.Notifications;
+
+/// <summary>The come-back reminder that every start of the game arms on the device.</summary>
+public sealed class ReminderTests
+{
+    private const int DefaultReminderSeconds = (720 * 60) + 1800;
+
+    [Fact]
+    public void A_new_save_registers_the_channel_enables_notifications_and_schedules_one_reminder()
+    {
+        using var game = new NotificationGame();
+        game.Start(TestGame.StartTime);
+
+        var channel = Assert.Single(game.Schedule.Channels.Values);
+        Assert.Equal(("GameNotification", "Moltrave Channel", "Generic notifications", 4), (channel.Id, channel.Name, channel.Description, channel.Importance));
+
+        var stored = game.StoredSetting;
+        Assert.True(stored.requestedPn);
+        Assert.True(stored.enablePn);
+        var (kind, id) = Assert.Single(stored.androidPnIndexes);
+        Assert.Equal(PushNotificationType.RemindComeback, kind);
+        Assert.Contains("\"androidPnIndexes\":{\"RemindComeback\":" + id + "}", game.Host!.SaveText, StringComparison.Ordinal);
+
+        var reminder = Assert.Single(game.Schedule.Scheduled);
+        Assert.Equal(id, reminder.Key);
+        Assert.Equal("GameNotification", reminder.Value.ChannelId);
+        Assert.Null(reminder.Value.Title);
+        Assert.Equal("You have received a surprise gift. Claim it now!", reminder.Value.Text);
+        Assert.Equal(("icon_0", "icon_1"), (reminder.Value.SmallIcon, reminder.Value.LargeIcon));
+        Assert.Equal(TestGame.StartTime.AddSeconds(DefaultReminderSeconds), reminder.Value.FireTime);
+
+        Assert.Contains(game.Log, e => e.Message == "<color=orange>PSN >Request for Push Notification</color>");
+        Assert.Contains(game.Log, e => e.Message == $"<color=orange>PSN >Set Notification: {GameManager.RemindComebackText} - After {DefaultReminderSeconds} secs</color>");
+    }
+
+    [Fact]
+    public void A_later_start_replaces_the_pending_reminder_with_one_from_its_own_start()
+    {
+        using var game = new NotificationGame();
+        game.Start(TestGame.StartTime);
+        var first = Assert.Single(game.Setting.androidPnIndexes).Value;
+
+        var later = TestGame.StartTime.AddHours(3);
+        game.Start(later);
+
+        var id = game.StoredSetting.androidPnIndexes[PushNotificationType.RemindComeback];
+        Assert.NotEqual(first, id);
+        var reminder = Assert.Single(game.Schedule.Scheduled);
+        Assert.Equal(id, reminder.Key);
+        Assert.Equal(later.AddSeconds(DefaultReminderSeconds), reminder.Value.FireTime);
+        Assert.DoesNotContain(game.Log, e => e.Message.Contains("Request for Push Notification", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log, e => e.Level >= LogLevel.Warning && e.Message.Contains(FileNotificationSchedule.FileName, StringComparison.Ordinal));
+        Assert.Single(game.Schedule.Channels);
+    }
+
+    [Fact]
+    public void With_notifications_disabled_a_start_cancels_nothing_and_schedules_nothing()
+    {
+        using var game = new NotificationGame();
+        game.Save(d => d.setting.requestedPn = true);
+
+        game.Start(TestGame.StartTime);
+
+        Assert.Empty(game.Schedule.Scheduled);
+        Assert.Empty(game.StoredSetting.androidPnIndexes);
+        Assert.DoesNotContain(game.Log, e => e.Message.Contains("PSN >", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log, e => e.Level >= LogLevel.Warning && e.Message.Contains("notification", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void A_kind_that_holds_an_id_keeps_it_when_scheduled_again_without_a_cancel()
+    {
+        using var game = new NotificationGame();
+        game.Start(TestGame.StartTime);
+        var first = game.Setting.androidPnIndexes[PushNotificationType.RemindComeback];
+
+        PushNotificationManager.Instance!.ScheduleNotification(PushNotificationType.RemindComeback, "again", 60);
+
+        Assert.Equal(first, game.StoredSetting.androidPnIndexes[PushNotificationType.RemindComeback]);
+        Assert.Equal(2, game.Schedule.Scheduled.Count);
+    }
+
+    [Fact]
+    public void Cancelling_a_kind_with_no_stored_id_leaves_the_schedule_alone()
+    {
+        using var game = new NotificationGame();
+        game.Start(TestGame.StartTime);
+        var notifications = PushNotificationManager.Instance!;
+        notifications.CancelNotification(PushNotificationType.RemindComeback);
+        Assert.Empty(game.Setting.androidPnIndexes);
+        Assert.Empty(game.Schedule.Scheduled);
+
+        notifications.ScheduleNotification(PushNotificationType.RemindComeback, "kept", 60);
+        notifications.CancelNotification(PushNotificationType.None);
+        notifications.CancelNotification(PushNotificationType.RemindComeback);
+        notifications.CancelNotification(PushNotificationType.RemindComeback);
+
+        Assert.Empty(game.Setting.androidPnIndexes);
+        Assert.Empty(game.Schedule.Scheduled);
+    }
+}
