@@ -1,5 +1,6 @@
 using Wrenfold.Game.battle;
 using Wrenfold.Game.minigame;
+using Wrenfold.Game.services;
 
 namespace Wrenfold.Tests.Runner;
 
@@ -20,6 +21,7 @@ public sealed class LineTests
         game.EatAll(eaten);
 
         Assert.Equal(line, game.Line);
+        Assert.Equal(eaten.Length, game.Played(TypeSound.EatMinigame2));
         var lead = game.Lead;
         Assert.Equal(line[0], lead.skin!.levelId);
         var models = Enumerable.Range(0, lead.lsTransFollow.Length).Select(lead.SlotModel).TakeWhile(m => m is not null).Select(m => m!.levelId);

@@ -6,6 +6,7 @@ using Wrenfold.Game.core;
 using Wrenfold.Game.minigame;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.screens;
+using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 using Wrenfold.Tests.Board;
 using Wrenfold.Tests.Core;
@@ -22,12 +23,16 @@ internal sealed class RunnerGame : IDisposable
     private readonly TempFolder? _folder;
     private readonly SqliteKeyValueStore? _store;
 
-    private RunnerGame(TempFolder? folder, SqliteKeyValueStore? store, HeadlessHost host)
+    private RunnerGame(TempFolder? folder, SqliteKeyValueStore? store, HeadlessHost host, HeadlessAudioOutput? audio = null)
     {
         _folder = folder;
         _store = store;
         Host = host;
+        Audio = audio ?? new HeadlessAudioOutput();
     }
+
+    /// <summary>The sounds played, for a game this fixture booted.</summary>
+    public HeadlessAudioOutput Audio { get; }
 
     public HeadlessHost Host { get; }
 
@@ -83,8 +88,9 @@ internal sealed class RunnerGame : IDisposable
         setup?.Invoke(user);
         Database.SaveData(store, data);
 
-        var platform = new PlatformServices { AdsSwitchedOff = true, Network = new FixedNetworkStatus(true) };
-        var game = new RunnerGame(folder, store, TestGame.Boot(store, platform: platform));
+        var audio = new HeadlessAudioOutput();
+        var platform = new PlatformServices { AdsSwitchedOff = true, Network = new FixedNetworkStatus(true), Audio = audio };
+        var game = new RunnerGame(folder, store, TestGame.Boot(store, platform: platform), audio);
         Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false } && game.ActiveScene == (int)SceneIndex.Minigame2), "the runner never loaded");
         return game;
     }
@@ -93,6 +99,14 @@ internal sealed class RunnerGame : IDisposable
     public static RunnerGame Attach(HeadlessHost host) => new(null, null, host);
 
     public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>How often the sound of <paramref name="kind"/> has played.</summary>
+    public int Played(TypeSound kind)
+    {
+        World.MakeCurrent();
+        var clip = ConfigManager.Instance!.audioCfg.GetAudio(kind)?.name;
+        return Audio.Effects.Count(e => e.Clip == clip);
+    }
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 

@@ -3,6 +3,7 @@ using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
 using Wrenfold.Game.minigame;
 using Wrenfold.Game.screens;
+using Wrenfold.Game.services;
 
 namespace Wrenfold.Tests.Runner;
 
@@ -67,6 +68,7 @@ public sealed class SawTests
         Assert.Equal((500d, MODE_PLAY.MINIGAME2), (result.gold, result.modePlay));
         Assert.False(lead.CanControl);
         Assert.Equal(PlayerSkin.StateDie, lead.skin!.anim.CurrentState);
+        Assert.Equal(1, game.Played(TypeSound.Lose));
         var z = lead.Transform.Position.Z;
         game.RunSeconds(1f);
         Assert.Equal(z, lead.Transform.Position.Z);

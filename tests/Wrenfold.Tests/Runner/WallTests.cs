@@ -1,6 +1,8 @@
+using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
 using Wrenfold.Game.minigame;
 using Wrenfold.Game.screens;
+using Wrenfold.Game.services;
 
 namespace Wrenfold.Tests.Runner;
 
@@ -31,12 +33,34 @@ public sealed class WallTests
         var lead = game.Lead;
         Assert.Equal(broken, lead.indexWallBreak);
         Assert.Equal(hpLeft, lead.hpWallNow);
+        Assert.Equal(broken, game.Played(TypeSound.CollisionBrick));
         Assert.Equal(Enumerable.Range(0, lead.walls.Count).Select(k => k < broken), lead.walls.Select(w => w.isActive));
         var levels = ConfigManager.Instance!.levelManager;
         var price = levels.GetLevel(13).GetUnitPrice(9);
         Assert.Equal(price * (double)(float)(levels.A_MiniGame * broken / levels.B_MiniGame2), result.gold);
         Assert.Equal(MODE_PLAY.MINIGAME2, result.modePlay);
         Assert.Equal(MODE_PLAY.NORMAL, game.Stored.modePlay);
+    }
+
+    [Fact]
+    public void A_line_that_breaks_every_wall_stops_there_and_cheers_and_counts_all_ten()
+    {
+        using var game = RunnerGame.Boot(setup: SpentCoins);
+        game.ClearCourse();
+        game.Start();
+        game.EatAll(0, 1, 2, 3, 4, 5);
+        Assert.Equal(new[] { 6 }, game.Line);
+
+        var result = game.RunToResult();
+
+        var lead = game.Lead;
+        Assert.Equal(lead.walls.Count, lead.indexWallBreak);
+        Assert.All(lead.walls, w => Assert.True(w.isActive));
+        Assert.Equal(MiniGame2CharacterController.WinGold(lead.walls.Count), result.gold);
+        Assert.Equal(PlayerSkin.StateVictory, lead.skin!.anim.CurrentState);
+        var stopped = lead.Transform.Position.Z;
+        game.RunSeconds(2f);
+        Assert.Equal(stopped, lead.Transform.Position.Z);
     }
 
     [Fact]
