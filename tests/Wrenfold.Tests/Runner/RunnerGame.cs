@@ -10,6 +10,7 @@ using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 using Wrenfold.Tests.Board;
 using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Minigame;
 using Wrenfold.Tests.Storage;
 
 namespace Wrenfold.Tests.Runner;
@@ -78,15 +79,7 @@ internal sealed class RunnerGame : IDisposable
     {
         var folder = new TempFolder();
         var store = new SqliteKeyValueStore(folder.File("player.db"));
-        var data = new GameData(TestGame.StartTime.LocalDateTime);
-        var user = data.user;
-        user.level = level;
-        user.modePlay = MODE_PLAY.MINIGAME2;
-        user.indexTut = 7;
-        user.dataPlayerIndex = Enumerable.Repeat(-1, 15).ToList();
-        user.dataPlayerType = new TYPE_ATTACK[15];
-        setup?.Invoke(user);
-        Database.SaveData(store, data);
+        BonusGame.SaveInMode(store, level, MODE_PLAY.MINIGAME2, setup);
 
         var audio = new HeadlessAudioOutput();
         var platform = new PlatformServices { AdsSwitchedOff = true, Network = new FixedNetworkStatus(true), Audio = audio };
@@ -104,8 +97,7 @@ internal sealed class RunnerGame : IDisposable
     public int Played(TypeSound kind)
     {
         World.MakeCurrent();
-        var clip = ConfigManager.Instance!.audioCfg.GetAudio(kind)?.name;
-        return Audio.Effects.Count(e => e.Clip == clip);
+        return BonusGame.Played(Audio, kind);
     }
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
