@@ -21,17 +21,18 @@ public sealed class NavSurface : Component
     public float Height => Transform.Position.Y;
 
     /// <summary>Whether the point lies over the rectangle, whatever its height.</summary>
-    public bool Contains(Vector3 point)
-    {
-        var center = Transform.Position;
-        return MathF.Abs(point.X - center.X) <= (_size.X * 0.5f) + NavigationSystem.EdgeTolerance &&
-               MathF.Abs(point.Z - center.Z) <= (_size.Y * 0.5f) + NavigationSystem.EdgeTolerance;
-    }
+    public bool Contains(Vector3 point) => Contains(Transform.Position, point);
 
     /// <summary>The nearest point of the rectangle, at its height.</summary>
-    public Vector3 ClosestPoint(Vector3 point)
+    public Vector3 ClosestPoint(Vector3 point) => ClosestPoint(Transform.Position, point);
+
+    /// <summary>As <see cref="Contains(Vector3)"/>, with the surface's position already read.</summary>
+    internal bool Contains(Vector3 center, Vector3 point) =>
+        MathF.Abs(point.X - center.X) <= (_size.X * 0.5f) + NavigationSystem.EdgeTolerance &&
+        MathF.Abs(point.Z - center.Z) <= (_size.Y * 0.5f) + NavigationSystem.EdgeTolerance;
+
+    internal Vector3 ClosestPoint(Vector3 center, Vector3 point)
     {
-        var center = Transform.Position;
         var halfX = _size.X * 0.5f;
         var halfZ = _size.Y * 0.5f;
         return new Vector3(Math.Clamp(point.X, center.X - halfX, center.X + halfX), center.Y, Math.Clamp(point.Z, center.Z - halfZ, center.Z + halfZ));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Wrenfold.Engine.Navigation;
 
@@ -17,6 +18,8 @@ public sealed class NavigationSystem
     private readonly List<NavMeshAgent> _agents = new();
     private Vector3[] _positions = new Vector3[32];
     private NavSurface?[] _standingOn = new NavSurface?[32];
+    private int[] _standingIndex = new int[32];
+    private Vector3[] _surfaceCenters = new Vector3[4];
     private float[] _radii = new float[32];
     private bool[] _walking = new bool[32];
     private float[] _xs = new float[32];
@@ -94,14 +97,38 @@ public sealed class NavigationSystem
             var size = Math.Max(count, _positions.Length * 2);
             _positions = new Vector3[size];
             _standingOn = new NavSurface?[size];
+            _standingIndex = new int[size];
+        }
+
+        // Surfaces stand still while agents walk, so each one's position is read once for the whole frame.
+        var surfaceCount = _surfaces.Count;
+        if (_surfaceCenters.Length < surfaceCount)
+        {
+            _surfaceCenters = new Vector3[Math.Max(surfaceCount, _surfaceCenters.Length * 2)];
+        }
+
+        for (var k = 0; k < surfaceCount; k++)
+        {
+            _surfaceCenters[k] = _surfaces[k].Transform.Position;
         }
 
         for (var i = 0; i < count; i++)
         {
             var agent = _agents[i];
             var position = agent.Transform.Position;
-            var surface = SurfaceAt(position);
+            var on = -1;
+            for (var k = 0; k < surfaceCount; k++)
+            {
+                if (_surfaces[k].Contains(_surfaceCenters[k], position))
+                {
+                    on = k;
+                    break;
+                }
+            }
+
+            var surface = on >= 0 ? _surfaces[on] : null;
             _standingOn[i] = surface;
+            _standingIndex[i] = on;
             if (surface is null)
             {
                 // Off the field an agent cannot walk; it waits for a warp.
@@ -126,7 +153,7 @@ public sealed class NavigationSystem
             }
 
             var agent = _agents[i];
-            var position = surface.ClosestPoint(_positions[i]);
+            var position = surface.ClosestPoint(_surfaceCenters[_standingIndex[i]], _positions[i]);
             position.Y += agent.BaseOffset;
             agent.Place(position, deltaTime);
         }
@@ -170,52 +197,29 @@ public sealed class NavigationSystem
         for (var a = 0; a < n; a++)
         {
             var radius = radii[a];
-            for (var b = a + 1; b < n; b++)
+            var b = a + 1;
+            while (b < n)
             {
-                var reach = radius + radii[b];
-                if (!(reach > 0f))
+                // Eight at a time, skip the agents too far along x: the very test the pair below begins with, on the
+                // values as they stand after any push, so the pairs that remain meet in the same order.
+                if (Vector256.IsHardwareAccelerated && b + Vector256<float>.Count <= n)
                 {
-                    continue;
+                    var reaches = Vector256.Create(radius) + Vector256.LoadUnsafe(ref radii[b]);
+                    var dxs = Vector256.LoadUnsafe(ref xs[b]) - Vector256.Create(xs[a]);
+                    var near = Vector256.GreaterThan(reaches, Vector256<float>.Zero) &
+                               ~Vector256.GreaterThanOrEqual(Vector256.Abs(dxs), reaches);
+                    var lanes = near.ExtractMostSignificantBits();
+                    if (lanes == 0)
+                    {
+                        b += Vector256<float>.Count;
+                        continue;
+                    }
+
+                    b += BitOperations.TrailingZeroCount(lanes);
                 }
 
-                // Far apart along x is far apart: the same answer as the full distance test below, sooner.
-                var dx = xs[b] - xs[a];
-                if (MathF.Abs(dx) >= reach)
-                {
-                    continue;
-                }
-
-                var dz = zs[b] - zs[a];
-                var distanceSquared = (dx * dx) + (dz * dz);
-                if (distanceSquared >= reach * reach)
-                {
-                    continue;
-                }
-
-                var distance = MathF.Sqrt(distanceSquared);
-                float awayX;
-                float awayZ;
-                if (distance > 1e-5f)
-                {
-                    awayX = dx / distance;
-                    awayZ = dz / distance;
-                }
-                else
-                {
-                    // Agents on one spot part along a direction fixed by their order, so every run parts them alike.
-                    var angle = _onField[b] * 2.3999632f;
-                    awayX = MathF.Cos(angle);
-                    awayZ = MathF.Sin(angle);
-                }
-
-                var share = _walking[a] == _walking[b] ? 0.5f : (_walking[a] ? 1f : 0f);
-                var overlap = reach - distance;
-                var pushA = overlap * share;
-                var pushB = overlap * (1f - share);
-                xs[a] -= awayX * pushA;
-                zs[a] -= awayZ * pushA;
-                xs[b] += awayX * pushB;
-                zs[b] += awayZ * pushB;
+                Part(a, b, radius);
+                b++;
             }
         }
 
@@ -225,5 +229,56 @@ public sealed class NavigationSystem
             position.X = xs[a];
             position.Z = zs[a];
         }
+    }
+
+    /// <summary>Pushes agents a and b (indices into the flat arrays) apart when they stand closer than their radii.</summary>
+    private void Part(int a, int b, float radius)
+    {
+        var xs = _xs;
+        var zs = _zs;
+        var reach = radius + _radii[b];
+        if (!(reach > 0f))
+        {
+            return;
+        }
+
+        // Far apart along x is far apart: the same answer as the full distance test below, sooner.
+        var dx = xs[b] - xs[a];
+        if (MathF.Abs(dx) >= reach)
+        {
+            return;
+        }
+
+        var dz = zs[b] - zs[a];
+        var distanceSquared = (dx * dx) + (dz * dz);
+        if (distanceSquared >= reach * reach)
+        {
+            return;
+        }
+
+        var distance = MathF.Sqrt(distanceSquared);
+        float awayX;
+        float awayZ;
+        if (distance > 1e-5f)
+        {
+            awayX = dx / distance;
+            awayZ = dz / distance;
+        }
+        else
+        {
+            // Agents on one spot part along a direction fixed by their order, so every run parts them alike.
+            var angle = _onField[b] * 2.3999632f;
+            awayX = MathF.Cos(angle);
+            awayZ = MathF.Sin(angle);
+        }
+
+        var share = _walking[a] == _walking[b] ? 0.5f : (_walking[a] ? 1f : 0f);
+        var overlap = reach - distance;
+        var pushA = overlap * share;
+        var pushB = overlap * (1f - share);
+        xs[a] -= awayX * pushA;
+        zs[a] -= awayZ * pushA;
+        xs[b] += awayX * pushB;
+        zs[b] += awayZ * pushB;
     }
 }

@@ -104,6 +104,12 @@ public class Transform
     {
         get
         {
+            // A root's world rotation is its own: no matrix needs working out to read it.
+            if (Parent is null)
+            {
+                return _localRotation;
+            }
+
             EnsureWorld();
             return _worldRotation;
         }
@@ -122,6 +128,11 @@ public class Transform
     {
         get
         {
+            if (Parent is null)
+            {
+                return _localScale;
+            }
+
             EnsureWorld();
             return _lossyScale;
         }

@@ -215,14 +215,16 @@ public class AgentTests
         Assert.Equal(1f, Field.Horizontal(walker.Transform.Position, Goal), 3);
     }
 
-    [Fact]
-    public void ACrowdSentToOneTargetSpreadsAroundItTheSameWayEveryRun()
+    [Theory]
+    [InlineData(8, 0.79f)]
+    [InlineData(12, 0.7f)]
+    public void ACrowdSentToOneTargetSpreadsAroundItTheSameWayEveryRun(int size, float minApart)
     {
-        static Vector3[] Run()
+        Vector3[] Run()
         {
             var world = Field.Create();
             var agents = new List<NavMeshAgent>();
-            for (var i = 0; i < 8; i++)
+            for (var i = 0; i < size; i++)
             {
                 var agent = Field.Agent(world, $"melee {i}", new Vector3(-8f + (i * 0.4f), 0f, -6f + ((i % 3) * 0.2f)), stoppingDistance: 0.5f, radius: 0.4f);
                 agent.Speed = 3f;
@@ -248,7 +250,7 @@ public class AgentTests
             Assert.True(Field.Horizontal(first[i], new Vector3(4f, 0f, 3f)) < 3f, $"agent {i} stayed away");
             for (var j = i + 1; j < first.Length; j++)
             {
-                Assert.True(Field.Horizontal(first[i], first[j]) >= 0.8f - 0.01f, $"agents {i} and {j} overlap");
+                Assert.True(Field.Horizontal(first[i], first[j]) >= minApart, $"agents {i} and {j} overlap: {Field.Horizontal(first[i], first[j])}");
             }
         }
 
