@@ -104,7 +104,9 @@ internal sealed class DesktopRenderer : IDisposable
         _field.Draw(world, camera, _context);
         Raylib.EndMode3D();
         _canvas.Begin();
-        _field.Units.DrawOverlay(camera, width, height, _font, _painter, ReferenceUnit(world, width, height));
+        var unit = ReferenceUnit(world, width, height);
+        _field.Runner.Labels.Draw(camera, width, height, _font, _painter, unit);
+        _field.Units.DrawOverlay(camera, width, height, _font, _painter, unit);
         _canvas.Finish();
     }
 

@@ -1,4 +1,5 @@
 using Wrenfold.Desktop.Rendering.Bonus;
+using Wrenfold.Desktop.Rendering.Runner;
 using Wrenfold.Desktop.Rendering.Units;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
@@ -32,7 +33,16 @@ internal sealed class FieldRenderer : IDisposable
         Add(new OpenedEggDrawer());
         Add(new HatchGlowDrawer(Units.Glows));
         Add(new EggTapDrawer(Units.Glows));
+        Runner = new RunnerShapes();
+        Add(new TrackDrawer(Runner));
+        Add(new SawDrawer(Runner));
+        Add(new WallDrawer(Runner));
+        Add(LineMarkDrawer.ForLead());
+        Add(LineMarkDrawer.ForFollowers());
     }
+
+    /// <summary>The runner stage's meshes and its queued wall labels.</summary>
+    public RunnerShapes Runner { get; }
 
     /// <summary>The units' shared figures, shadows and screen-space overlay.</summary>
     public UnitRendering Units { get; }
@@ -58,6 +68,7 @@ internal sealed class FieldRenderer : IDisposable
 
         _drawers.Clear();
         Units.Dispose();
+        Runner.Dispose();
     }
 
     private void DrawPass(World world, RenderPass pass, FieldDrawContext context)

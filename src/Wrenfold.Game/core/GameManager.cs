@@ -126,10 +126,7 @@ public sealed class GameManager : Singleton<GameManager>
                 loader.LoadScene(SceneIndex.Minigame1, MainScreen.Show, false);
                 break;
             case MODE_PLAY.MINIGAME2:
-                // No flow reaches the runner stage; a save that names it would leave the player on a blank
-                // splash, so it plays the normal battle scene instead.
-                World.Log.Warning("Saved play mode MINIGAME2 has no start scene; loading the battle scene.");
-                loader.LoadScene(SceneIndex.Gameplay, MainScreen.Show, false);
+                loader.LoadScene(SceneIndex.Minigame2, MainScreen.Show, false);
                 break;
             default:
                 loader.LoadScene(SceneIndex.Gameplay, MainScreen.Show, false);

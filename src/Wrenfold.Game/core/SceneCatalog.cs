@@ -16,10 +16,8 @@ public static class SceneCatalog
     {
         world.Scenes.Register((int)SceneIndex.Splash, "Splash", _ => BuildSplash(world, content, setting, platform));
         world.Scenes.Register((int)SceneIndex.Gameplay, "Gameplay", GameplaySceneBuilder.Build);
-
-        // The runner stage gets its scene when a flow opens it; until then it is empty.
         world.Scenes.Register((int)SceneIndex.Minigame1, "Minigame1", Minigame1SceneBuilder.Build);
-        world.Scenes.Register((int)SceneIndex.Minigame2, "Minigame2", _ => { });
+        world.Scenes.Register((int)SceneIndex.Minigame2, "Minigame2", Minigame2SceneBuilder.Build);
     }
 
     // The app-lifetime objects, made so that each one's getter finds the object already there: the app

@@ -4,6 +4,7 @@ using Wrenfold.Game.battle;
 using Wrenfold.Game.board;
 using Wrenfold.Game.core;
 using Wrenfold.Game.features;
+using Wrenfold.Game.minigame;
 using Wrenfold.Game.screens;
 using Wrenfold.Game.ui;
 
@@ -102,7 +103,8 @@ public sealed class AutoPlayer
             return;
         }
 
-        if (World.Scenes.ActiveScene.BuildIndex != (int)SceneIndex.Gameplay)
+        var scene = World.Scenes.ActiveScene.BuildIndex;
+        if (scene != (int)SceneIndex.Gameplay && scene != (int)SceneIndex.Minigame2)
         {
             StopReason = "the next stage is a bonus stage, which this player does not play";
             return;
@@ -141,6 +143,12 @@ public sealed class AutoPlayer
             return;
         }
 
+        if (scene == (int)SceneIndex.Minigame2)
+        {
+            PlayRunner(gui);
+            return;
+        }
+
         var board = GamePlayManager.Instance;
         switch (gui?.GetCurrentScreen())
         {
@@ -159,6 +167,25 @@ public sealed class AutoPlayer
                 Step();
                 return;
         }
+    }
+
+    /// <summary>The runner is started and left to run straight ahead: it meets a saw or the walls either way.</summary>
+    private void PlayRunner(GUIManager? gui)
+    {
+        if (gui?.GetCurrentScreen() is ResultScreen result)
+        {
+            Claim(result);
+            return;
+        }
+
+        if (World.Scenes.FindObjectOfType<MiniGame2CharacterController>() is { objStart.ActiveInHierarchy: true } lead &&
+            lead.objStart.GetComponentInChildren<MvButton>() is { } start && CanPress(start))
+        {
+            Click(start);
+            return;
+        }
+
+        Step();
     }
 
     /// <summary>Opens the chests one by one, takes the free keys while closed chests are left, then leaves the room.</summary>
@@ -283,7 +310,10 @@ public sealed class AutoPlayer
             return;
         }
 
-        var button = CanPress(result.btnClaimAdsFree) ? result.btnClaimAdsFree : CanPress(result.claimBtn) ? result.claimBtn : null;
+        var button = CanPress(result.btnClaimAdsFree) ? result.btnClaimAdsFree
+            : CanPress(result.claimBtn) ? result.claimBtn
+            : CanPress(result.groupClaimBtn) ? result.groupClaimBtn
+            : null;
         if (button is null)
         {
             Step();
@@ -301,6 +331,14 @@ public sealed class AutoPlayer
         }
 
         var coins = free ? result.gold * result.x : result.gold;
+        _lastProgress = Now;
+        if (result.modePlay == MODE_PLAY.MINIGAME2)
+        {
+            // The runner is no level of the climb: it is reported, not counted.
+            _report(string.Create(CultureInfo.InvariantCulture, $"runner: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins"));
+            return;
+        }
+
         var fight = _fightStart >= 0 && _fightEnd >= _fightStart ? _fightEnd - _fightStart : 0d;
         LevelsPlayed++;
         if (won)

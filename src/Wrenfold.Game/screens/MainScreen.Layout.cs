@@ -1,5 +1,6 @@
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.features;
+using Wrenfold.Game.minigame;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
@@ -58,6 +59,7 @@ public sealed partial class MainScreen
         panel.btnCollection = IconButton(parent, "CollectionButton", new Vector2(440f, 470f), UiColors.Purple, UiSprites.Book);
         panel.btnLuckyWheel = WheelButton(parent, new Vector2(440f, 290f));
         panel.btnLeaderboard = TrophyButton(parent, new Vector2(440f, 85f));
+        RunnerButton.Build(parent, new Vector2(435f, -72f));
 
         panel.btnAuto = UiBuild.Button(parent, "AutoButton", new Vector2(-445f, 45f), new Vector2(170f, 140f), UiColors.Purple, string.Empty);
         panel.btnAuto.GetComponent<ButtonAnim>()!.btnSound = TypeSound.None;

@@ -43,6 +43,9 @@ public abstract class ResultScreen : UIPanel
     public bool gotReward;
 
     private Tween _arrowTween;
+
+    // A paid retry plays the minigame again; any other return from a runner result goes back to the board.
+    private bool _retried;
     private Action? _backToMain;
 
     /// <summary>The event logged when the screen opens.</summary>
@@ -130,6 +133,7 @@ public abstract class ResultScreen : UIPanel
         gold = goldAdd;
         txtGoldReward.Content = "+" + Utils.FormatGold(goldAdd);
         gotReward = false;
+        _retried = false;
         claimBtn.Hide(instant: true);
         objGroupButton.SetActive(false);
 
@@ -245,6 +249,7 @@ public abstract class ResultScreen : UIPanel
         }
 
         gotReward = true;
+        _retried = true;
         var user = User;
         user.modePlay = modePlay;
         Gm!.AddMoney(gold);
@@ -289,10 +294,11 @@ public abstract class ResultScreen : UIPanel
             case MODE_PLAY.MINIGAME1:
                 scene = SceneIndex.Minigame1;
                 break;
+            case MODE_PLAY.MINIGAME2 when _retried:
+                scene = SceneIndex.Minigame2;
+                break;
             case MODE_PLAY.MINIGAME2:
-                // The runner stage has no scene a flow opens; its retry comes back to the board instead of
-                // leaving a mode in the save that no scene answers.
-                World.Log.Warning("Saved play mode MINIGAME2 has no start scene; loading the battle scene.");
+                // A runner lost on a saw keeps its mode until here; taken plainly, the coins lead back to the board.
                 user.modePlay = MODE_PLAY.NORMAL;
                 break;
         }

@@ -28,7 +28,7 @@ public class AppControllerTests
     [Theory]
     [InlineData(MODE_PLAY.NORMAL, SceneIndex.Gameplay)]
     [InlineData(MODE_PLAY.MINIGAME1, SceneIndex.Minigame1)]
-    [InlineData(MODE_PLAY.MINIGAME2, SceneIndex.Gameplay)]
+    [InlineData(MODE_PLAY.MINIGAME2, SceneIndex.Minigame2)]
     public void SavedPlayModeChoosesTheStartScene(MODE_PLAY mode, SceneIndex expected)
     {
         var store = new MemoryKeyValueStore();

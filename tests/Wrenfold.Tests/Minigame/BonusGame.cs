@@ -66,15 +66,7 @@ internal sealed class BonusGame
     public static BonusGame Boot(int level = 6, Action<UserData>? setup = null, bool adsOn = false)
     {
         var store = new MemoryKeyValueStore();
-        var data = new GameData(TestGame.StartTime.LocalDateTime);
-        var user = data.user;
-        user.level = level;
-        user.modePlay = MODE_PLAY.MINIGAME1;
-        user.indexTut = 7;
-        user.dataPlayerIndex = Enumerable.Repeat(-1, 15).ToList();
-        user.dataPlayerType = new TYPE_ATTACK[15];
-        setup?.Invoke(user);
-        Database.SaveData(store, data);
+        SaveInMode(store, level, MODE_PLAY.MINIGAME1, setup);
 
         var audio = new HeadlessAudioOutput();
         var presenter = new HeadlessAdPresenter();
@@ -87,6 +79,27 @@ internal sealed class BonusGame
         }
 
         return game;
+    }
+
+    /// <summary>Writes a save past the tutorial at <paramref name="level"/> in play mode <paramref name="mode"/>, with an empty board.</summary>
+    public static void SaveInMode(IKeyValueStore store, int level, MODE_PLAY mode, Action<UserData>? setup)
+    {
+        var data = new GameData(TestGame.StartTime.LocalDateTime);
+        var user = data.user;
+        user.level = level;
+        user.modePlay = mode;
+        user.indexTut = 7;
+        user.dataPlayerIndex = Enumerable.Repeat(-1, 15).ToList();
+        user.dataPlayerType = new TYPE_ATTACK[15];
+        setup?.Invoke(user);
+        Database.SaveData(store, data);
+    }
+
+    /// <summary>How often <paramref name="audio"/> has played the sound of <paramref name="kind"/>.</summary>
+    public static int Played(HeadlessAudioOutput audio, TypeSound kind)
+    {
+        var clip = ConfigManager.Instance!.audioCfg.GetAudio(kind)?.name;
+        return audio.Effects.Count(e => e.Clip == clip);
     }
 
     /// <summary>Watches a game that another fixture booted, with the audio output it was given.</summary>
@@ -117,8 +130,7 @@ internal sealed class BonusGame
     public int Played(TypeSound kind)
     {
         World.MakeCurrent();
-        var clip = ConfigManager.Instance!.audioCfg.GetAudio(kind)?.name;
-        return Audio.Effects.Count(e => e.Clip == clip);
+        return Played(Audio, kind);
     }
 
     /// <summary>The screen pixel over ground <paramref name="ground"/>, a little above its floor.</summary>

@@ -241,7 +241,8 @@ public sealed class ResultScreenTests
         // won, mode of the result → scene loaded, saved mode, replay flag
         { true, MODE_PLAY.MINIGAME1, SceneIndex.Minigame1, MODE_PLAY.MINIGAME1, true },
         { false, MODE_PLAY.MINIGAME1, SceneIndex.Minigame1, MODE_PLAY.MINIGAME1, false },
-        { true, MODE_PLAY.MINIGAME2, SceneIndex.Gameplay, MODE_PLAY.NORMAL, true },
+        { true, MODE_PLAY.MINIGAME2, SceneIndex.Minigame2, MODE_PLAY.MINIGAME2, true },
+        { false, MODE_PLAY.MINIGAME2, SceneIndex.Minigame2, MODE_PLAY.MINIGAME2, false },
     };
 
     [Theory]

@@ -1,0 +1,68 @@
+using Wrenfold.Game.core;
+using Wrenfold.Game.minigame;
+using Wrenfold.Game.platform;
+using Wrenfold.Game.screens;
+using Wrenfold.Game.ui;
+using Wrenfold.Tests.Board;
+
+namespace Wrenfold.Tests.Runner;
+
+public sealed class RunnerEntryTests
+{
+    private static RunnerButton ButtonOf(FieldGame game)
+    {
+        game.World.MakeCurrent();
+        Assert.IsType<MainScreen>(GUIManager.Existing!.GetCurrentScreen());
+        return game.World.Scenes.FindObjectOfType<RunnerButton>()!;
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    [InlineData(12, false)]
+    [InlineData(13, true)]
+    [InlineData(28, true)]
+    public void The_home_screen_offers_the_runner_from_level_8_on_every_fifth_level(int level, bool offered)
+    {
+        var game = FieldGame.Boot(user => user.level = level);
+        game.RunSeconds(1f);
+        Assert.Equal(offered, ButtonOf(game).button.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_runner_button_opens_the_stage_once_per_level_and_a_win_brings_the_board_back_at_the_same_level()
+    {
+        var game = FieldGame.Boot(user => user.level = 13);
+        game.RunSeconds(1f);
+        game.Click(ButtonOf(game).button);
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Minigame2 && game.Host.App.Loading is { IsLoading: false }), "the runner never loaded");
+        Assert.Equal(MODE_PLAY.MINIGAME2, game.Stored.modePlay);
+
+        var runner = RunnerGame.Attach(game.Host);
+        runner.ClearCourse();
+        runner.Start();
+        var result = runner.RunToResult();
+        game.RunSeconds(3.5f);
+        game.Click(result.groupClaimBtn);
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay && game.Host.App.Loading is { IsLoading: false }), "the board never came back");
+        game.RunSeconds(1f);
+
+        Assert.Equal((13, MODE_PLAY.NORMAL), (game.Stored.level, game.Stored.modePlay));
+        Assert.False(ButtonOf(game).button.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_saved_runner_is_played_through_by_the_automatic_player()
+    {
+        using var game = RunnerGame.Boot();
+        var lines = new List<string>();
+        var player = new AutoPlayer(game.Host, 1, lines.Add);
+
+        player.Run(60 * 60 * 10);
+
+        Assert.Null(player.StopReason);
+        Assert.Contains(lines, line => line.StartsWith("runner: ", StringComparison.Ordinal));
+        Assert.Equal(MODE_PLAY.NORMAL, game.Stored.modePlay);
+    }
+}
