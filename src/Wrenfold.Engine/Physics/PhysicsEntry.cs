@@ -5,9 +5,7 @@ internal struct PhysicsEntry
 {
     public Collider Collider;
 
-    /// <summary>Worked out this step only when <see cref="HasShape"/>: colliders that can meet nothing are left as they were.</summary>
-    public ColliderShape Shape;
-
+    /// <summary>Whether the step worked out the world shape: colliders that can meet nothing are left as they were.</summary>
     public bool HasShape;
 
     public Rigidbody? Body;

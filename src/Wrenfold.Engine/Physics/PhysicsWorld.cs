@@ -42,6 +42,9 @@ public sealed class PhysicsWorld
 
     // Sized for a battle scene with its projectiles in flight, so a fight never grows them.
     private PhysicsEntry[] _entries = new PhysicsEntry[256];
+
+    // The entries' world shapes, apart from the entries so that the per-step bookkeeping stays small.
+    private ColliderShape[] _shapes = new ColliderShape[256];
     private float[] _sweepKeys = new float[256];
     private int[] _sweepOrder = new int[256];
     private Collider[] _sweepRest = new Collider[256];
@@ -340,6 +343,7 @@ public sealed class PhysicsWorld
         {
             var size = Math.Max(count, _entries.Length * 2);
             _entries = new PhysicsEntry[size];
+            _shapes = new ColliderShape[size];
             _sweepKeys = new float[size];
             _sweepOrder = new int[size];
         }
@@ -370,15 +374,22 @@ public sealed class PhysicsWorld
             entry.HasShape = entry.IsTrigger || entry.Body is not null || ((uint)entry.Layer < LayerCount && (reach & (1 << entry.Layer)) != 0);
             if (entry.HasShape)
             {
-                entry.Shape = entry.Collider.WorldShape(out entry.Moved);
+                _shapes[i] = entry.Collider.WorldShape(out entry.Moved);
             }
         }
 
         MoveBodies(deltaTime, count);
         FindContacts(count);
 
-        // The step's snapshot must not keep destroyed objects alive until a later step overwrites it.
-        Array.Clear(_entries, 0, count);
+        // The step's snapshot must not keep destroyed objects alive until a later step overwrites it; only its
+        // references need letting go.
+        for (var i = 0; i < count; i++)
+        {
+            ref var entry = ref _entries[i];
+            entry.Collider = null!;
+            entry.Body = null;
+        }
+
         try
         {
             ReportEnters();
@@ -450,7 +461,7 @@ public sealed class PhysicsWorld
             {
                 if (_entries[i].Body == body)
                 {
-                    _entries[i].Shape.Translate(move);
+                    _shapes[i].Translate(move);
                     _entries[i].Moved = true;
                 }
             }
@@ -470,7 +481,7 @@ public sealed class PhysicsWorld
         {
             if (_entries[i].Body == body)
             {
-                bottom = MathF.Min(bottom, _entries[i].Shape.Min.Y);
+                bottom = MathF.Min(bottom, _shapes[i].Min.Y);
             }
         }
 
@@ -491,11 +502,11 @@ public sealed class PhysicsWorld
 
             if (!entry.HasShape)
             {
-                entry.Shape = entry.Collider.WorldShape(out entry.Moved);
+                _shapes[i] = entry.Collider.WorldShape(out entry.Moved);
                 entry.HasShape = true;
             }
 
-            var shape = entry.Shape;
+            var shape = _shapes[i];
             if (origin.X >= shape.Min.X && origin.X <= shape.Max.X && origin.Z >= shape.Min.Z && origin.Z <= shape.Max.Z &&
                 shape.Max.Y <= bottom + RestTolerance && shape.Max.Y > support)
             {
@@ -524,6 +535,7 @@ public sealed class PhysicsWorld
 
         var swept = 0;
         var rest = 0;
+        var restSpan = _sweepRest.AsSpan();
         for (var p = 0; p < count; p++)
         {
             var collider = sweep[p];
@@ -531,12 +543,12 @@ public sealed class PhysicsWorld
             ref var entry = ref _entries[i];
             if (!entry.HasShape)
             {
-                _sweepRest[rest++] = collider;
+                restSpan[rest++] = collider;
                 continue;
             }
 
             sweep[swept] = collider;
-            _sweepKeys[swept] = entry.Shape.Min.X;
+            _sweepKeys[swept] = _shapes[i].Min.X;
             _sweepOrder[swept] = i;
             swept++;
         }
@@ -576,8 +588,8 @@ public sealed class PhysicsWorld
             var i = _sweepOrder[p];
             ref var entry = ref _entries[i];
             ref var box = ref boxes[p];
-            box.Min = entry.Shape.Min;
-            box.Max = entry.Shape.Max;
+            box.Min = _shapes[i].Min;
+            box.Max = _shapes[i].Max;
             box.Index = i;
             box.Mask = entry.Mask;
             box.LayerBit = (uint)entry.Layer < LayerCount ? 1 << entry.Layer : 0;
@@ -616,8 +628,10 @@ public sealed class PhysicsWorld
         var sorted = true;
         for (var k = 0; k < pairCount; k++)
         {
-            ref var a = ref _entries[(int)(_pairs[k] >> 32)];
-            ref var b = ref _entries[(int)(uint)_pairs[k]];
+            var first = (int)(_pairs[k] >> 32);
+            var second = (int)(uint)_pairs[k];
+            ref var a = ref _entries[first];
+            ref var b = ref _entries[second];
 
             // Parts of one body, or of one object, never touch each other.
             if ((a.Body is not null && a.Body == b.Body) || a.Collider.GameObject == b.Collider.GameObject)
@@ -629,7 +643,7 @@ public sealed class PhysicsWorld
             // that stands its ground needs no new test.
             var key = PairKey(a.Collider.ContactId, b.Collider.ContactId);
             var touched = Array.BinarySearch(_previousContacts, 0, _previousContactCount, key) >= 0;
-            if (!(touched && !a.Moved && !b.Moved) && !ShapeMath.Overlap(a.Shape, b.Shape))
+            if (!(touched && !a.Moved && !b.Moved) && !ShapeMath.Overlap(_shapes[first], _shapes[second]))
             {
                 continue;
             }
