@@ -113,6 +113,10 @@ public partial class GamePlayManager
         var list = type == TYPE_PLAYER.Enemy ? listPlayer : listEnemy;
         PlayerController? best = null;
         var bestDistance = TargetSearchLimit;
+
+        // A squared distance at or beyond the best one squared (exact in double) has a root that cannot beat it, so
+        // most units are passed over without a square root and the nearest, first among equals, still wins.
+        var bestSquared = (double)bestDistance * bestDistance;
         for (var i = 0; i < list.Count; i++)
         {
             var unit = list[i];
@@ -121,10 +125,17 @@ public partial class GamePlayManager
                 continue;
             }
 
-            var distance = Vector3.Distance(unit.Transform.Position, pos);
+            var squared = Vector3.DistanceSquared(unit.Transform.Position, pos);
+            if (squared >= bestSquared)
+            {
+                continue;
+            }
+
+            var distance = MathF.Sqrt(squared);
             if (distance < bestDistance)
             {
                 bestDistance = distance;
+                bestSquared = (double)distance * distance;
                 best = unit;
             }
         }
