@@ -17,7 +17,6 @@ public sealed class NavigationSystem
     private readonly List<NavSurface> _surfaces = new();
     private readonly List<NavMeshAgent> _agents = new();
     private Vector3[] _positions = new Vector3[32];
-    private NavSurface?[] _standingOn = new NavSurface?[32];
     private int[] _standingIndex = new int[32];
     private Vector3[] _surfaceCenters = new Vector3[4];
     private float[] _radii = new float[32];
@@ -96,7 +95,6 @@ public sealed class NavigationSystem
         {
             var size = Math.Max(count, _positions.Length * 2);
             _positions = new Vector3[size];
-            _standingOn = new NavSurface?[size];
             _standingIndex = new int[size];
         }
 
@@ -126,10 +124,8 @@ public sealed class NavigationSystem
                 }
             }
 
-            var surface = on >= 0 ? _surfaces[on] : null;
-            _standingOn[i] = surface;
             _standingIndex[i] = on;
-            if (surface is null)
+            if (on < 0)
             {
                 // Off the field an agent cannot walk; it waits for a warp.
                 agent.Idle();
@@ -146,19 +142,17 @@ public sealed class NavigationSystem
 
         for (var i = 0; i < count; i++)
         {
-            var surface = _standingOn[i];
-            if (surface is null)
+            var on = _standingIndex[i];
+            if (on < 0)
             {
                 continue;
             }
 
             var agent = _agents[i];
-            var position = surface.ClosestPoint(_surfaceCenters[_standingIndex[i]], _positions[i]);
+            var position = _surfaces[on].ClosestPoint(_surfaceCenters[on], _positions[i]);
             position.Y += agent.BaseOffset;
             agent.Place(position, deltaTime);
         }
-
-        Array.Clear(_standingOn, 0, count);
     }
 
     private void Separate(int count)
@@ -178,7 +172,7 @@ public sealed class NavigationSystem
         var n = 0;
         for (var i = 0; i < count; i++)
         {
-            if (_standingOn[i] is null)
+            if (_standingIndex[i] < 0)
             {
                 continue;
             }

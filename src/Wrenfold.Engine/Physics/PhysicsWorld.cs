@@ -42,6 +42,8 @@ public sealed class PhysicsWorld
 
     // Sized for a battle scene with its projectiles in flight, so a fight never grows them.
     private PhysicsEntry[] _entries = new PhysicsEntry[256];
+    private int _entryCount;
+    private bool _entriesStale = true;
 
     // The entries' world shapes, apart from the entries so that the per-step bookkeeping stays small.
     private ColliderShape[] _shapes = new ColliderShape[256];
@@ -264,12 +266,22 @@ public sealed class PhysicsWorld
         collider.ContactId = ++_nextContactId;
         _colliders.Add(collider);
         _sweep.Add(collider);
+        _entriesStale = true;
     }
 
     internal void Unregister(Collider collider)
     {
         ReferenceList.Remove(_colliders, collider);
         ReferenceList.Remove(_sweep, collider);
+        _entriesStale = true;
+
+        // The entries are kept from step to step: a collider switched off or destroyed is let go at once.
+        var index = collider.StepIndex;
+        if ((uint)index < (uint)_entries.Length && ReferenceEquals(_entries[index].Collider, collider))
+        {
+            _entries[index].Collider = null!;
+            _entries[index].Body = null;
+        }
     }
 
     internal void Register(Rigidbody body)
@@ -346,6 +358,29 @@ public sealed class PhysicsWorld
             _shapes = new ColliderShape[size];
             _sweepKeys = new float[size];
             _sweepOrder = new int[size];
+            _entriesStale = true;
+            _entryCount = 0;
+        }
+
+        // The colliders of a fight hardly change from one step to the next, so the entries keep their colliders and
+        // bodies and are written again only where something changed.
+        if (_entriesStale || count != _entryCount)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var collider = _colliders[i];
+                collider.StepIndex = i;
+                _entries[i].Collider = collider;
+            }
+
+            for (var i = count; i < _entryCount; i++)
+            {
+                _entries[i].Collider = null!;
+                _entries[i].Body = null;
+            }
+
+            _entryCount = count;
+            _entriesStale = false;
         }
 
         // A plain collider (no trigger, no body) meets only triggers with bodies, and only on layers that meet its
@@ -354,11 +389,14 @@ public sealed class PhysicsWorld
         var reach = 0;
         for (var i = 0; i < count; i++)
         {
-            var collider = _colliders[i];
-            collider.StepIndex = i;
             ref var entry = ref _entries[i];
-            entry.Collider = collider;
-            entry.Body = collider.CachedBody();
+            var collider = entry.Collider;
+            var body = collider.CachedBody();
+            if (!ReferenceEquals(entry.Body, body))
+            {
+                entry.Body = body;
+            }
+
             entry.Layer = collider.GameObject.Layer;
             entry.IsTrigger = collider.IsTrigger;
             entry.Mask = (uint)entry.Layer < LayerCount ? _triggerMasks[entry.Layer] : 0;
@@ -381,14 +419,6 @@ public sealed class PhysicsWorld
         MoveBodies(deltaTime, count);
         FindContacts(count);
 
-        // The step's snapshot must not keep destroyed objects alive until a later step overwrites it; only its
-        // references need letting go.
-        for (var i = 0; i < count; i++)
-        {
-            ref var entry = ref _entries[i];
-            entry.Collider = null!;
-            entry.Body = null;
-        }
 
         try
         {
