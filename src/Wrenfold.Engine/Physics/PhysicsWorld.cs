@@ -43,6 +43,9 @@ public sealed class PhysicsWorld
     // Sized for a battle scene with its projectiles in flight, so a fight never grows them.
     private PhysicsEntry[] _entries = new PhysicsEntry[256];
     private int _entryCount;
+    private int[] _solids = new int[256];
+    private int _solidCount;
+    private long _solidsStep = -1;
     private bool _entriesStale = true;
 
     // The entries' world shapes, apart from the entries so that the per-step bookkeeping stays small.
@@ -397,6 +400,11 @@ public sealed class PhysicsWorld
                 entry.Body = body;
             }
 
+            if (body is not null)
+            {
+                body.StepWithColliders = StepCount;
+            }
+
             entry.Layer = collider.GameObject.Layer;
             entry.IsTrigger = collider.IsTrigger;
             entry.Mask = (uint)entry.Layer < LayerCount ? _triggerMasks[entry.Layer] : 0;
@@ -487,7 +495,7 @@ public sealed class PhysicsWorld
             }
 
             body.Transform.Position += move;
-            for (var i = 0; i < count; i++)
+            for (var i = 0; body.StepWithColliders == StepCount && i < count; i++)
             {
                 if (_entries[i].Body == body)
                 {
@@ -507,7 +515,7 @@ public sealed class PhysicsWorld
     {
         var origin = body.Transform.Position;
         var bottom = float.PositiveInfinity;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; body.StepWithColliders == StepCount && i < count; i++)
         {
             if (_entries[i].Body == body)
             {
@@ -520,10 +528,30 @@ public sealed class PhysicsWorld
             bottom = origin.Y;
         }
 
+        // Only solid colliders carry anything; a fight's fallen units ask every step, so the list is made once a step.
+        if (_solidsStep != StepCount)
+        {
+            _solidsStep = StepCount;
+            _solidCount = 0;
+            if (_solids.Length < count)
+            {
+                _solids = new int[Math.Max(count, _solids.Length * 2)];
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                if (!_entries[i].IsTrigger)
+                {
+                    _solids[_solidCount++] = i;
+                }
+            }
+        }
+
         var layer = body.GameObject.Layer;
         var support = float.NegativeInfinity;
-        for (var i = 0; i < count; i++)
+        for (var k = 0; k < _solidCount; k++)
         {
+            var i = _solids[k];
             ref var entry = ref _entries[i];
             if (entry.IsTrigger || entry.Body == body || !LayersCollide(layer, entry.Layer))
             {

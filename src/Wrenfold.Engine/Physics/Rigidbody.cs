@@ -17,6 +17,9 @@ public sealed class Rigidbody : Component
     /// <summary>World-space velocity in units per second; moves a dynamic body each physics step.</summary>
     public Vector3 Velocity { get; set; }
 
+    /// <summary>The last physics step in which a live collider moved with this body.</summary>
+    internal long StepWithColliders { get; set; } = -1;
+
     private Navigation.NavMeshAgent? _agent;
     private int _agentVersion = -1;
 
