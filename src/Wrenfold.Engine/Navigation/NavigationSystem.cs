@@ -194,14 +194,16 @@ public sealed class NavigationSystem
             var b = a + 1;
             while (b < n)
             {
-                // Eight at a time, skip the agents too far along x: the very test the pair below begins with, on the
+                // Eight at a time, skip the agents too far apart: the very tests the pair below begins with, on the
                 // values as they stand after any push, so the pairs that remain meet in the same order.
                 if (Vector256.IsHardwareAccelerated && b + Vector256<float>.Count <= n)
                 {
                     var reaches = Vector256.Create(radius) + Vector256.LoadUnsafe(ref radii[b]);
                     var dxs = Vector256.LoadUnsafe(ref xs[b]) - Vector256.Create(xs[a]);
+                    var dzs = Vector256.LoadUnsafe(ref zs[b]) - Vector256.Create(zs[a]);
                     var near = Vector256.GreaterThan(reaches, Vector256<float>.Zero) &
-                               ~Vector256.GreaterThanOrEqual(Vector256.Abs(dxs), reaches);
+                               ~Vector256.GreaterThanOrEqual(Vector256.Abs(dxs), reaches) &
+                               ~Vector256.GreaterThanOrEqual((dxs * dxs) + (dzs * dzs), reaches * reaches);
                     var lanes = near.ExtractMostSignificantBits();
                     if (lanes == 0)
                     {

@@ -96,6 +96,12 @@ public sealed class HealthBar : MvBehaviour
 
     protected override void LateUpdate()
     {
+        // An emptied bar is hidden until its unit's next life: nothing to turn.
+        if (!objBar.ActiveSelf)
+        {
+            return;
+        }
+
         // The battle camera takes over during a fight, so the bar asks which camera is the main one each frame.
         cam = Camera.Main(World) ?? cam;
         if (cam is null)
