@@ -88,7 +88,7 @@ public sealed partial class PopupLeaderboard
 
     private static void BuildList(PopupLeaderboard panel, Transform window, Vector2 position, Vector2 size)
     {
-        var frame = UiBuild.Image(window, "RankList", position, size, ListFace, UiSprites.ButtonRounded, 36f);
+        var frame = UiBuild.Image(window, "RankList", position, size, ListFace, UiSprites.PanelRounded, 36f);
         var scroll = frame.GameObject.AddComponent<ScrollRect>();
         scroll.Vertical = true;
         scroll.Horizontal = false;

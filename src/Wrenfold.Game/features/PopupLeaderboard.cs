@@ -76,10 +76,10 @@ public sealed partial class PopupLeaderboard : UIPanel
     private static UserData User => GameManager.Instance!.data.user;
 
     /// <summary>Opens the leaderboard and adds <paramref name="lvScore"/> points to the score.</summary>
-    public static void Show(int lvScore) => Open(lvScore, fromBank: false);
+    public static void Show(int lvScore) => Open(lvScore);
 
     /// <summary>Opens the leaderboard with the points banked by battles won since it was last shown.</summary>
-    public static void ShowBanked() => Open(ScoreBank.Peek(World.Current!.Store), fromBank: true);
+    public static void ShowBanked() => Open(null);
 
     /// <summary>
     /// The current tier is the highest one the score reaches, the next one the tier just above it. A score under
@@ -328,14 +328,16 @@ public sealed partial class PopupLeaderboard : UIPanel
         tierReward.Init(next);
     }
 
-    private static void Open(int lvScore, bool fromBank)
+    /// <summary>Opens with <paramref name="lvScore"/> points, or with the bank's when none are given.</summary>
+    private static void Open(int? lvScore)
     {
         Instance = GUIManager.Instance?.NewPanel(UiPanelType.PopupLeaderboard) as PopupLeaderboard;
         if (Instance is { } panel)
         {
+            // An opening still climbing empties the bank as it settles: read it only afterwards, or it counts twice.
             panel.Settle();
-            panel._fromBank = fromBank;
-            panel.OnAppear(lvScore);
+            panel._fromBank = lvScore is null;
+            panel.OnAppear(lvScore ?? ScoreBank.Peek(panel.World.Store));
         }
     }
 

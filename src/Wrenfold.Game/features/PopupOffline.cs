@@ -41,8 +41,9 @@ public sealed class PopupOffline : CoinOfferPopup
     /// <summary>Every way out leads on to the daily calendar.</summary>
     public override void Close()
     {
-        base.Close();
+        // The calendar opens before this popup leaves the open ones, so an opening queued behind it waits for the calendar too.
         PopupDailyReward.Show();
+        base.Close();
     }
 
     public override void OnClickCollect() => Complete(1);

@@ -114,10 +114,19 @@ public sealed class AutoPlayer
         {
             // The rating question is answered no; a skill is taken while it is free, after that the fight
             // goes without one; a new hero's card is acknowledged; the free hero is taken as melee; the chest
-            // room is played out; the other popups close themselves.
+            // room is played out; the coins for the time away are taken plainly and the daily calendar they
+            // lead to is closed; the other popups close themselves.
             if (popup is PopupRate rate && CanPress(rate.refuseButton))
             {
                 Click(rate.refuseButton);
+            }
+            else if (popup is PopupOffline offline && CanPress(offline.collectButton))
+            {
+                Click(offline.collectButton);
+            }
+            else if (popup is PopupDailyReward daily && CanPress(daily.closeButton))
+            {
+                Click(daily.closeButton);
             }
             else if (popup is PopupUnlockHero unlock && CanPress(unlock.btnOk))
             {

@@ -367,6 +367,13 @@ public sealed partial class MainScreen : UIPanel
         }
         else
         {
+            // The popups left open over the board close when the fight starts; the choice comes first, so they
+            // go now rather than stay under it. The battle screen is up, so no queued popup opens in their place.
+            foreach (var popup in gui.ShowingPopups.ToList())
+            {
+                gui.DismissPanelById(popup.GetId());
+            }
+
             // The skill choice starts the battle itself, with or without a skill.
             PopupChooseSkill.Show();
         }

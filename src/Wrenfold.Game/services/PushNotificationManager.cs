@@ -65,6 +65,9 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
         }
 
         MvDebug.Log("PSN >Set Notification: " + content + " - After " + timer + " secs", MvColor.Orange);
+
+        // A save moved to another data folder, or a schedule replaced after it broke, no longer has the channel.
+        _service.RegisterChannel(Channel);
         var fireTime = new DateTimeOffset(World.Clock.Now).AddSeconds(timer);
         var id = _service.Send(new LocalNotification(ChannelId, null, content, SmallIcon, LargeIcon, fireTime));
         if (data.setting.androidPnIndexes.TryAdd(type, id))

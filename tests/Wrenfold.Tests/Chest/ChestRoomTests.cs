@@ -2,6 +2,7 @@ using System.Numerics;
 using Wrenfold.Game.features;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.ui;
+using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Chest;
 
@@ -211,5 +212,24 @@ public sealed class ChestRoomTests
         var reward = chest.Type == ChestItem.RewardType.Gift ? chest.giftIcon.Transform : chest.coin;
         Assert.True(reward.GameObject.ActiveSelf);
         Assert.Equal(Vector3.One, reward.LocalScale);
+    }
+
+    [Fact]
+    public void At_the_first_home_of_a_run_the_room_waits_for_the_coins_for_the_time_away_and_the_daily_calendar()
+    {
+        using var game = ChestGame.Boot(9, keys: 3, u => u.lastTimeLogOut = TestGame.StartTime.LocalDateTime.AddHours(-2));
+        var offline = Assert.IsType<PopupOffline>(game.Gui.GetTopPopup());
+        Assert.Null(game.Room);
+
+        game.Click(offline.collectButton);
+        game.RunSeconds(0.5f);
+        var daily = Assert.IsType<PopupDailyReward>(game.Gui.GetTopPopup());
+        Assert.Null(game.Room);
+
+        game.Click(daily.closeButton);
+        game.RunSeconds(0.5f);
+        Assert.NotNull(game.Room);
+        Assert.Same(game.Room, game.Gui.GetTopPopup());
+        Assert.Single(game.Gui.ShowingPopups);
     }
 }

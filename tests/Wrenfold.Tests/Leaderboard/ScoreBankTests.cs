@@ -63,4 +63,19 @@ public sealed class ScoreBankTests
         });
         Assert.Equal(shown, game.Main.btnLeaderboard.button.GameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_trophy_run_again_before_the_climb_adds_the_banked_points_once()
+    {
+        using var game = LeaderboardGame.Boot(u => u.score = 20, 43);
+        game.OpenFromTrophy();
+
+        // The trophy's own action again, while the first opening still waits to add the points.
+        game.World.MakeCurrent();
+        game.Main.btnLeaderboard.OpenPopup();
+        game.RunClimb();
+
+        Assert.Equal(63, game.User.score);
+        Assert.Equal(0, ScoreBank.Peek(game.Store));
+    }
 }

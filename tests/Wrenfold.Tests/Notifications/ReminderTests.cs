@@ -104,4 +104,28 @@ public sealed class ReminderTests
         Assert.Empty(game.Setting.androidPnIndexes);
         Assert.Empty(game.Schedule.Scheduled);
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"lastId\": 4, \"scheduled\": [")]
+    public void A_set_up_save_in_a_folder_without_the_channel_registers_it_again_with_the_reminder(string? schedule)
+    {
+        using var game = new NotificationGame();
+        game.Save(d =>
+        {
+            d.setting.requestedPn = true;
+            d.setting.enablePn = true;
+            d.setting.androidPnIndexes[PushNotificationType.RemindComeback] = 4;
+        });
+        if (schedule is not null)
+        {
+            game.Folder.WriteText(FileNotificationSchedule.FileName, schedule);
+        }
+
+        game.Start(TestGame.StartTime);
+
+        var reminder = Assert.Single(game.Schedule.Scheduled).Value;
+        Assert.True(game.Schedule.Channels.ContainsKey(reminder.ChannelId));
+        Assert.Equal(PushNotificationManager.Channel, game.Schedule.Channels[reminder.ChannelId]);
+    }
 }

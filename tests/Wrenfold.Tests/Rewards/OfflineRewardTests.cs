@@ -1,5 +1,6 @@
 using Wrenfold.Game.core;
 using Wrenfold.Game.features;
+using Wrenfold.Game.platform;
 using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 using Wrenfold.Tests.Core;
@@ -123,5 +124,19 @@ public sealed class OfflineRewardTests
     {
         Assert.Equal(UiPanelType.PopupOffline, game.TopPopup);
         return Assert.IsType<PopupOffline>(game.Gui.GetTopPopup());
+    }
+
+    [Fact]
+    public void The_autoplayer_takes_the_coins_for_the_time_away_closes_the_calendar_and_plays_on()
+    {
+        var game = Away(7, 5 * 60 * 60);
+        var offline = Assert.IsType<PopupOffline>(game.Gui.GetTopPopup());
+
+        var player = new AutoPlayer(game.Host, 1, _ => { });
+        player.Run(60 * 60 * 20);
+
+        Assert.True(player.LevelsWon == 1, player.StopReason ?? "no level won");
+        Assert.False(offline.GameObject.ActiveSelf);
+        Assert.Null(PopupDailyReward.Instance);
     }
 }

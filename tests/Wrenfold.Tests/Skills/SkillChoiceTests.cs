@@ -33,6 +33,21 @@ public class SkillChoiceTests
     }
 
     [Fact]
+    public void TheDailyCalendarLeftOpenOverTheBoardClosesWhenTheStartButtonOffersASkill()
+    {
+        var game = ScreenGame.Boot(u => u.level = 9, board: ArmyBoard(), stillCalendar: true);
+        game.Click(game.Main.btnDailyReward.GetComponent<MvButton>()!);
+        game.RunSeconds(0.5f);
+        Assert.Equal(UiPanelType.PopupDailyReward, game.TopPopup);
+
+        // The calendar does not cover the start button: the player may fight without closing it.
+        game.Click(game.Main.btnFight);
+
+        Assert.Equal(UiPanelType.PopupChooseSkill, game.TopPopup);
+        Assert.Single(game.Gui.ShowingPopups);
+    }
+
+    [Fact]
     public void TheFirstSkillIsFreeEvenWithAdsOnAndIsSavedAsTaken()
     {
         var game = OpenChoice(adsOff: false, firstFree: true);
