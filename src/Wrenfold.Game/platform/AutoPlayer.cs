@@ -13,9 +13,9 @@ namespace Wrenfold.Game.platform;
 /// <summary>
 /// Plays levels on a headless host the way a simple player would, only through the screens' buttons and the pointer:
 /// merge equal heroes by dragging one onto the other, buy the cheaper class while the coins allow, start, and take
-/// the reward plainly or for free. It reports one line per level played.
+/// the reward plainly or for free. It reports one line per level played, and one per bonus stage or runner.
 /// </summary>
-public sealed class AutoPlayer
+public sealed partial class AutoPlayer
 {
     /// <summary>Frames left between presses, so spawns, merges and panels settle as they would under a hand.</summary>
     public const int SettleFrames = 12;
@@ -104,11 +104,6 @@ public sealed class AutoPlayer
         }
 
         var scene = World.Scenes.ActiveScene.BuildIndex;
-        if (scene != (int)SceneIndex.Gameplay && scene != (int)SceneIndex.Minigame2)
-        {
-            StopReason = "the next stage is a bonus stage, which this player does not play";
-            return;
-        }
 
         if (gui?.GetTopPopup() is { } popup)
         {
@@ -131,6 +126,10 @@ public sealed class AutoPlayer
             {
                 PlayChestRoom(room);
             }
+            else if (popup is PopupEgg egg)
+            {
+                PlayEgg(egg);
+            }
             else if (popup is PopupChooseSkill choice && CanPress(choice.btnSkill1) && CanPress(choice.btnClose))
             {
                 Click(_host.Game.data.user.isFirstClaimSkill ? choice.btnSkill1 : choice.btnClose);
@@ -146,6 +145,12 @@ public sealed class AutoPlayer
         if (scene == (int)SceneIndex.Minigame2)
         {
             PlayRunner(gui);
+            return;
+        }
+
+        if (scene == (int)SceneIndex.Minigame1)
+        {
+            PlayBonus(gui);
             return;
         }
 
@@ -339,19 +344,33 @@ public sealed class AutoPlayer
             return;
         }
 
-        var fight = _fightStart >= 0 && _fightEnd >= _fightStart ? _fightEnd - _fightStart : 0d;
+        var fight = FightSeconds();
+        _fightStart = -1;
+        if (result.modePlay == MODE_PLAY.MINIGAME1)
+        {
+            // Like the runner, the bonus stage is reported and not counted as a level.
+            _report(string.Create(
+                CultureInfo.InvariantCulture,
+                $"bonus: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins{FreeNote(free, result)}, {fight:0.0} s of game time, {BonusNote()}"));
+            ResetBonus();
+            return;
+        }
+
         LevelsPlayed++;
         if (won)
         {
             LevelsWon++;
         }
 
-        _fightStart = -1;
-        _lastProgress = Now;
         _report(string.Create(
             CultureInfo.InvariantCulture,
-            $"level {level}: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins{(free ? " (free x" + result.x.ToString(CultureInfo.InvariantCulture) + ")" : string.Empty)}, {fight:0.0} s of game time"));
+            $"level {level}: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins{FreeNote(free, result)}, {fight:0.0} s of game time"));
     }
+
+    private double FightSeconds() => _fightStart >= 0 && _fightEnd >= _fightStart ? _fightEnd - _fightStart : 0d;
+
+    private static string FreeNote(bool free, ResultScreen result) =>
+        free ? " (free x" + result.x.ToString(CultureInfo.InvariantCulture) + ")" : string.Empty;
 
     private static bool CanPress(Selectable? button) =>
         button is not null && button.GameObject.ActiveInHierarchy && button.IsInteractable();
