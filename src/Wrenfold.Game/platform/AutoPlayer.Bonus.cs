@@ -243,11 +243,5 @@ public sealed partial class AutoPlayer
         Step();
     }
 
-    private Vector2 GroundOnScreen(MiniGame1Manager stage, int ground)
-    {
-        var input = World.Input;
-        var (point, _) = stage.cam.WorldToScreenPoint(
-            stage.lsGround[ground].Transform.Position + new Vector3(0f, 0.3f, 0f), input.ScreenWidth, input.ScreenHeight);
-        return point;
-    }
+    private Vector2 GroundOnScreen(MiniGame1Manager stage, int ground) => AboveFloor(stage.cam, stage.lsGround[ground].Transform.Position);
 }

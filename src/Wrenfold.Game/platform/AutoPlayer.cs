@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wrenfold.Engine.Rendering;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.board;
@@ -402,11 +403,13 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>The screen pixel just above the floor of board slot <paramref name="slot"/>, through the board's camera.</summary>
-    private Vector2 SlotOnScreen(GamePlayManager board, int slot)
+    private Vector2 SlotOnScreen(GamePlayManager board, int slot) => AboveFloor(board.cam, board.lsPosMap[slot].Transform.Position);
+
+    /// <summary>Aims a little above the floor, where the hero standing there is hit rather than the ground past it.</summary>
+    private Vector2 AboveFloor(Camera camera, Vector3 floor)
     {
         var input = World.Input;
-        var (point, _) = board.cam.WorldToScreenPoint(
-            board.lsPosMap[slot].Transform.Position + new Vector3(0f, 0.3f, 0f), input.ScreenWidth, input.ScreenHeight);
+        var (point, _) = camera.WorldToScreenPoint(floor + new Vector3(0f, 0.3f, 0f), input.ScreenWidth, input.ScreenHeight);
         return point;
     }
 }
