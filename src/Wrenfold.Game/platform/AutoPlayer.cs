@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wrenfold.Engine.Rendering;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.board;
@@ -13,9 +14,9 @@ namespace Wrenfold.Game.platform;
 /// <summary>
 /// Plays levels on a headless host the way a simple player would, only through the screens' buttons and the pointer:
 /// merge equal heroes by dragging one onto the other, buy the cheaper class while the coins allow, start, and take
-/// the reward plainly or for free. It reports one line per level played.
+/// the reward plainly or for free. It reports one line per level played, and one per bonus stage or runner.
 /// </summary>
-public sealed class AutoPlayer
+public sealed partial class AutoPlayer
 {
     /// <summary>Frames left between presses, so spawns, merges and panels settle as they would under a hand.</summary>
     public const int SettleFrames = 12;
@@ -104,11 +105,6 @@ public sealed class AutoPlayer
         }
 
         var scene = World.Scenes.ActiveScene.BuildIndex;
-        if (scene != (int)SceneIndex.Gameplay && scene != (int)SceneIndex.Minigame2)
-        {
-            StopReason = "the next stage is a bonus stage, which this player does not play";
-            return;
-        }
 
         if (gui?.GetTopPopup() is { } popup)
         {
@@ -140,6 +136,10 @@ public sealed class AutoPlayer
             {
                 PlayChestRoom(room);
             }
+            else if (popup is PopupEgg egg)
+            {
+                PlayEgg(egg);
+            }
             else if (popup is PopupChooseSkill choice && CanPress(choice.btnSkill1) && CanPress(choice.btnClose))
             {
                 Click(_host.Game.data.user.isFirstClaimSkill ? choice.btnSkill1 : choice.btnClose);
@@ -155,6 +155,12 @@ public sealed class AutoPlayer
         if (scene == (int)SceneIndex.Minigame2)
         {
             PlayRunner(gui);
+            return;
+        }
+
+        if (scene == (int)SceneIndex.Minigame1)
+        {
+            PlayBonus(gui);
             return;
         }
 
@@ -348,19 +354,33 @@ public sealed class AutoPlayer
             return;
         }
 
-        var fight = _fightStart >= 0 && _fightEnd >= _fightStart ? _fightEnd - _fightStart : 0d;
+        var fight = FightSeconds();
+        _fightStart = -1;
+        if (result.modePlay == MODE_PLAY.MINIGAME1)
+        {
+            // Like the runner, the bonus stage is reported and not counted as a level.
+            _report(string.Create(
+                CultureInfo.InvariantCulture,
+                $"bonus: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins{FreeNote(free, result)}, {fight:0.0} s of game time, {BonusNote()}"));
+            ResetBonus();
+            return;
+        }
+
         LevelsPlayed++;
         if (won)
         {
             LevelsWon++;
         }
 
-        _fightStart = -1;
-        _lastProgress = Now;
         _report(string.Create(
             CultureInfo.InvariantCulture,
-            $"level {level}: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins{(free ? " (free x" + result.x.ToString(CultureInfo.InvariantCulture) + ")" : string.Empty)}, {fight:0.0} s of game time"));
+            $"level {level}: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins{FreeNote(free, result)}, {fight:0.0} s of game time"));
     }
+
+    private double FightSeconds() => _fightStart >= 0 && _fightEnd >= _fightStart ? _fightEnd - _fightStart : 0d;
+
+    private static string FreeNote(bool free, ResultScreen result) =>
+        free ? " (free x" + result.x.ToString(CultureInfo.InvariantCulture) + ")" : string.Empty;
 
     private static bool CanPress(Selectable? button) =>
         button is not null && button.GameObject.ActiveInHierarchy && button.IsInteractable();
@@ -392,11 +412,13 @@ public sealed class AutoPlayer
     }
 
     /// <summary>The screen pixel just above the floor of board slot <paramref name="slot"/>, through the board's camera.</summary>
-    private Vector2 SlotOnScreen(GamePlayManager board, int slot)
+    private Vector2 SlotOnScreen(GamePlayManager board, int slot) => AboveFloor(board.cam, board.lsPosMap[slot].Transform.Position);
+
+    /// <summary>Aims a little above the floor, where the hero standing there is hit rather than the ground past it.</summary>
+    private Vector2 AboveFloor(Camera camera, Vector3 floor)
     {
         var input = World.Input;
-        var (point, _) = board.cam.WorldToScreenPoint(
-            board.lsPosMap[slot].Transform.Position + new Vector3(0f, 0.3f, 0f), input.ScreenWidth, input.ScreenHeight);
+        var (point, _) = camera.WorldToScreenPoint(floor + new Vector3(0f, 0.3f, 0f), input.ScreenWidth, input.ScreenHeight);
         return point;
     }
 }
