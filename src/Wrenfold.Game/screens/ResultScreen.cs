@@ -158,7 +158,9 @@ public abstract class ResultScreen : UIPanel
     private void Claim(MvButton from)
     {
         AudioAssistant.Shot(TypeSound.Button);
-        if (gotReward || !CheckNetwork())
+
+        // The plain coins need no network: refusing them offline left the player on this screen with no way on.
+        if (gotReward)
         {
             return;
         }
@@ -166,7 +168,7 @@ public abstract class ResultScreen : UIPanel
         gotReward = true;
         moneyClaimFx.ClaimMoney(gold, from.Transform, ClaimCoins, ClaimCoinInterval);
         Database.SaveData();
-        if (GameManager.EnableAds && User.level > 2)
+        if (GameManager.EnableAds && User.level > 2 && GameManager.NetworkAvailable)
         {
             AdManager.Instance?.ShowInterstitialAd(AdPlacement.ClaimNormal);
         }
@@ -259,7 +261,7 @@ public abstract class ResultScreen : UIPanel
         MvVibrate.Haptic(MvHapticTypes.SoftImpact);
     }
 
-    /// <summary>Offline, every paying button opens the notice and pays nothing.</summary>
+    /// <summary>Offline, the video and retry buttons open the notice and pay nothing.</summary>
     private static bool CheckNetwork()
     {
         if (GameManager.NetworkAvailable)

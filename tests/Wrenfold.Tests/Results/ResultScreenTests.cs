@@ -150,26 +150,25 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void Offline_the_paying_buttons_open_the_notice_and_pay_nothing()
+    public void Offline_the_video_claim_opens_the_notice_and_the_plain_claim_still_pays_and_returns()
     {
         var game = ResultGame.Boot(level: 3, adsOff: false, online: false);
         var screen = game.Win();
         game.Wait(ResultScreen.LateButtonsSeconds + 0.1f);
         var before = game.Money;
 
-        foreach (var button in new[] { screen.claimAdsButton, screen.claimBtn })
-        {
-            game.Click(button);
-            Assert.IsType<PopupNoInternet>(game.Gui.GetTopPopup());
-
-            // The notice closes itself; its dim takes presses until it has gone.
-            game.Wait(PopupNoInternet.ShowSeconds + 0.5f);
-        }
-
-        Assert.Equal(before, game.Money);
+        game.Click(screen.claimAdsButton);
+        Assert.IsType<PopupNoInternet>(game.Gui.GetTopPopup());
         Assert.False(screen.gotReward);
+
+        // The notice closes itself; its dim takes presses until it has gone.
+        game.Wait(PopupNoInternet.ShowSeconds + 0.5f);
+        game.Click(screen.claimBtn);
+        game.LetCoinsLand();
+
+        Assert.Equal(before + screen.gold, game.Money, 6);
         Assert.Empty(game.Presenter.Shown);
-        Assert.False(game.Host.App.Loading!.IsLoading);
+        Assert.True(game.Host.RunUntil(() => game.Gui.GetCurrentScreen() is MainScreen), "the home screen never came back");
     }
 
     [Fact]
