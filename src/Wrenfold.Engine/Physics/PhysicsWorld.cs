@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Wrenfold.Engine.Navigation;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Rendering;
@@ -29,9 +28,6 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Rigidbody> _bodies = new(128);
 
-    // The colliders in the order of the last sweep: from one step to the next they barely move along x, so
-    // sorting this order again is a few swaps.
-    private readonly List<Collider> _sweep = new(256);
     private readonly int[] _collisionMasks = new int[LayerCount];
 
     // Layers whose trigger contacts are reported: the collision masks less the pairs that still support each
@@ -52,7 +48,11 @@ public sealed class PhysicsWorld
     private ColliderShape[] _shapes = new ColliderShape[256];
     private float[] _sweepKeys = new float[256];
     private int[] _sweepOrder = new int[256];
-    private Collider[] _sweepRest = new Collider[256];
+    // The entries in the order of the last sweep: from one step to the next they barely move along x, so sorting
+    // this order again is a few swaps. When colliders come or go it is carried over to the new entry numbers.
+    private int[] _sweepIndex = new int[256];
+    private int[] _sweepRest = new int[256];
+    private bool[] _placed = new bool[256];
     private SweepBox[] _sweepBoxes = new SweepBox[256];
     private long[] _pairs = new long[512];
 
@@ -268,14 +268,12 @@ public sealed class PhysicsWorld
     {
         collider.ContactId = ++_nextContactId;
         _colliders.Add(collider);
-        _sweep.Add(collider);
         _entriesStale = true;
     }
 
     internal void Unregister(Collider collider)
     {
         ReferenceList.Remove(_colliders, collider);
-        ReferenceList.Remove(_sweep, collider);
         _entriesStale = true;
 
         // The entries are kept from step to step: a collider switched off or destroyed is let go at once.
@@ -357,12 +355,14 @@ public sealed class PhysicsWorld
         if (_entries.Length < count)
         {
             var size = Math.Max(count, _entries.Length * 2);
-            _entries = new PhysicsEntry[size];
+            Array.Resize(ref _entries, size);
             _shapes = new ColliderShape[size];
             _sweepKeys = new float[size];
             _sweepOrder = new int[size];
+            Array.Resize(ref _sweepIndex, size);
+            _sweepRest = new int[size];
+            _placed = new bool[size];
             _entriesStale = true;
-            _entryCount = 0;
         }
 
         // The colliders of a fight hardly change from one step to the next, so the entries keep their colliders and
@@ -371,9 +371,13 @@ public sealed class PhysicsWorld
         {
             for (var i = 0; i < count; i++)
             {
-                var collider = _colliders[i];
-                collider.StepIndex = i;
-                _entries[i].Collider = collider;
+                _colliders[i].StepIndex = i;
+            }
+
+            CarrySweepOrder(count);
+            for (var i = 0; i < count; i++)
+            {
+                _entries[i].Collider = _colliders[i];
             }
 
             for (var i = count; i < _entryCount; i++)
@@ -577,6 +581,41 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
+    /// The last sweep order in the new entry numbers: the colliders still there keep their places, newcomers follow
+    /// in the order they were enabled. The old entries still name the colliders they held.
+    /// </summary>
+    private void CarrySweepOrder(int count)
+    {
+        Array.Clear(_placed, 0, count);
+        var placed = 0;
+        for (var p = 0; p < _entryCount; p++)
+        {
+            var collider = _entries[_sweepIndex[p]].Collider;
+            if (collider is null)
+            {
+                continue;
+            }
+
+            var i = collider.StepIndex;
+            if ((uint)i < (uint)count && !_placed[i] && ReferenceEquals(_colliders[i], collider))
+            {
+                _placed[i] = true;
+                _sweepOrder[placed++] = i;
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (!_placed[i])
+            {
+                _sweepOrder[placed++] = i;
+            }
+        }
+
+        Array.Copy(_sweepOrder, _sweepIndex, count);
+    }
+
+    /// <summary>
     /// Sweeps the colliders along x for pairs whose boxes meet, then tests those pairs in the order the colliders were
     /// enabled, so contacts begin in the same order an all-pairs pass would find them.
     /// </summary>
@@ -585,54 +624,41 @@ public sealed class PhysicsWorld
         (_previousContacts, _contacts) = (_contacts, _previousContacts);
         _previousContactCount = _contactCount;
         _contactCount = 0;
-        var sweep = CollectionsMarshal.AsSpan(_sweep);
-        if (_sweepRest.Length < count)
-        {
-            _sweepRest = new Collider[Math.Max(count, _sweepRest.Length * 2)];
-        }
-
         var swept = 0;
         var rest = 0;
-        var restSpan = _sweepRest.AsSpan();
         for (var p = 0; p < count; p++)
         {
-            var collider = sweep[p];
-            var i = collider.StepIndex;
-            ref var entry = ref _entries[i];
-            if (!entry.HasShape)
+            var i = _sweepIndex[p];
+            if (!_entries[i].HasShape)
             {
-                restSpan[rest++] = collider;
+                _sweepRest[rest++] = i;
                 continue;
             }
 
-            sweep[swept] = collider;
             _sweepKeys[swept] = _shapes[i].Min.X;
             _sweepOrder[swept] = i;
             swept++;
         }
-
-        _sweepRest.AsSpan(0, rest).CopyTo(sweep[swept..]);
-        Array.Clear(_sweepRest, 0, rest);
 
         // Insertion sort: nearly sorted already, and any order of equal keys finds the same pairs.
         for (var p = 1; p < swept; p++)
         {
             var key = _sweepKeys[p];
             var index = _sweepOrder[p];
-            var collider = sweep[p];
             var q = p - 1;
             while (q >= 0 && _sweepKeys[q] > key)
             {
                 _sweepKeys[q + 1] = _sweepKeys[q];
                 _sweepOrder[q + 1] = _sweepOrder[q];
-                sweep[q + 1] = sweep[q];
                 q--;
             }
 
             _sweepKeys[q + 1] = key;
             _sweepOrder[q + 1] = index;
-            sweep[q + 1] = collider;
         }
+
+        Array.Copy(_sweepOrder, _sweepIndex, swept);
+        Array.Copy(_sweepRest, 0, _sweepIndex, swept, rest);
 
         // The pair loop reads only boxes and flags, packed in sweep order, so it runs through memory in a line.
         if (_sweepBoxes.Length < swept)

@@ -219,6 +219,30 @@ public class TriggerTests
     }
 
     [Fact]
+    public void CollidersComingAndGoingBetweenStepsLeaveTheOthersContactsAsTheyWere()
+    {
+        var world = NewWorld();
+        var a = Shapes.Sphere(world, "a", new Vector3(0f, 0f, 0f), 0.6f, trigger: true, body: BodyKind.Kinematic);
+        var b = Shapes.Sphere(world, "b", new Vector3(1f, 0f, 0f), 0.6f, trigger: true, body: BodyKind.Kinematic);
+        var c = Shapes.Sphere(world, "c", new Vector3(2f, 0f, 0f), 0.6f, trigger: true, body: BodyKind.Kinematic);
+        world.Tick(Frame);
+        Assert.Equal(new[] { "b<-a@1", "b<-c@1" }, b.Log().Entries);
+
+        // a goes, d comes on the far side of c: only d's contact with c is new.
+        a.GameObject.SetActive(false);
+        var d = Shapes.Sphere(world, "d", new Vector3(3f, 0f, 0f), 0.6f, trigger: true, body: BodyKind.Kinematic);
+        world.Tick(Frame, 2);
+        Assert.Equal(new[] { "b<-a@1", "b<-c@1" }, b.Log().Entries);
+        Assert.Equal(new[] { "c<-b@1", "c<-d@2" }, c.Log().Entries);
+        Assert.Equal(new[] { "d<-c@2" }, d.Log().Entries);
+
+        // a back (a new contact partner) touches b again.
+        a.GameObject.SetActive(true);
+        world.Tick(Frame);
+        Assert.Equal(new[] { "b<-a@1", "b<-c@1", "b<-a@4" }, b.Log().Entries);
+    }
+
+    [Fact]
     public void AColliderMovedUnderABodyBetweenStepsMovesWithThatBody()
     {
         var world = NewWorld();
