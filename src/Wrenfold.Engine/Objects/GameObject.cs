@@ -51,7 +51,17 @@ public sealed class GameObject
     } = Untagged;
 
     /// <summary>Layer number 0..31, matched against layer masks.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            field = value;
+
+            // The physics keeps each collider's layer between steps.
+            World.Physics.EntriesChanged();
+        }
+    }
 
     public Transform Transform { get; }
 

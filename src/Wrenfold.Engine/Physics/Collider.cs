@@ -21,7 +21,15 @@ public abstract class Collider : Component
     {
     }
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get;
+        set
+        {
+            field = value;
+            World.Physics.EntriesChanged();
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center

@@ -285,6 +285,9 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>A collider's layer, trigger flag or body, or the layers' masks, changed: the next step reads them afresh.</summary>
+    internal void EntriesChanged() => _entriesStale = true;
+
     internal void Register(Rigidbody body)
     {
         _bodies.Add(body);
@@ -303,6 +306,12 @@ public sealed class PhysicsWorld
     /// </summary>
     internal static void HierarchyChanged(Transform changed)
     {
+        changed.GameObject.World.Physics.EntriesChanged();
+        ForgetBodiesUnder(changed);
+    }
+
+    private static void ForgetBodiesUnder(Transform changed)
+    {
         var components = changed.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -314,7 +323,7 @@ public sealed class PhysicsWorld
 
         for (var i = 0; i < changed.ChildCount; i++)
         {
-            HierarchyChanged(changed.GetChild(i));
+            ForgetBodiesUnder(changed.GetChild(i));
         }
     }
 
@@ -388,6 +397,17 @@ public sealed class PhysicsWorld
 
             _entryCount = count;
             _entriesStale = false;
+
+            // Bodies, layers and trigger flags change only with a notice (see EntriesChanged), so they are read here.
+            for (var i = 0; i < count; i++)
+            {
+                ref var entry = ref _entries[i];
+                var collider = entry.Collider;
+                entry.Body = collider.CachedBody();
+                entry.Layer = collider.GameObject.Layer;
+                entry.IsTrigger = collider.IsTrigger;
+                entry.Mask = (uint)entry.Layer < LayerCount ? _triggerMasks[entry.Layer] : 0;
+            }
         }
 
         // A plain collider (no trigger, no body) meets only triggers with bodies, and only on layers that meet its
@@ -397,24 +417,13 @@ public sealed class PhysicsWorld
         for (var i = 0; i < count; i++)
         {
             ref var entry = ref _entries[i];
-            var collider = entry.Collider;
-            var body = collider.CachedBody();
-            if (!ReferenceEquals(entry.Body, body))
-            {
-                entry.Body = body;
-            }
-
-            if (body is not null)
+            if (entry.Body is { } body)
             {
                 body.StepWithColliders = StepCount;
-            }
-
-            entry.Layer = collider.GameObject.Layer;
-            entry.IsTrigger = collider.IsTrigger;
-            entry.Mask = (uint)entry.Layer < LayerCount ? _triggerMasks[entry.Layer] : 0;
-            if (entry.IsTrigger && entry.Body is not null)
-            {
-                reach |= entry.Mask;
+                if (entry.IsTrigger)
+                {
+                    reach |= entry.Mask;
+                }
             }
         }
 
@@ -457,6 +466,7 @@ public sealed class PhysicsWorld
 
     private void UpdateTriggerMasks(int layerA, int layerB)
     {
+        _entriesStale = true;
         _triggerMasks[layerA] = _collisionMasks[layerA] & ~_quietMasks[layerA];
         _triggerMasks[layerB] = _collisionMasks[layerB] & ~_quietMasks[layerB];
     }

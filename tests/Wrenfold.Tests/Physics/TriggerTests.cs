@@ -218,6 +218,37 @@ public class TriggerTests
         Assert.Equal(new[] { "other<-sensor@1" }, otherLog.Entries);
     }
 
+    [Theory]
+    [InlineData("layer")]
+    [InlineData("trigger")]
+    public void ALayerOrTriggerFlagChangedBetweenStepsCountsFromTheNextStep(string change)
+    {
+        var world = NewWorld();
+        world.Physics.IgnoreLayerCollision(3, 4);
+        var volume = Shapes.Sphere(world, "volume", Vector3.Zero, 1f, trigger: true, layer: 3);
+        var runner = Shapes.Sphere(world, "runner", new Vector3(5f, 0f, 0f), 0.5f, body: BodyKind.Kinematic, layer: 5);
+        world.Tick(Frame);
+
+        if (change == "layer")
+        {
+            runner.GameObject.Layer = 4;
+        }
+        else
+        {
+            volume.IsTrigger = false;
+        }
+
+        runner.Transform.Position = Vector3.Zero;
+        world.Tick(Frame);
+        Assert.Empty(volume.Log().Entries);
+
+        // Undone, the contact that is there begins.
+        runner.GameObject.Layer = 5;
+        volume.IsTrigger = true;
+        world.Tick(Frame);
+        Assert.Equal(new[] { "volume<-runner@3" }, volume.Log().Entries);
+    }
+
     [Fact]
     public void CollidersComingAndGoingBetweenStepsLeaveTheOthersContactsAsTheyWere()
     {
