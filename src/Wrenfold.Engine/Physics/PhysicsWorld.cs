@@ -440,7 +440,6 @@ public sealed class PhysicsWorld
         MoveBodies(deltaTime, count);
         FindContacts(count);
 
-
         try
         {
             ReportEnters();
