@@ -42,10 +42,21 @@ internal static class DesktopProgram
                 return ShowcaseRun.Run(showcase, options, log);
             }
 
-            var dataFolder = DataFolder.Prepare(options.DataDirectory);
+            // Commands that only read the folder work where the player cannot write.
             if (options.ExportSave is not null)
             {
-                return SaveFileCommands.Export(dataFolder, options.ExportSave, log);
+                return SaveFileCommands.Export(DataFolder.Locate(options.DataDirectory), options.ExportSave, log);
+            }
+
+            if (options.ListBackups)
+            {
+                return SaveFileCommands.ListBackups(DataFolder.Locate(options.DataDirectory), log, TimeProvider.System);
+            }
+
+            var dataFolder = DataFolder.Prepare(options.DataDirectory);
+            if (options.RestoreBackup is int backup)
+            {
+                return SaveFileCommands.RestoreBackup(dataFolder, backup, log, TimeProvider.System);
             }
 
             if (options.ImportSave is not null)

@@ -26,7 +26,30 @@ internal static class DataFolder
             : Path.Combine(environment.ApplicationDataFolder, AppFolderName);
     }
 
+    /// <summary>The backups' store beside it: the last few good records.</summary>
+    public const string BackupsFileName = "backups.db";
+
+    /// <summary>Far above any store of ours (a few kilobytes), low enough that a wrong file is not taken for one.</summary>
+    public const long MaxStoreBytes = 64L * 1024 * 1024;
+
     public static string StorePath(string dataFolder) => Path.Combine(dataFolder, StoreFileName);
+
+    public static string BackupsPath(string dataFolder) => Path.Combine(dataFolder, BackupsFileName);
+
+    /// <summary>
+    /// The folder's full path for a command that only reads it (an export, the list of backups): nothing is made
+    /// and nothing is written, so a folder the player cannot write in still serves. Fails with a one-line message.
+    /// </summary>
+    public static string Locate(string path)
+    {
+        var full = FullPath(path);
+        if (File.Exists(full))
+        {
+            throw new DesktopException($"The data folder '{full}' is a file, not a folder.");
+        }
+
+        return full;
+    }
 
     /// <summary>
     /// Makes the folder when it is missing and checks that files can be written in it. Fails with a one-line
@@ -34,16 +57,7 @@ internal static class DataFolder
     /// </summary>
     public static string Prepare(string path)
     {
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            throw new DesktopException($"The data folder '{path}' is not a usable path: {e.Message}");
-        }
-
+        var full = FullPath(path);
         if (File.Exists(full))
         {
             throw new DesktopException($"The data folder '{full}' is a file, not a folder.");
@@ -62,5 +76,17 @@ internal static class DataFolder
         }
 
         return full;
+    }
+
+    private static string FullPath(string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DesktopException($"The data folder '{path}' is not a usable path: {e.Message}");
+        }
     }
 }

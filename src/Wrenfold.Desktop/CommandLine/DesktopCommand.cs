@@ -15,6 +15,8 @@ internal sealed class DesktopCommand
     private readonly Option<string?> _screenshot;
     private readonly Option<string?> _exportSave;
     private readonly Option<string?> _importSave;
+    private readonly Option<bool> _listBackups;
+    private readonly Option<int?> _restoreBackup;
     private readonly Option<bool> _noAds;
     private readonly Option<bool> _offline;
     private readonly Option<bool> _adsFail;
@@ -65,6 +67,16 @@ internal sealed class DesktopCommand
             HelpName = "FILE",
             CustomParser = result => NonEmpty(result, "--import-save", "a file"),
         };
+        _listBackups = new Option<bool>("--list-backups")
+        {
+            Description = "List the backups of the saved game kept in the data folder (number, time, level, coins), newest first, and exit without playing.",
+        };
+        _restoreBackup = new Option<int?>("--restore-backup")
+        {
+            Description = "Make backup N (as --list-backups numbers them; 1 is the newest) the saved game, then exit without playing. The game it replaces is kept as a backup first.",
+            HelpName = "N",
+            CustomParser = result => ParseInt(result, "--restore-backup", 1, "a backup number of at least 1"),
+        };
         _noAds = new Option<bool>("--no-ads")
         {
             Description = "Switch the ads off: video rewards are paid at once.",
@@ -92,7 +104,7 @@ internal sealed class DesktopCommand
         };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _listBackups, _restoreBackup, _noAds, _offline, _adsFail, _autoplay, _houseVideo })
         {
             Root.Options.Add(option);
         }
@@ -114,6 +126,8 @@ internal sealed class DesktopCommand
             Screenshot = result.GetValue(_screenshot),
             ExportSave = result.GetValue(_exportSave),
             ImportSave = result.GetValue(_importSave),
+            ListBackups = result.GetValue(_listBackups),
+            RestoreBackup = result.GetValue(_restoreBackup),
             NoAds = result.GetValue(_noAds),
             Offline = result.GetValue(_offline),
             AdsFail = result.GetValue(_adsFail),
@@ -127,12 +141,33 @@ internal sealed class DesktopCommand
 
     private static string? Conflict(DesktopOptions options)
     {
-        if (options.ExportSave is not null && options.ImportSave is not null)
+        var commands = new List<string>();
+        if (options.ExportSave is not null)
         {
-            return "--export-save and --import-save cannot be used together; run them one after the other.";
+            commands.Add("--export-save");
         }
 
-        var transfer = options.ExportSave is not null ? "--export-save" : options.ImportSave is not null ? "--import-save" : null;
+        if (options.ImportSave is not null)
+        {
+            commands.Add("--import-save");
+        }
+
+        if (options.ListBackups)
+        {
+            commands.Add("--list-backups");
+        }
+
+        if (options.RestoreBackup is not null)
+        {
+            commands.Add("--restore-backup");
+        }
+
+        if (commands.Count > 1)
+        {
+            return $"{commands[0]} and {commands[1]} cannot be used together; run them one after the other.";
+        }
+
+        var transfer = commands.Count == 1 ? commands[0] : null;
         if (transfer is not null && (options.Headless || options.Frames is not null || options.Screenshot is not null))
         {
             return $"{transfer} exits without playing; it cannot be combined with --headless, --autoplay, --frames or --screenshot.";

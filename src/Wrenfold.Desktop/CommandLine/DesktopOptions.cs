@@ -21,6 +21,11 @@ internal sealed record DesktopOptions
 
     public string? ImportSave { get; init; }
 
+    public bool ListBackups { get; init; }
+
+    /// <summary>The number of the backup to bring back (1 is the newest), as --list-backups shows them.</summary>
+    public int? RestoreBackup { get; init; }
+
     public bool NoAds { get; init; }
 
     public bool Offline { get; init; }

@@ -11,8 +11,8 @@ internal static class HeadlessRun
 {
     public static int Run(DesktopOptions options, string dataFolder, ConsoleLog log)
     {
-        using var store = StoreAccess.Open(dataFolder);
-        var services = new Services.DesktopServices(dataFolder, TimeProvider.System);
+        using var store = StoreAccess.OpenForPlay(dataFolder, log, TimeProvider.System);
+        var services = new Services.DesktopServices(dataFolder, TimeProvider.System, log.Warning);
         var platform = new PlatformServices
         {
             DataFolder = services.Folder,

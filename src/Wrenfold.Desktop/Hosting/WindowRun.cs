@@ -42,7 +42,7 @@ internal sealed class WindowRun
     {
         var boot = Task.Run(() => Boot(dataFolder));
         GameApp? app = null;
-        SqliteKeyValueStore? store = null;
+        BackedUpStore? store = null;
         try
         {
             OpenWindow();
@@ -83,7 +83,7 @@ internal sealed class WindowRun
     }
 
     // On the way out after another failure: the boot's own failure, if any, would only hide the first one.
-    private static (SqliteKeyValueStore? Store, GameApp? App) AwaitQuietly(Task<(SqliteKeyValueStore Store, GameApp App)> boot)
+    private static (BackedUpStore? Store, GameApp? App) AwaitQuietly(Task<(BackedUpStore Store, GameApp App)> boot)
     {
         try
         {
@@ -95,15 +95,15 @@ internal sealed class WindowRun
         }
     }
 
-    private (SqliteKeyValueStore Store, GameApp App) Boot(string dataFolder)
+    private (BackedUpStore Store, GameApp App) Boot(string dataFolder)
     {
-        var store = StoreAccess.Open(dataFolder);
+        var store = StoreAccess.OpenForPlay(dataFolder, _log, TimeProvider.System);
         try
         {
             // Probing for a sound device can take a few hundred milliseconds, so it happens here, off the
             // window's thread; the sounds themselves are loaded onto the device by the loop.
             _audio = RaylibAudioOutput.Open();
-            var services = new Services.DesktopServices(dataFolder, TimeProvider.System);
+            var services = new Services.DesktopServices(dataFolder, TimeProvider.System, _log.Warning);
             var platform = new PlatformServices
             {
                 DataFolder = services.Folder,

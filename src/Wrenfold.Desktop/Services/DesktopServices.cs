@@ -7,13 +7,15 @@ internal sealed class DesktopServices
 {
     public const string InstallationFileName = "installation-id";
 
-    public DesktopServices(string dataFolder, TimeProvider time)
+    /// <param name="warning">Told of a file of the folder that could not be used; the services go on without it.</param>
+    public DesktopServices(string dataFolder, TimeProvider time, Action<string>? warning = null)
     {
+        var warn = warning ?? (_ => { });
         Folder = new DesktopDataFolder(dataFolder);
-        var installation = InstallationId(Folder);
-        Analytics = new JsonLinesAnalytics(Folder, time, installation);
-        Attribution = new JsonLinesAttribution(Folder, time, installation);
-        RemoteConfig = new FileRemoteConfig(Folder, time);
+        var installation = InstallationId(Folder, warn);
+        Analytics = new JsonLinesAnalytics(Folder, time, installation, warn);
+        Attribution = new JsonLinesAttribution(Folder, time, installation, warn);
+        RemoteConfig = new FileRemoteConfig(Folder, time, warn);
         Notifications = new FileNotificationSchedule(Folder, time);
     }
 
@@ -28,15 +30,36 @@ internal sealed class DesktopServices
     public INotificationService Notifications { get; }
 
     // One id per installation, made at the first start: the analytics and attribution files name the device by it.
-    private static string InstallationId(IDataFolder folder)
+    // A file that cannot be read or written costs only the id's lasting: this run names the device by a new one.
+    private static string InstallationId(IDataFolder folder, Action<string> warning)
     {
-        if (Guid.TryParse(folder.ReadText(InstallationFileName)?.Trim(), out var known))
+        string? text;
+        try
+        {
+            text = folder.ReadText(InstallationFileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var made = Guid.NewGuid().ToString("N");
+            warning($"{InstallationFileName} could not be read ({e.Message.TrimEnd('.')}); this run uses a new installation id and leaves the file as it is.");
+            return made;
+        }
+
+        if (Guid.TryParse(text?.Trim(), out var known))
         {
             return known.ToString("N");
         }
 
-        var made = Guid.NewGuid().ToString("N");
-        folder.WriteText(InstallationFileName, made);
-        return made;
+        var id = Guid.NewGuid().ToString("N");
+        try
+        {
+            folder.WriteText(InstallationFileName, id);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warning($"{InstallationFileName} could not be written ({e.Message.TrimEnd('.')}); the new installation id lasts for this run only.");
+        }
+
+        return id;
     }
 }

@@ -16,11 +16,14 @@ internal sealed class FileRemoteConfig : RemoteConfigCache
     public const string ActiveFileName = "remote-config.active.json";
 
     private readonly IDataFolder _folder;
+    private readonly Action<string> _warning;
 
-    public FileRemoteConfig(IDataFolder folder, TimeProvider time)
+    /// <param name="warning">Told when the activated values kept from an earlier run cannot be used.</param>
+    public FileRemoteConfig(IDataFolder folder, TimeProvider time, Action<string>? warning = null)
         : base(time)
     {
         _folder = folder;
+        _warning = warning ?? (_ => { });
     }
 
     protected override IReadOnlyDictionary<string, string> ReadServerValues()
@@ -35,7 +38,7 @@ internal sealed class FileRemoteConfig : RemoteConfigCache
             throw new RemoteConfigException($"{ServerFileName} could not be read: {e.Message}");
         }
 
-        return text is null ? new Dictionary<string, string>() : Parse(text);
+        return text is null ? new Dictionary<string, string>() : Parse(text, ServerFileName);
     }
 
     protected override IReadOnlyDictionary<string, string> LoadActive()
@@ -43,11 +46,13 @@ internal sealed class FileRemoteConfig : RemoteConfigCache
         try
         {
             var text = _folder.ReadText(ActiveFileName);
-            return text is null ? new Dictionary<string, string>() : Parse(text);
+            return text is null ? new Dictionary<string, string>() : Parse(text, ActiveFileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or RemoteConfigException)
         {
-            // Only this class writes the file, whole; one that cannot be read counts as nothing activated yet.
+            // Only this class writes the file, whole; one that cannot be read counts as nothing activated yet,
+            // and the next activation replaces it. Asked once per run: the layer is kept once loaded.
+            _warning($"{ActiveFileName} could not be used ({e.Message.TrimEnd('.')}); the remote values start from the defaults until the next fetch.");
             return new Dictionary<string, string>();
         }
     }
@@ -63,16 +68,16 @@ internal sealed class FileRemoteConfig : RemoteConfigCache
         _folder.WriteText(ActiveFileName, json.ToString(Formatting.Indented));
     }
 
-    private static Dictionary<string, string> Parse(string text)
+    private static Dictionary<string, string> Parse(string text, string fileName)
     {
         JObject root;
         try
         {
-            root = JToken.Parse(text) as JObject ?? throw new RemoteConfigException($"{ServerFileName} must hold one JSON object of keys and values");
+            root = JToken.Parse(text) as JObject ?? throw new RemoteConfigException($"{fileName} must hold one JSON object of keys and values");
         }
         catch (JsonException e)
         {
-            throw new RemoteConfigException($"{ServerFileName} is not valid JSON: {e.Message}");
+            throw new RemoteConfigException($"{fileName} is not valid JSON: {e.Message}");
         }
 
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -83,7 +88,7 @@ internal sealed class FileRemoteConfig : RemoteConfigCache
                 JTokenType.Boolean => (bool)member.Value ? "true" : "false",
                 JTokenType.Integer or JTokenType.Float => Convert.ToString(((JValue)member.Value).Value, CultureInfo.InvariantCulture) ?? string.Empty,
                 JTokenType.String => (string)member.Value!,
-                _ => throw new RemoteConfigException($"{ServerFileName}: '{member.Name}' must be a boolean, a number or a text"),
+                _ => throw new RemoteConfigException($"{fileName}: '{member.Name}' must be a boolean, a number or a text"),
             };
         }
 

@@ -12,9 +12,9 @@ internal sealed class JsonLinesAnalytics : IAnalyticsSink
     private readonly TimeProvider _time;
     private readonly string _instanceId;
 
-    public JsonLinesAnalytics(IDataFolder folder, TimeProvider time, string instanceId)
+    public JsonLinesAnalytics(IDataFolder folder, TimeProvider time, string instanceId, Action<string>? warning = null)
     {
-        _file = new JsonLinesFile(folder, FileName);
+        _file = new JsonLinesFile(folder, FileName, warning);
         _time = time;
         _instanceId = instanceId;
     }

@@ -12,9 +12,9 @@ internal sealed class JsonLinesAttribution : IAttributionSink
     private readonly TimeProvider _time;
     private string _appId = string.Empty;
 
-    public JsonLinesAttribution(IDataFolder folder, TimeProvider time, string deviceId)
+    public JsonLinesAttribution(IDataFolder folder, TimeProvider time, string deviceId, Action<string>? warning = null)
     {
-        _file = new JsonLinesFile(folder, FileName);
+        _file = new JsonLinesFile(folder, FileName, warning);
         _time = time;
         DeviceId = deviceId;
     }

@@ -12,13 +12,17 @@ internal sealed class JsonLinesFile
     private readonly IDataFolder _folder;
     private readonly string _fileName;
     private readonly ConcurrentQueue<string> _pending = new();
+    private readonly Action<string> _warning;
     private int _writing;
+    private int _warned;
 
-    public JsonLinesFile(IDataFolder folder, string fileName)
+    /// <param name="warning">Told once, at the first write that fails; the lines are not worth stopping the game for.</param>
+    public JsonLinesFile(IDataFolder folder, string fileName, Action<string>? warning = null)
     {
         DataFolderNames.Check(fileName);
         _folder = folder;
         _fileName = fileName;
+        _warning = warning ?? (_ => { });
     }
 
     /// <summary>The last write failure, if any; the lines of a failed write are lost.</summary>
@@ -44,6 +48,10 @@ internal sealed class JsonLinesFile
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 LastError = e.Message;
+                if (Interlocked.Exchange(ref _warned, 1) == 0)
+                {
+                    _warning($"{_fileName} could not be written ({e.Message.TrimEnd('.')}); its lines are dropped while that lasts, and the game goes on.");
+                }
             }
             finally
             {

@@ -6,7 +6,8 @@ namespace Wrenfold.Engine.Storage;
 /// The player's store on disk: one SQLite file with a table of typed values. Every value is held in memory too, so
 /// reads are free and see pending writes at once; writes wait in memory until <see cref="Save"/>, which commits them
 /// all in one transaction. The file runs in WAL mode with synchronous=FULL, so a process killed at any moment leaves
-/// either the old or the new values, never a mix.
+/// either the old or the new values, never a mix. Opening checks the whole file, so a damaged one (cut short, say)
+/// is refused at once instead of failing somewhere later.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -33,40 +34,52 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// ours, or that cannot be opened, is left exactly as it is and reported as a <see cref="KeyValueStoreException"/>.
     /// </summary>
     public SqliteKeyValueStore(string path)
+        : this(path, readOnly: false)
+    {
+    }
+
+    private SqliteKeyValueStore(string path, bool readOnly)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = System.IO.Path.GetFullPath(path);
-        try
+        IsReadOnly = readOnly;
+        if (!readOnly)
         {
-            var folder = System.IO.Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder))
+            try
             {
-                Directory.CreateDirectory(folder);
+                var folder = System.IO.Path.GetDirectoryName(FilePath);
+                if (!string.IsNullOrEmpty(folder))
+                {
+                    Directory.CreateDirectory(folder);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new KeyValueStoreException(FilePath, $"Cannot make the folder of the store file '{FilePath}': {e.Message}", e);
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new KeyValueStoreException(FilePath, $"Cannot make the folder of the store file '{FilePath}': {e.Message}", e);
-        }
 
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+        _connection = readOnly && !File.Exists(FilePath + "-wal")
 
-            // One connection for the whole run; a pooled one would keep the file open after Dispose.
-            Pooling = false,
-        }.ToString();
-        _connection = new SqliteConnection(connectionString);
+            // With no WAL file every committed value is in the main file, which is then read as it lies: a reader
+            // that went through the WAL would need to make its index beside the file, which a folder the player
+            // cannot write in does not allow, and would leave it behind.
+            ? Connect(new Uri(FilePath).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly)
+            : Connect(FilePath, readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate);
         try
         {
             _connection.Open();
 
             // Reading the schema first makes a foreign file fail before anything is written to it.
             Execute("SELECT count(*) FROM sqlite_master");
-            Execute("PRAGMA journal_mode=WAL");
-            Execute("PRAGMA synchronous=FULL");
-            Execute("CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+            CheckWhole();
+            if (!readOnly)
+            {
+                Execute("PRAGMA journal_mode=WAL");
+                Execute("PRAGMA synchronous=FULL");
+                Execute("CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+            }
+
             LoadAll();
 
             _upsert = _connection.CreateCommand();
@@ -76,19 +89,56 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
             _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
             _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Text);
-            _upsert.Prepare();
+            if (!readOnly)
+            {
+                _upsert.Prepare();
+            }
 
             _delete = _connection.CreateCommand();
             _delete.CommandText = "DELETE FROM entries WHERE key = $key";
             _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-            _delete.Prepare();
+            if (!readOnly)
+            {
+                _delete.Prepare();
+            }
+        }
+        catch (KeyValueStoreException)
+        {
+            _connection.Dispose();
+            throw;
         }
         catch (SqliteException e)
         {
             _connection.Dispose();
             throw new KeyValueStoreException(FilePath, $"Cannot open the store file '{FilePath}': {e.Message}", e);
         }
+        catch (Exception e) when (e is InvalidOperationException or InvalidCastException or FormatException or OverflowException or ArgumentException)
+        {
+            // The driver's own complaints about values a damaged page gave back.
+            _connection.Dispose();
+            throw new KeyValueStoreException(FilePath, $"Cannot open the store file '{FilePath}': the file is damaged ({e.Message})", e);
+        }
     }
+
+    /// <summary>
+    /// Opens an existing store file only to read it: nothing is written to the file or its folder, so a folder
+    /// the player cannot write in can still be read. A missing file is a <see cref="KeyValueStoreException"/>, and
+    /// so is a <see cref="Save"/> with pending writes.
+    /// </summary>
+    public static SqliteKeyValueStore OpenReadOnly(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var full = System.IO.Path.GetFullPath(path);
+        if (!File.Exists(full))
+        {
+            throw new KeyValueStoreException(full, $"Cannot open the store file '{full}': it does not exist.");
+        }
+
+        return new SqliteKeyValueStore(full, readOnly: true);
+    }
+
+    /// <summary>True for a store opened by <see cref="OpenReadOnly"/>.</summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>The full path of the store file.</summary>
     public string FilePath { get; }
@@ -161,6 +211,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (_pending.Count == 0)
         {
             return;
+        }
+
+        if (IsReadOnly)
+        {
+            throw new KeyValueStoreException(FilePath, $"Cannot write the store file '{FilePath}': it was opened only to be read.");
         }
 
         try
@@ -248,13 +303,55 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         command.ExecuteNonQuery();
     }
 
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = dataSource,
+        Mode = mode,
+
+        // One connection for the whole run; a pooled one would keep the file open after Dispose.
+        Pooling = false,
+    }.ToString());
+
+    // A file cut short or overwritten in part reads back as pages of zeros or garbage, which SQLite takes for
+    // rows with no key; its own check of every page and index finds that in well under a millisecond for a
+    // store of this size.
+    private void CheckWhole()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        var verdict = command.ExecuteScalar() as string;
+        if (verdict != "ok")
+        {
+            var first = (verdict ?? "no answer").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            throw new KeyValueStoreException(FilePath, $"Cannot open the store file '{FilePath}': the file is damaged ({string.Join(" ", first)}).");
+        }
+    }
+
+    private bool HasEntriesTable()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'entries'";
+        return (long)command.ExecuteScalar()! > 0;
+    }
+
     private void LoadAll()
     {
+        // A store only read may never have been written: no table is no values.
+        if (IsReadOnly && !HasEntriesTable())
+        {
+            return;
+        }
+
         using var command = _connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM entries";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
+            if (reader.IsDBNull(0) || reader.IsDBNull(1))
+            {
+                throw new KeyValueStoreException(FilePath, $"Cannot open the store file '{FilePath}': the file is damaged (an entry has no key or kind).");
+            }
+
             var key = reader.GetString(0);
             if (reader.IsDBNull(2))
             {

@@ -116,7 +116,8 @@ public static class Database
         store.Save();
     }
 
-    private static string KeepAside(IKeyValueStore store, string text, DateTime now)
+    /// <summary>Keeps an unreadable text under a key of its own, named from the local time found; not committed.</summary>
+    public static string KeepAside(IKeyValueStore store, string text, DateTime now)
     {
         var key = CorruptKeyPrefix + now.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
         var candidate = key;

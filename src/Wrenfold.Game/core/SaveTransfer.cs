@@ -13,6 +13,9 @@ public static class SaveTransfer
     /// <summary>Far above any real save (a few kilobytes), low enough that a wrong file is not read into memory.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
+    /// <summary>Added to the target's name for the file written beside it before it is moved over the target.</summary>
+    public const string PartialSuffix = ".partial";
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -29,10 +32,20 @@ public static class SaveTransfer
         var bytes = Utf8.GetBytes(store.GetString(Database.Key, string.Empty));
 
         // Written beside the target and moved over it, so a failed export never leaves half a file behind.
-        var partial = path + ".partial";
+        var partial = path + PartialSuffix;
         try
         {
-            File.WriteAllBytes(partial, bytes);
+            // A partial file left by an earlier failure goes; made anew, the file is never one reached through a link.
+            if (File.Exists(partial) && new FileInfo(partial).LinkTarget is null)
+            {
+                File.Delete(partial);
+            }
+
+            using (var stream = new FileStream(partial, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.Write(bytes);
+            }
+
             File.Move(partial, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -67,7 +80,13 @@ public static class SaveTransfer
                 return Refused(path, $"the file has {info.Length.ToString(CultureInfo.InvariantCulture)} bytes, far more than any saved game");
             }
 
-            var bytes = File.ReadAllBytes(path);
+            // A device or a pipe reports no length at all, so the cap holds for what is read, not what is reported.
+            var bytes = ReadAtMost(path, MaxFileBytes);
+            if (bytes is null)
+            {
+                return Refused(path, $"the file holds more than {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes, far more than any saved game");
+            }
+
             // Editors often add a byte order mark; it is no part of the text.
             var start = bytes.AsSpan().StartsWith(new byte[] { 0xEF, 0xBB, 0xBF }) ? 3 : 0;
             text = StrictUtf8.GetString(bytes, start, bytes.Length - start);
@@ -125,6 +144,21 @@ public static class SaveTransfer
         var reading = SaveReader.Read(text, UserData.AsLocal(now), strict: true);
         data = reading.Data;
         return reading.Problems;
+    }
+
+    // The file's bytes, or none when it holds more than the limit.
+    private static byte[]? ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1, FileOptions.SequentialScan);
+        var buffer = new byte[limit + 1];
+        var filled = 0;
+        int read;
+        while (filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0)
+        {
+            filled += read;
+        }
+
+        return filled > limit ? null : buffer.AsSpan(0, filled).ToArray();
     }
 
     private static SaveTransferResult Refused(string path, string problem) => Refused(path, new[] { problem });
