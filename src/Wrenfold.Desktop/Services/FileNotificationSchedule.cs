@@ -23,6 +23,7 @@ internal sealed class FileNotificationSchedule : INotificationService
     private readonly SortedDictionary<int, LocalNotification> _scheduled = new();
     private int _lastId;
     private bool _loaded;
+    private bool _fileUnusable;
 
     public FileNotificationSchedule(IDataFolder folder, TimeProvider time)
     {
@@ -92,7 +93,9 @@ internal sealed class FileNotificationSchedule : INotificationService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Warning?.Invoke($"{FileName} could not be read ({e.Message}); notifications start from an empty schedule.");
+            // Said once: the schedule then lives in memory, and its writes would only fail again.
+            _fileUnusable = true;
+            Warning?.Invoke($"{FileName} could not be read ({e.Message.TrimEnd('.')}); notifications start from an empty schedule kept for this run only.");
             return;
         }
 
@@ -205,13 +208,19 @@ internal sealed class FileNotificationSchedule : INotificationService
                 ["fireTime"] = entry.Value.FireTime.ToString("o", CultureInfo.InvariantCulture),
             })),
         };
+        if (_fileUnusable)
+        {
+            return;
+        }
+
         try
         {
             _folder.WriteText(FileName, root.ToString(Formatting.Indented));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Warning?.Invoke($"{FileName} could not be written ({e.Message}); the schedule is kept for this run only.");
+            _fileUnusable = true;
+            Warning?.Invoke($"{FileName} could not be written ({e.Message.TrimEnd('.')}); the schedule is kept for this run only.");
         }
     }
 

@@ -17,6 +17,8 @@ internal sealed class FileRemoteConfig : RemoteConfigCache
 
     private readonly IDataFolder _folder;
     private readonly Action<string> _warning;
+    private volatile bool _activeInTheWay;
+    private int _warnedInTheWay;
 
     /// <param name="warning">Told when the activated values kept from an earlier run cannot be used.</param>
     public FileRemoteConfig(IDataFolder folder, TimeProvider time, Action<string>? warning = null)
@@ -48,16 +50,50 @@ internal sealed class FileRemoteConfig : RemoteConfigCache
             var text = _folder.ReadText(ActiveFileName);
             return text is null ? new Dictionary<string, string>() : Parse(text, ActiveFileName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or RemoteConfigException)
+        catch (RemoteConfigException e)
         {
             // Only this class writes the file, whole; one that cannot be read counts as nothing activated yet,
             // and the next activation replaces it. Asked once per run: the layer is kept once loaded.
-            _warning($"{ActiveFileName} could not be used ({e.Message.TrimEnd('.')}); the remote values start from the defaults until the next fetch.");
+            _warning($"{ActiveFileName} could not be used ({e.Message.TrimEnd('.')}); the remote values start from the defaults until the next fetch replaces it.");
+            return new Dictionary<string, string>();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Something else stands where the file goes: it is left alone, and said once, not at every activation.
+            _activeInTheWay = true;
+            WarnOnce($"{ActiveFileName} could not be used ({e.Message.TrimEnd('.')}); remote values activated in this run last for this run only.");
             return new Dictionary<string, string>();
         }
     }
 
     protected override void SaveActive(IReadOnlyDictionary<string, string> values)
+    {
+        if (_activeInTheWay)
+        {
+            return;
+        }
+
+        try
+        {
+            Write(values);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The values are active all the same; only their keeping for the next start failed.
+            _activeInTheWay = true;
+            WarnOnce($"{ActiveFileName} could not be written ({e.Message.TrimEnd('.')}); remote values activated in this run last for this run only.");
+        }
+    }
+
+    private void WarnOnce(string message)
+    {
+        if (Interlocked.Exchange(ref _warnedInTheWay, 1) == 0)
+        {
+            _warning(message);
+        }
+    }
+
+    private void Write(IReadOnlyDictionary<string, string> values)
     {
         var json = new JObject();
         foreach (var (key, value) in values)
