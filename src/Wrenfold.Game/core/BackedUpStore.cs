@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Wrenfold.Engine.Storage;
 
 namespace Wrenfold.Game.core;
@@ -118,21 +119,22 @@ public sealed class BackedUpStore : IKeyValueStore, IDisposable
             return;
         }
 
-        var localNow = LocalNow();
-        if (!Database.TryParse(text, localNow, out var data, out _))
-        {
-            return;
-        }
-
+        // Most commits are not due: telling so takes only a glance at the level, not a full read of the record.
         var now = _time.GetUtcNow();
         var due = _newest is null
             || endOfRun
-            || data.user.level != _newest.Level
+            || LevelOf(text) != _newest.Level
             || now - _newest.Time >= Interval
 
             // A clock set back would otherwise hold every backup off until it catches up.
             || now < _newest.Time;
         if (!due)
+        {
+            return;
+        }
+
+        var localNow = LocalNow();
+        if (!Database.TryParse(text, localNow, out var data, out _))
         {
             return;
         }
@@ -152,6 +154,51 @@ public sealed class BackedUpStore : IKeyValueStore, IDisposable
                 _warning($"A backup of the saved game could not be written ({e.Message.TrimEnd('.')}); the game goes on, and the saved game itself is safe.");
             }
         }
+    }
+
+    // The user's level as the text holds it, or none when it cannot be found at a glance.
+    private static int? LevelOf(string text)
+    {
+        try
+        {
+            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
+            var inUser = false;
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonToken.PropertyName)
+                {
+                    continue;
+                }
+
+                var name = (string)reader.Value!;
+                if (reader.Depth == 1)
+                {
+                    inUser = name == "user";
+                    if (!inUser)
+                    {
+                        reader.Read();
+                        reader.Skip();
+                    }
+                }
+                else if (inUser && reader.Depth == 2 && name == "level")
+                {
+                    return reader.Read() && reader.TokenType == JsonToken.Integer && reader.Value is long level and >= int.MinValue and <= int.MaxValue
+                        ? (int)level
+                        : null;
+                }
+                else if (inUser && reader.Depth == 2)
+                {
+                    reader.Read();
+                    reader.Skip();
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // Not JSON at all: the full read decides.
+        }
+
+        return null;
     }
 
     private DateTime LocalNow() => TimeZoneInfo.ConvertTimeFromUtc(_time.GetUtcNow().UtcDateTime, TimeZoneInfo.Local);

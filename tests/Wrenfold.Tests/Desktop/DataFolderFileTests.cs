@@ -21,10 +21,6 @@ public sealed class DataFolderFileTests : IDisposable
     [Theory]
     [InlineData("installation-id", "folder", "play", ExitCodes.Success, "[warning] installation-id could not be read (")]
     [InlineData("installation-id", "link", "play", ExitCodes.Success, "[warning] installation-id could not be read (")]
-    [InlineData("analytics.jsonl", "folder", "play", ExitCodes.Success, "[warning] analytics.jsonl could not be written (")]
-    [InlineData("attribution.jsonl", "folder", "play", ExitCodes.Success, "[warning] attribution.jsonl could not be written (")]
-    [InlineData("remote-config.active.json", "garbage", "play", ExitCodes.Success, "[warning] remote-config.active.json could not be used (")]
-    [InlineData("remote-config.active.json", "folder", "play", ExitCodes.Success, "[warning] remote-config.active.json could not be used (")]
     [InlineData("notifications.json", "folder", "play", ExitCodes.Success, "[warning] notifications.json could not be read (")]
     [InlineData("backups.db", "folder", "play", ExitCodes.Success, "[warning] The backups '")]
     [InlineData("player.db", "folder", "play", ExitCodes.Failure, "[error] The saved game '")]
@@ -136,6 +132,73 @@ public sealed class DataFolderFileTests : IDisposable
         finally
         {
             File.SetUnixFileMode(DataDir, (UnixFileMode)0b111_101_101);
+        }
+    }
+
+    // The game starts its analytics once a check on another thread comes back, so the sinks are driven directly.
+    [Theory]
+    [InlineData(JsonLinesAnalytics.FileName)]
+    [InlineData(JsonLinesAttribution.FileName)]
+    public void A_lines_file_in_the_way_is_said_once_and_the_lines_go(string name)
+    {
+        Directory.CreateDirectory(Path.Combine(DataDir, name));
+        var warnings = new List<string>();
+        var folder = new DesktopDataFolder(DataDir);
+        var analytics = new JsonLinesAnalytics(folder, TimeProvider.System, "id", warnings.Add);
+        var attribution = new JsonLinesAttribution(folder, TimeProvider.System, "id", warnings.Add);
+        for (var i = 0; i < 5; i++)
+        {
+            if (name == JsonLinesAnalytics.FileName)
+            {
+                analytics.LogEvent("level_start", []);
+            }
+            else
+            {
+                attribution.Start();
+            }
+        }
+
+        var warning = Assert.Single(warnings);
+        Assert.StartsWith($"{name} could not be written ('{Path.Combine(DataDir, name)}' is a folder, not a regular file)", warning);
+        Assert.True(Directory.Exists(Path.Combine(DataDir, name)));
+    }
+
+    // The game reads the activated values only once its fetch has come back, at a moment a short run may not
+    // reach, so the service is driven directly: a read, a fetch and activation, and reads again.
+    [Theory]
+    [InlineData("garbage", "remote-config.active.json could not be used (remote-config.active.json is not valid JSON")]
+    [InlineData("folder", "remote-config.active.json could not be used (")]
+    public async Task Activated_remote_values_that_cannot_be_used_are_said_once(string what, string start)
+    {
+        Directory.CreateDirectory(DataDir);
+        var path = Path.Combine(DataDir, FileRemoteConfig.ActiveFileName);
+        if (what == "folder")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.WriteAllText(path, "{ not json");
+        }
+
+        File.WriteAllText(Path.Combine(DataDir, FileRemoteConfig.ServerFileName), "{\"shouldShowAds\":false}");
+        var warnings = new List<string>();
+        var config = new FileRemoteConfig(new DesktopDataFolder(DataDir), TimeProvider.System, warnings.Add);
+
+        Assert.Null(config.GetValue("shouldShowAds").Text);
+        await config.FetchAsync(TimeSpan.Zero);
+        Assert.True(await config.ActivateAsync());
+        Assert.Equal("false", config.GetValue("shouldShowAds").Text);
+
+        Assert.StartsWith(start, Assert.Single(warnings));
+        if (what == "folder")
+        {
+            Assert.True(Directory.Exists(path));
+        }
+        else
+        {
+            // A garbage file is replaced by the next activation, which is what the warning promised.
+            Assert.Contains("shouldShowAds", File.ReadAllText(path));
         }
     }
 
