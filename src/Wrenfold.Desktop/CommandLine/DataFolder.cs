@@ -67,8 +67,21 @@ internal static class DataFolder
         try
         {
             Directory.CreateDirectory(full);
-            File.WriteAllBytes(probe, []);
-            File.Delete(probe);
+
+            // One left by a run that died here goes; anything else in its place is not ours to write through.
+            var kind = Platform.FileKind.Of(probe);
+            if (kind.IsRegular)
+            {
+                File.Delete(probe);
+            }
+            else if (!kind.IsMissing)
+            {
+                throw new DesktopException($"The data folder '{full}' cannot be used: '{probe}' is {kind.Describe()}, not a regular file; it was left as it is.");
+            }
+
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

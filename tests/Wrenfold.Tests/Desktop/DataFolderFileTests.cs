@@ -23,6 +23,7 @@ public sealed class DataFolderFileTests : IDisposable
     [InlineData("installation-id", "link", "play", ExitCodes.Success, "[warning] installation-id could not be read (")]
     [InlineData("notifications.json", "folder", "play", ExitCodes.Success, "[warning] notifications.json could not be read (")]
     [InlineData("backups.db", "folder", "play", ExitCodes.Success, "[warning] The backups '")]
+    [InlineData(".wrenfold-write-check", "link", "play", ExitCodes.Failure, "[error] The data folder '")]
     [InlineData("player.db", "folder", "play", ExitCodes.Failure, "[error] The saved game '")]
     [InlineData("player.db", "link", "play", ExitCodes.Failure, "[error] The saved game '")]
     [InlineData("player.db", "link", "export", ExitCodes.Failure, "[error] The saved game cannot be opened: '")]

@@ -28,6 +28,14 @@ public class KillMidPlayTests
 
                 KillWhilePlaying(folder, delay);
 
+                // The backups beside it are as whole as the store: every slot written reads back.
+                if (File.Exists(DataFolder.BackupsPath(folder)))
+                {
+                    using var backups = new SqliteKeyValueStore(DataFolder.BackupsPath(folder));
+                    var slots = Enumerable.Range(1, SaveBackups.Kept).Count(slot => backups.HasKey($"{SaveBackups.KeyPrefix}{slot}.record"));
+                    Assert.Equal(slots, new SaveBackups(backups).List(DateTime.Now).Count);
+                }
+
                 using var store = new SqliteKeyValueStore(DataFolder.StorePath(folder));
                 var log = new Logger();
                 var data = Database.LoadData(store, log, DateTime.Now);
