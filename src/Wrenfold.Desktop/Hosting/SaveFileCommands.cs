@@ -75,6 +75,14 @@ internal static class SaveFileCommands
     public static int RestoreBackup(string dataFolder, int number, ConsoleLog log, TimeProvider time)
     {
         var now = StoreAccess.LocalNow(time);
+        var storePath = DataFolder.StorePath(dataFolder);
+        var storeKind = FileKind.Of(storePath);
+        if (!storeKind.IsMissing && !storeKind.IsRegular)
+        {
+            log.Error($"The saved game '{storePath}' is {storeKind.Describe()}, not a regular file; it was left as it is and nothing was restored.");
+            return ExitCodes.Failure;
+        }
+
         if (!File.Exists(DataFolder.BackupsPath(dataFolder)))
         {
             log.Error($"There are no backups in '{dataFolder}'; the saved game was not changed.");
@@ -93,14 +101,13 @@ internal static class SaveFileCommands
             return ExitCodes.Failure;
         }
 
-        var storePath = DataFolder.StorePath(dataFolder);
         var kept = "there was no saved game before";
         SqliteKeyValueStore store;
         try
         {
             store = new SqliteKeyValueStore(storePath);
         }
-        catch (KeyValueStoreException e) when (FileKind.Of(storePath).IsRegular)
+        catch (KeyValueStoreException e) when (storeKind.IsRegular)
         {
             var aside = StoreAccess.KeepAside(storePath, time);
             log.Warning($"The saved game could not be opened ({e.Message.TrimEnd('.')}); the file was kept as '{aside}'.");

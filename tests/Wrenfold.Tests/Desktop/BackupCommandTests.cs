@@ -151,6 +151,24 @@ public sealed class BackupCommandTests : IDisposable
         Assert.Equal(1, SavedGames.Read(DataDir).user.level);
     }
 
+    [Fact]
+    public void A_restore_never_writes_through_a_link_in_the_place_of_the_store()
+    {
+        AddBackups(2);
+        var elsewhere = _folder.File("elsewhere.db");
+        var stored = SavedGames.Store(_folder.Path, SavedGames.Game(level: 30, money: 3, SavedGames.LongAgo));
+        File.Move(DataFolder.StorePath(_folder.Path), elsewhere);
+        File.CreateSymbolicLink(StorePath, elsewhere);
+
+        var run = CommandLineRun.Of("--restore-backup", "1", "--data-dir", DataDir);
+
+        Assert.Equal(ExitCodes.Failure, run.ExitCode);
+        Assert.Equal($"[error] The saved game '{StorePath}' is a symbolic link, not a regular file; it was left as it is and nothing was restored.", Assert.Single(run.ErrorLines));
+        using var store = new SqliteKeyValueStore(elsewhere);
+        Assert.Equal(stored, store.GetString(Database.Key));
+        Assert.Equal(2, Listed().Count);
+    }
+
     [Theory]
     [InlineData(new[] { "--restore-backup", "4" }, ExitCodes.Failure, "[error] There is no backup 4: --list-backups shows the 3 there are")]
     [InlineData(new[] { "--restore-backup", "0" }, ExitCodes.Usage, "[error] --restore-backup takes a backup number of at least 1, not '0'.")]
