@@ -7,7 +7,8 @@ namespace Wrenfold.Game.core;
 /// The player's store with its backups. A commit that wrote the record offers the record just committed to the
 /// backups, which keep it when it reads as a saved game and the level differs from the newest backup's (a level
 /// won or lost), or the newest is <see cref="Interval"/> old; the end of the run (<see cref="Dispose"/>, after the
-/// quit's save) keeps the last record whatever the time. Backups are a safety net: one that cannot be written is
+/// quit's save) keeps the last record whatever the time, in place of a backup this same run took at the same level,
+/// so that a run adds one backup for its end and not two. Backups are a safety net: one that cannot be written is
 /// said once and the game goes on. Disposing closes both stores.
 /// </summary>
 public sealed class BackedUpStore : IKeyValueStore, IDisposable
@@ -23,6 +24,7 @@ public sealed class BackedUpStore : IKeyValueStore, IDisposable
     private bool _recordWritten;
     private bool _warned;
     private bool _disposed;
+    private bool _newestTakenThisRun;
     private SaveBackup? _newest;
 
     /// <param name="store">The player's store, owned from now on.</param>
@@ -141,9 +143,11 @@ public sealed class BackedUpStore : IKeyValueStore, IDisposable
 
         try
         {
-            if (_backups.Add(text, now, localNow))
+            var replace = endOfRun && _newestTakenThisRun && _newest?.Level == data.user.level;
+            if (_backups.Add(text, now, localNow, replace))
             {
                 _newest = new SaveBackup(1, now, data.user.level, data.user.money, text);
+                _newestTakenThisRun = true;
             }
         }
         catch (KeyValueStoreException e)

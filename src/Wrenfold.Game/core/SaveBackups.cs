@@ -57,10 +57,11 @@ public sealed class SaveBackups
 
     /// <summary>
     /// Keeps <paramref name="text"/> as the newest backup, taken at <paramref name="time"/>, in place of the oldest
-    /// when all slots are full, and commits the backups' store. A text that does not read as a saved game is never
-    /// kept: false comes back and nothing changes. A failed commit throws <see cref="KeyValueStoreException"/>.
+    /// when all slots are full (or, with <paramref name="replaceNewest"/>, in place of the newest), and commits the
+    /// backups' store. A text that does not read as a saved game is never kept: false comes back and nothing
+    /// changes. A failed commit throws <see cref="KeyValueStoreException"/>.
     /// </summary>
-    public bool Add(string text, DateTimeOffset time, DateTime now)
+    public bool Add(string text, DateTimeOffset time, DateTime now, bool replaceNewest = false)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (!Database.TryParse(text, now, out _, out _))
@@ -72,15 +73,27 @@ public sealed class SaveBackups
         var slot = 0;
         var oldest = int.MaxValue;
         var newest = 0;
+        var newestSlot = 0;
         for (var candidate = 1; candidate <= Kept; candidate++)
         {
             var sequence = _store.HasKey(RecordKey(candidate)) ? _store.GetInt(SequenceKey(candidate)) : int.MinValue;
-            newest = Math.Max(newest, sequence);
+            if (sequence > newest)
+            {
+                newest = sequence;
+                newestSlot = candidate;
+            }
+
             if (sequence < oldest)
             {
                 slot = candidate;
                 oldest = sequence;
             }
+        }
+
+        if (replaceNewest && newestSlot != 0)
+        {
+            slot = newestSlot;
+            newest--;
         }
 
         _store.SetString(RecordKey(slot), text);

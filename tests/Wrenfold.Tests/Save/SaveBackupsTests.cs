@@ -60,12 +60,35 @@ public sealed class SaveBackupsTests
         _time.Advance(BackedUpStore.Interval);
         Save(store, Record(2, 300));        // ten minutes on
         Save(store, Record(2, 310));
-        store.Dispose();                    // the end of the run keeps the last
+        store.Dispose();                    // the end of the run keeps the last, in place of the one of ten minutes on
 
         var listed = new SaveBackups(_backupStore.Inner).List(SaveTexts.Now);
-        Assert.Equal([310.0, 300, 120, 0], listed.Select(b => b.Coins));
+        Assert.Equal([310.0, 120, 0], listed.Select(b => b.Coins));
         Assert.Equal(Start.AddMinutes(11), listed[0].Time);
         Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void Each_run_adds_one_backup_for_its_end_beside_those_of_its_levels()
+    {
+        for (var run = 1; run <= 3; run++)
+        {
+            var store = Open();
+            _time.Advance(TimeSpan.FromMinutes(1));
+            Save(store, Record(run, run * 10));         // a level won: a backup
+            _time.Advance(TimeSpan.FromMinutes(1));
+            Save(store, Record(run, (run * 10) + 1));   // more coins at that level
+            store.Dispose();                            // the run's end replaces its own backup of this level
+        }
+
+        var listed = new SaveBackups(_backupStore.Inner).List(SaveTexts.Now);
+        Assert.Equal([31.0, 21, 11], listed.Select(b => b.Coins));
+
+        // A run's end never replaces one that an earlier run took.
+        var next = Open();
+        Save(next, Record(3, 99));
+        next.Dispose();
+        Assert.Equal([99.0, 31, 21, 11], new SaveBackups(_backupStore.Inner).List(SaveTexts.Now).Select(b => b.Coins));
     }
 
     [Fact]
