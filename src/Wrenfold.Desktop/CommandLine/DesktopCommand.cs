@@ -20,6 +20,7 @@ internal sealed class DesktopCommand
     private readonly Option<bool> _adsFail;
     private readonly Option<int?> _autoplay;
     private readonly Option<bool> _houseVideo;
+    private readonly Option<int?> _faultAtFrame;
 
     public DesktopCommand(DesktopEnvironment environment)
     {
@@ -84,6 +85,14 @@ internal sealed class DesktopCommand
             Hidden = true,
         };
 
+        _faultAtFrame = new Option<int?>("--fault-at-frame")
+        {
+            Description = "Raise an unhandled fault at frame N (to try the crash report).",
+            HelpName = "N",
+            Hidden = true,
+            CustomParser = result => ParseInt(result, "--fault-at-frame", 1, "a whole number of at least 1"),
+        };
+
         _autoplay = new Option<int?>("--autoplay")
         {
             Description = "Play N levels headless as a simple player would, through the screens' buttons, printing one line per level played; implies --headless, and --frames caps the run.",
@@ -92,7 +101,7 @@ internal sealed class DesktopCommand
         };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _faultAtFrame })
         {
             Root.Options.Add(option);
         }
@@ -118,6 +127,7 @@ internal sealed class DesktopCommand
             Offline = result.GetValue(_offline),
             AdsFail = result.GetValue(_adsFail),
             HouseVideo = result.GetValue(_houseVideo),
+            FaultAtFrame = result.GetValue(_faultAtFrame),
             ContentDirectory = _environment.FindContentDirectory,
         };
 

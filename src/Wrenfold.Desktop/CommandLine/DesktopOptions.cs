@@ -31,6 +31,9 @@ internal sealed record DesktopOptions
     /// <summary>A hidden switch for the pictures: a rewarded house video opens once the first one is ready.</summary>
     public bool HouseVideo { get; init; }
 
+    /// <summary>A hidden switch for the tests: an unhandled fault is raised at this frame, to see the crash report.</summary>
+    public int? FaultAtFrame { get; init; }
+
     /// <summary>Levels for the built-in player to win headless, through the screens' buttons; none plays nothing by itself.</summary>
     public int? Autoplay { get; init; }
 
