@@ -107,6 +107,7 @@ internal sealed class DesktopRenderer : IDisposable
         var unit = ReferenceUnit(world, width, height);
         _field.Runner.Labels.Draw(camera, width, height, _font, _painter, unit);
         _field.Units.DrawOverlay(camera, width, height, _font, _painter, unit);
+        _field.Texts.Draw(camera, width, height, _font, _painter, unit);
         _canvas.Finish();
     }
 

@@ -50,6 +50,10 @@ public partial class GamePlayManager : SingletonDestroy<GamePlayManager>, IGameP
     public GameObject cam2 = null!;
     public GameObject[] lsBackgroundMap = Array.Empty<GameObject>();
     public LevelConfig lvConfig = new();
+
+    // The coin texts of 1, 2, 4, ... attack points for the level in lvConfig.
+    private readonly string?[] _coinTexts = new string?[16];
+    private LevelConfig? _coinTextsLevel;
     public double hpRange;
     public double atkRange;
     public double hpMelee;

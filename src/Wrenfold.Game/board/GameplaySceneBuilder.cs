@@ -81,13 +81,17 @@ public static class GameplaySceneBuilder
         var texts = new WorldText[GamePlayManager.ReadoutCount];
         for (var k = 0; k < texts.Length; k++)
         {
-            // Entries 0..3 sit by the enemy army, 4..7 by the board, down the left edge of the field.
+            // Entries 0..3 hang over the back of the enemy army, 4..7 lie behind the board, each four as a square:
+            // range over melee, hit points left of attack. +X is the viewer's left.
             var line = new GameObject(world, "txt " + k);
             line.Transform.SetParent(readout.Transform, false);
-            var row = k % 4;
-            var z = k < 4 ? 7.2f - (row * 0.5f) : -5.8f - (row * 0.5f);
-            line.Transform.LocalPosition = new Vector3(4.4f, 0.05f, z);
+            var row = (k % 4) / 2;
+            var x = k % 2 == 0 ? 1.45f : -1.45f;
+            line.Transform.LocalPosition = k < 4
+                ? new Vector3(x, 2.9f - (row * 0.45f), 7.5f)
+                : new Vector3(x, 0.05f, -5.45f - (row * 0.5f));
             texts[k] = line.AddComponent<WorldText>();
+            texts[k].size = 0.24f;
         }
 
         var tut2 = MakeHint(world, "objTut2", 2, 2, 12, lsPosMap);
