@@ -21,6 +21,7 @@ internal sealed class DesktopCommand
     private readonly Option<int?> _autoplay;
     private readonly Option<bool> _houseVideo;
     private readonly Option<int?> _faultAtFrame;
+    private readonly Option<bool> _developer;
 
     public DesktopCommand(DesktopEnvironment environment)
     {
@@ -85,6 +86,12 @@ internal sealed class DesktopCommand
             Hidden = true,
         };
 
+        _developer = new Option<bool>("--developer")
+        {
+            Description = "The designers' tools: the bonus stage's editor panel, and Q on the home screen loading the bonus stage.",
+            Hidden = true,
+        };
+
         _faultAtFrame = new Option<int?>("--fault-at-frame")
         {
             Description = "Raise an unhandled fault at frame N (to try the crash report).",
@@ -101,7 +108,7 @@ internal sealed class DesktopCommand
         };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _faultAtFrame })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _faultAtFrame, _developer })
         {
             Root.Options.Add(option);
         }
@@ -128,6 +135,7 @@ internal sealed class DesktopCommand
             AdsFail = result.GetValue(_adsFail),
             HouseVideo = result.GetValue(_houseVideo),
             FaultAtFrame = result.GetValue(_faultAtFrame),
+            Developer = result.GetValue(_developer),
             ContentDirectory = _environment.FindContentDirectory,
         };
 

@@ -31,6 +31,9 @@ internal sealed record DesktopOptions
     /// <summary>A hidden switch for the pictures: a rewarded house video opens once the first one is ready.</summary>
     public bool HouseVideo { get; init; }
 
+    /// <summary>The designers' tools: the bonus stage's editor panel and Q loading the bonus stage from the home screen.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>A hidden switch for the tests: an unhandled fault is raised at this frame, to see the crash report.</summary>
     public int? FaultAtFrame { get; init; }
 

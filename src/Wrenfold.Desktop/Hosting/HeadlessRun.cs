@@ -28,6 +28,7 @@ internal static class HeadlessRun
             Screen = new HeadlessScreen(),
             Network = new Platform.OsNetworkStatus(options.Offline),
             AdsSwitchedOff = options.NoAds,
+            DeveloperMode = options.Developer,
             AdsFailLoads = options.AdsFail,
         };
         HeadlessHost host;

@@ -133,6 +133,7 @@ internal sealed class WindowRun
                 Screen = _screen,
                 Network = new OsNetworkStatus(_options.Offline),
                 AdsSwitchedOff = _options.NoAds,
+                DeveloperMode = _options.Developer,
                 AdsFailLoads = _options.AdsFail,
                 Audio = _audio!,
                 Haptics = new DesktopHaptics(),

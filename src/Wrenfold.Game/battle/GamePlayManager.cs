@@ -21,6 +21,9 @@ public partial class GamePlayManager : SingletonDestroy<GamePlayManager>, IGameP
     public List<ObjectGround> lsPosMap = new();
     public Prefab unitTemplate = null!;
     public WorldText[] txt = new WorldText[ReadoutCount];
+
+    /// <summary>Holds the readout's texts; shown between fights, where the player weighs the armies up.</summary>
+    public GameObject? objReadout;
     public Prefab fxBuyMelee = null!;
     public Prefab fxBuyRange = null!;
     public Prefab fxMerge = null!;

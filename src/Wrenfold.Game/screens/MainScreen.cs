@@ -312,7 +312,8 @@ public sealed partial class MainScreen : UIPanel
         _chestRoomQueued = false;
 
         // The popup ahead of the room may have closed because a battle began; the room waits for the next return.
-        if (gui.GetCurrentScreen() != this || GamePlayManager.Instance is { isPlaying: true } || PopupChestRoom.Instance is not null)
+        // The board's controller is looked up, not made: a bonus stage's scene has none.
+        if (gui.GetCurrentScreen() != this || User.modePlay != MODE_PLAY.NORMAL || World.Scenes.FindObjectOfType<GamePlayManager>() is not { isPlaying: false } || PopupChestRoom.Instance is not null)
         {
             return;
         }

@@ -83,7 +83,6 @@ public sealed class FieldTextTests
         Assert.Equal("MELEE_HP : " + melee.HP.ToString(CultureInfo.CurrentCulture), manager.txt[6].text);
         Assert.Equal("MELEE_ATK : " + melee.DMG.ToString(CultureInfo.CurrentCulture), manager.txt[7].text);
 
-        game.StartBattle();
         Assert.Equal("RANGE_HP : " + manager.hpRange.ToString(CultureInfo.CurrentCulture), manager.txt[0].text);
         Assert.Equal("MELEE_ATK : " + manager.atkMelee.ToString(CultureInfo.CurrentCulture), manager.txt[3].text);
         Assert.True(manager.hpRange + manager.hpMelee > 0, "the enemy army has strength");
@@ -95,6 +94,11 @@ public sealed class FieldTextTests
             var (point, inFront) = camera.WorldToScreenPoint(line.Transform.Position, width, height);
             Assert.True(inFront && point.X > 0 && point.X < width && point.Y > 0 && point.Y < height, $"'{line.text}' is drawn at {point}, outside {width}x{height}");
         }
+
+        // The fight is fought where the readout lies: it gives way and comes back after.
+        game.StartBattle();
+        game.Step();
+        Assert.False(manager.txt[0].GameObject.ActiveInHierarchy);
     }
 
     private static Wrenfold.Game.core.config.EnemyConfig EnemyConfig(FieldGame game)
