@@ -58,7 +58,7 @@ internal sealed class WorldTextOverlay
             // Coins: never smaller than small print of the interface, never larger than a title. The readout is
             // small print at any distance.
             var (least, most) = entry.Style == WorldTextStyle.Coins ? (22f, 80f) : (12f, 22f);
-            var capital = MathF.Min(MathF.Max(Vector2.Distance(point, top), least * unit), most * unit);
+            var capital = Sizing.Clamp(Vector2.Distance(point, top), least * unit, most * unit);
             DrawLine(entry, point, capital / 0.72f, font, painter, unit);
         }
 
