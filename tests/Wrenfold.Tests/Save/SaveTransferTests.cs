@@ -36,7 +36,7 @@ public sealed class SaveTransferTests : IDisposable
         },
         { SaveTexts.User("\"money\":\"Infinity\""), new[] { "money is the text \"Infinity\", not a finite number" } },
         { SaveTexts.User("\"level\":\"high\""), new[] { "level is the text \"high\", not a whole number" } },
-        { SaveTexts.User("\"isRate\":\"perhaps\""), new[] { "a member could not be read" } },
+        { SaveTexts.User("\"isRate\":\"perhaps\""), new[] { "isRate is the text \"perhaps\", not true or false" } },
         { SaveTexts.User(setting: "\"androidPnIndexes\":{\"Daily\":1}"), new[] { "unknown notification kind \"Daily\"" } },
     };
 
