@@ -299,6 +299,26 @@ public class SaveMemberTests
         }
     }
 
+    [Fact]
+    public void TheDesktopProgramPlaysOnAtTheStoredLevelAndSaysWhatItMended()
+    {
+        using var folder = new TempFolder();
+        var data = Path.Combine(folder.Path, "data");
+        Directory.CreateDirectory(data);
+        using (var store = new SqliteKeyValueStore(Wrenfold.Desktop.CommandLine.DataFolder.StorePath(data)))
+        {
+            store.SetString(Database.Key, Changed("maxMelee", "[]"));
+            store.Save();
+        }
+
+        var run = Wrenfold.Tests.Desktop.CommandLineRun.Of("--headless", "--frames", "30", "--data-dir", data);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("level 51, money 48213.5,", run.Output, StringComparison.Ordinal);
+        Assert.Contains("[warning] Saved game repaired: maxMelee is a list, not a whole number; set to its default 0.", run.ErrorLines);
+        Assert.DoesNotContain(run.ErrorLines, line => line.Contains("could not be read", StringComparison.Ordinal));
+    }
+
     private static (GameData Loaded, Logger Log) Load(string text)
     {
         var store = new MemoryKeyValueStore();
