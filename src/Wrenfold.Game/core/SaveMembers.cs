@@ -128,8 +128,8 @@ internal sealed class SaveWholeNumber : SaveMember
         var problem = $"{path} is {SaveReader.Describe(value)}, not a whole number";
         if (value.Type == JTokenType.String && TryWhole(SaveNumber.FromText((string)value!), out number))
         {
-            var read = InRange(number, value, path).Value;
-            return new SaveCheck(read, problem, read is null ? null : $"read as {read}");
+            var ranged = InRange(number, value, path);
+            return new SaveCheck(ranged.Value, problem, ranged.Problem is null ? $"read as {ranged.Value}" : null);
         }
 
         return SaveCheck.TakeDefault(problem);

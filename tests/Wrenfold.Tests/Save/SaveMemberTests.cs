@@ -155,6 +155,7 @@ public class SaveMemberTests
     [InlineData("modePlay", "-2147483649", "0", "modePlay is -2147483649: no such play mode")]
     [InlineData("modePlay", "2147483648", "0", "modePlay is 2147483648: no such play mode")]
     [InlineData("level", "\"51\"", "51", "level is the text \"51\", not a whole number")]
+    [InlineData("countLose", "\"-4\"", "0", "countLose is the text \"-4\", not a whole number")]
     [InlineData("level", "1e300", "2147483647", "level is 1E+300: levels count from 1")]
     [InlineData("level", "2.5", "1", "level is 2.5, not a whole number")]
     [InlineData("money", "-5.0", "0.0", "money is -5.0, below zero")]
