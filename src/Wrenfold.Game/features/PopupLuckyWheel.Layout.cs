@@ -39,7 +39,6 @@ public sealed partial class PopupLuckyWheel
             milestone.onClaim.AddListener(panel.ShowMilestoneCoins);
         }
 
-
         panel.spinBtn = UiBuild.Button(window.Transform, "SpinButton", new Vector2(-215f, -520f), new Vector2(390f, 170f), UiColors.Green, SpinText, 76f);
         panel.spinBtn.Interactable = false;
         ((Image)panel.spinBtn.TargetGraphic!).Color = UiColors.Muted;
