@@ -257,7 +257,7 @@ public sealed partial class MainScreen : UIPanel
         {
             // Raised only with the popup: raised without it, the player would lose that level's hero.
             user.indexFreeHero = user.level / 5;
-            Database.SaveData();
+            Gm!.PayAndSave();
         }
     }
 

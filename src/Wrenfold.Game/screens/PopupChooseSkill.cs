@@ -189,9 +189,10 @@ public sealed class PopupChooseSkill : UIPanel
         var user = gm.data.user;
         if (user.isFirstClaimSkill)
         {
-            UseSkill(skill);
+            // The free choice is spent in the store before the skill is seen.
             user.isFirstClaimSkill = false;
-            Database.SaveData();
+            gm.PayAndSave();
+            UseSkill(skill);
             return;
         }
 
