@@ -47,7 +47,7 @@ public class BuyButtonTests
 
         // Coins from a chest, the wheel or a gift all land through the same payment.
         game.World.MakeCurrent();
-        game.Host.Game.AddMoney(price + 5);
+        game.Host.Game.PayAndSave(price + 5);
         game.Step();
         Assert.Equal(Utils.FormatGold(price), label.Content);
 

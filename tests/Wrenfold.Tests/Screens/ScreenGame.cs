@@ -112,13 +112,13 @@ internal sealed class ScreenGame
         user.indexTut = 7;
         setup?.Invoke(user);
         Database.SaveData(store, data);
-        return Start(store, adsOff, online, stillCalendar, start);
+        return Start(store, adsOff, online, stillCalendar, start, developer);
     }
 
     /// <summary>The next run on <paramref name="store"/>: boots from whatever it holds, as a restarted game does, ads off.</summary>
-    public static ScreenGame Restart(IKeyValueStore store) => Start(store, adsOff: true, online: true, stillCalendar: false, start: null);
+    public static ScreenGame Restart(IKeyValueStore store) => Start(store, adsOff: true, online: true, stillCalendar: false, start: null, developer: false);
 
-    private static ScreenGame Start(IKeyValueStore store, bool adsOff, bool online, bool stillCalendar, DateTimeOffset? start)
+    private static ScreenGame Start(IKeyValueStore store, bool adsOff, bool online, bool stillCalendar, DateTimeOffset? start, bool developer)
     {
         var presenter = new HeadlessAdPresenter();
         var network = new FixedNetworkStatus(online);
