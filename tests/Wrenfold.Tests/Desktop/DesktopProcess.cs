@@ -81,6 +81,13 @@ internal sealed class DesktopProcess : IDisposable
         Assert.Equal(0, kill.ExitCode);
     }
 
+    /// <summary>Ends the program at once, as a crash or a power cut would: nothing of it runs after.</summary>
+    public void Kill()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+    }
+
     public int WaitForExit(int timeoutMilliseconds = 60_000)
     {
         if (!_process.WaitForExit(timeoutMilliseconds))
