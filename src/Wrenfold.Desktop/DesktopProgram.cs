@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Hosting;
+using Wrenfold.Desktop.Platform.X11;
 using Wrenfold.Desktop.Rendering.Units.Showcase;
 using Wrenfold.Engine.Storage;
 
@@ -14,7 +15,7 @@ internal static class DesktopProgram
     {
         var command = new DesktopCommand(environment);
         var log = new ConsoleLog(output, error);
-        command.Root.SetAction(parse => Execute(command, parse, log, sinceStart, ShowcaseRun.Requested(environment)));
+        command.Root.SetAction(parse => Execute(command, parse, log, sinceStart, environment));
 
         var parse = command.Root.Parse(args);
         if (parse.Errors.Count > 0)
@@ -26,8 +27,9 @@ internal static class DesktopProgram
         return parse.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int Execute(DesktopCommand command, ParseResult parse, ConsoleLog log, Stopwatch sinceStart, string? showcase)
+    private static int Execute(DesktopCommand command, ParseResult parse, ConsoleLog log, Stopwatch sinceStart, DesktopEnvironment environment)
     {
+        var showcase = ShowcaseRun.Requested(environment);
         var options = command.ReadOptions(parse, out var conflict);
         if (options is null)
         {
@@ -39,6 +41,7 @@ internal static class DesktopProgram
         {
             if (showcase is not null)
             {
+                RequireDisplay(environment);
                 return ShowcaseRun.Run(showcase, options, log);
             }
 
@@ -54,20 +57,34 @@ internal static class DesktopProgram
             }
 
             var dataFolder = DataFolder.Prepare(options.DataDirectory);
-            if (options.RestoreBackup is int backup)
-            {
-                return SaveFileCommands.RestoreBackup(dataFolder, backup, log, TimeProvider.System);
-            }
-
+            using var folderLock = DataFolderLock.Acquire(dataFolder);
             if (options.ImportSave is not null)
             {
                 return SaveFileCommands.Import(dataFolder, options.ImportSave, DateTime.Now, log);
             }
 
+            if (options.RestoreBackup is int backup)
+            {
+                return SaveFileCommands.RestoreBackup(dataFolder, backup, log, TimeProvider.System);
+            }
+
+            if (!options.Headless)
+            {
+                RequireDisplay(environment);
+            }
+
             log.Info($"Data folder '{dataFolder}', seed {options.Seed}.");
-            return options.Headless
-                ? HeadlessRun.Run(options, dataFolder, log)
-                : WindowRun.Run(options, dataFolder, log, sinceStart);
+            try
+            {
+                return options.Headless
+                    ? HeadlessRun.Run(options, dataFolder, log)
+                    : WindowRun.Run(options, dataFolder, log, sinceStart);
+            }
+            catch (Exception e) when (e is not (DesktopException or KeyValueStoreException))
+            {
+                CrashReport.Write(dataFolder, options.Seed, e, log, DateTimeOffset.Now);
+                return ExitCodes.Failure;
+            }
         }
         catch (DesktopException e)
         {
@@ -78,6 +95,15 @@ internal static class DesktopProgram
         {
             log.Error($"The saved game could not be written: {e.Message}");
             return ExitCodes.Failure;
+        }
+    }
+
+    // The window library ends the process inside native code when no display answers, so ask first.
+    private static void RequireDisplay(DesktopEnvironment environment)
+    {
+        if (DisplayCheck.WhyNoDisplay(environment.GetVariable) is { } noDisplay)
+        {
+            throw new DesktopException("Could not open a window: " + noDisplay);
         }
     }
 }

@@ -13,6 +13,7 @@ internal sealed class DesktopCommand
     private readonly Option<bool> _headless;
     private readonly Option<int?> _frames;
     private readonly Option<string?> _screenshot;
+    private readonly Option<(int Width, int Height)?> _windowSize;
     private readonly Option<string?> _exportSave;
     private readonly Option<string?> _importSave;
     private readonly Option<bool> _listBackups;
@@ -22,6 +23,8 @@ internal sealed class DesktopCommand
     private readonly Option<bool> _adsFail;
     private readonly Option<int?> _autoplay;
     private readonly Option<bool> _houseVideo;
+    private readonly Option<int?> _faultAtFrame;
+    private readonly Option<bool> _developer;
 
     public DesktopCommand(DesktopEnvironment environment)
     {
@@ -54,6 +57,12 @@ internal sealed class DesktopCommand
             Description = "Write the last frame drawn before quitting to FILE as a PNG (window only); its folder is made when missing.",
             HelpName = "FILE",
             CustomParser = result => NonEmpty(result, "--screenshot", "a file"),
+        };
+        _windowSize = new Option<(int Width, int Height)?>("--window-size")
+        {
+            Description = $"Open the window at W by H pixels (each {MinimumWindowSide} to {MaximumWindowSide}), to see the game at another shape.",
+            HelpName = "WxH",
+            CustomParser = ParseWindowSize,
         };
         _exportSave = new Option<string?>("--export-save")
         {
@@ -96,6 +105,20 @@ internal sealed class DesktopCommand
             Hidden = true,
         };
 
+        _developer = new Option<bool>("--developer")
+        {
+            Description = "The designers' tools: the bonus stage's editor panel, and Q on the home screen loading the bonus stage.",
+            Hidden = true,
+        };
+
+        _faultAtFrame = new Option<int?>("--fault-at-frame")
+        {
+            Description = "Raise an unhandled fault at frame N (to try the crash report).",
+            HelpName = "N",
+            Hidden = true,
+            CustomParser = result => ParseInt(result, "--fault-at-frame", 1, "a whole number of at least 1"),
+        };
+
         _autoplay = new Option<int?>("--autoplay")
         {
             Description = "Play N levels headless as a simple player would, through the screens' buttons, printing one line per level played; implies --headless, and --frames caps the run.",
@@ -104,11 +127,15 @@ internal sealed class DesktopCommand
         };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _listBackups, _restoreBackup, _noAds, _offline, _adsFail, _autoplay, _houseVideo })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _exportSave, _importSave, _listBackups, _restoreBackup, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _faultAtFrame, _developer })
         {
             Root.Options.Add(option);
         }
     }
+
+    public const int MinimumWindowSide = 200;
+
+    public const int MaximumWindowSide = 8192;
 
     public RootCommand Root { get; }
 
@@ -124,6 +151,7 @@ internal sealed class DesktopCommand
             Autoplay = autoplay,
             Frames = result.GetValue(_frames),
             Screenshot = result.GetValue(_screenshot),
+            WindowSize = result.GetValue(_windowSize),
             ExportSave = result.GetValue(_exportSave),
             ImportSave = result.GetValue(_importSave),
             ListBackups = result.GetValue(_listBackups),
@@ -132,6 +160,8 @@ internal sealed class DesktopCommand
             Offline = result.GetValue(_offline),
             AdsFail = result.GetValue(_adsFail),
             HouseVideo = result.GetValue(_houseVideo),
+            FaultAtFrame = result.GetValue(_faultAtFrame),
+            Developer = result.GetValue(_developer),
             ContentDirectory = _environment.FindContentDirectory,
         };
 
@@ -173,6 +203,16 @@ internal sealed class DesktopCommand
             return $"{transfer} exits without playing; it cannot be combined with --headless, --autoplay, --frames or --screenshot.";
         }
 
+        if (transfer is not null && options.WindowSize is not null)
+        {
+            return $"{transfer} exits without playing; it cannot be combined with --window-size.";
+        }
+
+        if (options.Headless && options.WindowSize is not null)
+        {
+            return "--window-size sizes the window; it cannot be used with --headless or --autoplay.";
+        }
+
         if (options.Headless && options.Screenshot is not null)
         {
             return options.Autoplay is null
@@ -193,6 +233,23 @@ internal sealed class DesktopCommand
         }
 
         return value;
+    }
+
+    private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= MinimumWindowSide and <= MaximumWindowSide
+            && height is >= MinimumWindowSide and <= MaximumWindowSide)
+        {
+            return (width, height);
+        }
+
+        result.AddError($"--window-size takes WIDTHxHEIGHT in pixels, each from {MinimumWindowSide} to {MaximumWindowSide} (for example 540x960), not '{text}'.");
+        return null;
     }
 
     private static string? NonEmpty(ArgumentResult result, string name, string expected)

@@ -17,6 +17,9 @@ internal sealed record DesktopOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>The window's size when it opens, in pixels; none opens it at the default size.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public string? ExportSave { get; init; }
 
     public string? ImportSave { get; init; }
@@ -35,6 +38,12 @@ internal sealed record DesktopOptions
 
     /// <summary>A hidden switch for the pictures: a rewarded house video opens once the first one is ready.</summary>
     public bool HouseVideo { get; init; }
+
+    /// <summary>The designers' tools: the bonus stage's editor panel and Q loading the bonus stage from the home screen.</summary>
+    public bool Developer { get; init; }
+
+    /// <summary>A hidden switch for the tests: an unhandled fault is raised at this frame, to see the crash report.</summary>
+    public int? FaultAtFrame { get; init; }
 
     /// <summary>Levels for the built-in player to win headless, through the screens' buttons; none plays nothing by itself.</summary>
     public int? Autoplay { get; init; }

@@ -1,16 +1,21 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wrenfold.Desktop.CommandLine;
+using Wrenfold.Engine.Storage;
 using Wrenfold.Game.core.config;
 using Wrenfold.Game.platform;
 
 namespace Wrenfold.Desktop.Hosting;
 
-/// <summary>--headless: the real game on the player's store with no window, stepped as fast as it goes.</summary>
+/// <summary>
+/// --headless: the real game on the player's store with no window, stepped as fast as it goes. A polite end of the
+/// process quits as the window's close does; a fault nobody handled ends it with a crash report and no save.
+/// </summary>
 internal static class HeadlessRun
 {
     public static int Run(DesktopOptions options, string dataFolder, ConsoleLog log)
     {
+        using var signals = QuitSignals.Listen();
         using var store = StoreAccess.OpenForPlay(dataFolder, log, TimeProvider.System);
         var services = new Services.DesktopServices(dataFolder, TimeProvider.System, log.Warning);
         var platform = new PlatformServices
@@ -23,6 +28,7 @@ internal static class HeadlessRun
             Screen = new HeadlessScreen(),
             Network = new Platform.OsNetworkStatus(options.Offline),
             AdsSwitchedOff = options.NoAds,
+            DeveloperMode = options.Developer,
             AdsFailLoads = options.AdsFail,
         };
         HeadlessHost host;
@@ -39,21 +45,40 @@ internal static class HeadlessRun
         var data = host.App.GameManager?.data;
         var wall = Stopwatch.StartNew();
         AutoPlayer? player = null;
+        var frames = 0;
+        var faulted = false;
         try
         {
             if (options.Autoplay is int levels)
             {
                 player = new AutoPlayer(host, levels, log.Result);
-                player.Run(options.Frames ?? int.MaxValue);
+                player.Run(options.Frames ?? int.MaxValue, () => signals.Requested);
             }
             else
             {
-                host.Step(options.HeadlessFrames);
+                for (; frames < options.HeadlessFrames && !signals.Requested; frames++)
+                {
+                    if (options.FaultAtFrame == frames + 1)
+                    {
+                        throw new InvalidOperationException($"A fault asked for at frame {frames + 1} (--fault-at-frame).");
+                    }
+
+                    host.Step();
+                }
             }
+        }
+        catch (Exception e) when (e is not (DesktopException or KeyValueStoreException))
+        {
+            faulted = true;
+            throw;
         }
         finally
         {
-            host.Quit();
+            // After a fault nothing is saved: the store drops what was not committed.
+            if (!faulted)
+            {
+                host.Quit();
+            }
         }
 
         wall.Stop();
@@ -64,7 +89,7 @@ internal static class HeadlessRun
         {
             log.Result(string.Create(
                 CultureInfo.InvariantCulture,
-                $"Headless run: {options.HeadlessFrames} frames, level {level}, money {money}, seed {options.Seed}, {wall.Elapsed.TotalSeconds:0.000} s wall time."));
+                $"Headless run: {frames} frames, level {level}, money {money}, seed {options.Seed}, {wall.Elapsed.TotalSeconds:0.000} s wall time."));
             return ExitCodes.Success;
         }
 

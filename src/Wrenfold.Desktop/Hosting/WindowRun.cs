@@ -4,6 +4,7 @@ using Raylib_cs;
 using Wrenfold.Desktop.Audio;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Platform;
+using Wrenfold.Desktop.Platform.X11;
 using Wrenfold.Desktop.Rendering;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.core;
@@ -15,8 +16,10 @@ namespace Wrenfold.Desktop.Hosting;
 
 /// <summary>
 /// The game in its window: one loop of input, tick, draw. The game boots on a worker thread while the window opens,
-/// so the player sees the loading screen at once; from then on everything runs on this thread. Closing the window is
-/// quitting the app, so the logout is stamped and saved before the window goes.
+/// so the player sees the loading screen at once; from then on everything runs on this thread. Closing the window,
+/// or a polite end of the process (SIGTERM, SIGINT, SIGHUP), is quitting the app, so the logout is stamped and saved
+/// before the window goes. A fault nobody handled ends the run with a crash report and without saving, so the last
+/// committed record stays as it was rather than taking what the fault left half-changed.
 /// </summary>
 internal sealed class WindowRun
 {
@@ -27,6 +30,7 @@ internal sealed class WindowRun
     private DesktopRenderer? _renderer;
     private RaylibAudioOutput? _audio;
     private int _framesDrawn;
+    private QuitSignals? _signals;
 
     private WindowRun(DesktopOptions options, ConsoleLog log, Stopwatch sinceStart)
     {
@@ -40,9 +44,12 @@ internal sealed class WindowRun
 
     private int Play(string dataFolder)
     {
+        using var signals = QuitSignals.Listen();
+        _signals = signals;
         var boot = Task.Run(() => Boot(dataFolder));
         GameApp? app = null;
         BackedUpStore? store = null;
+        var faulted = false;
         try
         {
             OpenWindow();
@@ -52,7 +59,7 @@ internal sealed class WindowRun
                 _log.Warning($"No TrueType font was found through fontconfig ('{FontLocator.Pattern}'); using raylib's built-in font.");
             }
 
-            while (!boot.IsCompleted && !Raylib.WindowShouldClose())
+            while (!boot.IsCompleted && !QuitAsked())
             {
                 DrawFrame(null, capture: false);
             }
@@ -61,6 +68,11 @@ internal sealed class WindowRun
             _renderer.Ui.Attach(app.World);
             Loop(app);
         }
+        catch (Exception e) when (e is not (DesktopException or KeyValueStoreException))
+        {
+            faulted = true;
+            throw;
+        }
         finally
         {
             if (app is null)
@@ -68,8 +80,13 @@ internal sealed class WindowRun
                 (store, app) = AwaitQuietly(boot);
             }
 
-            // Quitting stamps the logout and saves: it needs the store, not the window.
-            app?.Quit();
+            // Quitting stamps the logout and saves: it needs the store, not the window. After a fault nothing is
+            // saved: the store drops what was not committed.
+            if (!faulted)
+            {
+                app?.Quit();
+            }
+
             store?.Dispose();
             _audio?.Dispose();
             _renderer?.Dispose();
@@ -89,11 +106,13 @@ internal sealed class WindowRun
         {
             return boot.GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is DesktopException or KeyValueStoreException)
+        catch (Exception)
         {
             return (null, null);
         }
     }
+
+    private bool QuitAsked() => Raylib.WindowShouldClose() || _signals?.Requested == true;
 
     private (BackedUpStore Store, GameApp App) Boot(string dataFolder)
     {
@@ -114,6 +133,7 @@ internal sealed class WindowRun
                 Screen = _screen,
                 Network = new OsNetworkStatus(_options.Offline),
                 AdsSwitchedOff = _options.NoAds,
+                DeveloperMode = _options.Developer,
                 AdsFailLoads = _options.AdsFail,
                 Audio = _audio!,
                 Haptics = new DesktopHaptics(),
@@ -134,7 +154,8 @@ internal sealed class WindowRun
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(RaylibScreen.DefaultWidth, RaylibScreen.DefaultHeight, "Wrenfold");
+        var (width, height) = _options.WindowSize ?? (RaylibScreen.DefaultWidth, RaylibScreen.DefaultHeight);
+        Raylib.InitWindow(width, height, "Wrenfold");
         if (!Raylib.IsWindowReady())
         {
             throw new DesktopException("Could not open a window: no display is available (--headless runs without one).");
@@ -142,20 +163,23 @@ internal sealed class WindowRun
 
         // Escape belongs to the game (closing popups), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(RaylibScreen.DefaultWidth / 2, RaylibScreen.DefaultHeight / 2);
+        // A smaller size asked for on the command line stays possible to resize back to.
+        Raylib.SetWindowMinSize(Math.Min(width, RaylibScreen.DefaultWidth / 2), Math.Min(height, RaylibScreen.DefaultHeight / 2));
         _screen.OnWindowOpened();
     }
 
     private void Loop(GameApp app)
     {
-        var input = new RaylibInput(app.World.Input);
+        using var rawButtons = RawButtonListener.TryOpen(Environment.GetEnvironmentVariable);
+        var input = new RaylibInput(app.World.Input, rawButtons);
         var focus = new FocusPause(app);
         var houseVideo = _options.HouseVideo;
         var ticks = 0;
         var captured = false;
-        while (!Raylib.WindowShouldClose())
+        while (!QuitAsked())
         {
-            if (FullScreenPressed())
+            input.Poll();
+            if (FullScreenPressed(input))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
@@ -164,6 +188,11 @@ internal sealed class WindowRun
             if (focus.Update(Raylib.IsWindowFocused()))
             {
                 input.Feed();
+                if (_options.FaultAtFrame == ticks + 1)
+                {
+                    throw new InvalidOperationException($"A fault asked for at frame {ticks + 1} (--fault-at-frame).");
+                }
+
                 app.Tick(Raylib.GetFrameTime());
                 houseVideo = houseVideo && !OpenHouseVideo(app);
             }
@@ -196,9 +225,9 @@ internal sealed class WindowRun
             && ads.ShowRewardedAds(AdPlacement.BuyMelee, null);
     }
 
-    private static bool FullScreenPressed() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter));
+    private static bool FullScreenPressed(RaylibInput input) =>
+        input.WentDown(KeyboardKey.F11)
+        || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && input.WentDown(KeyboardKey.Enter));
 
     private void DrawFrame(GameApp? app, bool capture)
     {

@@ -39,7 +39,12 @@ internal sealed class FieldRenderer : IDisposable
         Add(new WallDrawer(Runner));
         Add(LineMarkDrawer.ForLead());
         Add(LineMarkDrawer.ForFollowers());
+        Texts = new WorldTextOverlay();
+        Add(new WorldTextDrawer(Texts));
     }
+
+    /// <summary>The field's queued lines of text.</summary>
+    public WorldTextOverlay Texts { get; }
 
     /// <summary>The runner stage's meshes and its queued wall labels.</summary>
     public RunnerShapes Runner { get; }

@@ -4,6 +4,7 @@ using Wrenfold.Engine.Physics;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Game.board;
 using Wrenfold.Game.core.config;
+using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.battle;
 
@@ -186,6 +187,7 @@ public sealed class BattleTemplates
         unit.onGetHitFeedback = feedback;
         unit.fxAttack = Effect(EffectType.Hit);
         unit.fxCoinBoss = Effect(EffectType.CoinBoss);
+        unit.txtCoinAttack = EffectMoney.Template;
         return root;
     }
 

@@ -161,7 +161,23 @@ public partial class GamePlayManager
     public virtual void AddCountAttack(int count) => countAttack += count;
 
     /// <summary>The coins that <paramref name="attack"/> attack points are worth at this level, as the floating text shows them.</summary>
-    public string GetCoinAttack(int attack) => Utils.FormatGold(lvConfig.GetRewardAttack(attack)) + "$";
+    public string GetCoinAttack(int attack)
+    {
+        // Every hero hit asks for one of a few texts (attack is a power of two), so they are written once per level.
+        if (!ReferenceEquals(_coinTextsLevel, lvConfig))
+        {
+            Array.Clear(_coinTexts);
+            _coinTextsLevel = lvConfig;
+        }
+
+        var slot = attack > 0 && (attack & (attack - 1)) == 0 ? System.Numerics.BitOperations.Log2((uint)attack) : -1;
+        if (slot < 0 || slot >= _coinTexts.Length)
+        {
+            return Utils.FormatGold(lvConfig.GetRewardAttack(attack)) + "$";
+        }
+
+        return _coinTexts[slot] ??= Utils.FormatGold(lvConfig.GetRewardAttack(attack)) + "$";
+    }
 
     /// <summary>Ends the battle; only the first call of a battle counts.</summary>
     public virtual void OnEndGame(bool isWin)
@@ -238,8 +254,8 @@ public partial class GamePlayManager
     }
 
     /// <summary>
-    /// Builds the projectiles and sparks the fight will need before the first blow (two shots in the air per range
-    /// unit, a spark per unit), so the fight itself takes every one from the pool instead of making it.
+    /// Builds the projectiles, sparks and coin texts the fight will need before the first blow (two shots in the air
+    /// per range unit, a spark per unit, two coin texts per hero), so the fight itself takes every one from the pool instead of making it.
     /// </summary>
     private void PrewarmFight()
     {
@@ -247,6 +263,17 @@ public partial class GamePlayManager
         var templates = BattleTemplates.For(World);
         CountFightTemplates(listPlayer, templates);
         CountFightTemplates(listEnemy, templates);
+
+        // A hero's hits float coins that outlive its next blow: about two in the air per hero at once.
+        if (User.modePlay == MODE_PLAY.NORMAL)
+        {
+            AddPrewarm(EffectMoney.Template, 2 * listPlayer.Count);
+            for (var i = 0; i < listPlayer.Count; i++)
+            {
+                _ = GetCoinAttack(1 << listPlayer[i].id);
+            }
+        }
+
         foreach (var (template, count) in _prewarm)
         {
             World.Pool.Prewarm(template, count);

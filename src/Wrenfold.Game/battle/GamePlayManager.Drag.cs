@@ -74,9 +74,17 @@ public partial class GamePlayManager
 
     protected override void Update()
     {
-        var input = World.Input;
-        if (input.GetKeyDown(Key.Q))
+        // The readout lies in the gap the fight is fought in: it gives way while the armies meet there.
+        if (objReadout is not null && objReadout.ActiveSelf == isPlaying)
         {
+            objReadout.SetActive(!isPlaying);
+        }
+
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Q) && TestShortcutAllowed())
+        {
+            // The stage runs as the bonus stage it is, so the screens and the stage's end know where they are.
+            User.modePlay = MODE_PLAY.MINIGAME1;
             LoadingManager.Instance?.LoadScene(SceneIndex.Minigame1, MainScreen.Show);
         }
 
@@ -100,6 +108,18 @@ public partial class GamePlayManager
             Drag(pointer);
         }
     }
+
+    /// <summary>
+    /// The designers' Q, loading the bonus stage: only in developer mode, and only from the home screen with nothing
+    /// open over it, so a fight or a popup is never cut short.
+    /// </summary>
+    private bool TestShortcutAllowed() =>
+        GameManager.Existing?.platform.DeveloperMode == true
+        && !isPlaying
+        && GUIManager.Existing is { } gui
+        && gui.GetCurrentScreen() is MainScreen { GameObject.ActiveInHierarchy: true }
+        && gui.ShowingPopups.Count == 0
+        && LoadingManager.Existing is not { IsLoading: true };
 
     private void Press(Vector2 pointer)
     {

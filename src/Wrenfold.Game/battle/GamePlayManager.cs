@@ -21,6 +21,9 @@ public partial class GamePlayManager : SingletonDestroy<GamePlayManager>, IGameP
     public List<ObjectGround> lsPosMap = new();
     public Prefab unitTemplate = null!;
     public WorldText[] txt = new WorldText[ReadoutCount];
+
+    /// <summary>Holds the readout's texts; shown between fights, where the player weighs the armies up.</summary>
+    public GameObject? objReadout;
     public Prefab fxBuyMelee = null!;
     public Prefab fxBuyRange = null!;
     public Prefab fxMerge = null!;
@@ -50,6 +53,10 @@ public partial class GamePlayManager : SingletonDestroy<GamePlayManager>, IGameP
     public GameObject cam2 = null!;
     public GameObject[] lsBackgroundMap = Array.Empty<GameObject>();
     public LevelConfig lvConfig = new();
+
+    // The coin texts of 1, 2, 4, ... attack points for the level in lvConfig.
+    private readonly string?[] _coinTexts = new string?[16];
+    private LevelConfig? _coinTextsLevel;
     public double hpRange;
     public double atkRange;
     public double hpMelee;

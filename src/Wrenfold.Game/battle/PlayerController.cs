@@ -4,6 +4,7 @@ using Wrenfold.Engine.Pooling;
 using Wrenfold.Game.core;
 using Wrenfold.Game.core.config;
 using Wrenfold.Game.services;
+using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.battle;
 
@@ -54,6 +55,9 @@ public sealed class PlayerController : MvBehaviour
     public bool isBoss;
     public Prefab? fxAttack;
     public Prefab? fxCoinBoss;
+
+    /// <summary>The floating coin text shown over this unit when a hero hits it in normal play.</summary>
+    public Prefab? txtCoinAttack;
     public HitFeedback onGetHitFeedback = null!;
     public bool isFreezy;
     public float timeFreezy;
@@ -186,6 +190,9 @@ public sealed class PlayerController : MvBehaviour
         rigid.IsKinematic = !on;
     }
 
+    // Over the unit's head, beside its health bar.
+    private static readonly Vector3 CoinTextOffset = new(0f, 2.2f, 0f);
+
     public void TakeDamage(double damage, PlayerController attacker)
     {
         MvVibrate.Haptic(MvHapticTypes.SoftImpact);
@@ -197,8 +204,12 @@ public sealed class PlayerController : MvBehaviour
         if (attacker.typePlayer == TYPE_PLAYER.Player)
         {
             var points = 1 << attacker.id;
+            if (txtCoinAttack is not null && manager is GamePlayManager game && Gm?.data.user.modePlay == MODE_PLAY.NORMAL)
+            {
+                World.Pool.Spawn(txtCoinAttack, Transform.Position + CoinTextOffset, Quaternion.Identity)
+                    .GetComponent<EffectMoney>()!.Init(game.GetCoinAttack(points));
+            }
 
-            // In normal play the floating coin text (EffectMoney) spawns here with GamePlayManager.GetCoinAttack(points).
             manager?.AddCountAttack(points);
         }
 

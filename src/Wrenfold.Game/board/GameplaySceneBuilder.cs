@@ -81,13 +81,16 @@ public static class GameplaySceneBuilder
         var texts = new WorldText[GamePlayManager.ReadoutCount];
         for (var k = 0; k < texts.Length; k++)
         {
-            // Entries 0..3 sit by the enemy army, 4..7 by the board, down the left edge of the field.
+            // The two armies' totals face each other across the gap between them, each as a square of four:
+            // range over melee, hit points left of attack; the enemy's by its front row, the board's below.
+            // +X is the viewer's left.
             var line = new GameObject(world, "txt " + k);
             line.Transform.SetParent(readout.Transform, false);
-            var row = k % 4;
-            var z = k < 4 ? 7.2f - (row * 0.5f) : -5.8f - (row * 0.5f);
-            line.Transform.LocalPosition = new Vector3(4.4f, 0.05f, z);
+            var row = (k % 4) / 2;
+            var x = k % 2 == 0 ? 1.45f : -1.45f;
+            line.Transform.LocalPosition = new Vector3(x, 0.05f, (k < 4 ? 1.5f : 0.6f) - (row * 0.35f));
             texts[k] = line.AddComponent<WorldText>();
+            texts[k].size = 0.24f;
         }
 
         var tut2 = MakeHint(world, "objTut2", 2, 2, 12, lsPosMap);
@@ -99,6 +102,7 @@ public static class GameplaySceneBuilder
         controller.lsPosMap = lsPosMap;
         controller.unitTemplate = templates.Unit;
         controller.txt = texts;
+        controller.objReadout = readout;
         controller.fxBuyMelee = templates.Effect(EffectType.BuyMelee);
         controller.fxBuyRange = templates.Effect(EffectType.BuyRange);
         controller.fxMerge = templates.Effect(EffectType.Merge);

@@ -47,8 +47,8 @@ public static class Database
 
     /// <summary>
     /// Reads a stored text into a new record; members the text lacks keep the values of a record made at
-    /// <paramref name="now"/>. Out-of-range values are repaired as at start-up. Fails with the reason when the text
-    /// is not a saved game.
+    /// <paramref name="now"/>. Wrong or out-of-range values are repaired as at start-up. Fails with the reason when
+    /// the text is not a saved game.
     /// </summary>
     public static bool TryParse(string? text, DateTime now, [NotNullWhen(true)] out GameData? data, out string problem)
     {
@@ -59,10 +59,11 @@ public static class Database
     }
 
     /// <summary>
-    /// The stored record, or none when the store holds no save. A stored text that cannot be read is never lost: it
-    /// is copied to a key of its own (logged as an error), the store is committed, and none comes back so that a new
-    /// game starts. Values that are merely out of range (a board slot holding no hero, a level below 1) are repaired
-    /// and logged as warnings, so one bad value does not cost the rest of the progress.
+    /// The stored record, or none when the store holds no save. A stored text that cannot be read at all (not JSON,
+    /// or without a user object) is never lost: it is copied to a key of its own (logged as an error), the store is
+    /// committed, and none comes back so that a new game starts. A member of the wrong kind or out of its range (a
+    /// text for a count, a board slot holding no hero, a level below 1) takes its default or the nearest value the
+    /// game can run with, logged as a warning naming it, so one bad value does not cost the rest of the progress.
     /// </summary>
     public static GameData? LoadData(IKeyValueStore store, Logger log, DateTime now)
     {

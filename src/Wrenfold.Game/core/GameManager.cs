@@ -34,6 +34,55 @@ public sealed class GameManager : Singleton<GameManager>
 
     public string GameVersion => string.Format("{0}.{1}.{2}", gameSetting.gameVersion, gameSetting.bundleVersion, gameSetting.buildVersion);
 
+    /// <summary>
+    /// Coins already paid and stored that the money counter does not show yet: coins flying to it, or a prize on
+    /// a wheel still turning. Never saved; the counter catches up through <see cref="ShowPaidCoins"/>.
+    /// </summary>
+    public double unshownCoins;
+
+    /// <summary>The amount the money counter is to show: the balance less the coins not shown yet.</summary>
+    public double ShownMoney => data.user.money - unshownCoins;
+
+    /// <summary>
+    /// The one way a reward is paid: adds <paramref name="coins"/> (none for a reward of keys, heroes, spins or
+    /// stamps the caller has already written into the record) and commits the whole record before returning, so
+    /// nothing the player is shown afterwards can be lost to a crash or a kill. With <paramref name="showLater"/>
+    /// the counter holds the coins back until <see cref="ShowPaidCoins"/>; the stored value never waits.
+    /// </summary>
+    public void PayAndSave(double coins = 0d, bool showLater = false)
+    {
+        if (coins != 0d)
+        {
+            data.user.money += coins;
+            if (showLater)
+            {
+                unshownCoins += coins;
+            }
+        }
+
+        Database.SaveData(World.Store, data);
+        if (coins != 0d)
+        {
+            EventGlobalManager.Instance?.OnMoneyChange.Raise(true);
+        }
+    }
+
+    /// <summary>
+    /// Lets the counter count up by coins paid earlier with <c>showLater</c> (never more than are held back) and
+    /// tells it so even for none, as a coin of no value still lands on it.
+    /// </summary>
+    public void ShowPaidCoins(double coins)
+    {
+        if (coins < 0d)
+        {
+            return;
+        }
+
+        unshownCoins = Math.Max(0d, unshownCoins - Math.Min(coins, unshownCoins));
+        EventGlobalManager.Instance?.OnMoneyChange.Raise(true);
+    }
+
+    /// <summary>Changes the live record only; rewards go through <see cref="PayAndSave"/>.</summary>
     public void AddMoney(double value)
     {
         data.user.money += value;

@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 namespace Wrenfold.Game.core;
 
 /// <summary>The build's identity settings. Values come from content/gamesetting.json.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class MvGameSetting
 {
     public string packageName = "com.moltrave.wrenfold";
@@ -27,23 +28,6 @@ public sealed class MvGameSetting
 
     public const string FileName = "gamesetting.json";
 
-    /// <summary>Reads the settings file; a missing member keeps the default of a new asset.</summary>
-    public static MvGameSetting Load(string contentDirectory)
-    {
-        var path = Path.Combine(contentDirectory, FileName);
-        if (!File.Exists(path))
-        {
-            throw new config.ContentException($"{FileName}: the file is missing from {contentDirectory}");
-        }
-
-        try
-        {
-            return JsonConvert.DeserializeObject<MvGameSetting>(File.ReadAllText(path))
-                ?? throw new config.ContentException($"{FileName}: the file is empty");
-        }
-        catch (JsonException e)
-        {
-            throw new config.ContentException($"{FileName}: {e.Message}");
-        }
-    }
+    /// <summary>Reads the settings file; every member must be written, as in every content file.</summary>
+    public static MvGameSetting Load(string contentDirectory) => config.ContentLoader.LoadGameSetting(contentDirectory);
 }

@@ -3,12 +3,15 @@ using Newtonsoft.Json.Linq;
 namespace Wrenfold.Game.core;
 
 /// <summary>
-/// Looks over the members of a stored record before it is read. Strict: each value the game cannot use is a problem.
-/// Lenient: it is repaired in place and noted. A board list that is missing or has the wrong length cannot be
-/// repaired, because the slots could no longer be told apart.
+/// Looks over the members of a stored record before it is read, each against its description in
+/// <see cref="SaveMembers"/>. Strict: each value the game cannot use is a problem. Lenient: it is repaired in place
+/// and noted, so the record that is read always holds values an import would accept.
 /// </summary>
 internal sealed class SaveChecker
 {
+    /// <summary>The board a first run starts with: one level-1 melee hero in slot 2.</summary>
+    internal static readonly int[] FirstRunBoard = { -1, -1, 0, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 };
+
     private readonly SaveReading _reading;
     private readonly bool _strict;
 
@@ -18,21 +21,86 @@ internal sealed class SaveChecker
         _strict = strict;
     }
 
+    /// <summary>
+    /// Checks every member of <paramref name="target"/>: unknown ones and nulls are dropped (they read as missing),
+    /// sound ones are put in the form the record reads, faulty ones are problems or repairs. The board lists are
+    /// left to <see cref="CheckBoard"/>, which checks them slot by slot.
+    /// </summary>
+    public void CheckMembers(JObject target, IReadOnlyList<SaveMember> members, JObject defaults, string prefix)
+    {
+        foreach (var member in target.Properties().ToList())
+        {
+            var description = members.FirstOrDefault(known => string.Equals(known.Name, member.Name, StringComparison.Ordinal));
+            if (description is null || member.Value.Type == JTokenType.Null)
+            {
+                member.Remove();
+                continue;
+            }
+
+            if (description is SaveBoardList)
+            {
+                continue;
+            }
+
+            var check = description.Check(member.Value, prefix + member.Name);
+            if (check.Problem is null)
+            {
+                member.Value = check.Value!;
+            }
+            else if (_strict)
+            {
+                _reading.Problems.Add(check.Problem);
+            }
+            else if (check.Value is null)
+            {
+                member.Remove();
+                _reading.Repairs.Add($"{check.Problem}; set to its default {SaveReader.Describe(defaults[member.Name]!)}");
+            }
+            else
+            {
+                member.Value = check.Value;
+                _reading.Repairs.Add($"{check.Problem}; {check.Repair ?? "set to " + SaveReader.Describe(check.Value)}");
+            }
+        }
+    }
+
     public void CheckBoard(JObject user)
     {
-        var levels = BoardList(user, "dataPlayerIndex");
-        var classes = BoardList(user, "dataPlayerType");
-        if (levels is null || classes is null)
+        var levels = BoardList(user, "dataPlayerIndex", out var levelsFault);
+        var classes = BoardList(user, "dataPlayerType", out var classesFault);
+        if (_strict && (levels is null || classes is null))
         {
             return;
         }
 
+        if (levels is null)
+        {
+            // Without the levels no hero can be placed; the board starts over as on a first run, the rest is kept.
+            user["dataPlayerIndex"] = new JArray(FirstRunBoard);
+            user["dataPlayerType"] = new JArray(Enumerable.Repeat((int)TYPE_ATTACK.MELEE, SaveReader.BoardSize));
+            foreach (var fault in new[] { levelsFault, classesFault }.OfType<string>())
+            {
+                _reading.Repairs.Add($"{fault}; the board was set to the first-run board, one level-1 melee hero in slot 2");
+            }
+
+            return;
+        }
+
+        if (classes is null)
+        {
+            classes = new JArray(Enumerable.Repeat((int)TYPE_ATTACK.MELEE, SaveReader.BoardSize));
+            user["dataPlayerType"] = classes;
+            _reading.Repairs.Add($"{classesFault}; every hero on the board was taken as melee");
+        }
+
         for (var slot = 0; slot < SaveReader.BoardSize; slot++)
         {
-            var levelOk = SaveReader.TryGetInt(levels[slot], out var level) && level is >= -1 and <= SaveReader.MaxLevelId;
-            var classOk = SaveReader.TryGetInt(classes[slot], out var kind) && kind is 0 or 1;
+            var levelOk = IsWhole(levels[slot], out var level) && level is >= -1 and <= SaveReader.MaxLevelId;
+            var classOk = IsWhole(classes[slot], out var kind) && kind is 0 or 1;
             if (levelOk && classOk)
             {
+                levels[slot] = level;
+                classes[slot] = kind;
                 continue;
             }
 
@@ -60,112 +128,64 @@ internal sealed class SaveChecker
         }
     }
 
-    public void CheckUser(JObject user)
+    /// <summary>Checks a record-level object member that may be absent: one of another kind is a fault.</summary>
+    public bool CheckObject(JObject record, string name, string repair)
     {
-        CheckInt(user, "level", 1, int.MaxValue, 1, "levels count from 1");
-        CheckInt(user, "modePlay", (int)MODE_PLAY.NORMAL, (int)MODE_PLAY.MINIGAME2, (int)MODE_PLAY.NORMAL, "no such play mode");
-        CheckInt(user, "speed", 1, 2, 1, "the battle speed is 1 or 2");
-
-        var money = user["money"];
-        if (money is null || money.Type == JTokenType.Null)
+        var token = record[name];
+        if (token is null || token.Type == JTokenType.Null || token is JObject)
         {
-            return;
+            return token is JObject;
         }
 
-        if (!SaveReader.TryGetDouble(money, out var coins))
-        {
-            if (_strict)
-            {
-                _reading.Problems.Add($"money is {SaveReader.Describe(money)}, not a number");
-            }
-
-            return;
-        }
-
-        if (!double.IsFinite(coins))
-        {
-            Flag($"money is {SaveReader.Describe(money)}, not a finite number", () => user["money"] = 0.0, "set to 0");
-        }
-        else if (coins < 0 && _strict)
-        {
-            // Below zero breaks nothing at run time, so a stored record keeps it; an imported file may not bring it.
-            _reading.Problems.Add($"money is {SaveReader.Describe(money)}, below zero");
-        }
-    }
-
-    public void CheckSetting(JObject setting)
-    {
-        if (setting["androidPnIndexes"] is not JObject ids)
-        {
-            return;
-        }
-
-        foreach (var entry in ids.Properties().ToList())
-        {
-            if (!Enum.GetNames<PushNotificationType>().Contains(entry.Name, StringComparer.Ordinal))
-            {
-                Flag($"androidPnIndexes names the unknown notification kind \"{entry.Name}\"", entry.Remove, "dropped");
-            }
-            else if (!SaveReader.TryGetInt(entry.Value, out _))
-            {
-                Flag($"androidPnIndexes gives {entry.Name} the id {SaveReader.Describe(entry.Value)}, not a whole number", entry.Remove, "dropped");
-            }
-        }
-    }
-
-    private JArray? BoardList(JObject user, string name)
-    {
-        var token = user[name];
-        string? problem = token switch
-        {
-            null => $"{name} is missing",
-            JArray { Count: SaveReader.BoardSize } => null,
-            JArray list => $"{name} has {list.Count} entries, not {SaveReader.BoardSize}",
-            _ => $"{name} is {SaveReader.Describe(token)}, not a list",
-        };
-        if (problem is not null)
-        {
-            _reading.Problems.Add(problem);
-            return null;
-        }
-
-        return (JArray)token!;
-    }
-
-    private void CheckInt(JObject user, string name, int min, int max, int repaired, string why)
-    {
-        var token = user[name];
-        if (token is null || token.Type == JTokenType.Null)
-        {
-            return;
-        }
-
-        if (!SaveReader.TryGetInt(token, out var value))
-        {
-            // Leniently the reader decides; strictly a value that is not a whole number is refused here.
-            if (_strict)
-            {
-                _reading.Problems.Add($"{name} is {SaveReader.Describe(token)}, not a whole number");
-            }
-
-            return;
-        }
-
-        if (value < min || value > max)
-        {
-            Flag($"{name} is {value}: {why}", () => user[name] = repaired, $"set to {repaired}");
-        }
-    }
-
-    private void Flag(string problem, Action repair, string repairText)
-    {
+        var problem = $"{name} is {SaveReader.Describe(token)}, not an object";
         if (_strict)
         {
             _reading.Problems.Add(problem);
-            return;
+        }
+        else
+        {
+            record.Remove(name);
+            _reading.Repairs.Add($"{problem}; {repair}");
         }
 
-        repair();
-        _reading.Repairs.Add($"{problem}; {repairText}");
+        return false;
+    }
+
+    /// <summary>The list when it has one entry per slot, fitted to that in a lenient read, else none.</summary>
+    private JArray? BoardList(JObject user, string name, out string? fault)
+    {
+        fault = null;
+        var token = user[name];
+        var check = token is null || token.Type == JTokenType.Null
+            ? SaveCheck.TakeDefault($"{name} is missing")
+            : SaveMembers.User.Single(member => member.Name == name).Check(token, name);
+        if (check.Problem is null)
+        {
+            return (JArray)token!;
+        }
+
+        if (_strict)
+        {
+            _reading.Problems.Add(check.Problem);
+            return null;
+        }
+
+        if (check.Value is JArray fitted)
+        {
+            user[name] = fitted;
+            _reading.Repairs.Add($"{check.Problem}; the first {SaveReader.BoardSize} slots were kept, filled up with empty ones");
+            return fitted;
+        }
+
+        user.Remove(name);
+        fault = check.Problem;
+        return null;
+    }
+
+    /// <summary>A slot entry is a JSON number holding a whole int; text is not a level or a class.</summary>
+    private static bool IsWhole(JToken token, out int value)
+    {
+        value = 0;
+        return token.Type is JTokenType.Integer or JTokenType.Float && SaveReader.TryGetInt(token, out value);
     }
 }

@@ -1,15 +1,14 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Newtonsoft.Json.Serialization;
 
 namespace Wrenfold.Game.core;
 
 /// <summary>
-/// Turns a stored text back into a record. The structure must be sound: one JSON object holding a <c>user</c>
-/// object whose two board lists have one entry per slot. Values that are merely out of range are handled in one of
-/// two ways. Leniently, at start-up: a board slot holding something that is not a hero is emptied, and a level,
-/// mode or speed the game cannot run with is reset, each noted, so one bad value never costs the rest of the
+/// Turns a stored text back into a record. The text must be one JSON object holding a <c>user</c> object; past that,
+/// every member is checked against its description in <see cref="SaveMembers"/>, in one of two ways. Leniently, at
+/// start-up: a member of the wrong kind or out of its range takes its default or the nearest value the game can
+/// run with, and a board slot holding no hero is emptied, each noted, so one bad value never costs the rest of the
 /// progress. Strictly, for an imported file: every such value is a problem and the file is refused.
 /// </summary>
 internal static class SaveReader
@@ -70,20 +69,26 @@ internal static class SaveReader
             return reading;
         }
 
-        // Names match exactly, as written; the serializer alone would also take "Level" for level.
-        var serializer = JsonSerializer.Create(ReadSettings);
-        KeepKnownMembers(serializer, record, typeof(GameData));
-        KeepKnownMembers(serializer, user, typeof(UserData));
-        var checker = new SaveChecker(reading, strict);
-        checker.CheckBoard(user);
-        checker.CheckUser(user);
-        if (record["setting"] is JObject setting)
+        // Names match exactly, as written (the serializer alone would also take "Level" for level), and every
+        // value is checked against its description before the serializer sees it.
+        foreach (var member in record.Properties().ToList())
         {
-            KeepKnownMembers(serializer, setting, typeof(SettingData));
-            checker.CheckSetting(setting);
+            if (member.Name is not ("user" or "setting"))
+            {
+                member.Remove();
+            }
         }
 
-        if (!strict && reading.Problems.Count > 0)
+        var defaults = (JObject)Parse(Database.ToJson(new GameData(now)));
+        var checker = new SaveChecker(reading, strict);
+        checker.CheckMembers(user, SaveMembers.User, (JObject)defaults["user"]!, string.Empty);
+        checker.CheckBoard(user);
+        if (checker.CheckObject(record, "setting", "every setting takes its default"))
+        {
+            checker.CheckMembers((JObject)record["setting"]!, SaveMembers.Setting, (JObject)defaults["setting"]!, "setting.");
+        }
+
+        if (reading.Problems.Count > 0)
         {
             return reading;
         }
@@ -91,6 +96,7 @@ internal static class SaveReader
         var data = new GameData(now);
         try
         {
+            var serializer = JsonSerializer.Create(ReadSettings);
             using var tokens = new JTokenReader(record);
             serializer.Populate(tokens, data);
         }
@@ -131,18 +137,6 @@ internal static class SaveReader
         }
 
         return root;
-    }
-
-    private static void KeepKnownMembers(JsonSerializer serializer, JObject target, Type type)
-    {
-        var contract = (JsonObjectContract)serializer.ContractResolver.ResolveContract(type);
-        foreach (var member in target.Properties().ToList())
-        {
-            if (!contract.Properties.Any(known => string.Equals(known.PropertyName, member.Name, StringComparison.Ordinal)))
-            {
-                member.Remove();
-            }
-        }
     }
 
     private static DateTime AsLocal(DateTime time) => time.Kind == DateTimeKind.Utc ? time.ToLocalTime() : time;
@@ -187,22 +181,6 @@ internal static class SaveReader
                 return false;
             case JTokenType.String:
                 return int.TryParse((string?)token, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
-            default:
-                return false;
-        }
-    }
-
-    internal static bool TryGetDouble(JToken token, out double value)
-    {
-        value = 0;
-        switch (token.Type)
-        {
-            case JTokenType.Integer:
-            case JTokenType.Float:
-                value = (double)token;
-                return true;
-            case JTokenType.String:
-                return double.TryParse((string?)token, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
             default:
                 return false;
         }

@@ -136,8 +136,9 @@ public static class SaveTransfer
 
     /// <summary>
     /// Every problem that keeps <paramref name="text"/> from being imported: a JSON object with a user object, both
-    /// board lists with 15 entries of level ids -1..10 and classes 0 or 1, a level of at least 1, finite coins not
-    /// below zero, a known play mode and speed, and members of the right kinds. The record comes back only when none.
+    /// board lists with 15 entries of level ids -1..10 and classes 0 or 1, and every other member of its kind and
+    /// within its range as <see cref="SaveMembers"/> describes it (the same rules by which a start-up load repairs),
+    /// dates with their offset from UTC. The record comes back only when there is none.
     /// </summary>
     public static IReadOnlyList<string> Validate(string text, DateTime now, out GameData? data)
     {

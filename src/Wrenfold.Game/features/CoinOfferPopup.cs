@@ -75,8 +75,7 @@ public abstract class CoinOfferPopup : UIPanel
         }
 
         _paid = true;
-        Gm!.AddMoney(amount);
-        Database.SaveData();
+        Gm!.PayAndSave(amount);
         MvVibrate.Haptic(MvHapticTypes.SoftImpact);
         return true;
     }

@@ -106,7 +106,7 @@ public sealed class DailyRewardItem : MvBehaviour
         var user = Gm!.data.user;
         user.dailyRewardClaimedCount++;
         user.lastDailyRewardClaimTime = World.Clock.Now;
-        Database.SaveData();
+        Gm.PayAndSave();
         PopupDailyReward.Instance?.Close();
 
         if (battle.GamePlayManager.Instance is { } board && board.GetIndexSpawn(_type) is var slot and >= 0)

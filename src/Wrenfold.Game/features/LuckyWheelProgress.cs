@@ -19,6 +19,9 @@ public sealed class LuckyWheelProgress : MvBehaviour
 
     private static int Progress => GameManager.Instance!.data.user.luckyWheelProgress;
 
+    /// <summary>The coins of the milestone reached at exactly <paramref name="progress"/> spins; 0 between milestones.</summary>
+    public int CoinsAt(int progress) => rewardMap.TryGetValue(progress, out var reward) ? reward.coins : 0;
+
     public void Init()
     {
         World.Tweens.Kill(progressSlider);

@@ -4,7 +4,10 @@ using Wrenfold.Game.core;
 
 namespace Wrenfold.Game.features;
 
-/// <summary>A milestone of the wheel's progress track: a marker that pulses and fires its reward when reached.</summary>
+/// <summary>
+/// A milestone of the wheel's progress track: a marker that pulses when reached and then fires. Its coins are paid
+/// with the spin that reaches it; the firing only shows them.
+/// </summary>
 public sealed class LuckyWheelProgressReward : MvBehaviour
 {
     public const float PulseScale = 1.1f;
@@ -13,7 +16,10 @@ public sealed class LuckyWheelProgressReward : MvBehaviour
     public Transform rewardContainer = null!;
     public GameObject claimed = null!;
 
-    /// <summary>What the milestone gives; bound by the layout.</summary>
+    /// <summary>The coins the milestone pays.</summary>
+    public int coins;
+
+    /// <summary>Fired once the marker's pulse is over; bound by the layout.</summary>
     public Relay onClaim = new();
 
     private Action? _fire;

@@ -113,6 +113,7 @@ public sealed partial class PopupChestRoom : UIPanel
     public void GetKey()
     {
         User.KeyCount += KeysToEnter;
+        Gm!.PayAndSave();
         UpdateKey();
     }
 
@@ -166,10 +167,11 @@ public sealed partial class PopupChestRoom : UIPanel
         }
     }
 
+    // The key and what the chest holds are stored together, before the chest shows its reward.
     private void OpenCoin(int value)
     {
         UseKey();
-        Gm!.AddMoney(value);
+        Gm!.PayAndSave(value);
         AudioAssistant.Shot(TypeSound.Buy);
         MvVibrate.Haptic(MvHapticTypes.SoftImpact);
         UpdateKey();
@@ -178,7 +180,7 @@ public sealed partial class PopupChestRoom : UIPanel
     private void OpenGift()
     {
         UseKey();
-        GiveGift();
+        Gm!.PayAndSave(GiveGift());
         AudioAssistant.Shot(TypeSound.Unlock);
         MvVibrate.Haptic(MvHapticTypes.SoftImpact);
         UpdateKey();
@@ -188,19 +190,19 @@ public sealed partial class PopupChestRoom : UIPanel
 
     /// <summary>
     /// The gift is a hero of a random class one level under the best hero on the board; with the board full it
-    /// pays the pool's biggest amount instead, so the key is never spent for nothing.
+    /// is the pool's biggest amount instead, so the key is never spent for nothing. Answers the coins to pay.
     /// </summary>
-    private void GiveGift()
+    private int GiveGift()
     {
         var board = GamePlayManager.Instance;
         var type = World.Random.Range(0, 2) == 0 ? TYPE_ATTACK.MELEE : TYPE_ATTACK.RANGE;
         if (board is not null && board.GetIndexSpawn(type) is var slot and >= 0)
         {
             board.CreatePlayer(type, slot, GiftHeroLevel(User.dataPlayerIndex!));
-            return;
+            return 0;
         }
 
-        Gm!.AddMoney(BiggestCoins());
+        return BiggestCoins();
     }
 
     /// <summary>The level id of the gift hero: one under the best on <paramref name="board"/>, at least the first.</summary>

@@ -181,7 +181,7 @@ public sealed class PopupDailyReward : UIPanel
         // A video that ends after the popup has gone still counts, but there is nothing to lay out.
         var user = Gm!.data.user;
         user.lastDailyRewardClaimTime = World.Clock.Now.AddDays(-1);
-        Database.SaveData();
+        Gm.PayAndSave();
         MainScreen.Instance?.CheckNotice();
         if (Instance == this)
         {

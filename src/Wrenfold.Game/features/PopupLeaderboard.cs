@@ -60,6 +60,9 @@ public sealed partial class PopupLeaderboard : UIPanel
     private bool _settled = true;
     private int _scoreBefore;
 
+    // Tier coins paid and stored with the points, shown on the counter once the rise is shown.
+    private double _tierCoinsUnshown;
+
     private Action? _updateRank;
     private Action? _afterClimb;
     private Action? _showRefuse;
@@ -285,14 +288,24 @@ public sealed partial class PopupLeaderboard : UIPanel
 
         VideoReward.Request(AdPlacement.UpRankToNextTier, () =>
         {
+            // The points are banked and stored the moment the video pays; the climb then adds them from the bank.
             // A video that ends with the board gone still pays: the board opens again to add the points.
-            if (Instance == this && GameObject.ActiveSelf)
+            var open = Instance == this && GameObject.ActiveSelf;
+            if (open)
             {
-                Init(missing);
+                Settle();
+            }
+
+            ScoreBank.Add(World.Store, missing);
+            Gm!.PayAndSave();
+            if (open)
+            {
+                _fromBank = true;
+                Init(ScoreBank.Peek(World.Store));
             }
             else
             {
-                Show(missing);
+                ShowBanked();
             }
         });
     }
@@ -351,6 +364,10 @@ public sealed partial class PopupLeaderboard : UIPanel
 
     private static int AddScores(int a, int b) => (int)Math.Min(int.MaxValue, (long)a + b);
 
+    /// <summary>
+    /// Adds the points and pays the coins of every tier they cross, stored in one commit with the bank emptied, the
+    /// rivals' decay and its stamp, before the climb shows any of it.
+    /// </summary>
     private void AddScore()
     {
         if (_scoreAdded)
@@ -367,6 +384,38 @@ public sealed partial class PopupLeaderboard : UIPanel
             _fromBank = false;
             ScoreBank.Clear(World.Store);
         }
+
+        var coins = 0d;
+        foreach (var tier in TiersCrossed())
+        {
+            if (tier.rewardType == RewardType.Coin)
+            {
+                coins += tier.coinRewardValue;
+            }
+        }
+
+        ShowTierCoins();
+        _tierCoinsUnshown = coins;
+        Gm!.PayAndSave(coins, showLater: true);
+    }
+
+    private List<TierConfig> TiersCrossed()
+    {
+        var score = User.score;
+        return Cfg!.gameCfg.extraFeatureConfig.tierConfigs
+            .Where(t => t.scoreRequire > _scoreBefore && t.scoreRequire <= score)
+            .OrderBy(t => t.scoreRequire)
+            .ToList();
+    }
+
+    private void ShowTierCoins()
+    {
+        var coins = _tierCoinsUnshown;
+        _tierCoinsUnshown = 0d;
+        if (coins > 0d)
+        {
+            Gm?.ShowPaidCoins(coins);
+        }
     }
 
     private void AfterClimb()
@@ -377,9 +426,10 @@ public sealed partial class PopupLeaderboard : UIPanel
         }
 
         _settled = true;
+        ShowTierCoins();
         if (UpdateTier())
         {
-            PayTiersReached();
+            ShowTiersReached();
             foreach (var part in new Component[] { tierIcon, tierLabel })
             {
                 World.Tweens.Kill(part.Transform);
@@ -407,26 +457,11 @@ public sealed partial class PopupLeaderboard : UIPanel
     }
 
     /// <summary>
-    /// Pays the reward prepared at opening, that of the tier just above the old score, and those of any tiers
-    /// jumped over on the way: points banked over many battles can cross several at once.
+    /// The rise to a new tier: its sound and feel, and the next tier's reward on show. The coins of every tier
+    /// crossed (points banked over many battles can cross several) were paid when the points were added.
     /// </summary>
-    private void PayTiersReached()
+    private void ShowTiersReached()
     {
-        var score = User.score;
-        var crossed = Cfg!.gameCfg.extraFeatureConfig.tierConfigs
-            .Where(t => t.scoreRequire > _scoreBefore && t.scoreRequire <= score)
-            .OrderBy(t => t.scoreRequire)
-            .ToList();
-        for (var i = 0; i < crossed.Count; i++)
-        {
-            if (i > 0)
-            {
-                tierReward.Init(crossed[i]);
-            }
-
-            tierReward.ClaimReward();
-        }
-
         AudioAssistant.Shot(TypeSound.Unlock);
         MvVibrate.Haptic(MvHapticTypes.Success);
         UpdateTierReward();
@@ -447,9 +482,11 @@ public sealed partial class PopupLeaderboard : UIPanel
             _settled = true;
             if (UpdateTier())
             {
-                PayTiersReached();
+                ShowTiersReached();
             }
         }
+
+        ShowTierCoins();
     }
 
     private void StopMotion()

@@ -34,6 +34,10 @@ public sealed partial class PopupLuckyWheel
         panel.closeBtn = UiBuild.CloseButton(window.Transform, new Vector2(420f, 660f), 110f);
         BuildWheel(panel, window.Transform, new Vector2(0f, 210f));
         panel.luckyWheelProgress = BuildTrack(window.Transform, new Vector2(0f, -250f));
+        foreach (var milestone in panel.luckyWheelProgress.rewardMap.Values)
+        {
+            milestone.onClaim.AddListener(panel.ShowMilestoneCoins);
+        }
 
         panel.spinBtn = UiBuild.Button(window.Transform, "SpinButton", new Vector2(-215f, -520f), new Vector2(390f, 170f), UiColors.Green, SpinText, 76f);
         panel.spinBtn.Interactable = false;
@@ -132,7 +136,7 @@ public sealed partial class PopupLuckyWheel
         reward.rewardContainer = box.Transform;
         reward.claimed = claimed.GameObject;
         claimed.GameObject.SetActive(false);
-        reward.onClaim.AddListener(() => GameManager.Instance?.AddMoney(coins));
+        reward.coins = coins;
         return reward;
     }
 

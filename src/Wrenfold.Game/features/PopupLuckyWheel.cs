@@ -10,7 +10,9 @@ namespace Wrenfold.Game.features;
 
 /// <summary>
 /// The lucky wheel: eight slices, seven coin amounts and a gift, spun for free once per interval of the calendar
-/// clock or at any time for a video. Every spin also steps the progress track on.
+/// clock or at any time for a video. Every spin also steps the progress track on. The slice is drawn at the press
+/// and the prize, a milestone reached and the free spin's stamp are stored together then; the five-second turn
+/// only shows the drawn slice, so a game ended mid-spin neither loses the prize nor gives the free spin back.
 /// </summary>
 public sealed partial class PopupLuckyWheel : UIPanel
 {
@@ -39,6 +41,10 @@ public sealed partial class PopupLuckyWheel : UIPanel
 
     /// <summary>The slice the running spin (or the last one) stops on.</summary>
     public int _resultIndex = -1;
+
+    // Coins of the running spin, paid and stored at the press, that the counter does not show yet.
+    private double _prizeUnshown;
+    private double _milestoneUnshown;
 
     private Action? _onTick;
     private Action? _freeSpin;
@@ -80,11 +86,14 @@ public sealed partial class PopupLuckyWheel : UIPanel
 
     public override void OnDisappear()
     {
-        // A spin closed on still pays what it won, and must not run on into the next opening's slices.
+        // A spin closed on shows what it won, and must not run on into the next opening's slices.
         if (_isSpinning)
         {
             World.Tweens.Complete(spin);
         }
+
+        ShowMilestoneCoins();
+        ShowPrizeCoins();
 
         base.OnDisappear();
         Instance = null;
@@ -132,9 +141,8 @@ public sealed partial class PopupLuckyWheel : UIPanel
             return;
         }
 
-        Spin();
+        Spin(free: true);
         SetSpinBtn(false);
-        User.lastFreeSpinTime = World.Clock.Now;
         UpdateSpinBtn();
     }
 
@@ -181,7 +189,7 @@ public sealed partial class PopupLuckyWheel : UIPanel
         // The reward can only come back after the video, but a spin still never starts over a running one.
         if (!_isSpinning)
         {
-            Spin();
+            Spin(free: false);
         }
     }
 
@@ -204,7 +212,28 @@ public sealed partial class PopupLuckyWheel : UIPanel
         }
     }
 
-    private void Spin()
+    /// <summary>Shows on the counter the coins of the milestone the running spin reached; the track calls it when its marker fires.</summary>
+    public void ShowMilestoneCoins()
+    {
+        var coins = _milestoneUnshown;
+        _milestoneUnshown = 0d;
+        if (coins > 0d)
+        {
+            GameManager.Instance?.ShowPaidCoins(coins);
+        }
+    }
+
+    private void ShowPrizeCoins()
+    {
+        var coins = _prizeUnshown;
+        _prizeUnshown = 0d;
+        if (coins > 0d)
+        {
+            GameManager.Instance?.ShowPaidCoins(coins);
+        }
+    }
+
+    private void Spin(bool free)
     {
         _isSpinning = true;
         var user = User;
@@ -214,8 +243,6 @@ public sealed partial class PopupLuckyWheel : UIPanel
         }
 
         user.luckyWheelProgress++;
-        luckyWheelProgress.UpdateProgress();
-
         var random = World.Random;
         var count = wheelItems.Count;
         int result;
@@ -234,6 +261,20 @@ public sealed partial class PopupLuckyWheel : UIPanel
 
         _resultIndex = result;
         var target = result + (count * ExtraTurns[random.Range(0, ExtraTurns.Length)]);
+
+        // What the spin wins is decided now, so it is stored now, with the spin it used.
+        if (free)
+        {
+            user.lastFreeSpinTime = World.Clock.Now;
+        }
+
+        ShowMilestoneCoins();
+        ShowPrizeCoins();
+        _prizeUnshown = wheelItems[result].Coins;
+        _milestoneUnshown = luckyWheelProgress.CoinsAt(user.luckyWheelProgress);
+        GameManager.Instance!.PayAndSave(_prizeUnshown + _milestoneUnshown, showLater: true);
+        luckyWheelProgress.UpdateProgress();
+
         World.Tweens.Kill(spin);
         _onSpinEnd ??= OnSpinEnd;
         spin.TweenLocalRotate(new Vector3(0f, 0f, -SliceDegrees * target), SpinSeconds).SetEase(Ease.OutQuad).OnComplete(_onSpinEnd);
@@ -243,7 +284,7 @@ public sealed partial class PopupLuckyWheel : UIPanel
     {
         _isSpinning = false;
         var item = wheelItems[_resultIndex];
-        item.Claim();
+        ShowPrizeCoins();
         if (item.type == RewardType.Coin)
         {
             AudioAssistant.Shot(TypeSound.Buy);

@@ -111,10 +111,7 @@ public sealed class PopupOfflineReward : UIPanel
         }
 
         _claimed = true;
-        Gm!.AddMoney((double)_reward * multiplier);
-
-        // Saved at once: coins that only reached the store with a later save would be lost to a crash.
-        Database.SaveData();
+        Gm!.PayAndSave((double)_reward * multiplier);
         MvVibrate.Haptic(MvHapticTypes.SoftImpact);
         Close();
     }

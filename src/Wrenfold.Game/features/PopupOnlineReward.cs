@@ -214,8 +214,8 @@ public sealed class PopupOnlineReward : UIPanel
         }
 
         _paid = true;
-        Gm!.AddMoney((double)_rewardValue * multiplier);
-        Gm.lastClaimOnlineGiftTime = World.Clock.Time;
+        Gm!.lastClaimOnlineGiftTime = World.Clock.Time;
+        Gm.PayAndSave((double)_rewardValue * multiplier);
         MvVibrate.Haptic(MvHapticTypes.SoftImpact);
         Close();
     }

@@ -44,13 +44,4 @@ public sealed class TierReward : MvBehaviour
             InitGift();
         }
     }
-
-    /// <summary>Pays the coins of a coin reward; a gift pays nothing.</summary>
-    public void ClaimReward()
-    {
-        if (_rewardType == RewardType.Coin)
-        {
-            Gm!.AddMoney(_coinValue);
-        }
-    }
 }

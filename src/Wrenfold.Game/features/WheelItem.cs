@@ -31,12 +31,6 @@ public sealed class WheelItem : MvBehaviour
         gift.SetActive(true);
     }
 
-    /// <summary>Pays the slice: its coins, or nothing for the gift.</summary>
-    public void Claim()
-    {
-        if (type == RewardType.Coin)
-        {
-            Gm!.AddMoney(_value);
-        }
-    }
+    /// <summary>What the slice pays: its coins, or nothing for the gift.</summary>
+    public int Coins => type == RewardType.Coin ? _value : 0;
 }

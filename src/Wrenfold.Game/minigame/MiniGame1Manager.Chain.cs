@@ -46,6 +46,16 @@ public sealed partial class MiniGame1Manager
 
         var input = World.Input;
         var pointer = input.PointerPosition;
+        if (IsEditing)
+        {
+            if (input.PointerPressed)
+            {
+                EditorPress(pointer);
+            }
+
+            return;
+        }
+
         if (input.PointerPressed)
         {
             Press(pointer);

@@ -151,7 +151,7 @@ public sealed partial class MiniGame1Manager
             user.dataPlayerIndex![slot] = id;
             user.dataPlayerType![slot] = type;
             user.indexEggs = slot;
-            Database.SaveData();
+            GameManager.Instance!.PayAndSave();
         }
 
         hatchedSlot = slot;

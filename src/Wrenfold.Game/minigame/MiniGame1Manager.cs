@@ -239,8 +239,11 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
         var level = User.level;
         (indexBoss, var config) = StageFor(level, listLevel.Count);
         objTut.SetActive(level < FirstStageBelowLevel);
+        EditedConfig = config;
         lvlEdit = listLevel[config];
         LoadUnit();
+        FillEditorFields();
+        RegisterEditor();
 
         for (var k = 0; k < lsBackgroundMap.Length; k++)
         {
@@ -259,6 +262,8 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
 
         ResetChain();
     }
+
+    protected override void OnDisable() => UnregisterEditor();
 
     private static void SetEggMaterial(EggPart[] parts, EggMaterial material)
     {

@@ -137,6 +137,11 @@ public static class Minigame1SceneBuilder
         controller.lsLine = links;
         controller.txtAtlAll = atk;
         controller.txtHpAll = hp;
+        if (GameManager.Existing?.platform.DeveloperMode == true)
+        {
+            BuildEditorPanel(world, controller);
+        }
+
         owner.SetActive(true);
     }
 
@@ -201,6 +206,66 @@ public static class Minigame1SceneBuilder
         atk.RaycastTarget = false;
         hp.RaycastTarget = false;
         return (atk, hp);
+    }
+
+    /// <summary>The designers' editor panel, at the left above the board, over the screen but under the popups.</summary>
+    private static void BuildEditorPanel(World world, MiniGame1Manager controller)
+    {
+        var root = RectTransform.Create(world, "EditorPanel");
+        root.Stretch();
+
+        // Built switched off, so the fields are wired before they first come alive.
+        root.GameObject.SetActive(false);
+        root.GameObject.AddComponent<Canvas>().SortingOrder = GUIManager.ScreenOrder + 1;
+        var window = UiBuild.Window(root.Transform, "Window", new Vector2(-290f, 330f), new Vector2(460f, 760f));
+        var rows = window.Transform;
+        controller.togIsEditor = EditorToggle(rows, "togIsEditor", "EDITOR", 300f);
+        EditorLabel(rows, "STAGE", 190f);
+        controller.inpLvl = EditorField(rows, "inpLvl", new Vector2(20f, 190f), 130f);
+        controller.btnLoad = UiBuild.Button(rows, "btnLoad", new Vector2(150f, 190f), new Vector2(120f, 84f), UiColors.Blue, "LOAD", 36f);
+        EditorLabel(rows, "HERO LV", 90f);
+        controller.inpUnitUsed = EditorField(rows, "inpUnitUsed", new Vector2(90f, 90f), 200f);
+        EditorLabel(rows, "BOSS ATK", -10f);
+        controller.inpATK = EditorField(rows, "inpATK", new Vector2(90f, -10f), 200f);
+        EditorLabel(rows, "BOSS HP", -110f);
+        controller.inpHP = EditorField(rows, "inpHP", new Vector2(90f, -110f), 200f);
+        controller.togTypeAttack = EditorToggle(rows, "togTypeAttack", "MELEE", -210f);
+        controller.btnApply = UiBuild.Button(rows, "btnApply", new Vector2(0f, -310f), new Vector2(300f, 96f), UiColors.Green, "APPLY", 44f);
+        root.GameObject.SetActive(true);
+    }
+
+    private static void EditorLabel(Transform parent, string text, float y)
+    {
+        var label = UiBuild.Label(parent, text, text, new Vector2(-120f, y), new Vector2(180f, 70f), 34f, UiColors.Ink);
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.RaycastTarget = false;
+    }
+
+    private static DigitField EditorField(Transform parent, string name, Vector2 position, float width)
+    {
+        var box = UiBuild.Image(parent, name, position, new Vector2(width, 76f), UiColors.White, UiSprites.ButtonRounded, 18f);
+        box.OutlineColor = UiColors.PanelOutline;
+        box.OutlineThickness = 4f;
+        var field = box.GameObject.AddComponent<DigitField>();
+        field.button = box.GameObject.AddComponent<Button>();
+        field.label = UiBuild.Label(box.Transform, "Text", string.Empty, Vector2.Zero, new Vector2(width - 24f, 70f), 40f, UiColors.Ink);
+        field.label.RaycastTarget = false;
+        return field;
+    }
+
+    private static Toggle EditorToggle(Transform parent, string name, string text, float y)
+    {
+        var box = UiBuild.Image(parent, name, new Vector2(-150f, y), new Vector2(76f, 76f), UiColors.White, UiSprites.ButtonRounded, 18f);
+        box.OutlineColor = UiColors.PanelOutline;
+        box.OutlineThickness = 4f;
+        var check = UiBuild.Image(box.Transform, "Check", Vector2.Zero, new Vector2(58f, 58f), UiColors.Green, UiSprites.Check);
+        check.RaycastTarget = false;
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.Checkmark = check.GameObject;
+        var label = UiBuild.Label(parent, name + " label", text, new Vector2(60f, y), new Vector2(260f, 70f), 38f, UiColors.Ink);
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.RaycastTarget = false;
+        return toggle;
     }
 
     private static GameObject BuildTap(World world)

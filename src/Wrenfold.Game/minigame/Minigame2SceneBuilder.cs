@@ -219,6 +219,7 @@ public static class Minigame2SceneBuilder
         label.Transform.LocalPosition = new Vector3(0f, foot + height + 0.45f, -WallThickness / 2f);
         wall.txt = label.AddComponent<WorldText>();
         wall.txt.size = 0.6f;
+        wall.txt.style = WorldTextStyle.Badge;
         root.SetActive(true);
         return wall;
     }

@@ -55,13 +55,19 @@ public sealed partial class AutoPlayer
 
     private double Now => World.Clock.TimeAsDouble;
 
-    /// <summary>Plays until <c>levels</c> levels are won, the player is stuck, or <paramref name="maxFrames"/> have run.</summary>
-    public void Run(int maxFrames)
+    /// <summary>Plays until <c>levels</c> levels are won, the player is stuck, <paramref name="maxFrames"/> have run, or <paramref name="stopAsked"/> says so.</summary>
+    public void Run(int maxFrames, Func<bool>? stopAsked = null)
     {
         var start = _frames;
         _lastProgress = Now;
         while (!Finished && StopReason is null)
         {
+            if (stopAsked?.Invoke() == true)
+            {
+                StopReason = "the game was asked to quit";
+                break;
+            }
+
             if (_frames - start >= maxFrames)
             {
                 StopReason = "the frame limit was reached";

@@ -16,6 +16,12 @@ public sealed class PlatformServices
     /// <summary>True when the game runs in a window: the window's own settings (<see cref="HostSettings"/>) apply.</summary>
     public bool HasWindow { get; init; }
 
+    /// <summary>
+    /// Set by --developer: the designers' tools are in (the bonus stage's editor panel, Q loading the bonus stage
+    /// from the home screen). Players never reach them.
+    /// </summary>
+    public bool DeveloperMode { get; init; }
+
     /// <summary>Set by --no-ads: the game behaves as when the remote switch turns ads off.</summary>
     public bool AdsSwitchedOff { get; init; }
 

@@ -98,6 +98,7 @@ public sealed partial class MainScreen : UIPanel
     private Action? _onCompleteAdsRange;
     private Action? _sendBird;
     private Action? _openChestRoom;
+    private Action<bool>? _onMoneyChange;
     private bool _chestRoomQueued;
 
     public static MainScreen? Instance
@@ -157,6 +158,8 @@ public sealed partial class MainScreen : UIPanel
         btnCollection.OnClick.AddListener(_onClickCollection);
         _dailyReward ??= DailyReward;
         btnDailyReward.GetComponent<MvButton>()!.OnClick.AddListener(_dailyReward);
+        _onMoneyChange ??= OnMoneyChange;
+        Evm?.OnMoneyChange.AddListener(_onMoneyChange);
     }
 
     public override void UnregisterEvent()
@@ -174,6 +177,17 @@ public sealed partial class MainScreen : UIPanel
         btnSetting.OnClick.RemoveListener(_showSetting!);
         btnCollection.OnClick.RemoveListener(_onClickCollection!);
         btnDailyReward.GetComponent<MvButton>()!.OnClick.RemoveListener(_dailyReward!);
+        EventGlobalManager.Existing?.OnMoneyChange.RemoveListener(_onMoneyChange!);
+    }
+
+    // Coins from anywhere (a chest, the wheel, a gift) can put a hero within reach, or a purchase out of it: the
+    // buttons show what a press will do.
+    private void OnMoneyChange(bool changed)
+    {
+        if (changed && GameObject.ActiveInHierarchy && User.modePlay == MODE_PLAY.NORMAL)
+        {
+            LoadPrice(false);
+        }
     }
 
     /// <summary>Runs on every appear step: the buttons the mode and the tutorial allow, the level, the prices, the idle count.</summary>
@@ -206,6 +220,27 @@ public sealed partial class MainScreen : UIPanel
         lvlCfs = Cfg!.levelManager.GetLevel(user.level);
         LoadInfo();
 
+        // The offers of the home screen wait for the board: none opens over a bonus stage or the runner.
+        if (user.modePlay == MODE_PLAY.NORMAL)
+        {
+            OpenArrivalOffers(user);
+        }
+
+        isChangeTeam = false;
+        timeBegin = World.Clock.UnscaledTime;
+        AudioAssistant.Instance?.PlayMusic(MusicTrack, 0.3f, 0f);
+        timeAfk = 0;
+        _countDownAfk ??= CountDownAFK;
+        CancelInvoke(_countDownAfk);
+        InvokeRepeating(_countDownAfk, 1f, 1f);
+        isAuto = false;
+        CheckNotice();
+        QueueChestRoom();
+    }
+
+    // Coins for the time away at the first home of a run, else the free hero when its level has come.
+    private void OpenArrivalOffers(UserData user)
+    {
         if (user.level <= 3)
         {
             isFirstOpen = true;
@@ -222,19 +257,8 @@ public sealed partial class MainScreen : UIPanel
         {
             // Raised only with the popup: raised without it, the player would lose that level's hero.
             user.indexFreeHero = user.level / 5;
-            Database.SaveData();
+            Gm!.PayAndSave();
         }
-
-        isChangeTeam = false;
-        timeBegin = World.Clock.UnscaledTime;
-        AudioAssistant.Instance?.PlayMusic(MusicTrack, 0.3f, 0f);
-        timeAfk = 0;
-        _countDownAfk ??= CountDownAFK;
-        CancelInvoke(_countDownAfk);
-        InvokeRepeating(_countDownAfk, 1f, 1f);
-        isAuto = false;
-        CheckNotice();
-        QueueChestRoom();
     }
 
     /// <summary>Writes the level label, the prices and the level strip.</summary>
@@ -288,7 +312,8 @@ public sealed partial class MainScreen : UIPanel
         _chestRoomQueued = false;
 
         // The popup ahead of the room may have closed because a battle began; the room waits for the next return.
-        if (gui.GetCurrentScreen() != this || GamePlayManager.Instance is { isPlaying: true } || PopupChestRoom.Instance is not null)
+        // The board's controller is looked up, not made: a bonus stage's scene has none.
+        if (gui.GetCurrentScreen() != this || User.modePlay != MODE_PLAY.NORMAL || World.Scenes.FindObjectOfType<GamePlayManager>() is not { isPlaying: false } || PopupChestRoom.Instance is not null)
         {
             return;
         }

@@ -61,7 +61,8 @@ public sealed class PopupChooseSkill : UIPanel
     {
         var root = UiBuild.PanelRoot(world, nameof(PopupChooseSkill), out var canvas, out var group);
 
-        // Only the window takes presses: the board below stays free.
+        // A light dim keeps the enemy army in view while the choice takes every press.
+        UiBuild.Backdrop(root.Transform, UiColors.LightDim, blocks: true);
         var window = UiBuild.Window(root.Transform, "Window", new Vector2(0f, 400f), new Vector2(1000f, 760f));
         UiBuild.Label(window.Transform, "Title", "CHOOSE A SKILL", new Vector2(0f, 300f), new Vector2(760f, 110f), 78f, UiColors.Ink);
 
@@ -188,9 +189,10 @@ public sealed class PopupChooseSkill : UIPanel
         var user = gm.data.user;
         if (user.isFirstClaimSkill)
         {
-            UseSkill(skill);
+            // The free choice is spent in the store before the skill is seen.
             user.isFirstClaimSkill = false;
-            Database.SaveData();
+            gm.PayAndSave();
+            UseSkill(skill);
             return;
         }
 

@@ -48,6 +48,7 @@ public sealed class PopupCollection : UIPanel
     public static GameObject Build(World world)
     {
         var root = UiBuild.PanelRoot(world, nameof(PopupCollection), out var canvas, out var group);
+        UiBuild.Backdrop(root.Transform, UiColors.Dim, blocks: true);
         var window = UiBuild.Window(root.Transform, "Window", new Vector2(0f, -50f), new Vector2(1020f, 1660f));
         UiBuild.Label(window.Transform, "Title", "HEROES", new Vector2(0f, 735f), new Vector2(600f, 120f), 96f, UiColors.Ink).RaycastTarget = false;
         var close = UiBuild.CloseButton(window.Transform, new Vector2(440f, 770f), 130f);

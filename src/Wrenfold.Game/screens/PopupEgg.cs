@@ -172,9 +172,9 @@ public sealed class PopupEgg : UIPanel
     /// <summary>The first egg opens without a video; the next ones need one.</summary>
     public void OnClickClaimFree()
     {
-        Unlock();
         Gm!.data.user.isFirstClaimEggs = false;
-        Database.SaveData();
+        Gm.PayAndSave();
+        Unlock();
     }
 
     public void OnClickOpen()

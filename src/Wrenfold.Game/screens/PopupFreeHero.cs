@@ -45,6 +45,7 @@ public sealed class PopupFreeHero : UIPanel
     public static GameObject Build(World world)
     {
         var root = UiBuild.PanelRoot(world, nameof(PopupFreeHero), out var canvas, out var group);
+        UiBuild.Backdrop(root.Transform, UiColors.Dim, blocks: true);
         var window = UiBuild.Window(root.Transform, "Window", new Vector2(0f, 250f), new Vector2(900f, 860f));
         UiBuild.Label(window.Transform, "Title", "FREE HERO!", new Vector2(0f, 345f), new Vector2(700f, 130f), 106f, UiColors.Gold, outline: true).RaycastTarget = false;
         UiBuild.Label(window.Transform, "Caption", "Pick one for your army", new Vector2(0f, 245f), new Vector2(760f, 70f), 52f, UiColors.Ink).RaycastTarget = false;

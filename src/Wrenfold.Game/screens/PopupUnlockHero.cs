@@ -6,8 +6,8 @@ using Wrenfold.Game.ui;
 namespace Wrenfold.Game.screens;
 
 /// <summary>
-/// The card of a hero level reached by merging for the first time. It sits above the board, so the board stays in
-/// view and in reach while it shows.
+/// The card of a hero level reached by merging for the first time: a popup like the others, dimming the board and
+/// taking the presses until it is closed.
 /// </summary>
 public sealed class PopupUnlockHero : UIPanel
 {
@@ -31,7 +31,8 @@ public sealed class PopupUnlockHero : UIPanel
     public static GameObject Build(World world)
     {
         var root = UiBuild.PanelRoot(world, nameof(PopupUnlockHero), out var canvas, out var group);
-        var window = UiBuild.Window(root.Transform, "Window", new Vector2(0f, 230f), new Vector2(880f, 720f));
+        UiBuild.Backdrop(root.Transform, UiColors.Dim, blocks: true);
+        var window = UiBuild.Window(root.Transform, "Window", new Vector2(0f, 0f), new Vector2(880f, 720f));
         UiBuild.Label(window.Transform, "Title", "NEW HERO!", new Vector2(0f, 300f), new Vector2(800f, 130f), 110f, UiColors.Gold, outline: true).RaycastTarget = false;
         var panel = root.GameObject.AddComponent<PopupUnlockHero>();
         panel.root = canvas;
@@ -67,7 +68,7 @@ public sealed class PopupUnlockHero : UIPanel
         _close ??= Close;
         btnOk.OnClick.AddListener(_close);
 
-        // The field is not covered, so a battle can start under the card; the card does not stay over the fight.
+        // A battle started by a key under the card does not keep the card over the fight.
         Evm?.OnStartBattle.AddListener(_close);
     }
 

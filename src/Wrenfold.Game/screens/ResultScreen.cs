@@ -166,8 +166,9 @@ public abstract class ResultScreen : UIPanel
         }
 
         gotReward = true;
+
+        // Paid and stored at the press; the flying coins only bring the counter up to it.
         moneyClaimFx.ClaimMoney(gold, from.Transform, ClaimCoins, ClaimCoinInterval);
-        Database.SaveData();
         if (GameManager.EnableAds && User.level > 2 && GameManager.NetworkAvailable)
         {
             AdManager.Instance?.ShowInterstitialAd(AdPlacement.ClaimNormal);
@@ -219,7 +220,6 @@ public abstract class ResultScreen : UIPanel
 
         gotReward = true;
         moneyClaimFx.ClaimMoney(gold * x, from.Transform, ClaimCoins, ClaimCoinInterval);
-        Database.SaveData();
         DelayBackToMain();
         MvVibrate.Haptic(MvHapticTypes.SoftImpact);
         AnalyticManager.LogEvent(ClaimAdsEvent, GameEventName.level, User.level.ToString(CultureInfo.InvariantCulture));
@@ -254,9 +254,8 @@ public abstract class ResultScreen : UIPanel
         _retried = true;
         var user = User;
         user.modePlay = modePlay;
-        Gm!.AddMoney(gold);
         OnRetryPaid(user);
-        Database.SaveData();
+        Gm!.PayAndSave(gold);
         DelayBackToMain();
         MvVibrate.Haptic(MvHapticTypes.SoftImpact);
     }
@@ -305,7 +304,7 @@ public abstract class ResultScreen : UIPanel
                 break;
         }
 
-        // The claimed coins have all landed by now; the save written at the claim did not hold them yet.
+        // The claim was stored when it was paid; this keeps the runner's way back to the board.
         Database.SaveData();
         LoadingManager.Instance?.LoadScene(scene, MainScreen.Show);
         OnReturned();

@@ -8,8 +8,9 @@ using Wrenfold.Game.services;
 namespace Wrenfold.Game.ui;
 
 /// <summary>
-/// Pays a claimed reward coin by coin: the coins burst out, scatter in a box, fly to the money counter's icon and
-/// each pays its share on arrival. The shares add up to exactly the claimed amount.
+/// Pays a claimed reward and shows it coin by coin: the whole amount is paid and stored at the claim, then the
+/// coins burst out, scatter in a box, fly to the money counter's icon and each lets the counter count its share
+/// on arrival. The shares add up to exactly the claimed amount.
 /// </summary>
 public sealed class MoneyClaimFx : MvBehaviour
 {
@@ -40,6 +41,9 @@ public sealed class MoneyClaimFx : MvBehaviour
 
     public Vector3 _minRdPos;
 
+    // Paid coins whose flight has not reached the counter yet.
+    private double _inFlight;
+
     /// <summary>
     /// The share of coin <paramref name="index"/> (0-based) of <paramref name="loops"/>: the whole coins split evenly,
     /// the last coin taking what does not divide and the fraction.
@@ -59,25 +63,44 @@ public sealed class MoneyClaimFx : MvBehaviour
     }
 
     /// <summary>
-    /// Sends <paramref name="loops"/> coins <paramref name="interval"/> seconds apart from <paramref name="spawn"/>
-    /// (the effect's own start point when none); fewer than one coin counts as one.
+    /// Pays <paramref name="value"/> and commits it at once, then sends <paramref name="loops"/> coins
+    /// <paramref name="interval"/> seconds apart from <paramref name="spawn"/> (the effect's own start point when
+    /// none) to show it; fewer than one coin counts as one.
     /// </summary>
     public void ClaimMoney(double value, Transform? spawn, int loops, float interval)
     {
         loops = Math.Max(1, loops);
+        if (Gm is not { } gm)
+        {
+            return;
+        }
+
+        gm.PayAndSave(value, showLater: true);
+        _inFlight += value;
         var start = spawnTrans?.Position ?? Transform.Position;
         var offset = spawn is null ? Vector3.Zero : spawn.Position - start;
         for (var i = 0; i < loops; i++)
         {
             var amount = ShareOf(value, loops, i);
+            var last = i == loops - 1;
             if (i == 0)
             {
-                Launch(amount, start, offset);
+                Launch(amount, last, start, offset);
             }
             else
             {
-                World.Tweens.DelayedCall(i * interval, () => Launch(amount, start, offset)).SetTarget(this);
+                World.Tweens.DelayedCall(i * interval, () => Launch(amount, last, start, offset)).SetTarget(this);
             }
+        }
+    }
+
+    // Coins cut off in flight were paid all the same: the counter is not left short of them, and a coin that
+    // still lands later adds nothing more.
+    protected override void OnDisable()
+    {
+        if (_inFlight > 0d)
+        {
+            LandAll();
         }
     }
 
@@ -95,7 +118,7 @@ public sealed class MoneyClaimFx : MvBehaviour
 
     private static float Between(GameRandom random, float a, float b) => random.Range(MathF.Min(a, b), MathF.Max(a, b));
 
-    private void Launch(double amount, Vector3 start, Vector3 offset)
+    private void Launch(double amount, bool last, Vector3 start, Vector3 offset)
     {
         _maxRdPos = maxRdTrans?.Position ?? start;
         _minRdPos = minRdTrans?.Position ?? start;
@@ -115,13 +138,31 @@ public sealed class MoneyClaimFx : MvBehaviour
             .Join(coinTransform.TweenScale(Vector3.One, GrowSeconds).SetEase(Ease.OutExpo))
             .AppendInterval(PauseSeconds)
             .Append(coinTransform.TweenMove(icon, FlySeconds).SetEase(Ease.InExpo))
-            .AppendCallback(() => Arrive(coin, amount));
+            .AppendCallback(() => Arrive(coin, amount, last));
     }
 
-    private void Arrive(GameObject coin, double amount)
+    private void LandAll()
+    {
+        var landing = _inFlight;
+        _inFlight = 0d;
+        Gm?.ShowPaidCoins(landing);
+    }
+
+    private void Arrive(GameObject coin, double amount, bool last)
     {
         MvVibrate.Haptic(MvHapticTypes.LightImpact);
-        Gm?.AddMoney(amount);
+        if (last)
+        {
+            // The last coin brings whatever the shares left over, so the counter ends on the balance.
+            LandAll();
+        }
+        else
+        {
+            amount = Math.Min(amount, _inFlight);
+            _inFlight -= amount;
+            Gm?.ShowPaidCoins(amount);
+        }
+
         if (moneyIcon is not null)
         {
             World.Tweens.Kill(moneyIcon);

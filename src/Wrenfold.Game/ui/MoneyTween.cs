@@ -4,7 +4,10 @@ using Wrenfold.Game.core;
 
 namespace Wrenfold.Game.ui;
 
-/// <summary>The money counter: counts up or down to the balance in 0.2 s whenever it changes.</summary>
+/// <summary>
+/// The money counter: counts up or down to the balance in 0.2 s whenever it changes, leaving out coins that are
+/// paid and stored but not to be shown yet (still flying to it).
+/// </summary>
 public sealed class MoneyTween : MvBehaviour
 {
     public const float CountSeconds = 0.2f;
@@ -23,20 +26,20 @@ public sealed class MoneyTween : MvBehaviour
         _count.Kill();
 
         // A refused spending changed nothing; the count stops where it is.
-        if (!success || Gm?.data is not { } data)
+        if (!success || Gm is not { data: not null } gm)
         {
             return;
         }
 
         _onCount ??= Show;
-        _count = World.Tweens.Value(_currentMoney, data.user.money, CountSeconds, _onCount).SetEase(Ease.Linear).SetTarget(this);
+        _count = World.Tweens.Value(_currentMoney, gm.ShownMoney, CountSeconds, _onCount).SetEase(Ease.Linear).SetTarget(this);
     }
 
     protected override void OnEnable()
     {
-        if (Gm?.data is { } data)
+        if (Gm is { data: not null } gm)
         {
-            Show(data.user.money);
+            Show(gm.ShownMoney);
         }
 
         _onMoneyChange ??= OnMoneyChange;

@@ -48,6 +48,9 @@ public sealed class PanelAnim : MvBehaviour
 
     public UIPanel _target = null!;
 
+    private bool _pressesHeldForOut;
+    private bool _blockedBeforeOut;
+
     public Vector3 _initLocalPosition;
 
     private Action? _animInFinished;
@@ -85,6 +88,11 @@ public sealed class PanelAnim : MvBehaviour
         {
             World.Tweens.Kill(rootGraphic);
             rootGraphic.Alpha = 1f;
+            if (_pressesHeldForOut)
+            {
+                rootGraphic.BlocksRaycasts = _blockedBeforeOut;
+                _pressesHeldForOut = false;
+            }
         }
 
         ResetPopup();
@@ -193,6 +201,14 @@ public sealed class PanelAnim : MvBehaviour
 
         if (rootGraphic is not null)
         {
+            // A closing popup lets presses through at once, so a press right after its close reaches what is under it.
+            if (!_pressesHeldForOut)
+            {
+                _blockedBeforeOut = rootGraphic.BlocksRaycasts;
+                _pressesHeldForOut = true;
+            }
+
+            rootGraphic.BlocksRaycasts = false;
             World.Tweens.Kill(rootGraphic);
             if (animOut != AnimOutType.FadeAlpha)
             {

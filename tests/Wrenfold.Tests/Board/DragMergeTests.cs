@@ -180,9 +180,9 @@ public class DragMergeTests
     }
 
     [Fact]
-    public void KeyQLoadsTheBonusStage()
+    public void KeyQLoadsTheBonusStageInDeveloperMode()
     {
-        var game = FieldGame.Boot();
+        var game = FieldGame.Boot(platform: new Wrenfold.Game.platform.PlatformServices { DeveloperMode = true });
 
         game.World.Input.Press(Key.Q);
         game.Step();

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 using Wrenfold.Game.core.config;
 
@@ -49,6 +50,32 @@ public class BrokenContentTests
         { "interval is text", "features.json: extraFeatureConfig.onlineRewardInterval (line " },
         { "no starting tier", "features.json: extraFeatureConfig.tierConfigs has no tier with scoreRequire 0" },
         { "decay every 0 s", "features.json: extraFeatureConfig.decreaseRankTimeInterval is 0; it must be above 0" },
+        { "bonus boss HP missing", "minigame1.json: listLevel[0] (line " },
+        { "bonus boss attack null", "minigame1.json: listLevel[4].Boss_ATK (line …): Error converting null to a whole number." },
+        { "bonus boss HP of 2e9", "minigame1.json: listLevel[3].Boss_HP is 2000000000; it must be above 0 and at most 100000000" },
+        { "negative bonus reward", "minigame1.json: listLevel[2].RewardWin is -1000; a reward is never below 0" },
+        { "bonus class missing", "Required property 'typeAttack' not found in JSON." },
+        { "unit HP 1e300", "units.json: listEnemyMelee[5].HP is 1E+300; it must be above 0 and at most 100000000" },
+        { "range attack 2e8", "units.json: listEnemyRange[10].DMG is 200000000; it must be above 0 and at most 100000000" },
+        { "boss HP 1e300", "units.json: listBoss[2].HP is 1E+300; it must be above 0 and at most 100000000" },
+        { "attack rhythm missing", "units.json: line " },
+        { "unit height missing", "units.json: listEnemyRange[1].Skin (line " },
+        { "bosses as a number", "units.json: listBoss (line …): Error converting value 5 to a list." },
+        { "negative win reward", "levels.json: listLevel[9].BaseLevelReward is -50; it must be above 0" },
+        { "negative price rise", "levels.json: listLevel[4].UnitPriceGap is -3; prices may not fall" },
+        { "price 1e300", "levels.json: listLevel[0].BaseUnitPrice (line " },
+        { "x10 flag missing", "levels.json: listLevel[1] (line " },
+        { "army as an object", "levels.json: listLevel[0].levelInfo (line …): Cannot deserialize the current JSON object (e.g. {\"name\":\"value\"}) into a list because" },
+        { "wall HP missing", "Required property 'HP_Wall' not found in JSON." },
+        { "negative wheel coins", "features.json: extraFeatureConfig.luckyWheelCoinRewardValues[3] is -100; it must be above 0" },
+        { "negative online gift", "features.json: extraFeatureConfig.onlineRewardValue is -250; it must be above 0" },
+        { "negative gift-tier coins", "features.json: extraFeatureConfig.tierConfigs[1].coinRewardValue is -5; a reward is never below 0" },
+        { "remind minutes missing", "Required property 'maxOfflineRemindMinute' not found in JSON." },
+        { "settings empty", "gamesetting.json: line 1, position 2: Required property 'packageName' not found in JSON." },
+        { "settings version negative", "gamesetting.json: bundleVersion is -1; it must be at least 0" },
+        { "settings unknown member", "gamesetting.json: " },
+        { "settings ids as text", "gamesetting.json: aoaListIds (line …): Error converting value \"house-open-high\" to a list." },
+        { "house revenue missing", "ads.json: revenuePerImpression (line " },
     };
 
     [Theory]
@@ -58,10 +85,51 @@ public class BrokenContentTests
         using var folder = new ContentFolder();
         Break(folder, fault);
 
-        var ex = Assert.Throws<ContentException>(() => ContentLoader.Load(folder.Path));
+        var ex = Assert.Throws<ContentException>(() => LoadAll(folder.Path));
 
-        Assert.True(ex.Message.Contains(expected, StringComparison.Ordinal), ex.Message);
+        // "(line …)" stands for the place, which moves whenever the shipped file is edited.
+        var pattern = string.Join(@"\(line \d+, position \d+\)", expected.Split("(line …)").Select(Regex.Escape));
+        Assert.True(Regex.IsMatch(ex.Message, pattern), ex.Message);
         Assert.DoesNotContain('\n', ex.Message);
+        Assert.DoesNotContain('\r', ex.Message);
+    }
+
+    [Theory]
+    [InlineData("bonus boss HP missing", "Boss_HP")]
+    [InlineData("unit height missing", "height")]
+    [InlineData("x10 flag missing", "X10Reward")]
+    [InlineData("attack rhythm missing", "TimeAttackBoss")]
+    public void AMissingMemberIsNamedNotTakenAsADefault(string fault, string member)
+    {
+        using var folder = new ContentFolder();
+        Break(folder, fault);
+
+        var ex = Assert.Throws<ContentException>(() => LoadAll(folder.Path));
+
+        Assert.EndsWith($"Required property '{member}' not found in JSON.", ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheDesktopProgramStopsOnBrokenContentWithOneLineAndExitCode1()
+    {
+        using var folder = new ContentFolder();
+        using var data = new Wrenfold.Tests.Storage.TempFolder();
+        Break(folder, "unit HP 1e300");
+        var environment = Wrenfold.Tests.Desktop.CommandLineRun.Environment(content: () => folder.Path);
+
+        var run = Wrenfold.Tests.Desktop.CommandLineRun.With(environment, "--headless", "--frames", "5", "--data-dir", data.Path);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal(
+            "[error] units.json: listEnemyMelee[5].HP is 1E+300; it must be above 0 and at most 100000000",
+            Assert.Single(run.ErrorLines));
+    }
+
+    /// <summary>What the game reads at start-up, in its order.</summary>
+    private static void LoadAll(string path)
+    {
+        ContentLoader.Load(path);
+        ContentLoader.LoadGameSetting(path);
     }
 
     [Fact]
@@ -211,10 +279,94 @@ public class BrokenContentTests
             case "decay every 0 s":
                 folder.Edit(ContentLoader.FeaturesFile, r => Extra(r)["decreaseRankTimeInterval"] = 0);
                 break;
+            case "bonus boss HP missing":
+                folder.Edit(ContentLoader.Minigame1File, r => ((JObject)r["listLevel"]![0]!).Remove("Boss_HP"));
+                break;
+            case "bonus boss attack null":
+                folder.Edit(ContentLoader.Minigame1File, r => r["listLevel"]![4]!["Boss_ATK"] = JValue.CreateNull());
+                break;
+            case "bonus boss HP of 2e9":
+                folder.Edit(ContentLoader.Minigame1File, r => r["listLevel"]![3]!["Boss_HP"] = 2_000_000_000);
+                break;
+            case "negative bonus reward":
+                folder.Edit(ContentLoader.Minigame1File, r => r["listLevel"]![2]!["RewardWin"] = -1000);
+                break;
+            case "bonus class missing":
+                folder.Edit(ContentLoader.Minigame1File, r => ((JObject)r["listLevel"]![1]!).Remove("typeAttack"));
+                break;
+            case "unit HP 1e300":
+                folder.Edit(ContentLoader.UnitsFile, r => r["listEnemyMelee"]![5]!["HP"] = 1e300);
+                break;
+            case "range attack 2e8":
+                folder.Edit(ContentLoader.UnitsFile, r => r["listEnemyRange"]![10]!["DMG"] = 200_000_000);
+                break;
+            case "boss HP 1e300":
+                folder.Edit(ContentLoader.UnitsFile, r => r["listBoss"]![2]!["HP"] = 1e300);
+                break;
+            case "attack rhythm missing":
+                folder.Edit(ContentLoader.UnitsFile, r => r.Remove("TimeAttackBoss"));
+                break;
+            case "unit height missing":
+                folder.Edit(ContentLoader.UnitsFile, r => ((JObject)r["listEnemyRange"]![1]!["Skin"]!).Remove("height"));
+                break;
+            case "bosses as a number":
+                folder.Edit(ContentLoader.UnitsFile, r => r["listBoss"] = 5);
+                break;
+            case "negative win reward":
+                folder.Edit(ContentLoader.LevelsFile, r => Level(r, 9)["BaseLevelReward"] = -50);
+                break;
+            case "negative price rise":
+                folder.Edit(ContentLoader.LevelsFile, r => Level(r, 4)["UnitPriceGap"] = -3);
+                break;
+            case "price 1e300":
+                folder.Edit(ContentLoader.LevelsFile, r => Level(r, 0)["BaseUnitPrice"] = 1e300);
+                break;
+            case "x10 flag missing":
+                folder.Edit(ContentLoader.LevelsFile, r => Level(r, 1).Remove("X10Reward"));
+                break;
+            case "army as an object":
+                folder.Edit(ContentLoader.LevelsFile, r => Level(r, 0)["levelInfo"] = new JObject());
+                break;
+            case "wall HP missing":
+                folder.Edit(ContentLoader.LevelsFile, r => r.Remove("HP_Wall"));
+                break;
+            case "negative wheel coins":
+                folder.Edit(ContentLoader.FeaturesFile, r => Extra(r)["luckyWheelCoinRewardValues"]![3] = -100);
+                break;
+            case "negative online gift":
+                folder.Edit(ContentLoader.FeaturesFile, r => Extra(r)["onlineRewardValue"] = -250);
+                break;
+            case "negative gift-tier coins":
+                folder.Edit(ContentLoader.FeaturesFile, r =>
+                {
+                    Extra(r)["tierConfigs"]![1]!["rewardType"] = "Gift";
+                    Extra(r)["tierConfigs"]![1]!["coinRewardValue"] = -5;
+                });
+                break;
+            case "remind minutes missing":
+                folder.Edit(ContentLoader.FeaturesFile, r => r.Remove("maxOfflineRemindMinute"));
+                break;
+            case "settings empty":
+                folder.WriteText(ContentLoader.GameSettingFile, "{}");
+                break;
+            case "settings version negative":
+                folder.Edit(ContentLoader.GameSettingFile, r => r["bundleVersion"] = -1);
+                break;
+            case "settings unknown member":
+                folder.Edit(ContentLoader.GameSettingFile, r => r["gameVersoin"] = "2.0");
+                break;
+            case "settings ids as text":
+                folder.Edit(ContentLoader.GameSettingFile, r => r["aoaListIds"] = "house-open-high");
+                break;
+            case "house revenue missing":
+                folder.Edit(HouseAdSettingsFile, r => ((JObject)r["revenuePerImpression"]!).Remove("banner"));
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(fault), fault, "no such fault");
         }
     }
+
+    private const string HouseAdSettingsFile = Wrenfold.Game.services.house.HouseAdSettings.FileName;
 
     private static JObject Level(JObject root, int index) => (JObject)root["listLevel"]![index]!;
 

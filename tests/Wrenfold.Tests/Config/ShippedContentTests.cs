@@ -23,6 +23,16 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void TheShippedBuildSettingsLoadWithEveryMemberWritten()
+    {
+        var setting = ContentLoader.LoadGameSetting(ContentFolder.Shipped);
+
+        Assert.Equal("com.moltrave.wrenfold", setting.packageName);
+        Assert.Equal(3, setting.aoaListIds.Count);
+        Assert.Equal(ScreenOrientation.Portrait, setting.orientation);
+    }
+
+    [Fact]
     public void EveryEffectKindHasItsOwnSound()
     {
         var audio = Content.audioCfg;

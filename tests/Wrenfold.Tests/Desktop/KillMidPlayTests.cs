@@ -56,6 +56,36 @@ public class KillMidPlayTests
         }
     }
 
+    // A kill right after the automatic player reports a won level: the win and its claim were already stored.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void AKillRightAfterAWonLevelKeepsTheWin(int level)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wrenfold-kill-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var game = DesktopProcess.Start(null, "--autoplay", "1000", "--data-dir", folder, "--seed", "5", "--no-ads"))
+            {
+                game.WaitForOutput($"level {level}: win");
+                game.Kill();
+            }
+
+            using var store = new SqliteKeyValueStore(DataFolder.StorePath(folder));
+            var log = new Logger();
+            var data = Database.LoadData(store, log, DateTime.Now);
+            Assert.NotNull(data);
+            Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+            Assert.True(data.user.level > level, $"level {level} was won, but the store says level {data.user.level}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void KillWhilePlaying(string folder, int delayMilliseconds)
     {
         var program = typeof(DesktopOptions).Assembly.Location;

@@ -61,15 +61,18 @@ public class HeroPopupTests
     }
 
     [Fact]
-    public void ABattleStartedUnderTheUnlockCardTakesTheCardAway()
+    public void TheUnlockCardOfAMergeTakesThePressesUntilItIsClosed()
     {
         var (board, types) = FieldGame.Board((0, M, 0), (1, M, 0), (2, R, 0));
         var game = FieldGame.Boot(u => u.level = 2, board, types);
         game.Drag(0, 1);
-        Assert.IsType<PopupUnlockHero>(GUIManager.Instance!.GetTopPopup());
+        var card = Assert.IsType<PopupUnlockHero>(GUIManager.Instance!.GetTopPopup());
 
         game.Click(MainScreen.Instance!.btnFight);
+        Assert.False(game.Manager.isPlaying);
 
+        game.Click(card.btnOk);
+        game.Click(MainScreen.Instance!.btnFight);
         Assert.True(game.Manager.isPlaying);
         Assert.DoesNotContain(GUIManager.Instance!.ShowingPopups, p => p is PopupUnlockHero);
     }

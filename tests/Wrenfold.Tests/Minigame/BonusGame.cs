@@ -63,14 +63,14 @@ internal sealed class BonusGame
     public UserData Stored => FieldGame.StoredIn(Host);
 
     /// <summary>Boots a save at <paramref name="level"/> in the bonus stage's play mode and runs until the stage has loaded.</summary>
-    public static BonusGame Boot(int level = 6, Action<UserData>? setup = null, bool adsOn = false)
+    public static BonusGame Boot(int level = 6, Action<UserData>? setup = null, bool adsOn = false, bool developer = false)
     {
         var store = new MemoryKeyValueStore();
         SaveInMode(store, level, MODE_PLAY.MINIGAME1, setup);
 
         var audio = new HeadlessAudioOutput();
         var presenter = new HeadlessAdPresenter();
-        var platform = new PlatformServices { AdsSwitchedOff = !adsOn, AdPresenter = presenter, Audio = audio, Network = new FixedNetworkStatus(true) };
+        var platform = new PlatformServices { AdsSwitchedOff = !adsOn, AdPresenter = presenter, Audio = audio, Network = new FixedNetworkStatus(true), DeveloperMode = developer };
         var game = new BonusGame(TestGame.Boot(store, platform: platform), audio, presenter);
         Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false } && game.World.Scenes.ActiveScene.BuildIndex > 0), "the first load never finished");
         if (adsOn)

@@ -41,6 +41,10 @@ public sealed class RunnerEntryTests
 
         var runner = RunnerGame.Attach(game.Host);
         runner.ClearCourse();
+
+        // The home screen's offers (here the free hero of level 13) wait for the board; none opens over the runner.
+        game.World.MakeCurrent();
+        Assert.Empty(GUIManager.Instance!.ShowingPopups);
         runner.Start();
         var result = runner.RunToResult();
         game.RunSeconds(3.5f);

@@ -21,9 +21,7 @@ public class LoadDataTests
         "null",
         "{\"user\":5}",
         SaveTexts.User() + "{\"user\":{}}",
-        "{\"user\":{\"dataPlayerIndex\":[-1,-1,0],\"dataPlayerType\":[0,0,0,0,0,0,0,0,0,0,0,0,0,0,0]}}",
-        "{\"user\":{\"level\":9}}",
-        SaveTexts.User("\"lastTimeLogOut\":\"yesterday\""),
+        "{\"user\":[{\"level\":9}]}",
     };
 
     [Fact]
@@ -145,11 +143,53 @@ public class LoadDataTests
     }
 
     [Fact]
-    public void NegativeCoinsAreKeptAsTheyAre()
+    public void NegativeCoinsAreSetToZero()
     {
-        _store.SetString(Database.Key, SaveTexts.User("\"money\":-20.0"));
+        // The game never spends below zero and an import refuses it, so a load mends it the same way.
+        _store.SetString(Database.Key, SaveTexts.User("\"money\":-20.0,\"level\":6"));
 
-        Assert.Equal(-20.0, Database.LoadData(_store, _log, SaveTexts.Now)!.user.money);
-        Assert.Empty(_log.Entries);
+        var loaded = Database.LoadData(_store, _log, SaveTexts.Now)!;
+
+        Assert.Equal(0.0, loaded.user.money);
+        Assert.Equal(6, loaded.user.level);
+        var entry = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, entry.Level);
+        Assert.Equal("Saved game repaired: money is -20.0, below zero; set to 0.0.", entry.Message);
+    }
+
+    public static TheoryData<string, string, int[]> BrokenBoards() => new()
+    {
+        // Without the levels no hero can be placed: the board starts over as on a first run.
+        { "{\"user\":{\"level\":9}}", "dataPlayerIndex is missing", new[] { -1, -1, 0, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 } },
+        { "{\"user\":{\"level\":9,\"dataPlayerIndex\":\"x\",\"dataPlayerType\":[]}}", "dataPlayerIndex is the text \"x\", not a list", new[] { -1, -1, 0, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 } },
+
+        // A list of another length keeps its first slots where they were.
+        {
+            "{\"user\":{\"level\":9,\"dataPlayerIndex\":[4,-1,0],\"dataPlayerType\":[1,0,0,0,0,0,0,0,0,0,0,0,0,0,0]}}",
+            "dataPlayerIndex has 3 entries, not 15",
+            new[] { 4, -1, 0, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 }
+        },
+        {
+            "{\"user\":{\"level\":9,\"dataPlayerIndex\":[4,-1,0,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,2,7],\"dataPlayerType\":[1,0,0,0,0,0,0,0,0,0,0,0,0,0,0]}}",
+            "dataPlayerIndex has 16 entries, not 15",
+            new[] { 4, -1, 0, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, 2 }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenBoards))]
+    public void ABoardListOfTheWrongShapeIsRepairedAndTheLevelKept(string text, string warning, int[] board)
+    {
+        _store.SetString(Database.Key, text);
+
+        var loaded = Database.LoadData(_store, _log, SaveTexts.Now);
+
+        Assert.NotNull(loaded);
+        Assert.Equal(9, loaded.user.level);
+        Assert.Equal(board, loaded.user.dataPlayerIndex);
+        Assert.Equal(15, loaded.user.dataPlayerType!.Length);
+        Assert.Contains(_log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(warning, StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Entries, entry => entry.Level == LogLevel.Error);
+        Assert.False(_store.HasKey(KeptKey));
     }
 }

@@ -36,8 +36,16 @@ public sealed class SaveTransferTests : IDisposable
         },
         { SaveTexts.User("\"money\":\"Infinity\""), new[] { "money is the text \"Infinity\", not a finite number" } },
         { SaveTexts.User("\"level\":\"high\""), new[] { "level is the text \"high\", not a whole number" } },
-        { SaveTexts.User("\"isRate\":\"perhaps\""), new[] { "a member could not be read" } },
+        { SaveTexts.User("\"isRate\":\"perhaps\""), new[] { "isRate is the text \"perhaps\", not true or false" } },
         { SaveTexts.User(setting: "\"androidPnIndexes\":{\"Daily\":1}"), new[] { "unknown notification kind \"Daily\"" } },
+        {
+            SaveTexts.User("\"lastTimeLogOut\":\"2026-03-14T09:26:53\",\"sessionPlayed\":\"x\",\"modePlay\":-2147483649"),
+            new[]
+            {
+                "lastTimeLogOut is the text \"2026-03-14T09:26:53\", a time without an offset from UTC",
+                "sessionPlayed is the text \"x\", not a whole number", "modePlay is -2147483649: no such play mode",
+            }
+        },
     };
 
     public void Dispose() => _folder.Dispose();

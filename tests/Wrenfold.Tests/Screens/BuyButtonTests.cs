@@ -36,6 +36,29 @@ public class BuyButtonTests
     }
 
     [Theory]
+    [InlineData(TYPE_ATTACK.MELEE)]
+    [InlineData(TYPE_ATTACK.RANGE)]
+    public void CoinsArrivingTurnTheFreeOfferIntoThePriceAndAPressPaysThem(TYPE_ATTACK type)
+    {
+        var game = ScreenGame.Boot(u => u.level = 13, adsOff: false);
+        var (button, label) = Buy(game.Main, type);
+        var price = game.Main.lvlCfs.GetUnitPrice(0);
+        Assert.Equal(MainScreen.FreeText, label.Content);
+
+        // Coins from a chest, the wheel or a gift all land through the same payment.
+        game.World.MakeCurrent();
+        game.Host.Game.PayAndSave(price + 5);
+        game.Step();
+        Assert.Equal(Utils.FormatGold(price), label.Content);
+
+        game.Click(button);
+        Assert.Equal(1, game.HeroCount);
+        Assert.Equal(5d, game.User.money);
+        Assert.DoesNotContain(game.Presenter.Shown, v => v.Placement.StartsWith(AdPlacement.RewardPrefix, StringComparison.Ordinal));
+        Assert.Equal(MainScreen.FreeText, label.Content);
+    }
+
+    [Theory]
     [InlineData(TYPE_ATTACK.MELEE, 1, true)]
     [InlineData(TYPE_ATTACK.MELEE, 2, true)]
     [InlineData(TYPE_ATTACK.RANGE, 2, true)]

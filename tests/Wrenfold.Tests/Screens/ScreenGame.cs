@@ -102,7 +102,7 @@ internal sealed class ScreenGame
     /// With <paramref name="stillCalendar"/> the calendar stays at the start time, so times away are exact. The save
     /// goes into <paramref name="store"/> when one is given, else into memory.
     /// </summary>
-    public static ScreenGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool adsOff = true, bool online = true, bool stillCalendar = false, DateTimeOffset? start = null, IKeyValueStore? store = null)
+    public static ScreenGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool adsOff = true, bool online = true, bool stillCalendar = false, DateTimeOffset? start = null, IKeyValueStore? store = null, bool developer = false)
     {
         store ??= new MemoryKeyValueStore();
         var data = new GameData((start ?? TestGame.StartTime).LocalDateTime);
@@ -112,11 +112,18 @@ internal sealed class ScreenGame
         user.indexTut = 7;
         setup?.Invoke(user);
         Database.SaveData(store, data);
+        return Start(store, adsOff, online, stillCalendar, start, developer);
+    }
 
+    /// <summary>The next run on <paramref name="store"/>: boots from whatever it holds, as a restarted game does, ads off.</summary>
+    public static ScreenGame Restart(IKeyValueStore store) => Start(store, adsOff: true, online: true, stillCalendar: false, start: null, developer: false);
+
+    private static ScreenGame Start(IKeyValueStore store, bool adsOff, bool online, bool stillCalendar, DateTimeOffset? start, bool developer)
+    {
         var presenter = new HeadlessAdPresenter();
         var network = new FixedNetworkStatus(online);
         var analytics = new RecordingAnalytics();
-        var platform = new PlatformServices { Network = network, AdsSwitchedOff = adsOff, AdPresenter = presenter, Analytics = analytics };
+        var platform = new PlatformServices { Network = network, AdsSwitchedOff = adsOff, AdPresenter = presenter, Analytics = analytics, DeveloperMode = developer };
         var time = new FakeTimeProvider(start ?? TestGame.StartTime);
         var game = new ScreenGame(TestGame.Boot(store, time, platform, stillCalendar), time, presenter, network, analytics);
         Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false } && game.CurrentScreen == UiPanelType.MainScreen), "the home screen never showed");

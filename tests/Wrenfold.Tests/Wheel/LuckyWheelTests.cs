@@ -134,6 +134,33 @@ public sealed class LuckyWheelTests
     }
 
     [Fact]
+    public void The_prize_and_a_milestone_are_stored_at_the_press_and_the_counter_counts_them_as_they_are_shown()
+    {
+        var game = Boot(u => u.luckyWheelProgress = 2);
+        var popup = Open(game, giftRate: 0f);
+        var counter = game.Main.coinCounter.moneyText!;
+        var before = game.User.money;
+        var milestone = PopupLuckyWheel.Milestones.Single(m => m.Key == 3).Coins;
+        game.RunSeconds(0.5f);
+        Assert.Equal(Utils.FormatGold(before), counter.Content);
+
+        game.Click(popup.spinBtn);
+        var prize = popup.wheelItems[popup._resultIndex]._value;
+        var stored = game.Stored;
+        Assert.Equal(before + prize + milestone, stored.money);
+        Assert.Equal(3, stored.luckyWheelProgress);
+        Assert.Equal(game.User.lastFreeSpinTime.ToUniversalTime(), stored.lastFreeSpinTime.ToUniversalTime());
+
+        // The milestone's marker fires once the track has filled; the prize only when the wheel stops on it.
+        game.RunSeconds(1.5f);
+        Assert.True(popup._isSpinning);
+        Assert.Equal(Utils.FormatGold(before + milestone), counter.Content);
+        RunSpinOut(game);
+        Assert.Equal(Utils.FormatGold(before + prize + milestone), counter.Content);
+        Assert.Equal(before + prize + milestone, game.Stored.money);
+    }
+
+    [Fact]
     public void Presses_during_a_spin_start_nothing_more()
     {
         var game = Boot();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wrenfold.Engine.UI;
+using Wrenfold.Game.core;
 using Wrenfold.Game.ui;
 
 namespace Wrenfold.Tests.Widgets;
@@ -10,7 +11,7 @@ public class MoneyWidgetTests
     [InlineData(10.7, 1.0, 1.7)]
     [InlineData(5.0, 0.0, 5.0)]
     [InlineData(123.25, 12.0, 15.25)]
-    public void ClaimedCoinsPayEvenSharesAndTheLastCoinTheRest(double value, double share, double last)
+    public void ClaimedCoinsAreStoredAtOnceAndTheCounterCountsEvenSharesAndTheLastCoinTheRest(double value, double share, double last)
     {
         var game = new WidgetGame();
         var fx = game.Node("Claim", Vector2.Zero, new Vector2(10f, 10f)).GameObject.AddComponent<MoneyClaimFx>();
@@ -18,23 +19,30 @@ public class MoneyWidgetTests
         fx.minRdTrans = game.Node("Min", new Vector2(-200f, -400f), new Vector2(10f, 10f)).Transform;
         fx.maxRdTrans = game.Node("Max", new Vector2(200f, -200f), new Vector2(10f, 10f)).Transform;
         fx.moneyIcon = game.Node("Icon", new Vector2(-400f, 900f), new Vector2(80f, 80f)).Transform;
-        var user = game.Host.Game.data.user;
+        var gm = game.Host.Game;
+        var user = gm.data.user;
         var start = user.money;
-        var paid = new List<double>();
-        var seen = start;
-        game.Host.Hub.OnMoneyChange.AddListener(_ =>
-        {
-            paid.Add(user.money - seen);
-            seen = user.money;
-        });
 
         fx.ClaimMoney(value, null, 10, 0.05f);
+        Assert.Equal(start + value, user.money, 9);
+        Assert.True(Database.TryParse(game.Host.SaveText, DateTime.Now, out var stored, out var problem), problem);
+        Assert.Equal(start + value, stored!.user.money, 9);
+        Assert.Equal(start, gm.ShownMoney, 9);
+
+        var shown = new List<double>();
+        var seen = gm.ShownMoney;
+        game.Host.Hub.OnMoneyChange.AddListener(_ =>
+        {
+            shown.Add(gm.ShownMoney - seen);
+            seen = gm.ShownMoney;
+        });
         game.Host.RunSeconds(2f);
 
-        Assert.Equal(10, paid.Count);
-        Assert.All(paid.Take(9), p => Assert.Equal(share, p));
-        Assert.Equal(last, paid[9], 9);
+        Assert.Equal(10, shown.Count);
+        Assert.All(shown.Take(9), p => Assert.Equal(share, p, 9));
+        Assert.Equal(last, shown[9], 9);
         Assert.Equal(start + value, user.money, 9);
+        Assert.Equal(user.money, gm.ShownMoney);
         Assert.Equal(0, game.Host.World.Pool.CountSpawned(fx.coinTemplate));
     }
 

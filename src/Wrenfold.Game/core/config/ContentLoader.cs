@@ -5,8 +5,10 @@ using Newtonsoft.Json.Converters;
 namespace Wrenfold.Game.core.config;
 
 /// <summary>
-/// Reads the content folder into a <see cref="GameContent"/> and checks what the game relies on. The first
-/// problem stops the load with a <see cref="ContentException"/> naming the file, the entry and the fault.
+/// Reads the content folder into a <see cref="GameContent"/> and checks what the game relies on. Every design value
+/// must be written (the design types say so with <c>ItemRequired</c>: a missing one is an error, never a silent
+/// default), in the shape its type has, and within its range. The first problem stops the load with a
+/// <see cref="ContentException"/> of one line naming the file, the entry and the fault.
 /// </summary>
 public static partial class ContentLoader
 {
@@ -16,6 +18,7 @@ public static partial class ContentLoader
     public const string NamesFile = "names.json";
     public const string SoundsFile = "sounds.json";
     public const string Minigame1File = "minigame1.json";
+    public const string GameSettingFile = MvGameSetting.FileName;
 
     /// <summary>How the content files are read: unknown members and trailing text are errors.</summary>
     private static readonly JsonSerializerSettings _settings = new()
@@ -77,6 +80,14 @@ public static partial class ContentLoader
         return config;
     }
 
+    /// <summary>The build's identity settings.</summary>
+    public static MvGameSetting LoadGameSetting(string contentDirectory)
+    {
+        var setting = Read<MvGameSetting>(contentDirectory, GameSettingFile);
+        ContentValidator.GameSetting(setting);
+        return setting;
+    }
+
     public static List<LevelBonus1Config> LoadMinigame1(string contentDirectory, EnemyConfig units)
     {
         var stages = Read<Minigame1Stages>(contentDirectory, Minigame1File);
@@ -131,8 +142,10 @@ public static partial class ContentLoader
             _ => (null, 0, 0),
         };
 
-        // The library appends its own "Path '...', line n, position m." to the text; say it once, in front.
-        var message = LocationSuffix().Replace(ex.Message, string.Empty).Trim();
+        // The library appends its own "Path '...', line n, position m." to the text; say it once, in front. Past
+        // its first line it gives advice on changing the code, which is no help to a designer.
+        var firstLine = ex.Message.Split('\n', 2)[0].TrimEnd('\r');
+        var message = FriendlyTypes(LocationSuffix().Replace(firstLine, string.Empty).Trim());
         var where = line > 0 ? $"line {line}, position {position}" : string.Empty;
         if (!string.IsNullOrEmpty(path))
         {
@@ -142,6 +155,21 @@ public static partial class ContentLoader
         return where.Length > 0 ? $"{where}: {message}" : message;
     }
 
+    /// <summary>The library's type names as a designer would say them: "a list", "a whole number".</summary>
+    private static string FriendlyTypes(string message) =>
+        TypeName().Replace(message.Replace("value {null}", "null", StringComparison.Ordinal), match => match.Groups["name"].Value switch
+        {
+            var list when list.StartsWith("System.Collections.Generic.List`1", StringComparison.Ordinal) => "a list",
+            "System.Int32" or "System.Int64" => "a whole number",
+            "System.Single" or "System.Double" => "a number",
+            "System.String" => "a text",
+            "System.Boolean" => "true or false",
+            var other => "a " + other[(other.LastIndexOf('.') + 1)..],
+        });
+
     [GeneratedRegex(@"\s*Path '[^']*'(, line \d+, position \d+)?\.?\s*$")]
     private static partial Regex LocationSuffix();
+
+    [GeneratedRegex(@"type '(?<name>(System|Wrenfold)\.[^']*)'")]
+    private static partial Regex TypeName();
 }

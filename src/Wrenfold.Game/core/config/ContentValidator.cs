@@ -22,6 +22,12 @@ internal static class ContentValidator
     public const int ChestCoins = 8;
     public const int CalendarDays = 7;
 
+    /// <summary>
+    /// Most hit points or damage of one hit of any unit, boss or wall. The shipped content tops out at 319 000 hit
+    /// points and 42 500 damage; far beyond the bound no army of heroes ends a fight in a time anyone would wait.
+    /// </summary>
+    public const double MaxUnitValue = 100_000_000;
+
     public static void Units(EnemyConfig config)
     {
         const string file = ContentLoader.UnitsFile;
@@ -85,7 +91,7 @@ internal static class ContentValidator
             }
         }
 
-        Positive(file, "HP_Wall", levels.HP_Wall);
+        Bounded(file, "HP_Wall", levels.HP_Wall);
         Positive(file, "A_MiniGame", levels.A_MiniGame);
         Positive(file, "B_MiniGame2", levels.B_MiniGame2);
     }
@@ -132,6 +138,10 @@ internal static class ContentValidator
             if (tier.rewardType == RewardType.Coin)
             {
                 Positive(file, $"{path}.coinRewardValue", tier.coinRewardValue);
+            }
+            else
+            {
+                Require(file, tier.coinRewardValue >= 0, $"{path}.coinRewardValue is {tier.coinRewardValue}; a reward is never below 0");
             }
 
             if (scores.TryGetValue(tier.scoreRequire, out var other))
@@ -243,9 +253,20 @@ internal static class ContentValidator
             Require(file, stage.ID_Unit >= 0, $"{path}.ID_Unit is {stage.ID_Unit}; level ids start at 0");
             Require(file, top < table.Count,
                 $"{path}.ID_Unit is {stage.ID_Unit}; fusing its {count} heroes makes level id {top}, past the {stage.typeAttack} table's 0..{table.Count - 1}");
-            Positive(file, $"{path}.Boss_ATK", stage.Boss_ATK);
-            Positive(file, $"{path}.Boss_HP", stage.Boss_HP);
+            Bounded(file, $"{path}.Boss_ATK", stage.Boss_ATK);
+            Bounded(file, $"{path}.Boss_HP", stage.Boss_HP);
+            Require(file, stage.RewardWin >= 0, $"{path}.RewardWin is {stage.RewardWin}; a reward is never below 0");
         }
+    }
+
+    public static void GameSetting(MvGameSetting setting)
+    {
+        const string file = ContentLoader.GameSettingFile;
+        Require(file, !string.IsNullOrWhiteSpace(setting.packageName), "packageName is empty");
+        Require(file, !string.IsNullOrWhiteSpace(setting.gameVersion), "gameVersion is empty");
+        Require(file, setting.bundleVersion >= 0, $"bundleVersion is {setting.bundleVersion}; it must be at least 0");
+        Require(file, setting.buildVersion >= 0, $"buildVersion is {setting.buildVersion}; it must be at least 0");
+        Defined(file, "orientation", setting.orientation);
     }
 
     private static void UnitList(string file, string name, List<EnemyInfo> list, bool ranged, Dictionary<string, string> avatars)
@@ -256,8 +277,8 @@ internal static class ContentValidator
             var info = list[i];
             Require(file, info is not null, $"{path} is null");
             Require(file, !string.IsNullOrWhiteSpace(info!.Name), $"{path}.Name is empty");
-            Positive(file, $"{path}.HP", info.HP);
-            Positive(file, $"{path}.DMG", info.DMG);
+            Bounded(file, $"{path}.HP", info.HP);
+            Bounded(file, $"{path}.DMG", info.DMG);
             Require(file, !string.IsNullOrWhiteSpace(info.Avatar), $"{path}.Avatar is empty");
             if (avatars.TryGetValue(info.Avatar, out var other))
             {
@@ -351,6 +372,9 @@ internal static class ContentValidator
 
     private static void Positive(string file, string path, double value) =>
         Require(file, value > 0d && double.IsFinite(value), $"{path} is {Num(value)}; it must be above 0");
+
+    private static void Bounded(string file, string path, double value) =>
+        Require(file, value > 0d && value <= MaxUnitValue, $"{path} is {Num(value)}; it must be above 0 and at most {Num(MaxUnitValue)}");
 
     private static void Fraction(string file, string path, float value) =>
         Require(file, value >= 0f && value <= 1f, $"{path} is {Num(value)}; it must be 0..1");

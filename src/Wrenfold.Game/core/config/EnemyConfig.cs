@@ -1,6 +1,9 @@
+using Newtonsoft.Json;
+
 namespace Wrenfold.Game.core.config;
 
 /// <summary>The unit tables of both sides and the attack rhythm.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class EnemyConfig
 {
     /// <summary>Melee unit of each level id (index = id).</summary>

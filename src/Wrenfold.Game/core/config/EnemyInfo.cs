@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 namespace Wrenfold.Game.core.config;
 
 /// <summary>One unit type at one level; heroes and enemies of that class and level share it.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class EnemyInfo
 {
     [JsonRequired]

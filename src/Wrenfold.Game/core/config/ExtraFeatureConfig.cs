@@ -5,6 +5,7 @@ using Wrenfold.Game.ui;
 namespace Wrenfold.Game.core.config;
 
 /// <summary>The values of the retention features, the leaderboard tiers and its rank-to-score curve.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class ExtraFeatureConfig
 {
     /// <summary>Seconds between two online gifts.</summary>

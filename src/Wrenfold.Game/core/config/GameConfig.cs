@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 namespace Wrenfold.Game.core.config;
 
 /// <summary>General values and the feature values.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class GameConfig
 {
     [JsonRequired]

@@ -1,6 +1,9 @@
+using Newtonsoft.Json;
+
 namespace Wrenfold.Game.core.config;
 
 /// <summary>One stage of the chain-fusion bonus stage.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class LevelBonus1Config
 {
     /// <summary>Board grounds (0..14) on which a hero stands at the start, one hero per entry.</summary>

@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 namespace Wrenfold.Game.core.config;
 
 /// <summary>One level: its enemy army, hero prices and rewards.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class LevelConfig
 {
     [JsonRequired]

@@ -1,6 +1,9 @@
+using Newtonsoft.Json;
+
 namespace Wrenfold.Game.core.config;
 
 /// <summary>One enemy of a level's army.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class LevelInfo
 {
     public TYPE_ATTACK typeEnemy;

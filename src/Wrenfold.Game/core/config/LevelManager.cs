@@ -1,6 +1,9 @@
+using Newtonsoft.Json;
+
 namespace Wrenfold.Game.core.config;
 
 /// <summary>The level list and the minigame values.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class LevelManager
 {
     /// <summary>Entry n − 1 describes level n.</summary>

@@ -1,6 +1,9 @@
+using Newtonsoft.Json;
+
 namespace Wrenfold.Game.core.config;
 
 /// <summary>The colours of one side's version of a model.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class ModelPalette
 {
     /// <summary>Clothing or armour body.</summary>

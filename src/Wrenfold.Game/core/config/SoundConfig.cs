@@ -4,6 +4,7 @@ using Wrenfold.Game.services;
 namespace Wrenfold.Game.core.config;
 
 /// <summary>The sound table: music by name, effects by kind, and the two volumes.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class SoundConfig
 {
     [JsonRequired]

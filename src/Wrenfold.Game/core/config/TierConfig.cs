@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 namespace Wrenfold.Game.core.config;
 
 /// <summary>One leaderboard tier.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class TierConfig
 {
     [JsonRequired]

@@ -8,6 +8,7 @@ namespace Wrenfold.Game.core.config;
 /// weapon and pieces. Heroes and enemies share one table entry, so the enemy version carries its own palette
 /// and extra pieces that change its outline as well as its colours.
 /// </summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class UnitModel
 {
     [JsonRequired]

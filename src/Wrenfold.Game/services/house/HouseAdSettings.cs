@@ -1,8 +1,10 @@
+using Newtonsoft.Json;
 using Wrenfold.Game.core.config;
 
 namespace Wrenfold.Game.services.house;
 
 /// <summary>How the local house network behaves, from content/ads.json.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class HouseAdSettings
 {
     public const string FileName = "ads.json";

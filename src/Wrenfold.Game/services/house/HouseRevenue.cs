@@ -1,6 +1,9 @@
+using Newtonsoft.Json;
+
 namespace Wrenfold.Game.services.house;
 
 /// <summary>What one paid impression of each format earns, in the network's currency.</summary>
+[JsonObject(ItemRequired = Required.Always)]
 public sealed class HouseRevenue
 {
     public double interstitial;

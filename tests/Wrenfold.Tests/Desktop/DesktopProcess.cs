@@ -1,0 +1,113 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Wrenfold.Desktop.CommandLine;
+
+namespace Wrenfold.Tests.Desktop;
+
+/// <summary>The desktop program running as a child process that a test can watch, signal and wait for.</summary>
+internal sealed class DesktopProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly ConcurrentQueue<string> _output = new();
+    private readonly ConcurrentQueue<string> _error = new();
+
+    private DesktopProcess(Process process)
+    {
+        _process = process;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                _output.Enqueue(e.Data);
+            }
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                _error.Enqueue(e.Data);
+            }
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string Output => string.Join('\n', _output);
+
+    public string Error => string.Join('\n', _error);
+
+    public IEnumerable<string> ErrorLines => _error;
+
+    public static DesktopProcess Start(IReadOnlyDictionary<string, string>? environment, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
+        start.ArgumentList.Add(typeof(DesktopOptions).Assembly.Location);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return new DesktopProcess(Process.Start(start)!);
+    }
+
+    /// <summary>Waits until a line of standard output contains <paramref name="text"/>.</summary>
+    public void WaitForOutput(string text, int timeoutMilliseconds = 60_000)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!_output.Any(line => line.Contains(text, StringComparison.Ordinal)))
+        {
+            Assert.False(_process.HasExited && _output.IsEmpty, $"the program ended before printing '{text}'");
+            Assert.True(clock.ElapsedMilliseconds < timeoutMilliseconds, $"'{text}' was never printed\n{Output}\n{Error}");
+            Assert.False(_process.HasExited, $"the program ended before printing '{text}'\n{Output}\n{Error}");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Sends a signal by number (15 SIGTERM, 2 SIGINT, 1 SIGHUP), as a desktop or a terminal would.</summary>
+    public void Signal(int signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal.ToString(System.Globalization.CultureInfo.InvariantCulture), _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    /// <summary>Ends the program at once, as a crash or a power cut would: nothing of it runs after.</summary>
+    public void Kill()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+    }
+
+    public int WaitForExit(int timeoutMilliseconds = 60_000)
+    {
+        if (!_process.WaitForExit(timeoutMilliseconds))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail($"the program did not end in {timeoutMilliseconds} ms\n{Output}\n{Error}");
+        }
+
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+
+namespace Wrenfold.Tests.Desktop;
+
+/// <summary>
+/// An X server of a test's own (Xvfb) with a screen large enough for the window, so that xdotool can press
+/// anywhere in it; the shared display of xvfb-run is only 640×480.
+/// </summary>
+internal sealed class PrivateDisplay : IDisposable
+{
+    private readonly Process _server;
+
+    private PrivateDisplay(Process server, string name)
+    {
+        _server = server;
+        Name = name;
+    }
+
+    /// <summary>The display's name, for DISPLAY.</summary>
+    public string Name { get; }
+
+    public static bool CanStart => OnPath("Xvfb") && OnPath("xdotool");
+
+    public static PrivateDisplay Start(int width = 1600, int height = 1600)
+    {
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            var number = Random.Shared.Next(300, 900);
+            if (File.Exists($"/tmp/.X{number}-lock"))
+            {
+                continue;
+            }
+
+            var start = new ProcessStartInfo("Xvfb")
+            {
+                UseShellExecute = false,
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            foreach (var arg in new[] { $":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            var server = Process.Start(start)!;
+            _ = server.StandardError.ReadToEndAsync();
+            _ = server.StandardOutput.ReadToEndAsync();
+            var clock = Stopwatch.StartNew();
+            while (!server.HasExited && clock.ElapsedMilliseconds < 10_000)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                {
+                    return new PrivateDisplay(server, $":{number}");
+                }
+
+                Thread.Sleep(50);
+            }
+
+            if (!server.HasExited)
+            {
+                server.Kill();
+            }
+
+            server.Dispose();
+        }
+
+        throw new InvalidOperationException("No private X display could be started.");
+    }
+
+    public IReadOnlyDictionary<string, string> Environment => new Dictionary<string, string> { ["DISPLAY"] = Name };
+
+    /// <summary>Runs xdotool on this display and waits for it.</summary>
+    public void Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = Name;
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var tool = Process.Start(start)!;
+        var error = tool.StandardError.ReadToEndAsync();
+        _ = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error.Result}");
+    }
+
+    public void Dispose()
+    {
+        if (!_server.HasExited)
+        {
+            _server.Kill();
+            _server.WaitForExit();
+        }
+
+        _server.Dispose();
+    }
+
+    private static bool OnPath(string program) =>
+        (System.Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(folder => File.Exists(Path.Combine(folder, program)));
+}
