@@ -69,28 +69,29 @@ public class SteadyFrameAllocationTests
     {
         // A first battle takes the process-wide first-use costs (code paths compiled, caches filled), which land in
         // whichever test meets them first; the second is the one measured.
-        RunBattle(out _);
-        RunBattle(out var allocated);
-        Assert.Equal(0, allocated);
+        RunBattle(out _, out _);
+        RunBattle(out var allocated, out var where);
+        Assert.True(allocated == 0, $"{allocated} B allocated: {where}");
     }
 
     /// <summary>
     /// Fifteen level-3 heroes against the fifteen units of a late level: projectiles, sparks and bars come and go by
     /// the dozen, more at once than the scene's lists held when it loaded.
     /// </summary>
-    private static void RunBattle(out long allocated)
+    private static void RunBattle(out long allocated, out string where)
     {
         var board = Enumerable.Repeat(2, 15).ToArray();
         var types = Enumerable.Range(0, 15).Select(i => i < 5 ? TYPE_ATTACK.RANGE : TYPE_ATTACK.MELEE).ToArray();
         var game = FieldGame.Boot(u => u.level = 61, board, types);
         Assert.Equal((15, 15), (game.Manager.listPlayer.Count, game.Manager.listEnemy.Count));
 
-        // The remote values arrive from a worker at its own pace and are logged on the main thread: not in the window.
+        // The remote values and the analytics start-up finish on workers at their own pace and hand their results
+        // to the main thread, which logs them: not in the window. On a busy machine they can come late.
         Assert.True(game.Host.RunUntil(() =>
         {
             game.World.MakeCurrent();
             return Wrenfold.Game.services.RemoteConfigManager.Existing is { IsSettled: true } &&
-                Wrenfold.Game.services.GameServices.Existing is { MainThread.Count: 0 };
+                Wrenfold.Game.services.GameServices.Existing is { AnalyticsStartup.IsCompleted: true, MainThread.Count: 0 };
         }), "the remote values never arrived");
 
         // As the start button does: the battle screen replaces the home screen, whose clocks stop with it.
@@ -99,9 +100,22 @@ public class SteadyFrameAllocationTests
         game.StartBattle();
         game.Step(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(240);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Frame by frame, so a failure says when: the frame number and what the battle was doing.
+        var frames = new List<string>();
+        allocated = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0)
+            {
+                allocated += bytes;
+                frames.Add($"frame {120 + frame}: {bytes} B ({game.Manager.listPlayer.Count(u => u.IsAlive)} heroes, {game.Manager.listEnemy.Count(u => u.IsAlive)} enemies alive)");
+            }
+        }
+
+        where = string.Join("; ", frames);
         Assert.True(game.Manager.isPlaying, "the battle ended while measuring");
     }
 
