@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using Wrenfold.Desktop.CommandLine;
+using Wrenfold.Desktop.Gallery;
 using Wrenfold.Desktop.Hosting;
 using Wrenfold.Desktop.Rendering.Units.Showcase;
 using Wrenfold.Engine.Storage;
@@ -40,6 +41,17 @@ internal static class DesktopProgram
             if (showcase is not null)
             {
                 return ShowcaseRun.Run(showcase, options, log);
+            }
+
+            // The developer runs play on throwaway saves of their own: the player's data folder is never made or read.
+            if (options.Gallery is not null)
+            {
+                return GalleryRun.Pictures(options.Gallery, options, log);
+            }
+
+            if (options.HomeButtons)
+            {
+                return GalleryRun.HomeButtons(options, log);
             }
 
             var dataFolder = DataFolder.Prepare(options.DataDirectory);

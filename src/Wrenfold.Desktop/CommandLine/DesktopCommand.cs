@@ -20,6 +20,8 @@ internal sealed class DesktopCommand
     private readonly Option<bool> _adsFail;
     private readonly Option<int?> _autoplay;
     private readonly Option<bool> _houseVideo;
+    private readonly Option<string?> _gallery;
+    private readonly Option<bool> _homeButtons;
 
     public DesktopCommand(DesktopEnvironment environment)
     {
@@ -84,6 +86,20 @@ internal sealed class DesktopCommand
             Hidden = true,
         };
 
+        _gallery = new Option<string?>("--gallery")
+        {
+            Description = "Draw every screen of the game at every window size on throwaway saves and write the pictures into DIR, then exit (for developers).",
+            HelpName = "DIR",
+            Hidden = true,
+            CustomParser = result => NonEmpty(result, "--gallery", "a folder"),
+        };
+
+        _homeButtons = new Option<bool>("--home-buttons")
+        {
+            Description = "Press every button of the home screen at three window sizes on throwaway saves, then exit (for developers).",
+            Hidden = true,
+        };
+
         _autoplay = new Option<int?>("--autoplay")
         {
             Description = "Play N levels headless as a simple player would, through the screens' buttons, printing one line per level played; implies --headless, and --frames caps the run.",
@@ -92,7 +108,7 @@ internal sealed class DesktopCommand
         };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _gallery, _homeButtons })
         {
             Root.Options.Add(option);
         }
@@ -118,6 +134,8 @@ internal sealed class DesktopCommand
             Offline = result.GetValue(_offline),
             AdsFail = result.GetValue(_adsFail),
             HouseVideo = result.GetValue(_houseVideo),
+            Gallery = result.GetValue(_gallery),
+            HomeButtons = result.GetValue(_homeButtons),
             ContentDirectory = _environment.FindContentDirectory,
         };
 
@@ -136,6 +154,12 @@ internal sealed class DesktopCommand
         if (transfer is not null && (options.Headless || options.Frames is not null || options.Screenshot is not null))
         {
             return $"{transfer} exits without playing; it cannot be combined with --headless, --autoplay, --frames or --screenshot.";
+        }
+
+        var developer = options.Gallery is not null ? "--gallery" : options.HomeButtons ? "--home-buttons" : null;
+        if (developer is not null && (options.Headless || options.ExportSave is not null || options.ImportSave is not null || (options.Gallery is not null && options.HomeButtons)))
+        {
+            return $"{developer} runs the window on its own throwaway saves; it cannot be combined with --headless, --autoplay, a save transfer or the other developer run.";
         }
 
         if (options.Headless && options.Screenshot is not null)
