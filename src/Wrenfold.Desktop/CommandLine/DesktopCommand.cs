@@ -184,6 +184,11 @@ internal sealed class DesktopCommand
             return $"{developer} runs the window on its own throwaway saves; it cannot be combined with --headless, --autoplay, a save transfer or the other developer run.";
         }
 
+        if (developer is not null && (options.Frames is not null || options.Screenshot is not null || options.WindowSize is not null))
+        {
+            return $"{developer} sizes the window, counts its frames and writes its pictures itself; it cannot be combined with --frames, --screenshot or --window-size.";
+        }
+
         if (options.Headless && options.Screenshot is not null)
         {
             return options.Autoplay is null

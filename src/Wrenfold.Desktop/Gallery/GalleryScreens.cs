@@ -270,8 +270,9 @@ internal static class GalleryScreens
         game.RunSeconds(0.5f);
         yield return new("runner-start", "RUNNER pressed on the home screen", () => Lead(game) is { objStart.ActiveInHierarchy: true });
 
+        // Left to run straight, the line meets a saw within a few seconds: the pictures come before it.
         game.PlayUntil(() => Lead(game) is { CanControl: true }, "the runner never started");
-        game.RunSeconds(2f);
+        game.RunSeconds(0.5f);
         yield return new("runner", "RUN pressed", () => Lead(game) is { CanControl: true, isDead: false });
 
         game.PlayUntil(() => game.Screen is ResultScreen, "the runner never ended", 60 * 300);

@@ -44,7 +44,7 @@ internal sealed class GalleryWindow : IDisposable
 
     public static string Text((int Width, int Height) size) => string.Create(CultureInfo.InvariantCulture, $"{size.Width}x{size.Height}");
 
-    /// <summary>Resizes the window while the game runs on, and waits until the window and the game both have the size.</summary>
+    /// <summary>Resizes the window with the game live in it, and waits until the window and then the game have the size.</summary>
     public void Resize(GalleryGame game, int width, int height)
     {
         if (Size != (width, height))
@@ -52,9 +52,10 @@ internal sealed class GalleryWindow : IDisposable
             Raylib.SetWindowSize(width, height);
         }
 
+        // The wait is drawn but not ticked: how long the window takes to answer must not change what the game does.
         for (var i = 0; i < ResizeFrames && Size != (width, height); i++)
         {
-            Frame(game);
+            Draw(game);
         }
 
         if (Size != (width, height))

@@ -139,7 +139,7 @@ internal static class HomeButtonSweep
         game.World.Input.ReleasePointer(centre);
         for (var i = 0; i < 20; i++)
         {
-            window.Frame(game);
+            Frame(game, window, i);
         }
 
         var expected = Expected(home, button);
@@ -157,7 +157,9 @@ internal static class HomeButtonSweep
 
         if (game.Screen is not MainScreen || !game.Loaded || game.Scene != SceneIndex.Gameplay)
         {
-            var where = game.Scene != SceneIndex.Gameplay || !game.Loaded ? $"loaded {game.Scene}" : $"opened {game.Screen?.GetId()}";
+            var where = game.Host.App.Loading is { IsLoading: true } loading ? $"loaded {loading.LoadingIndex}"
+                : game.Scene != SceneIndex.Gameplay ? $"loaded {game.Scene}"
+                : $"opened {game.Screen?.GetId()}";
             if (!expected.ChangesScreen)
             {
                 throw new GalleryException($"'{Name(button)}' {where}, which it is not for");
@@ -250,7 +252,7 @@ internal static class HomeButtonSweep
             game.PressKey(Key.Escape);
             for (var i = 0; i < 20 && game.TopPopup == popup; i++)
             {
-                window.Frame(game);
+                Frame(game, window, i);
             }
 
             if (game.TopPopup == popup)
@@ -268,7 +270,18 @@ internal static class HomeButtonSweep
     /// <summary>The built-in player plays on (the fight, the runner, the result) until the home screen is back.</summary>
     private static string FollowHome(GalleryGame game, GalleryWindow window)
     {
-        game.PlayUntil(() => AtHome(game), "the home screen never came back", 60 * 300, () => window.Draw(game));
+        // A frame drawn every sixth of a second of game time: enough to draw every screen on the way, cheap enough
+        // that a whole fight does not cost a frame per tick at the largest sizes.
+        var drawn = -1;
+        game.PlayUntil(() => AtHome(game), "the home screen never came back", 60 * 300, () =>
+        {
+            var frame = game.World.Clock.FrameCount;
+            if (drawn < 0 || frame - drawn >= 10)
+            {
+                window.Draw(game);
+                drawn = frame;
+            }
+        });
         return "played back to the home screen";
     }
 
@@ -283,7 +296,7 @@ internal static class HomeButtonSweep
                 continue;
             }
 
-            window.Frame(game);
+            Frame(game, window, i);
         }
 
         if (!AtHome(game))
@@ -292,6 +305,19 @@ internal static class HomeButtonSweep
         }
 
         window.Frame(game);
+    }
+
+    // Every tick runs, every other one is drawn: the animations are drawn all through at half the cost.
+    private static void Frame(GalleryGame game, GalleryWindow window, int tick)
+    {
+        if (tick % 2 == 0)
+        {
+            window.Frame(game);
+        }
+        else
+        {
+            game.Step();
+        }
     }
 
     private static bool AtHome(GalleryGame game) =>
