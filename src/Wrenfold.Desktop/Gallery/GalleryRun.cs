@@ -53,6 +53,9 @@ internal static class GalleryRun
                     track($"{walk.Name} (after {shot.Name})");
                 }
             }
+
+            track("writing the last pictures");
+            window.FinishPictures();
         });
         if (result == ExitCodes.Success)
         {

@@ -15,6 +15,7 @@ internal sealed class GalleryWindow : IDisposable
     private const int ResizeFrames = 60;
 
     private readonly DesktopRenderer _renderer;
+    private readonly PictureWriter _pictures = new();
     private int _frames;
 
     private GalleryWindow(DesktopRenderer renderer)
@@ -88,7 +89,7 @@ internal sealed class GalleryWindow : IDisposable
             _renderer.Draw(game.World, sceneWidth, sceneHeight, ++_frames / 60f);
             if (capture is not null)
             {
-                ScreenCapture.SavePng(capture);
+                _pictures.Capture(capture);
             }
         }
         finally
@@ -96,6 +97,9 @@ internal sealed class GalleryWindow : IDisposable
             Raylib.EndDrawing();
         }
     }
+
+    /// <summary>Waits until every picture asked for is written.</summary>
+    public void FinishPictures() => _pictures.Finish();
 
     public void Dispose()
     {
