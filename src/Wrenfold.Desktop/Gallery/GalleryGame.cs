@@ -19,42 +19,6 @@ using Wrenfold.Game.ui;
 
 namespace Wrenfold.Desktop.Gallery;
 
-/// <summary>What a gallery game starts from: its save (none is a first run), the ads and the network.</summary>
-internal sealed record GallerySave(Action<GameData>? Setup, bool AdsOn = false, bool Offline = false)
-{
-    /// <summary>A player past the tutorial at <paramref name="level"/>, with <paramref name="board"/> (level ids, −1 empty).</summary>
-    public static GallerySave At(int level, double money, (int[] Ids, TYPE_ATTACK[] Types) board, Action<UserData>? more = null, bool adsOn = false, bool offline = false) =>
-        new(
-            data =>
-            {
-                var user = data.user;
-                user.level = level;
-                user.money = money;
-                user.indexTut = 7;
-                user.dataPlayerIndex = [.. board.Ids];
-                user.dataPlayerType = [.. board.Types];
-                user.maxMelee = Math.Max(user.maxMelee, MaxOf(board.Ids, board.Types, TYPE_ATTACK.MELEE));
-                user.maxRange = Math.Max(user.maxRange, MaxOf(board.Ids, board.Types, TYPE_ATTACK.RANGE));
-                more?.Invoke(user);
-            },
-            adsOn,
-            offline);
-
-    private static int MaxOf(int[] board, TYPE_ATTACK[] types, TYPE_ATTACK type)
-    {
-        var max = 0;
-        for (var i = 0; i < board.Length; i++)
-        {
-            if (types[i] == type)
-            {
-                max = Math.Max(max, board[i]);
-            }
-        }
-
-        return max;
-    }
-}
-
 /// <summary>
 /// The real game for the gallery, on a throwaway data folder of its own, stepped at a fixed 60 Hz by the gallery
 /// and told the window's size before every frame. The player acts only through the engine's input: the pointer on
@@ -122,7 +86,7 @@ internal sealed class GalleryGame : IDisposable
         + (Board is { } board ? $", fighting {board.isPlaying}" : string.Empty) + (WatchingAd ? ", an ad showing" : string.Empty);
 
     /// <summary>Boots the game on a fresh data folder under <paramref name="root"/> and runs until the first scene has loaded.</summary>
-    public static GalleryGame Boot(string root, string name, GallerySave save, DesktopOptions options, UiRendererAttach attach, ConsoleLog log)
+    public static GalleryGame Boot(string root, string name, GallerySave save, DesktopOptions options, Action<World> attach, ConsoleLog log)
     {
         var folder = Path.Combine(root, name);
         if (Directory.Exists(folder))
@@ -289,17 +253,5 @@ internal sealed class GalleryGame : IDisposable
         {
             _store.Dispose();
         }
-    }
-}
-
-/// <summary>Hands a freshly booted world to the renderer, before its first frame lays anything out.</summary>
-internal delegate void UiRendererAttach(World world);
-
-/// <summary>Something a gallery run expected did not happen; the run names the screen and size and fails.</summary>
-internal sealed class GalleryException : Exception
-{
-    public GalleryException(string message)
-        : base(message)
-    {
     }
 }

@@ -43,7 +43,7 @@ internal static class HomeButtonSweep
     {
         var pressed = new HashSet<MvButton>();
         var presses = 0;
-        SettleHome(game, window, save);
+        SettleHome(game, window, save, report);
         while (presses < MaxPresses && NextButton(game, pressed) is { } button)
         {
             pressed.Add(button);
@@ -51,12 +51,18 @@ internal static class HomeButtonSweep
             track($"'{Name(button)}' pressed on the home screen of {save}");
             var outcome = Press(game, window, button);
             report($"{Name(button)}: {outcome}");
-            SettleHome(game, window, save);
+            SettleHome(game, window, save, report);
         }
 
         if (presses == 0)
         {
             throw new GalleryException($"the home screen of {save} had no button to press");
+        }
+
+        // Shown and pressable but under something else at their centre (the tutorial's overlay): out of a player's reach.
+        foreach (var covered in Covered(game, pressed))
+        {
+            report($"{Name(covered)}: not pressed, covered at its centre");
         }
 
         return presses;
@@ -99,6 +105,14 @@ internal static class HomeButtonSweep
         }
 
         return best;
+    }
+
+    private static List<MvButton> Covered(GalleryGame game, HashSet<MvButton> pressed)
+    {
+        var buttons = new List<MvButton>();
+        game.Screen!.GameObject.GetComponentsInChildren(buttons);
+        buttons.RemoveAll(b => pressed.Contains(b) || !b.GameObject.ActiveInHierarchy || !b.IsInteractable() || Reachable(game, b));
+        return buttons;
     }
 
     /// <summary>The top-most thing under the button's centre is the button itself (or a part of it).</summary>
@@ -175,13 +189,14 @@ internal static class HomeButtonSweep
 
         if (HeroCount(game) != heroes || game.User.money != money || game.User.level != level || game.Board is { IsAutoMerging: true })
         {
-            if (expected.ChangesScreen || expected.Popups is not null && !expected.MayChangeBoard)
+            if (expected.ChangesScreen || (expected.Popups is not null && !expected.MayChangeBoard))
             {
                 throw new GalleryException($"'{Name(button)}' only changed the board, though it is there to open something");
             }
 
             game.RunUntil(() => game.Board is { IsAutoMerging: false }, $"the merge '{Name(button)}' started never ended");
-            return $"changed the board ({heroes} heroes, now {HeroCount(game)})";
+            var now = HeroCount(game);
+            return $"changed the board ({heroes} {(heroes == 1 ? "hero" : "heroes")}, now {now})";
         }
 
         throw new GalleryException($"pressing '{Name(button)}' did nothing");
@@ -285,14 +300,15 @@ internal static class HomeButtonSweep
         return "played back to the home screen";
     }
 
-    private static void SettleHome(GalleryGame game, GalleryWindow window, string save)
+    private static void SettleHome(GalleryGame game, GalleryWindow window, string save, Action<string> report)
     {
         for (var i = 0; i < 60 * 30 && !AtHome(game); i++)
         {
             // Popups that open on their own at the home screen (the free hero, the chest room) are closed as a player would.
-            if (game.TopPopup is not null && game.Screen is MainScreen && game.Loaded)
+            if (game.TopPopup is { } popup && game.Screen is MainScreen && game.Loaded)
             {
                 CloseAll(game, window, "the home screen itself");
+                report($"the home screen opened {popup.GetId()} by itself, closed by Escape");
                 continue;
             }
 
