@@ -5,6 +5,8 @@ using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
+using Wrenfold.Game.screens;
+using Wrenfold.Game.ui;
 using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Screens;
 
@@ -24,10 +26,12 @@ public sealed class WindowShapeTests
 
     private readonly RecordingTarget _target = new();
 
-    [Fact]
-    public void The_home_screen_and_its_popups_draw_with_every_button_inside_every_window_shape()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_home_screen_and_its_popups_draw_with_every_button_inside_every_window_shape(bool firstRun)
     {
-        var game = LevelThirteen();
+        var game = firstRun ? ScreenGame.Boot(u => u.indexTut = 0) : LevelThirteen();
         var renderer = new UiRenderer(_target, null, new SpriteCatalog());
         renderer.Attach(game.World);
         var main = game.Main;
@@ -42,7 +46,9 @@ public sealed class WindowShapeTests
             ("calendar", main.btnDailyReward.GetComponent<RectTransform>()!),
             ("settings", main.btnSetting),
         };
-        foreach (var (name, button) in openers)
+        var shown = openers.Where(o => o.Button.GameObject.ActiveInHierarchy).ToList();
+        Assert.True(shown.Count >= (firstRun ? 3 : openers.Length), $"only {string.Join(", ", shown.Select(o => o.Name))} show");
+        foreach (var (name, button) in shown)
         {
             Shape(game, 540, 960);
             game.Click(button);
@@ -64,6 +70,33 @@ public sealed class WindowShapeTests
             Assert.True(game.Host.RunUntil(() => game.Gui.GetTopPopup() is null), $"the {name} popup did not close");
             game.RunSeconds(1f);
         }
+    }
+
+    [Fact]
+    public void The_skill_choice_the_battle_and_the_victory_dial_draw_with_every_button_inside_every_window_shape()
+    {
+        var board = ScreenGame.Empty();
+        board[12] = 6;
+        var game = ScreenGame.Boot(u => u.level = 13, board: board);
+        var renderer = new UiRenderer(_target, null, new SpriteCatalog());
+        renderer.Attach(game.World);
+
+        game.Click(game.Main.btnFight);
+        game.RunSeconds(1f);
+        var choice = PopupChooseSkill.Instance;
+        Assert.True(choice is not null, "FIGHT at level 13 offered no skills");
+        AllShapes(game, renderer, choice.GameObject, "the skill choice");
+        game.Click(choice.btnClose);
+
+        Assert.True(game.Board.isPlaying);
+        game.RunSeconds(2f);
+        AllShapes(game, renderer, game.Play!.GameObject, "the battle");
+
+        Assert.True(game.Host.RunUntil(() => game.Gui.GetPanel(UiPanelType.VictoryScreen) is { GameObject.ActiveInHierarchy: true }, 60 * 600), "the battle was never won");
+
+        // The plain claim shows after a few seconds, while the dial turns.
+        game.RunSeconds(3.5f);
+        AllShapes(game, renderer, game.Gui.GetPanel(UiPanelType.VictoryScreen)!.GameObject, "the victory screen");
     }
 
     [Fact]
