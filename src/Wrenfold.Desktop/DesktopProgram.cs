@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using Wrenfold.Desktop.CommandLine;
+using Wrenfold.Desktop.Gallery;
 using Wrenfold.Desktop.Hosting;
 using Wrenfold.Desktop.Platform.X11;
 using Wrenfold.Desktop.Rendering.Units.Showcase;
@@ -43,6 +44,19 @@ internal static class DesktopProgram
             {
                 RequireDisplay(environment);
                 return ShowcaseRun.Run(showcase, options, log);
+            }
+
+            // The developer runs play on throwaway saves of their own: the player's data folder is never made or read.
+            if (options.Gallery is not null)
+            {
+                RequireDisplay(environment);
+                return GalleryRun.Pictures(options.Gallery, options, log);
+            }
+
+            if (options.HomeButtons)
+            {
+                RequireDisplay(environment);
+                return GalleryRun.HomeButtons(options, log);
             }
 
             // Commands that only read the folder work where the player cannot write.

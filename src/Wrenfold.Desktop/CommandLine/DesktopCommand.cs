@@ -25,6 +25,8 @@ internal sealed class DesktopCommand
     private readonly Option<bool> _houseVideo;
     private readonly Option<int?> _faultAtFrame;
     private readonly Option<bool> _developer;
+    private readonly Option<string?> _gallery;
+    private readonly Option<bool> _homeButtons;
 
     public DesktopCommand(DesktopEnvironment environment)
     {
@@ -119,6 +121,20 @@ internal sealed class DesktopCommand
             CustomParser = result => ParseInt(result, "--fault-at-frame", 1, "a whole number of at least 1"),
         };
 
+        _gallery = new Option<string?>("--gallery")
+        {
+            Description = "Draw every screen of the game at every window size on throwaway saves and write the pictures into DIR, then exit (for developers).",
+            HelpName = "DIR",
+            Hidden = true,
+            CustomParser = result => NonEmpty(result, "--gallery", "a folder"),
+        };
+
+        _homeButtons = new Option<bool>("--home-buttons")
+        {
+            Description = "Press every button of the home screen at three window sizes on throwaway saves, then exit (for developers).",
+            Hidden = true,
+        };
+
         _autoplay = new Option<int?>("--autoplay")
         {
             Description = "Play N levels headless as a simple player would, through the screens' buttons, printing one line per level played; implies --headless, and --frames caps the run.",
@@ -127,7 +143,7 @@ internal sealed class DesktopCommand
         };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _exportSave, _importSave, _listBackups, _restoreBackup, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _faultAtFrame, _developer })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _exportSave, _importSave, _listBackups, _restoreBackup, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _faultAtFrame, _developer, _gallery, _homeButtons })
         {
             Root.Options.Add(option);
         }
@@ -162,6 +178,8 @@ internal sealed class DesktopCommand
             HouseVideo = result.GetValue(_houseVideo),
             FaultAtFrame = result.GetValue(_faultAtFrame),
             Developer = result.GetValue(_developer),
+            Gallery = result.GetValue(_gallery),
+            HomeButtons = result.GetValue(_homeButtons),
             ContentDirectory = _environment.FindContentDirectory,
         };
 
@@ -211,6 +229,17 @@ internal sealed class DesktopCommand
         if (options.Headless && options.WindowSize is not null)
         {
             return "--window-size sizes the window; it cannot be used with --headless or --autoplay.";
+        }
+
+        var developer = options.Gallery is not null ? "--gallery" : options.HomeButtons ? "--home-buttons" : null;
+        if (developer is not null && (options.Headless || options.ExportSave is not null || options.ImportSave is not null || (options.Gallery is not null && options.HomeButtons)))
+        {
+            return $"{developer} runs the window on its own throwaway saves; it cannot be combined with --headless, --autoplay, a save transfer or the other developer run.";
+        }
+
+        if (developer is not null && (options.Frames is not null || options.Screenshot is not null || options.WindowSize is not null))
+        {
+            return $"{developer} sizes the window, counts its frames and writes its pictures itself; it cannot be combined with --frames, --screenshot or --window-size.";
         }
 
         if (options.Headless && options.Screenshot is not null)

@@ -44,6 +44,11 @@ internal sealed record DesktopOptions
 
     /// <summary>A hidden switch for the tests: an unhandled fault is raised at this frame, to see the crash report.</summary>
     public int? FaultAtFrame { get; init; }
+    /// <summary>A hidden developer run: every screen at every size, pictures written into this folder.</summary>
+    public string? Gallery { get; init; }
+
+    /// <summary>A hidden developer run: every reachable button of the home screen pressed.</summary>
+    public bool HomeButtons { get; init; }
 
     /// <summary>Levels for the built-in player to win headless, through the screens' buttons; none plays nothing by itself.</summary>
     public int? Autoplay { get; init; }

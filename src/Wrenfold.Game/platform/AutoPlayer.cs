@@ -84,6 +84,9 @@ public sealed partial class AutoPlayer
         }
     }
 
+    /// <summary>One look at the game and at most one press, for a host that steps the game itself between looks.</summary>
+    public void Act() => Decide();
+
     private void Step(int frames = 1)
     {
         _host.Step(frames);

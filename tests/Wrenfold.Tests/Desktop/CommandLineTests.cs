@@ -25,6 +25,12 @@ public sealed class CommandLineTests
     [InlineData("--window-size", "--window-size")]
     [InlineData("--headless --window-size 540x960", "--window-size")]
     [InlineData("--export-save a.json --window-size 540x960", "--window-size")]
+    [InlineData("--gallery out --headless", "--gallery")]
+    [InlineData("--home-buttons --autoplay 2", "--home-buttons")]
+    [InlineData("--home-buttons --gallery out", "--gallery")]
+    [InlineData("--gallery out --screenshot s.png", "--screenshot")]
+    [InlineData("--home-buttons --frames 10", "--frames")]
+    [InlineData("--gallery", "--gallery")]
     public void Bad_command_lines_are_refused_with_one_line_naming_the_option(string args, string named)
     {
         using var folder = new Storage.TempFolder();

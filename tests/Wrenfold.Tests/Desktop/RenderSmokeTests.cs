@@ -91,7 +91,11 @@ public sealed class RenderSmokeTests : IDisposable
         RunDesktopWith(new Dictionary<string, string>(), args);
 
     /// <summary>The built desktop program as a child process, with extra environment variables.</summary>
-    internal static (int ExitCode, string Output, string Error) RunDesktopWith(IReadOnlyDictionary<string, string> environment, params string[] args)
+    internal static (int ExitCode, string Output, string Error) RunDesktopWith(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunDesktopWithin(TimeSpan.FromMinutes(2), environment, args);
+
+    /// <summary>The built desktop program as a child process, given up after <paramref name="limit"/>.</summary>
+    internal static (int ExitCode, string Output, string Error) RunDesktopWithin(TimeSpan limit, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var program = typeof(Wrenfold.Desktop.CommandLine.DesktopOptions).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
@@ -114,10 +118,10 @@ public sealed class RenderSmokeTests : IDisposable
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The desktop program did not finish its frames in two minutes.");
+            throw new TimeoutException($"The desktop program did not finish its frames in {limit.TotalSeconds:0} s.");
         }
 
         return (process.ExitCode, output.Result, error.Result);

@@ -57,6 +57,40 @@ public sealed class RunnerEntryTests
     }
 
     [Fact]
+    public void A_free_hero_due_on_a_runner_level_waits_for_the_board_instead_of_opening_over_the_runner()
+    {
+        var game = FieldGame.Boot(user =>
+        {
+            user.level = 13;
+            user.indexFreeHero = 1;
+        });
+        game.RunSeconds(1f);
+        game.Click(ButtonOf(game).button);
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Minigame2 && game.Host.App.Loading is { IsLoading: false }), "the runner never loaded");
+        game.RunSeconds(1f);
+
+        // Its claim put the hero on a board the runner does not have, and made a board controller there that threw.
+        Assert.Null(GUIManager.Existing!.GetTopPopup());
+        Assert.Equal(1, game.User.indexFreeHero);
+
+        var runner = RunnerGame.Attach(game.Host);
+        runner.ClearCourse();
+        runner.Start();
+        var result = runner.RunToResult();
+        game.RunSeconds(3.5f);
+        game.Click(result.groupClaimBtn);
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay && game.Host.App.Loading is { IsLoading: false }), "the board never came back");
+        game.RunSeconds(1f);
+
+        var popup = Assert.IsType<PopupFreeHero>(GUIManager.Existing!.GetTopPopup());
+        Assert.Equal((2, 2), (game.User.indexFreeHero, game.Stored.indexFreeHero));
+        var heroes = game.User.dataPlayerIndex!.Count(id => id >= 0);
+        game.Click(popup.btnMelee);
+        game.Click(popup.btnClaim);
+        Assert.Equal(heroes + 1, game.User.dataPlayerIndex!.Count(id => id >= 0));
+    }
+
+    [Fact]
     public void A_saved_runner_is_played_through_by_the_automatic_player()
     {
         using var game = RunnerGame.Boot();
