@@ -253,9 +253,8 @@ public sealed partial class MainScreen : UIPanel
                 PopupOffline.Show(amount);
             }
         }
-        else if (user.modePlay == MODE_PLAY.NORMAL && IsFreeHeroDue(user) && PopupFreeHero.Show())
+        else if (IsFreeHeroDue(user) && PopupFreeHero.Show())
         {
-            // Only over the board: the hero goes onto it, and the runner's scene has none, so it waits for the board's return.
             // Raised only with the popup: raised without it, the player would lose that level's hero.
             user.indexFreeHero = user.level / 5;
             Gm!.PayAndSave();
