@@ -24,12 +24,9 @@ if [[ $save != - ]]; then
   "$game" --data-dir "$work/data" --import-save "$save" >/dev/null
 fi
 # shellcheck disable=SC2086
-"$game" --data-dir "$work/data" --seed "${SHOT_SEED:-7}" --screenshot "$out" ${SHOT_ARGS:-} >"$work/log" 2>&1 &
+"$game" --data-dir "$work/data" --seed "${SHOT_SEED:-7}" --window-size "$size" --screenshot "$out" ${SHOT_ARGS:-} >"$work/log" 2>&1 &
 pid=$!
 win=$(xdotool search --sync --name '^Wrenfold$' | head -1)
-if [[ $size != 540x960 ]]; then
-  xdotool windowsize "$win" "$width" "$height"
-fi
 xdotool windowmove "$win" 0 0
 sleep "${SHOT_BOOT:-3}"
 scale=$(awk -v w="$width" 'BEGIN { print w / 1080 }')
