@@ -4,7 +4,7 @@
 # SIZE is WIDTHxHEIGHT of the window (540x960, 1080x1920, ...). SAVE.json is imported into a fresh data folder
 # first ("-" for a new game). Steps run in order:
 #   wait SECONDS        let the game run
-#   click X Y           press at X,Y of the 1080x1920 reference canvas (scaled to the window's width)
+#   click X Y           press at X,Y of the 1080x1920 reference canvas (fitted into the window)
 #   down X Y / move X Y / up   press, drag and let go, for chains and drags (reference canvas too)
 #   key NAME            tap a key (xdotool key names: Escape, space, q ...)
 # The picture is the frame drawn when the game is asked to quit at the end. Extra game options go in SHOT_ARGS.
@@ -29,13 +29,16 @@ pid=$!
 win=$(xdotool search --sync --name '^Wrenfold$' | head -1)
 xdotool windowmove "$win" 0 0
 sleep "${SHOT_BOOT:-3}"
-scale=$(awk -v w="$width" 'BEGIN { print w / 1080 }')
+# The canvas is fitted into the window whole and centred, as the game letterboxes it.
+scale=$(awk -v w="$width" -v h="$height" 'BEGIN { s = w / 1080; if (h / 1920 < s) s = h / 1920; print s }')
+left=$(awk -v w="$width" -v s="$scale" 'BEGIN { print (w - 1080 * s) / 2 }')
+top=$(awk -v h="$height" -v s="$scale" 'BEGIN { print (h - 1920 * s) / 2 }')
 while (( $# )); do
   case $1 in
     wait) sleep "$2"; shift 2 ;;
     click|down|move)
-      x=$(awk -v v="$2" -v s="$scale" 'BEGIN { printf "%d", v * s }')
-      y=$(awk -v v="$3" -v s="$scale" 'BEGIN { printf "%d", v * s }')
+      x=$(awk -v v="$2" -v s="$scale" -v o="$left" 'BEGIN { printf "%d", o + v * s }')
+      y=$(awk -v v="$3" -v s="$scale" -v o="$top" 'BEGIN { printf "%d", o + v * s }')
       xdotool mousemove --window "$win" "$x" "$y"
       case $1 in
         click) xdotool click 1 ;;
