@@ -161,6 +161,9 @@ internal static class GalleryScreens
     private static IEnumerable<GalleryShot> Rating(GalleryGame game)
     {
         game.PlayUntil(() => game.TopPopup is PopupRate, "winning level 3 never asked for a rating");
+
+        // The question is asked on the way back, under the loading overlay; the picture waits for the board.
+        game.RunUntil(() => game.Loaded, "the board never came back after level 3");
         game.RunSeconds(0.5f);
         yield return new("rating", "level 3 won, back on the board", () => game.TopPopup is PopupRate);
     }

@@ -11,11 +11,17 @@ public sealed class ChestItem : MvBehaviour
     public const float RevealSeconds = 0.3f;
     public const float PeekAlpha = 0.5f;
 
+    /// <summary>How strongly a peeking reward shows: faint beside the full-strength rewards of opened chests.</summary>
+    public const float PeekRewardAlpha = 0.45f;
+
     public MvButton chestButton = null!;
     public Transform coin = null!;
     public Text coinValue = null!;
     public Image giftIcon = null!;
     public CanvasGroup canvasGroup = null!;
+
+    /// <summary>Dims the reward pictures while they only peek.</summary>
+    public CanvasGroup rewardGroup = null!;
 
     private Action? _onClaim;
     private RewardType _rewardType;
@@ -62,6 +68,7 @@ public sealed class ChestItem : MvBehaviour
         Claimed = true;
         chestButton.Hide();
         var picture = _rewardType == RewardType.Gift ? giftIcon.Transform : coin;
+        rewardGroup.Alpha = 1f;
         picture.GameObject.SetActive(true);
         World.Tweens.Kill(picture);
         picture.LocalScale = new Vector3(0f, 0f, 1f);
@@ -74,15 +81,17 @@ public sealed class ChestItem : MvBehaviour
     {
         chestButton.Interactable = true;
         canvasGroup.Alpha = 1f;
+        rewardGroup.Alpha = 1f;
         coin.GameObject.SetActive(false);
         giftIcon.GameObject.SetActive(false);
     }
 
-    /// <summary>Closed but showing what it holds, dimmed and not tappable.</summary>
+    /// <summary>Closed but showing what it holds, dimmed, its reward too, and not tappable.</summary>
     public void PeekReward()
     {
         chestButton.Interactable = false;
         canvasGroup.Alpha = PeekAlpha;
+        rewardGroup.Alpha = PeekRewardAlpha;
         coin.GameObject.SetActive(_rewardType == RewardType.Coin);
         giftIcon.GameObject.SetActive(_rewardType == RewardType.Gift);
     }

@@ -9,7 +9,7 @@ namespace Wrenfold.Game.features;
 /// <summary>One day of the hero calendar: its hero's portrait on a card that reads as claimed, due today or still locked.</summary>
 public sealed class DailyRewardItem : MvBehaviour
 {
-    public static readonly Vector2 Size = new(200f, 270f);
+    public static readonly Vector2 Size = new(210f, 290f);
 
     public Image imgBG = null!;
 
@@ -21,6 +21,9 @@ public sealed class DailyRewardItem : MvBehaviour
     public GameObject objClaimable = null!;
     public GameObject objClaimed = null!;
     public GameObject objLocked = null!;
+
+    /// <summary>The red tag of the day that is due.</summary>
+    public Image claimTag = null!;
     public Image imgTypeHero = null!;
     public Text txtLevel = null!;
     public MvButton btn = null!;
@@ -50,26 +53,30 @@ public sealed class DailyRewardItem : MvBehaviour
         item.btn = btn;
         item.imgBG = face;
 
-        Decor(UiBuild.Label(t, "Day", "DAY " + day, new Vector2(0f, 100f), new Vector2(190f, 60f), 46f, UiColors.White, outline: true));
-        var halo = Decor(UiBuild.Image(t, "Frame", new Vector2(0f, -5f), new Vector2(150f, 150f), UiColors.Sky, UiSprites.Circle));
-        item.imgTypeHero = Decor(UiBuild.Image(halo.Transform, "Hero", new Vector2(0f, 2f), new Vector2(138f, 138f), UiColors.White));
-        var badge = Decor(UiBuild.Image(t, "Badge", new Vector2(0f, -100f), new Vector2(130f, 46f), UiColors.Ink, UiSprites.ButtonRounded, 23f));
+        // Top to bottom: the day, the hero, its level, and one slot for the day's state (the claim tag or the lock),
+        // all inside the card so nothing covers the day's number or hangs off the card.
+        Decor(UiBuild.Label(t, "Day", "DAY " + day, new Vector2(0f, 112f), new Vector2(196f, 60f), 46f, UiColors.White, outline: true));
+        var halo = Decor(UiBuild.Image(t, "Frame", new Vector2(0f, 12f), new Vector2(140f, 140f), UiColors.Sky, UiSprites.Circle));
+        item.imgTypeHero = Decor(UiBuild.Image(halo.Transform, "Hero", new Vector2(0f, 2f), new Vector2(128f, 128f), UiColors.White));
+        var badge = Decor(UiBuild.Image(t, "Badge", new Vector2(0f, -72f), new Vector2(130f, 44f), UiColors.Ink, UiSprites.ButtonRounded, 22f));
         item.txtLevel = Decor(UiBuild.Label(badge.Transform, "Level", string.Empty, Vector2.Zero, new Vector2(120f, 40f), 32f, UiColors.White));
 
-        var claimable = Decor(UiBuild.Image(t, "Claim", new Vector2(0f, -150f), new Vector2(170f, 62f), UiColors.Red, UiSprites.ButtonRounded, 31f));
+        // The tag is part of the card's button: a press on it claims the day like a press anywhere on the card.
+        var claimable = UiBuild.Image(t, "Claim", new Vector2(0f, -118f), new Vector2(176f, 50f), UiColors.Red, UiSprites.ButtonRounded, 25f);
         claimable.OutlineColor = UiColors.White;
         claimable.OutlineThickness = 4f;
-        Decor(UiBuild.Label(claimable.Transform, "Label", "CLAIM", Vector2.Zero, new Vector2(160f, 52f), 40f, UiColors.White, outline: true));
+        Decor(UiBuild.Label(claimable.Transform, "Label", "CLAIM", Vector2.Zero, new Vector2(166f, 44f), 36f, UiColors.White, outline: true));
         item.objClaimable = claimable.GameObject;
+        item.claimTag = claimable;
 
         var claimed = Decor(UiBuild.Image(t, "Claimed", Vector2.Zero, Size, new Vector4(0.05f, 0.2f, 0.08f, 0.55f), UiSprites.ButtonRounded, UiBuild.ButtonRadius));
-        var mark = Decor(UiBuild.Image(claimed.Transform, "Mark", new Vector2(0f, -5f), new Vector2(120f, 120f), UiColors.Green, UiSprites.Circle));
+        var mark = Decor(UiBuild.Image(claimed.Transform, "Mark", new Vector2(0f, 12f), new Vector2(120f, 120f), UiColors.Green, UiSprites.Circle));
         mark.OutlineColor = UiColors.White;
         mark.OutlineThickness = 7f;
         Decor(UiBuild.Image(mark.Transform, "Check", Vector2.Zero, new Vector2(84f, 84f), UiColors.White, UiSprites.Check));
         item.objClaimed = claimed.GameObject;
 
-        var locked = Decor(UiBuild.Image(t, "Lock", new Vector2(84f, 122f), new Vector2(56f, 56f), UiColors.White, UiSprites.Lock));
+        var locked = Decor(UiBuild.Image(t, "Lock", new Vector2(0f, -118f), new Vector2(50f, 50f), UiColors.White, UiSprites.Lock));
         item.objLocked = locked.GameObject;
         return item;
     }

@@ -17,6 +17,7 @@ public sealed partial class PopupChestRoom
     private static readonly Vector4 DarkWood = new(0.5f, 0.28f, 0.14f, 1f);
     private static readonly Vector4 Plate = new(0.9f, 0.84f, 0.72f, 1f);
     private static readonly Vector4 KeyHole = new(0.12f, 0.15f, 0.28f, 0.25f);
+    private static readonly Vector4 EmptyKey = new(1f, 1f, 1f, 0.18f);
 
     public static GameObject Build(World world)
     {
@@ -40,16 +41,29 @@ public sealed partial class PopupChestRoom
         }
 
         panel.getKeyButton = UiBuild.Button(window.Transform, "GetKeyButton", new Vector2(0f, -610f), new Vector2(600f, 160f), UiColors.Green, "      " + GetKeyText, 70f);
-        Decor(UiBuild.Image(panel.getKeyButton.TargetGraphic!.Transform, "Key", new Vector2(-205f, 0f), new Vector2(110f, 110f), UiColors.White, UiSprites.Key));
+        Decor(UiBuild.Image(panel.getKeyButton.TargetGraphic!.Transform, "Video", new Vector2(-205f, 0f), new Vector2(110f, 110f), UiColors.White, UiSprites.Video));
         PopIn(panel.getKeyButton.GetComponent<ButtonAnim>()!, 0.4f);
         panel.getKeyButton.GameObject.SetActive(false);
         panel.panelAnimator = UiBuild.PopupAnim(root, window, group);
         return root.GameObject;
     }
 
-    /// <summary>Three key holes in a dark pill, each with its key over it while it is held.</summary>
+    /// <summary>
+    /// Three key holes in a dark pill, each with its key over it while it is held; and the same pill with its holes
+    /// empty, which stands in its place once the keys have run out, so the room does not open a gap there.
+    /// </summary>
     private static void BuildKeys(PopupChestRoom panel, Transform parent, Vector2 position)
     {
+        var empty = Decor(UiBuild.Image(parent, "NoKeys", position, new Vector2(470f, 150f), UiColors.BarTrack, UiSprites.ButtonRounded, 75f));
+        for (var i = 0; i < KeysToEnter; i++)
+        {
+            Decor(UiBuild.Image(empty.Transform, "Hole" + i, new Vector2((i - 1) * 145f, 0f), new Vector2(112f, 112f), KeyHole, UiSprites.Circle));
+            Decor(UiBuild.Image(empty.Transform, "Ghost" + i, new Vector2((i - 1) * 145f, 0f), new Vector2(120f, 120f), EmptyKey, UiSprites.Key));
+        }
+
+        empty.GameObject.SetActive(false);
+        panel.emptyKeys = empty.GameObject;
+
         var container = Decor(UiBuild.Image(parent, "Keys", position, new Vector2(470f, 150f), UiColors.BarTrack, UiSprites.ButtonRounded, 75f));
         panel.keyContainer = container.GameObject;
         for (var i = 0; i < KeysToEnter; i++)
@@ -62,7 +76,7 @@ public sealed partial class PopupChestRoom
 
     /// <summary>
     /// A cell: a light plate, the wooden chest (the button) in a group that dims it, and over it the reward
-    /// pictures, kept out of the dimming so a peek reads clearly.
+    /// pictures in a group of their own, dimmed too while they only peek.
     /// </summary>
     private static ChestItem BuildChest(Transform parent, int index, Vector2 position)
     {
@@ -81,11 +95,14 @@ public sealed partial class PopupChestRoom
         anim.hideAnimEasingType = EasingType.OutQuad;
         DrawChest(button.TargetGraphic!.Transform);
 
-        var coin = UiBuild.Node(cell.Transform, "Coin", new Vector2(0f, 10f), new Vector2(240f, 240f));
+        // The reward pictures share a group of their own, so a peek can dim them as well as the chest under them.
+        var reward = UiBuild.Node(cell.Transform, "Reward", Vector2.Zero, new Vector2(CellWidth - 20f, CellHeight - 20f));
+        var rewardDim = reward.GameObject.AddComponent<CanvasGroup>();
+        var coin = UiBuild.Node(reward.Transform, "Coin", new Vector2(0f, 10f), new Vector2(240f, 240f));
         Decor(UiBuild.Image(coin.Transform, "Glow", new Vector2(0f, 30f), new Vector2(190f, 190f), new Vector4(1f, 0.86f, 0.35f, 0.45f), UiSprites.Circle));
         Decor(UiBuild.Image(coin.Transform, "Icon", new Vector2(0f, 30f), new Vector2(140f, 140f), UiColors.White, UiSprites.Coin));
         var value = Decor(UiBuild.Label(coin.Transform, "Value", "0", new Vector2(0f, -75f), new Vector2(250f, 80f), 66f, UiColors.Gold, outline: true));
-        var gift = Decor(UiBuild.Image(cell.Transform, "Gift", new Vector2(0f, 5f), new Vector2(180f, 180f), UiColors.White, UiSprites.Gift));
+        var gift = Decor(UiBuild.Image(reward.Transform, "Gift", new Vector2(0f, 5f), new Vector2(180f, 180f), UiColors.White, UiSprites.Gift));
         coin.GameObject.SetActive(false);
         gift.GameObject.SetActive(false);
 
@@ -95,6 +112,7 @@ public sealed partial class PopupChestRoom
         item.coinValue = value;
         item.giftIcon = gift;
         item.canvasGroup = dim;
+        item.rewardGroup = rewardDim;
         return item;
     }
 

@@ -19,6 +19,9 @@ public sealed partial class PopupChestRoom : UIPanel
     public List<ChestItem> chestItems = new();
     public List<GameObject> keys = new();
     public GameObject keyContainer = null!;
+
+    /// <summary>The empty key holes shown where the keys were once they have run out.</summary>
+    public GameObject emptyKeys = null!;
     public MvButton getKeyButton = null!;
     public MvButton closeButton = null!;
 
@@ -26,6 +29,7 @@ public sealed partial class PopupChestRoom : UIPanel
     public int _giftIndex = -1;
 
     private Action? _getKey;
+    private Action? _askKeys;
     private Action? _close;
     private Action? _openGift;
 
@@ -67,21 +71,21 @@ public sealed partial class PopupChestRoom : UIPanel
     public override void RegisterEvent()
     {
         base.RegisterEvent();
-        _getKey ??= GetKey;
+        _askKeys ??= AskKeys;
         _close ??= Close;
-        getKeyButton.OnClick.AddListener(_getKey);
+        getKeyButton.OnClick.AddListener(_askKeys);
         closeButton.OnClick.AddListener(_close);
     }
 
     public override void UnregisterEvent()
     {
         base.UnregisterEvent();
-        if (_getKey is null)
+        if (_askKeys is null)
         {
             return;
         }
 
-        getKeyButton.OnClick.RemoveListener(_getKey);
+        getKeyButton.OnClick.RemoveListener(_askKeys);
         closeButton.OnClick.RemoveListener(_close!);
     }
 
@@ -109,6 +113,13 @@ public sealed partial class PopupChestRoom : UIPanel
         UpdateKey();
     }
 
+    /// <summary>The get-key button: three more keys for a video, so the rest of the room is worth a look but not free.</summary>
+    public void AskKeys()
+    {
+        _getKey ??= GetKey;
+        VideoReward.Request(AdPlacement.ChestRoomGetKeys, _getKey);
+    }
+
     /// <summary>Three more keys: the chests on show close again and can be opened.</summary>
     public void GetKey()
     {
@@ -126,6 +137,7 @@ public sealed partial class PopupChestRoom : UIPanel
             if (!keyContainer.ActiveSelf)
             {
                 keyContainer.SetActive(true);
+                emptyKeys.SetActive(false);
                 foreach (var chest in chestItems)
                 {
                     if (!chest.Claimed)
@@ -151,6 +163,7 @@ public sealed partial class PopupChestRoom : UIPanel
         }
 
         keyContainer.SetActive(false);
+        emptyKeys.SetActive(true);
         var anyClosed = false;
         foreach (var chest in chestItems)
         {

@@ -22,12 +22,16 @@ public sealed class PopupDailyReward : UIPanel
     public GameObject btnSkip = null!;
     public MvButton skipButton = null!;
     public MvButton closeButton = null!;
+
+    /// <summary>Takes today's hero, as a press on its card does; shown while a day is due.</summary>
+    public MvButton claimButton = null!;
     public TimeSpan timeLeft;
 
     private Action? _countDown;
     private Action? _onClickNextDay;
     private Action? _completeSkip;
     private Action? _close;
+    private Action? _claimDue;
 
     public static PopupDailyReward? Instance
     {
@@ -51,7 +55,7 @@ public sealed class PopupDailyReward : UIPanel
         UiBuild.Backdrop(root.Transform, UiColors.LightDim, blocks: false);
         var window = UiBuild.Window(root.Transform, "Window", new Vector2(0f, 370f), new Vector2(980f, 960f));
         CoinPopupLayout.Ribbon(window, 480f, UiColors.Orange, "DAILY HEROES");
-        UiBuild.Label(window.Transform, "Caption", "A free hero every day!", new Vector2(0f, 370f), new Vector2(860f, 80f), 56f, UiColors.Ink).RaycastTarget = false;
+        UiBuild.Label(window.Transform, "Caption", "A free hero every day!", new Vector2(0f, 378f), new Vector2(860f, 80f), 56f, UiColors.Ink).RaycastTarget = false;
 
         var panel = root.GameObject.AddComponent<PopupDailyReward>();
         panel.root = canvas;
@@ -64,13 +68,17 @@ public sealed class PopupDailyReward : UIPanel
             var row = i < 4 ? 0 : 1;
             var inRow = row == 0 ? 4 : 3;
             var column = row == 0 ? i : i - 4;
-            var x = (column - ((inRow - 1) / 2f)) * 225f;
-            panel.dailyRewardItems[i] = DailyRewardItem.Build(window.Transform, i + 1, new Vector2(x, 190f - (row * 300f)));
+            var x = (column - ((inRow - 1) / 2f)) * 232f;
+            panel.dailyRewardItems[i] = DailyRewardItem.Build(window.Transform, i + 1, new Vector2(x, 192f - (row * 308f)));
         }
 
-        panel.txtLeft = UiBuild.Label(window.Transform, "TimeLeft", string.Empty, new Vector2(0f, -280f), new Vector2(860f, 70f), 56f, UiColors.Ink);
+        // Under the days: the claim of today's hero while one is due, else the time to the next and the video
+        // that brings it forward.
+        panel.txtLeft = UiBuild.Label(window.Transform, "TimeLeft", string.Empty, new Vector2(0f, -302f), new Vector2(860f, 66f), 54f, UiColors.Ink);
         panel.txtLeft.RaycastTarget = false;
-        panel.skipButton = UiBuild.Button(window.Transform, "SkipButton", new Vector2(0f, -385f), new Vector2(560f, 130f), UiColors.Green, "      NEXT DAY", 66f);
+        panel.claimButton = UiBuild.Button(window.Transform, "ClaimButton", new Vector2(0f, -360f), new Vector2(560f, 150f), UiColors.Green, "CLAIM", 76f);
+        panel.claimButton.GetComponent<ButtonAnim>()!.btnSound = TypeSound.None;
+        panel.skipButton = UiBuild.Button(window.Transform, "SkipButton", new Vector2(0f, -400f), new Vector2(560f, 124f), UiColors.Green, "      NEXT DAY", 66f);
         UiBuild.Image(panel.skipButton.TargetGraphic!.Transform, "Video", new Vector2(-190f, 0f), new Vector2(100f, 100f), UiColors.White, UiSprites.Video).RaycastTarget = false;
         panel.btnSkip = panel.skipButton.GameObject;
         panel.panelAnimator = UiBuild.PopupAnim(root, window, group);
@@ -97,7 +105,9 @@ public sealed class PopupDailyReward : UIPanel
         base.RegisterEvent();
         _onClickNextDay ??= OnClickNextDay;
         _close ??= Close;
+        _claimDue ??= ClaimDue;
         skipButton.OnClick.AddListener(_onClickNextDay);
+        claimButton.OnClick.AddListener(_claimDue);
         closeButton.OnClick.AddListener(_close);
 
         // A battle started from under the calendar closes it: its heroes go to the board of the home screen.
@@ -113,6 +123,7 @@ public sealed class PopupDailyReward : UIPanel
         }
 
         skipButton.OnClick.RemoveListener(_onClickNextDay!);
+        claimButton.OnClick.RemoveListener(_claimDue!);
         closeButton.OnClick.RemoveListener(_close);
         Evm?.OnStartBattle.RemoveListener(_close);
     }
@@ -133,6 +144,7 @@ public sealed class PopupDailyReward : UIPanel
         }
 
         StopCountDown();
+        claimButton.GameObject.SetActive(due);
         if (due)
         {
             txtLeft.Content = string.Empty;
@@ -167,6 +179,19 @@ public sealed class PopupDailyReward : UIPanel
     {
         _completeSkip ??= CompleteSkip;
         VideoReward.Request(AdPlacement.Skip24h, _completeSkip);
+    }
+
+    /// <summary>The big claim button: today's card takes the press.</summary>
+    public void ClaimDue()
+    {
+        foreach (var item in dailyRewardItems)
+        {
+            if (item.CurrentStatus == DailyRewardItem.Status.Claimable)
+            {
+                item.OnClickClaim();
+                return;
+            }
+        }
     }
 
     public override void Close()

@@ -126,6 +126,9 @@ public sealed partial class PopupLeaderboard
         face.OutlineThickness = isPlayer ? 6f : 3f;
 
         var item = row.GameObject.AddComponent<RankItem>();
+        item.face = face;
+        item.rivalFace = RowFace;
+        item.playerFace = PlayerFace;
         item.group = row.GameObject.AddComponent<CanvasGroup>();
         item.group.BlocksRaycasts = false;
         item.rankText = Cell(face.Transform, "Rank", -300f, 220f, TextAnchor.MiddleLeft, isPlayer);

@@ -235,7 +235,7 @@ public sealed partial class PopupLeaderboard : UIPanel
         {
             var row = World.Pool.Spawn(rankItemTemplate, content).GetComponent<RankItem>()!;
             row.Transform.LocalScale = Vector3.One;
-            row.InitByRank((int)Math.Clamp(rank, int.MinValue, int.MaxValue), user.totalScoreOffset, false);
+            row.InitAround((int)Math.Clamp(rank, int.MinValue, int.MaxValue), oldRank, user.score, user.totalScoreOffset);
             _rankItems.Add(row);
         }
 
@@ -379,6 +379,14 @@ public sealed partial class PopupLeaderboard : UIPanel
         var user = User;
         _scoreBefore = user.score;
         user.score = AddScores(user.score, _levelScore);
+
+        // The player moves to the new rank in the list too: the seat there becomes theirs, the old one a rival's.
+        var seat = playerRank.ScoreToRank(user.score);
+        foreach (var row in _rankItems)
+        {
+            row.InitAround(row.rank, seat, user.score, user.totalScoreOffset);
+        }
+
         if (_fromBank)
         {
             _fromBank = false;

@@ -29,6 +29,11 @@ public sealed class RankItem : MvBehaviour
     public int score;
     public bool isPlayer;
 
+    /// <summary>The row's face, coloured as a rival's or as the player's seat in the list.</summary>
+    public Image? face;
+    public Vector4 rivalFace = Vector4.One;
+    public Vector4 playerFace = Vector4.One;
+
     public AnimationCurve _rankToScoreCurve = new();
     public AnimationCurve _scoreToRankCurve = new();
     public float _noise = Noise;
@@ -55,6 +60,27 @@ public sealed class RankItem : MvBehaviour
         UpdateCurves(scoreOffset);
         rank = initRank;
         score = RankToScore(initRank);
+        ShowTexts();
+    }
+
+    /// <summary>
+    /// A list row at rank <paramref name="r"/> while the player stands at <paramref name="playerRank"/> with
+    /// <paramref name="playerScore"/>: the row at the player's rank is the player's, every other one a rival's, so no
+    /// rival is ever shown at the player's rank. Rivals keep the scores of their own ranks, which stay in order around
+    /// the player's.
+    /// </summary>
+    public void InitAround(int r, int playerRank, int playerScore, int scoreOffset)
+    {
+        if (r <= 0 || r != playerRank)
+        {
+            InitByRank(r, scoreOffset, false);
+            return;
+        }
+
+        isPlayer = true;
+        UpdateCurves(scoreOffset);
+        rank = r;
+        score = playerScore;
         ShowTexts();
     }
 
@@ -140,6 +166,11 @@ public sealed class RankItem : MvBehaviour
     private void ShowTexts()
     {
         group.Alpha = 1f;
+        if (face is not null)
+        {
+            face.Color = isPlayer ? playerFace : rivalFace;
+        }
+
         rankText.Content = RankLabel(rank);
         nameText.Content = isPlayer ? Gm!.data.user.name : Utils.GetNameByRank(rank);
         scoreText.Content = Utils.ToFormatString(score);

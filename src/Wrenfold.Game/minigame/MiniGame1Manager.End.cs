@@ -1,4 +1,5 @@
 using System.Collections;
+using Wrenfold.Engine.Tweening;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
 using Wrenfold.Game.screens;
@@ -16,6 +17,7 @@ public sealed partial class MiniGame1Manager
     public const float HatchShowSeconds = 0.2f;
     public const string TriggerEggActive = "isActive";
     public const string TriggerEggCrack = "active";
+    public const float EggGrowSeconds = 0.4f;
 
     /// <summary>Coins of the stage, worked out when it ends.</summary>
     public double gold;
@@ -114,6 +116,7 @@ public sealed partial class MiniGame1Manager
                 cam3.SetActive(true);
                 PopupEgg.Show(gold);
                 boss?.GameObject.SetActive(false);
+                objEgg.Transform.TweenScale(Vector3.One, EggGrowSeconds).SetEase(Ease.OutBack);
             }
 
             yield break;

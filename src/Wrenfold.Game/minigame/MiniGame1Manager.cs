@@ -254,6 +254,10 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
         SetEggMaterial(meshTrung, intact);
         SetEggMaterial(meshVoTrung, intact);
         objEgg.GameObject.SetActive(true);
+
+        // The egg waits where the boss stands, shrunk out of sight, and only grows in once the boss has gone.
+        World.Tweens.Kill(objEgg.Transform);
+        objEgg.Transform.LocalScale = Vector3.Zero;
         objEggs2.SetActive(false);
         if (objEggs2.GetComponent<OpenedEgg>() is { } opened)
         {

@@ -7,6 +7,7 @@ using Wrenfold.Game.core;
 using Wrenfold.Game.features;
 using Wrenfold.Game.minigame;
 using Wrenfold.Game.screens;
+using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.platform;
@@ -34,6 +35,7 @@ public sealed partial class AutoPlayer
     private double _fightEnd = -1;
     private double _lastProgress;
     private long _frames;
+    private bool _keyVideoTried;
 
     public AutoPlayer(HeadlessHost host, int levels, Action<string> report)
     {
@@ -212,20 +214,30 @@ public sealed partial class AutoPlayer
         Step();
     }
 
-    /// <summary>Opens the chests one by one, takes the free keys while closed chests are left, then leaves the room.</summary>
+    /// <summary>
+    /// Opens the chests one by one; while closed chests are left it asks once for the video of more keys, and when
+    /// that brings none it leaves the room.
+    /// </summary>
     private void PlayChestRoom(PopupChestRoom room)
     {
         foreach (var chest in room.chestItems)
         {
             if (!chest.Claimed && CanPress(chest.chestButton))
             {
+                // Keys came (the room's own or a video's): a later refill may be asked for again.
+                _keyVideoTried = false;
                 Click(chest.chestButton);
                 return;
             }
         }
 
-        if (CanPress(room.getKeyButton))
+        if (AdManager.Instance is { IsWatchingFullscreenAds: true })
         {
+            Step();
+        }
+        else if (!_keyVideoTried && CanPress(room.getKeyButton))
+        {
+            _keyVideoTried = true;
             Click(room.getKeyButton);
         }
         else if (CanPress(room.closeButton))

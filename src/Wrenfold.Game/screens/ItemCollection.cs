@@ -21,6 +21,9 @@ public sealed class ItemCollection : Component
     public GameObject objLocked = null!;
     public Text txtLockedLevel = null!;
 
+    /// <summary>The level tab under the portrait; it hangs below the card, so the lock's cover cannot hide it.</summary>
+    public GameObject objLevelBadge = null!;
+
     /// <summary>Makes a card centred at <paramref name="position"/> under <paramref name="parent"/>.</summary>
     public static ItemCollection Build(Transform parent, string name, Vector2 position)
     {
@@ -35,6 +38,7 @@ public sealed class ItemCollection : Component
         item.imgAvatar = Decor(UiBuild.Image(halo.Transform, "Avatar", new Vector2(0f, 2f), new Vector2(150f, 150f), UiColors.White));
         var badge = Decor(UiBuild.Image(halo.Transform, "Badge", new Vector2(0f, -78f), new Vector2(120f, 46f), UiColors.Ink, UiSprites.ButtonRounded, 23f));
         item.txtLevel = Decor(UiBuild.Label(badge.Transform, "Level", string.Empty, Vector2.Zero, new Vector2(110f, 40f), 32f, UiColors.White));
+        item.objLevelBadge = badge.GameObject;
 
         item.txtName = Decor(UiBuild.Label(t, "Name", string.Empty, new Vector2(80f, 50f), new Vector2(280f, 64f), 50f, UiColors.Ink));
         item.txtHP = Stat(t, "HP", "HP", -8f, UiColors.Green);
@@ -58,6 +62,9 @@ public sealed class ItemCollection : Component
         txtLevel.Content = shown;
         txtLockedLevel.Content = shown;
         objLocked.SetActive(isLocked);
+
+        // A locked card tells its level on the cover; the portrait's tab would stick out under it.
+        objLevelBadge.SetActive(!isLocked);
         GameObject.SetActive(true);
     }
 

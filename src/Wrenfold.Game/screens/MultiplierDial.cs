@@ -56,20 +56,23 @@ public static class MultiplierDial
             DialSector.Build(dial.Transform, "Sector" + i, size - new Vector2(6f, 6f), SectorColor(Multipliers[i]), i * SectorDegrees, SectorDegrees);
         }
 
-        var labelRadius = diameter * 0.33f;
-        for (var i = 0; i < Multipliers.Length; i++)
-        {
-            UiBuild.Label(dial.Transform, "Label" + i, "x" + Multipliers[i], DialSector.At(i * SectorDegrees, labelRadius), new Vector2(150f, 90f), 70f, UiColors.White, outline: true);
-        }
-
+        // The arrow stops short of the labels, which sit out towards the rim and draw over it, so the multiplier it
+        // points at stays readable.
         var arrow = UiBuild.Node(dial.Transform, "Arrow", Vector2.Zero, new Vector2(80f, 80f));
-        var shaft = UiBuild.Image(arrow.Transform, "Shaft", new Vector2(0f, diameter * 0.19f), new Vector2(30f, diameter * 0.38f), UiColors.White, UiSprites.ButtonRounded, 15f);
+        var shaft = UiBuild.Image(arrow.Transform, "Shaft", new Vector2(0f, diameter * 0.12f), new Vector2(28f, diameter * 0.24f), UiColors.White, UiSprites.ButtonRounded, 14f);
         shaft.OutlineColor = UiColors.TextOutline;
         shaft.OutlineThickness = 6f;
-        var head = UiBuild.Image(arrow.Transform, "Head", new Vector2(0f, diameter * 0.4f), new Vector2(diameter * 0.26f, diameter * 0.26f), UiColors.White, UiSprites.Arrow);
+        var head = UiBuild.Image(arrow.Transform, "Head", new Vector2(0f, diameter * 0.25f), new Vector2(diameter * 0.14f, diameter * 0.14f), UiColors.White, UiSprites.Arrow);
 
         // The arrow picture points right; a quarter turn makes it point up.
         head.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+
+        var labelRadius = diameter * 0.4f;
+        for (var i = 0; i < Multipliers.Length; i++)
+        {
+            UiBuild.Label(dial.Transform, "Label" + i, "x" + Multipliers[i], DialSector.At(i * SectorDegrees, labelRadius), new Vector2(130f, 80f), 60f, UiColors.White, outline: true);
+        }
+
         var hub = UiBuild.Image(dial.Transform, "Hub", Vector2.Zero, new Vector2(90f, 90f), UiColors.White, UiSprites.Circle);
         hub.OutlineColor = UiColors.TextOutline;
         hub.OutlineThickness = 10f;

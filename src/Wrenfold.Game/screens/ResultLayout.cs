@@ -15,6 +15,13 @@ public static class ResultLayout
     private static readonly Vector2 CardSize = new(980f, 900f);
     private static readonly Vector2 ButtonRow = new(0f, -330f);
 
+    /// <summary>How much longer the card grows under its content after a bonus stage, for the retry row.</summary>
+    public const float BonusRowHeight = 200f;
+
+    /// <summary>Where the plain claim sits beside the video button, and alone when nothing can be multiplied.</summary>
+    public static readonly Vector2 ClaimBesideVideo = ButtonRow + new Vector2(340f, 0f);
+    public static readonly Vector2 ClaimAlone = ButtonRow;
+
     /// <summary>
     /// Builds a result screen of type <typeparamref name="T"/> titled <paramref name="title"/> on a ribbon of
     /// <paramref name="ribbonColor"/>; <paramref name="card"/> is the card, for what one screen adds to it.
@@ -25,7 +32,17 @@ public static class ResultLayout
         var root = UiBuild.PanelRoot(world, typeof(T).Name, out var canvas, out var group);
         var counter = UiBuild.CoinCounter(root.Transform, "Money", new Vector2(-328f, 880f), out var coinIcon);
 
-        card = UiBuild.Window(root.Transform, "Card", CardCentre, CardSize);
+        var window = UiBuild.Window(root.Transform, "Card", CardCentre, CardSize);
+
+        // The content hangs from the card's top, so the card can grow downwards for the bonus stage's buttons
+        // without moving anything; the shadow follows the card's size.
+        var shadow = window.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!;
+        shadow.SetAnchors(Vector2.Zero, Vector2.One);
+        shadow.OffsetMin = new Vector2(-20f, -38f);
+        shadow.OffsetMax = new Vector2(20f, 2f);
+        card = UiBuild.Node(window.Transform, "Content", new Vector2(0f, -CardSize.Y / 2f), CardSize);
+        card.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        card.AnchoredPosition = new Vector2(0f, -CardSize.Y / 2f);
         var arrow = MultiplierDial.Build(card.Transform, new Vector2(0f, 150f), 420f);
 
         var ribbon = UiBuild.Image(card.Transform, "Ribbon", new Vector2(0f, CardSize.Y / 2f), new Vector2(720f, 170f), ribbonColor, UiSprites.ButtonRounded, 60f);
@@ -39,10 +56,11 @@ public static class ResultLayout
 
         var claimAds = RewardButton(card.Transform, "ClaimAds", ButtonRow + new Vector2(-140f, 0f), UiSprites.Video, out var goldAds);
         var claimFree = RewardButton(card.Transform, "ClaimAdsFree", ButtonRow, UiSprites.Coin, out var goldAdsFree);
-        var claim = UiBuild.Button(card.Transform, "Claim", ButtonRow + new Vector2(340f, 0f), new Vector2(260f, 140f), UiColors.Blue, "CLAIM", 58f);
+        var claim = UiBuild.Button(card.Transform, "Claim", ClaimBesideVideo, new Vector2(260f, 140f), UiColors.Blue, "CLAIM", 58f);
         PopIn(claim);
 
-        var groupButtons = UiBuild.Node(root.Transform, "GroupButton", new Vector2(0f, -250f), new Vector2(980f, 170f));
+        // The bonus stage's retry and claim: a row of the card under the video button, in the part it grows by.
+        var groupButtons = UiBuild.Node(card.Transform, "GroupButton", ButtonRow - new Vector2(0f, BonusRowHeight), new Vector2(980f, 170f));
         var retry = UiBuild.Button(groupButtons.Transform, "Retry", new Vector2(-170f, 0f), new Vector2(420f, 160f), UiColors.Orange, string.Empty);
         UiBuild.Image(retry.Transform, "Icon", new Vector2(-130f, 0f), new Vector2(110f, 110f), UiColors.White, UiSprites.Video);
         UiBuild.Label(retry.Transform, "Label", "RETRY", new Vector2(50f, 0f), new Vector2(240f, 120f), 64f, UiColors.White, outline: true);
@@ -64,7 +82,8 @@ public static class ResultLayout
 
         var panel = root.GameObject.AddComponent<T>();
         panel.root = canvas;
-        panel.panelAnimator = UiBuild.PopupAnim(root, card, group);
+        panel.panelAnimator = UiBuild.PopupAnim(root, window, group);
+        panel.card = window;
         panel.moneyCounter = counter;
         panel.moneyClaimFx = fx;
         panel.txtGoldReward = amount;
@@ -78,6 +97,14 @@ public static class ResultLayout
         panel.groupClaimBtn = groupClaim;
         panel.retryBtn = retry;
         return panel;
+    }
+
+    /// <summary>The card's size and place: taller after a bonus stage, with the retry row, and its top kept where it is.</summary>
+    public static void FitCard(RectTransform card, bool withBonusRow)
+    {
+        var extra = withBonusRow ? BonusRowHeight : 0f;
+        card.SizeDelta = CardSize + new Vector2(0f, extra);
+        card.AnchoredPosition = CardCentre - new Vector2(0f, extra / 2f);
     }
 
     /// <summary>A big green button with an icon at its left and the multiplied amount beside it.</summary>

@@ -36,11 +36,17 @@ public abstract class ResultScreen : UIPanel
     public MvButton groupClaimBtn = null!;
     public MvButton retryBtn = null!;
 
+    /// <summary>The card, which grows for the bonus stage's row of buttons.</summary>
+    public RectTransform card = null!;
+
     public MODE_PLAY modePlay;
     public double gold;
     public int x = 2;
     public float timer = LateButtonsSeconds;
     public bool gotReward;
+
+    /// <summary>Whether there is anything to multiply: with no coins no video is offered, only the plain claim.</summary>
+    public bool offersVideo;
 
     private Tween _arrowTween;
 
@@ -69,7 +75,9 @@ public abstract class ResultScreen : UIPanel
         txtGoldAdsFree.Content = multiplied;
 
         timer -= World.Clock.DeltaTime;
-        if (timer >= 0f || gotReward)
+
+        // The late buttons wait to give the video its chance; with no video on offer there is nothing to wait for.
+        if ((timer >= 0f && offersVideo) || gotReward)
         {
             return;
         }
@@ -81,7 +89,7 @@ public abstract class ResultScreen : UIPanel
                 objGroupButton.SetActive(true);
             }
         }
-        else if (User.level > 2 && !claimBtn.GameObject.ActiveSelf)
+        else if ((User.level > 2 || !offersVideo) && !claimBtn.GameObject.ActiveSelf)
         {
             claimBtn.Show();
         }
@@ -146,8 +154,11 @@ public abstract class ResultScreen : UIPanel
         MvVibrate.Haptic(MvHapticTypes.Success);
         var level = User.level;
         AnalyticManager.LogEvent(OpenEvent, GameEventName.level, level.ToString(CultureInfo.InvariantCulture));
-        claimAdsButton.GameObject.SetActive(level > 2);
-        btnClaimAdsFree.GameObject.SetActive(level < 3);
+        offersVideo = goldAdd > 0d;
+        claimAdsButton.GameObject.SetActive(level > 2 && offersVideo);
+        btnClaimAdsFree.GameObject.SetActive(level < 3 && offersVideo);
+        claimBtn.GetComponent<RectTransform>()!.AnchoredPosition = offersVideo ? ResultLayout.ClaimBesideVideo : ResultLayout.ClaimAlone;
+        ResultLayout.FitCard(card, modePlay != MODE_PLAY.NORMAL);
         AudioAssistant.Instance?.PlayMusic(MusicTrack, 0.3f, 0f);
     }
 

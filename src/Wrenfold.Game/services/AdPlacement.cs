@@ -22,6 +22,7 @@ public static class AdPlacement
     public const string SpinLuckyWheelAds = "SpinLuckyWheelAds";
     public const string UpRankToNextTier = "UpRankToNextTier";
     public const string EggClaim = "Egg_Claim";
+    public const string ChestRoomGetKeys = "ChestRoom_GetKeys";
 
     public const string AfkMenu = "AFK_menu";
     public const string ClaimNormal = "ClaimNormal";

@@ -39,8 +39,8 @@ public static class UiColors
     /// <summary>The empty part of a bar.</summary>
     public static readonly Vector4 BarTrack = new(0.12f, 0.15f, 0.28f, 0.9f);
 
-    /// <summary>The full-screen face of the loading overlay.</summary>
-    public static readonly Vector4 LoadingFace = new(0.09f, 0.14f, 0.3f, 0.96f);
+    /// <summary>The full-screen face of the loading overlay: opaque, so nothing of the scene being left shows through.</summary>
+    public static readonly Vector4 LoadingFace = new(0.09f, 0.14f, 0.3f, 1f);
 
     /// <summary>The round frame behind a hero portrait.</summary>
     public static readonly Vector4 Sky = new(0.7f, 0.86f, 1f, 1f);

@@ -54,7 +54,7 @@ internal sealed class ChestGame : IDisposable
     public ExtraFeatureConfig Features => Host.App.Content.gameCfg.extraFeatureConfig;
 
     /// <summary>Boots at <paramref name="level"/> with <paramref name="keys"/> keys and runs until the home screen shows.</summary>
-    public static ChestGame Boot(int level, int keys, Action<UserData>? setup = null)
+    public static ChestGame Boot(int level, int keys, Action<UserData>? setup = null, bool adsOff = true)
     {
         var folder = new TempFolder();
         var store = new SqliteKeyValueStore(folder.File("player.db"));
@@ -69,6 +69,7 @@ internal sealed class ChestGame : IDisposable
                 setup?.Invoke(u);
             },
             board: new[] { 3, 3, 2, -1, -1, 2, 1, -1, -1, -1, -1, -1, -1, -1, -1 },
+            adsOff: adsOff,
             stillCalendar: true,
             store: store);
         var game = new ChestGame(folder, store, screen);

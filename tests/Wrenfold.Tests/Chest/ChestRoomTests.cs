@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wrenfold.Game.features;
 using Wrenfold.Game.platform;
+using Wrenfold.Game.services;
 using Wrenfold.Game.ui;
 using Wrenfold.Tests.Core;
 
@@ -42,6 +43,7 @@ public sealed class ChestRoomTests
         Assert.Equal(money + opened.Sum(c => c.CoinValue), game.User.money);
         Assert.Equal(0, game.User.KeyCount);
         Assert.False(room.keyContainer.ActiveSelf);
+        Assert.True(room.emptyKeys.ActiveSelf);
         Assert.True(room.getKeyButton.GameObject.ActiveSelf);
         Assert.All(opened, AssertOpened);
         var rest = room.chestItems.Except(opened).ToList();
@@ -50,6 +52,7 @@ public sealed class ChestRoomTests
             Assert.False(chest.Claimed);
             Assert.False(chest.chestButton.Interactable);
             Assert.Equal(ChestItem.PeekAlpha, chest.canvasGroup.Alpha);
+            Assert.Equal(ChestItem.PeekRewardAlpha, chest.rewardGroup.Alpha);
             Assert.Equal(chest.Type == ChestItem.RewardType.Coin, chest.coin.GameObject.ActiveSelf);
             Assert.Equal(chest.Type == ChestItem.RewardType.Gift, chest.giftIcon.GameObject.ActiveSelf);
         });
@@ -62,9 +65,33 @@ public sealed class ChestRoomTests
         game.Click(room.getKeyButton);
         Assert.Equal(3, game.User.KeyCount);
         Assert.True(room.keyContainer.ActiveSelf);
+        Assert.False(room.emptyKeys.ActiveSelf);
         Assert.All(room.keys, k => Assert.True(k.ActiveSelf));
         Assert.False(room.getKeyButton.GameObject.ActiveSelf);
         Assert.All(rest, AssertClosed);
+    }
+
+    [Fact]
+    public void More_keys_cost_a_video_a_video_closed_early_gives_none_and_one_watched_to_the_end_gives_three()
+    {
+        using var game = ChestGame.Boot(Level, keys: 3, adsOff: false);
+        var room = game.Room!;
+        foreach (var chest in room.chestItems.Take(3))
+        {
+            game.Open(chest);
+        }
+
+        game.Click(room.getKeyButton);
+        Assert.Equal(AdPlacement.RewardPrefix + AdPlacement.ChestRoomGetKeys, game.Screen.Presenter.Current?.Placement);
+        Assert.True(game.Screen.Presenter.CloseEarly());
+        game.RunSeconds(1f);
+        Assert.Equal(0, game.User.KeyCount);
+        Assert.True(room.getKeyButton.GameObject.ActiveSelf);
+        Assert.All(room.chestItems.Skip(3), chest => Assert.False(chest.chestButton.Interactable));
+
+        game.Click(room.getKeyButton);
+        Assert.True(game.Host.RunUntil(() => game.User.KeyCount == 3), "the watched video gave no keys");
+        Assert.All(room.chestItems.Skip(3), AssertClosed);
     }
 
     [Fact]
@@ -201,6 +228,7 @@ public sealed class ChestRoomTests
         Assert.True(chest.chestButton.GameObject.ActiveSelf);
         Assert.True(chest.chestButton.Interactable);
         Assert.Equal(1f, chest.canvasGroup.Alpha);
+        Assert.Equal(1f, chest.rewardGroup.Alpha);
         Assert.False(chest.coin.GameObject.ActiveSelf);
         Assert.False(chest.giftIcon.GameObject.ActiveSelf);
     }
@@ -212,6 +240,7 @@ public sealed class ChestRoomTests
         var reward = chest.Type == ChestItem.RewardType.Gift ? chest.giftIcon.Transform : chest.coin;
         Assert.True(reward.GameObject.ActiveSelf);
         Assert.Equal(Vector3.One, reward.LocalScale);
+        Assert.Equal(1f, chest.rewardGroup.Alpha);
     }
 
     [Fact]

@@ -114,6 +114,37 @@ public sealed class DailyRewardTests
         Assert.Equal(1, game.HeroCount);
     }
 
+    /// <summary>Each thing on the calendar a player would press to take the day that is due.</summary>
+    public static TheoryData<string> ClaimPresses() => new() { "card", "tag", "claim button" };
+
+    [Theory]
+    [MemberData(nameof(ClaimPresses))]
+    public void The_due_day_is_taken_by_its_card_its_red_tag_or_the_claim_button(string pressed)
+    {
+        var game = Boot("2026-12-23 09:30", claimed: 2);
+        var popup = Open(game);
+        var day = Due(popup);
+        Assert.True(popup.claimButton.GameObject.ActiveInHierarchy);
+
+        game.Click(pressed switch
+        {
+            "card" => day.btn,
+            "tag" => day.claimTag,
+            _ => popup.claimButton,
+        });
+        game.RunSeconds(1f);
+
+        Assert.Null(game.TopPopup);
+        Assert.Equal(3, game.Stored.dailyRewardClaimedCount);
+        Assert.Equal(1, game.HeroCount);
+        Assert.Equal(day._index, game.Stored.dataPlayerIndex!.Single(id => id >= 0));
+
+        popup = Open(game);
+        Assert.Equal("2220000", Looks(popup));
+        Assert.False(popup.claimButton.GameObject.ActiveInHierarchy);
+        Assert.True(popup.btnSkip.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_countdown_runs_to_local_midnight_and_then_lays_the_next_day_out()
     {

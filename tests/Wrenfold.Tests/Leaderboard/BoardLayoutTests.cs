@@ -49,6 +49,35 @@ public sealed class BoardLayoutTests
         InView(popup, newRank);
     }
 
+    [Theory]
+    [MemberData(nameof(Climbs))]
+    public void The_players_rank_is_shown_for_the_player_alone_before_and_after_the_climb(int oldRank, int newRank, int[] listed)
+    {
+        var before = LeaderboardGame.ScoreInMiddleOf(oldRank);
+        using var game = BootAt(before, LeaderboardGame.ScoreInMiddleOf(newRank) - before);
+        var popup = game.OpenFromTrophy();
+        Assert.Equal(listed, popup._rankItems.Select(r => r.rank));
+
+        OnlyThePlayerAt(popup, oldRank, game.User.name);
+        game.RunClimb();
+        OnlyThePlayerAt(popup, newRank, game.User.name);
+    }
+
+    /// <summary>The list shows each rank once, the player's own rank as the player's row, and no rival there.</summary>
+    private static void OnlyThePlayerAt(PopupLeaderboard popup, int rank, string name)
+    {
+        var shown = popup._rankItems.Where(r => r.group.Alpha > 0f).ToList();
+        Assert.Equal(shown.Count, shown.Select(r => r.rankText.Content).Distinct().Count());
+        var seat = Assert.Single(shown, r => r.rankText.Content == RankItem.RankLabel(rank));
+        Assert.True(seat.isPlayer);
+        Assert.Equal(name, seat.nameText.Content);
+        Assert.All(shown.Where(r => r != seat), r =>
+        {
+            Assert.False(r.isPlayer);
+            Assert.NotEqual(name, r.nameText.Content);
+        });
+    }
+
     private static void InView(PopupLeaderboard popup, int rank)
     {
         var view = popup.scrollRect.Viewport!.GetScreenRect();

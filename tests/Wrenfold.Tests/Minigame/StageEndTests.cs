@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wrenfold.Engine.Input;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
@@ -30,6 +31,33 @@ public sealed class StageEndTests
         game.Chain(6, 7);
         game.SetBoss(1, 0);
         game.RunToEnd();
+    }
+
+    [Fact]
+    public void The_egg_stays_out_of_sight_while_the_boss_stands_and_grows_in_once_the_boss_is_gone()
+    {
+        var game = BonusGame.Boot();
+        var stage = game.Stage;
+        var egg = stage.objEgg.Transform;
+        Assert.True(stage.objEgg.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.Zero, egg.LocalScale);
+
+        game.Chain(6, 7);
+        game.SetBoss(1, 0);
+        var frames = 0;
+        while (game.Egg is null && frames++ < 60 * 120)
+        {
+            game.Step();
+            if (stage.boss!.GameObject.ActiveSelf)
+            {
+                Assert.Equal(Vector3.Zero, egg.LocalScale);
+            }
+        }
+
+        Assert.NotNull(game.Egg);
+        Assert.False(stage.boss!.GameObject.ActiveSelf);
+        game.RunSeconds(MiniGame1Manager.EggGrowSeconds + 0.1f);
+        Assert.Equal(Vector3.One, egg.LocalScale);
     }
 
     [Fact]

@@ -77,8 +77,15 @@ internal sealed class ResultGame
         return Fight<VictoryScreen>();
     }
 
-    /// <summary>Fights the level against an army far too strong for the board and runs until the defeat screen is up.</summary>
+    /// <summary>Fights the level against one enemy far too strong for the board, which gets some hits in first, and runs until the defeat screen is up.</summary>
     public DefeatScreen Lose()
+    {
+        Field.LayOutArmy((M, 9, 22));
+        return Fight<DefeatScreen>();
+    }
+
+    /// <summary>Fights the level against an army that fells the board before any hero lands a hit, to the defeat screen.</summary>
+    public DefeatScreen LoseWithoutAHit()
     {
         Field.LayOutArmy((M, 9, 21), (M, 9, 22), (M, 9, 23));
         return Fight<DefeatScreen>();

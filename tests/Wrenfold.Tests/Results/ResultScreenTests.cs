@@ -100,6 +100,79 @@ public sealed class ResultScreenTests
         Assert.False(screen.objGroupButton.ActiveSelf);
     }
 
+    /// <summary>
+    /// The screen reads the level the result left: a win has raised it already, a loss has not. So the free
+    /// multiplied claim follows the win of level 1 and the losses at levels 1 and 2; from the win of level 2 on the
+    /// multiplied claim is a video.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1, true)]
+    [InlineData(true, 2, false)]
+    [InlineData(true, 3, false)]
+    [InlineData(false, 1, true)]
+    [InlineData(false, 2, true)]
+    [InlineData(false, 3, false)]
+    public void The_multiplied_claim_is_free_while_the_level_after_the_result_is_one_or_two(bool won, int level, bool free)
+    {
+        var game = ResultGame.Boot(level: level);
+        ResultScreen screen = won ? game.Win() : game.Lose();
+        Assert.Equal(won ? level + 1 : level, game.User.level);
+        Assert.True(screen.gold > 0d);
+        Assert.Equal(free, screen.btnClaimAdsFree.GameObject.ActiveSelf);
+        Assert.Equal(!free, screen.claimAdsButton.GameObject.ActiveSelf);
+        var before = game.Money;
+
+        game.Click(free ? screen.btnClaimAdsFree : screen.claimAdsButton);
+        game.LetCoinsLand();
+
+        // Ads are off here, so the video pays at once too; what differs is which button the player is offered.
+        Assert.Equal(before + (screen.gold * screen.x), game.Money, 6);
+    }
+
+    /// <summary>
+    /// A loss with no hit pays nothing: there is nothing to multiply, so only the plain claim is offered, at once. A
+    /// bonus stage lost with nothing fused pays nothing either; its result offers the retry and the plain claim.
+    /// </summary>
+    [Theory]
+    [InlineData(1, MODE_PLAY.NORMAL)]
+    [InlineData(8, MODE_PLAY.NORMAL)]
+    [InlineData(8, MODE_PLAY.MINIGAME1)]
+    public void With_no_coins_to_multiply_no_video_is_offered_only_the_plain_claim(int level, MODE_PLAY mode)
+    {
+        var game = ResultGame.Boot(level: level, adsOff: false);
+        DefeatScreen screen;
+        if (mode == MODE_PLAY.NORMAL)
+        {
+            screen = game.LoseWithoutAHit();
+            Assert.Equal(0, game.Field.Manager.countAttack);
+        }
+        else
+        {
+            game.Host.World.MakeCurrent();
+            DefeatScreen.Show(0d, mode);
+            screen = game.Defeat;
+        }
+
+        game.Wait(0.5f);
+        Assert.Equal(0d, screen.gold);
+
+        Assert.False(screen.offersVideo);
+        Assert.False(screen.claimAdsButton.GameObject.ActiveSelf);
+        Assert.False(screen.btnClaimAdsFree.GameObject.ActiveSelf);
+        var claim = mode == MODE_PLAY.NORMAL ? screen.claimBtn : screen.groupClaimBtn;
+        Assert.True(claim.GameObject.ActiveInHierarchy);
+        Assert.DoesNotContain("+0", new[] { screen.txtGoldAds, screen.txtGoldAdsFree }.Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Content));
+        var before = game.Money;
+
+        game.Click(claim);
+        game.Wait(ResultScreen.ReturnDelaySeconds + 0.1f);
+
+        Assert.True(screen.gotReward);
+        Assert.Equal(before, game.Money);
+        Assert.True(game.Host.App.Loading!.IsLoading);
+        Assert.DoesNotContain(game.Presenter.Shown, view => view.Placement.StartsWith(AdPlacement.RewardPrefix, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_free_claim_pays_the_multiplied_amount_once_even_offline_and_a_second_press_does_nothing()
     {

@@ -50,6 +50,14 @@ internal sealed class EggPartDrawer : IComponentDrawer
         }
 
         var part = (EggPart)component;
+
+        // Shrunk to nothing while the boss still stands: neither the egg nor its shadow shows.
+        var size = part.Transform.LossyScale.X;
+        if (size < 0.01f)
+        {
+            return;
+        }
+
         var egg = part.Transform.LocalToWorldMatrix;
         var anim = part.anim;
         var rock = Rock(anim?.CurrentState, anim?.NormalizedTime ?? 0f, context.Time);
@@ -66,7 +74,7 @@ internal sealed class EggPartDrawer : IComponentDrawer
 
         context.DrawMesh(BodyOf(part.material, look), world, Color.White, emission: 0.12f);
         var ground = egg.Translation + Vector3.Transform(foot, Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromRotationMatrix(egg)));
-        _units.Shadows.Add(new Vector3(ground.X, 0.01f, ground.Z), EggMeshes.Radius * 1.5f, 0.8f);
+        _units.Shadows.Add(new Vector3(ground.X, 0.01f, ground.Z), EggMeshes.Radius * 1.5f * size, 0.8f);
     }
 
     public void Dispose()

@@ -7,7 +7,7 @@ using Wrenfold.Game.minigame;
 namespace Wrenfold.Desktop.Rendering.Bonus;
 
 /// <summary>
-/// The hatching's light: a flash, a ring running out over the grass and sparkles spiralling up, in gold for a
+/// The hatching's light: a soft flash, a ring running out over the grass and sparkles spiralling up, in gold for a
 /// common hero, blue for an uncommon one and violet, wider and brighter, for a rare one; then a gentle shimmer.
 /// </summary>
 internal sealed class HatchGlowDrawer : IComponentDrawer
@@ -45,7 +45,10 @@ internal sealed class HatchGlowDrawer : IComponentDrawer
         var flash = MathF.Max(0f, 1f - (age / 0.5f));
         if (flash > 0f)
         {
-            _glows.Sprite(centre, (1.2f + (0.5f * rarity)) * (1.2f - flash * 0.4f), Palette.WithAlpha(Color.White, flash), glow: true);
+            // A soft burst round the egg that swells a little as it fades, tinted towards the rarity's colour.
+            var burst = (0.7f + (0.25f * rarity)) * (0.7f + (0.5f * (1f - flash)));
+            var light = new Color((byte)((255 + colour.R) / 2), (byte)((255 + colour.G) / 2), (byte)((255 + colour.B) / 2), (byte)(255 * flash));
+            _glows.Flash(centre, burst, light);
             _glows.GroundRing(floor, 0.4f + (age * 4f * rarity), 0.18f, Palette.WithAlpha(colour, flash), glow: true);
         }
 

@@ -11,12 +11,15 @@ namespace Wrenfold.Desktop.Rendering.Effects;
 internal sealed class GlowBatch : IDisposable
 {
     private const int Capacity = 4096;
+    private const int FlashCapacity = 64;
 
     private readonly Quad[] _blended = new Quad[Capacity];
     private readonly Quad[] _glowing = new Quad[Capacity];
+    private readonly Quad[] _flashes = new Quad[FlashCapacity];
     private readonly Texture2D _texture;
     private int _blendedCount;
     private int _glowingCount;
+    private int _flashCount;
     private Vector3 _right = Vector3.UnitX;
     private Vector3 _up = Vector3.UnitY;
 
@@ -29,7 +32,7 @@ internal sealed class GlowBatch : IDisposable
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
     }
 
-    public int QuadCount => _blendedCount + _glowingCount;
+    public int QuadCount => _blendedCount + _glowingCount + _flashCount;
 
     /// <summary>The camera's screen axes in the world, so sprites face it.</summary>
     public void Face(Vector3 right, Vector3 up)
@@ -44,6 +47,23 @@ internal sealed class GlowBatch : IDisposable
         var r = _right * radius;
         var u = _up * radius;
         Add(new Quad(centre - r - u, centre + r - u, centre + r + u, centre - r + u, color), glow);
+    }
+
+    /// <summary>
+    /// A burst of light facing the camera: a few soft sprites stacked so its brightness falls off smoothly from the
+    /// middle, added on top of everything with no depth test, so the ground or a model never cuts an edge into it.
+    /// </summary>
+    public void Flash(Vector3 centre, float radius, Color color)
+    {
+        ReadOnlySpan<float> sizes = [1f, 0.62f, 0.34f];
+        ReadOnlySpan<float> strengths = [0.35f, 0.45f, 0.6f];
+        for (var i = 0; i < sizes.Length && _flashCount < FlashCapacity; i++)
+        {
+            var r = _right * (radius * sizes[i]);
+            var u = _up * (radius * sizes[i]);
+            var tint = new Color(color.R, color.G, color.B, (byte)(color.A * strengths[i]));
+            _flashes[_flashCount++] = new Quad(centre - r - u, centre + r - u, centre + r + u, centre - r + u, tint);
+        }
     }
 
     /// <summary>A sprite stretched along a direction (streaks, trail pieces), facing the camera as far as it can.</summary>
@@ -92,11 +112,20 @@ internal sealed class GlowBatch : IDisposable
         Rlgl.SetBlendMode(BlendMode.Additive);
         Emit(_glowing, _glowingCount);
         Rlgl.DrawRenderBatchActive();
+        if (_flashCount > 0)
+        {
+            Rlgl.DisableDepthTest();
+            Emit(_flashes, _flashCount);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+        }
+
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         _blendedCount = 0;
         _glowingCount = 0;
+        _flashCount = 0;
     }
 
     public void Dispose() => Raylib.UnloadTexture(_texture);
