@@ -1,0 +1,100 @@
+using System.Globalization;
+using Wrenfold.Game.core;
+using Wrenfold.Game.core.config;
+using Wrenfold.Game.ui;
+
+namespace Wrenfold.Game.battle;
+
+/// <summary>What the pointer's card says: a unit as it is, what a drop on an equal hero makes, or a swap.</summary>
+public enum UnitCardKind
+{
+    Info,
+    Merge,
+    Swap,
+}
+
+/// <summary>
+/// The small card beside the pointer on the field: the class, side and level of the unit under it with its hit
+/// points and attack, or, while a hero is dragged over another, the hero the merge makes or the swap. The window
+/// draws it; everything it says is decided here, so a headless run reads the same card.
+/// </summary>
+public sealed class UnitCard
+{
+    public const string MergeTitle = "MERGE";
+    public const string SwapTitle = "SWAP";
+
+    private UnitCard(UnitCardKind kind, TYPE_PLAYER side, TYPE_ATTACK type, int levelId, double hp, double hpMax, double atk, Vector3 anchor)
+    {
+        Kind = kind;
+        Side = side;
+        Type = type;
+        LevelId = levelId;
+        HP = hp;
+        HPMax = hpMax;
+        ATK = atk;
+        Anchor = anchor;
+    }
+
+    public UnitCardKind Kind { get; }
+
+    public TYPE_PLAYER Side { get; }
+
+    public TYPE_ATTACK Type { get; }
+
+    /// <summary>0-based level id; the level shown is one more.</summary>
+    public int LevelId { get; }
+
+    /// <summary>Hit points now (for a merge, those the new hero starts with).</summary>
+    public double HP { get; }
+
+    public double HPMax { get; }
+
+    public double ATK { get; }
+
+    /// <summary>The world point the card stands by: the bar of the unit it is about.</summary>
+    public Vector3 Anchor { get; }
+
+    /// <summary>The card's heading, e.g. "MELEE LV 3", "ENEMY RANGE LV 2", "MERGE: MELEE LV 4", "SWAP".</summary>
+    public string Title => field ??= Kind switch
+    {
+        UnitCardKind.Merge => MergeTitle + ": " + ClassLevel,
+        UnitCardKind.Swap => SwapTitle,
+        _ => (Side == TYPE_PLAYER.Enemy ? "ENEMY " : string.Empty) + ClassLevel,
+    };
+
+    /// <summary>The lines under the heading.</summary>
+    public string[] Lines => field ??= Kind == UnitCardKind.Swap
+        ? new[] { "with " + ClassLevel, "the two change places" }
+        : new[] { "HP " + Number(HP) + (Kind == UnitCardKind.Info && HP < HPMax ? " / " + Number(HPMax) : string.Empty), "ATK " + Number(ATK) };
+
+    private string ClassLevel => ClassName(Type) + " LV " + (LevelId + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Says the same as <paramref name="other"/>, at the same place.</summary>
+    public bool SameAs(UnitCard? other) =>
+        other is not null && other.Kind == Kind && other.Side == Side && other.Type == Type && other.LevelId == LevelId
+        && other.HP == HP && other.HPMax == HPMax && other.ATK == ATK && other.Anchor == Anchor;
+
+    public static string ClassName(TYPE_ATTACK type) => type == TYPE_ATTACK.RANGE ? "RANGE" : "MELEE";
+
+    /// <summary>The card of <paramref name="unit"/> as it stands.</summary>
+    public static UnitCard Of(PlayerController unit, EnemyConfig table)
+    {
+        var max = unit.healthBar.HPMax > 0 ? unit.healthBar.HPMax : table.GetEnemy(unit.typeAttack, unit.id).HP;
+        return new UnitCard(UnitCardKind.Info, unit.typePlayer, unit.typeAttack, unit.id, Math.Max(0d, unit.HPNow), max, unit.DMG, unit.healthBar.mTrans.Position);
+    }
+
+    /// <summary>The card of a drop of a hero of <paramref name="type"/> and <paramref name="id"/> on <paramref name="other"/>.</summary>
+    public static UnitCard OfDrop(TYPE_ATTACK type, int id, PlayerController other, bool merges, EnemyConfig table)
+    {
+        var anchor = other.healthBar.mTrans.Position;
+        if (merges)
+        {
+            var made = table.GetEnemy(type, id + 1);
+            return new UnitCard(UnitCardKind.Merge, TYPE_PLAYER.Player, type, id + 1, made.HP, made.HP, made.DMG, anchor);
+        }
+
+        return new UnitCard(UnitCardKind.Swap, TYPE_PLAYER.Player, other.typeAttack, other.id, other.HPNow, other.healthBar.HPMax, other.DMG, anchor);
+    }
+
+    private static string Number(double value) => Utils.ToFormatString(Math.Ceiling(value));
+}
