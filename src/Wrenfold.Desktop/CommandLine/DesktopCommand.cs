@@ -13,6 +13,7 @@ internal sealed class DesktopCommand
     private readonly Option<bool> _headless;
     private readonly Option<int?> _frames;
     private readonly Option<string?> _screenshot;
+    private readonly Option<(int Width, int Height)?> _windowSize;
     private readonly Option<string?> _exportSave;
     private readonly Option<string?> _importSave;
     private readonly Option<bool> _noAds;
@@ -53,6 +54,12 @@ internal sealed class DesktopCommand
             Description = "Write the last frame drawn before quitting to FILE as a PNG (window only); its folder is made when missing.",
             HelpName = "FILE",
             CustomParser = result => NonEmpty(result, "--screenshot", "a file"),
+        };
+        _windowSize = new Option<(int Width, int Height)?>("--window-size")
+        {
+            Description = $"Open the window at W by H pixels (each {MinimumWindowSide} to {MaximumWindowSide}), to see the game at another shape.",
+            HelpName = "WxH",
+            CustomParser = ParseWindowSize,
         };
         _exportSave = new Option<string?>("--export-save")
         {
@@ -101,11 +108,15 @@ internal sealed class DesktopCommand
         };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _faultAtFrame })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _faultAtFrame })
         {
             Root.Options.Add(option);
         }
     }
+
+    public const int MinimumWindowSide = 200;
+
+    public const int MaximumWindowSide = 8192;
 
     public RootCommand Root { get; }
 
@@ -121,6 +132,7 @@ internal sealed class DesktopCommand
             Autoplay = autoplay,
             Frames = result.GetValue(_frames),
             Screenshot = result.GetValue(_screenshot),
+            WindowSize = result.GetValue(_windowSize),
             ExportSave = result.GetValue(_exportSave),
             ImportSave = result.GetValue(_importSave),
             NoAds = result.GetValue(_noAds),
@@ -148,6 +160,16 @@ internal sealed class DesktopCommand
             return $"{transfer} exits without playing; it cannot be combined with --headless, --autoplay, --frames or --screenshot.";
         }
 
+        if (transfer is not null && options.WindowSize is not null)
+        {
+            return $"{transfer} exits without playing; it cannot be combined with --window-size.";
+        }
+
+        if (options.Headless && options.WindowSize is not null)
+        {
+            return "--window-size sizes the window; it cannot be used with --headless or --autoplay.";
+        }
+
         if (options.Headless && options.Screenshot is not null)
         {
             return options.Autoplay is null
@@ -168,6 +190,23 @@ internal sealed class DesktopCommand
         }
 
         return value;
+    }
+
+    private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= MinimumWindowSide and <= MaximumWindowSide
+            && height is >= MinimumWindowSide and <= MaximumWindowSide)
+        {
+            return (width, height);
+        }
+
+        result.AddError($"--window-size takes WIDTHxHEIGHT in pixels, each from {MinimumWindowSide} to {MaximumWindowSide} (for example 540x960), not '{text}'.");
+        return null;
     }
 
     private static string? NonEmpty(ArgumentResult result, string name, string expected)

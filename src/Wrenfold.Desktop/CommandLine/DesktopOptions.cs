@@ -17,6 +17,9 @@ internal sealed record DesktopOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>The window's size when it opens, in pixels; none opens it at the default size.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public string? ExportSave { get; init; }
 
     public string? ImportSave { get; init; }

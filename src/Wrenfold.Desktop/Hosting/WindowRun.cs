@@ -153,7 +153,8 @@ internal sealed class WindowRun
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(RaylibScreen.DefaultWidth, RaylibScreen.DefaultHeight, "Wrenfold");
+        var (width, height) = _options.WindowSize ?? (RaylibScreen.DefaultWidth, RaylibScreen.DefaultHeight);
+        Raylib.InitWindow(width, height, "Wrenfold");
         if (!Raylib.IsWindowReady())
         {
             throw new DesktopException("Could not open a window: no display is available (--headless runs without one).");
@@ -161,7 +162,8 @@ internal sealed class WindowRun
 
         // Escape belongs to the game (closing popups), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(RaylibScreen.DefaultWidth / 2, RaylibScreen.DefaultHeight / 2);
+        // A smaller size asked for on the command line stays possible to resize back to.
+        Raylib.SetWindowMinSize(Math.Min(width, RaylibScreen.DefaultWidth / 2), Math.Min(height, RaylibScreen.DefaultHeight / 2));
         _screen.OnWindowOpened();
     }
 

@@ -98,7 +98,7 @@ internal sealed class DesktopRenderer : IDisposable
         }
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        var view = CameraMapping.ToRaylib(camera);
+        var view = CameraMapping.ToRaylib(camera, width / (float)Math.Max(1, height));
         _shader.SetViewPosition(view.Position);
         Raylib.BeginMode3D(view);
         _field.Draw(world, camera, _context);

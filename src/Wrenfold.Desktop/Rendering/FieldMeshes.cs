@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wrenfold.Engine.UI;
 
 namespace Wrenfold.Desktop.Rendering;
 
@@ -141,7 +142,7 @@ internal static class FieldMeshes
     /// </summary>
     private static List<OutlinePoint> RoundedSquare(float half, float radius)
     {
-        radius = Math.Clamp(radius, 0.001f, half);
+        radius = Sizing.Clamp(radius, 0.001f, half);
         var inner = half - radius;
         var points = new List<OutlinePoint>();
 

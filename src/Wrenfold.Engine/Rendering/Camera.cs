@@ -3,7 +3,11 @@ using Wrenfold.Engine.Objects;
 
 namespace Wrenfold.Engine.Rendering;
 
-/// <summary>A perspective camera looking along its transform's forward axis.</summary>
+/// <summary>
+/// A perspective camera looking along its transform's forward axis. Its field of view is the one seen through
+/// the interface's reference area: a picture narrower than that area widens the view, so the field keeps lining
+/// up with the letterboxed interface and shows more above and below instead of losing its sides.
+/// </summary>
 public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
@@ -11,7 +15,7 @@ public sealed class Camera : Component
     private Quaternion _screenFacing = Quaternion.Identity;
     private int _screenFacingStamp = -1;
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Vertical field of view in degrees, at the interface's reference aspect or wider.</summary>
     public float FieldOfView { get; set; } = 50f;
 
     public float NearClip { get; set; } = 0.1f;
@@ -96,16 +100,34 @@ public sealed class Camera : Component
         World.CameraStamp++;
     }
 
+    /// <summary>
+    /// The vertical field of view in degrees drawn in a picture of <paramref name="aspect"/> (width over height):
+    /// <see cref="FieldOfView"/>, widened when the picture is narrower than the reference area so that the centred
+    /// band the interface uses still spans <see cref="FieldOfView"/>.
+    /// </summary>
+    public float FieldOfViewAt(float aspect)
+    {
+        var reference = World.Ui.Scaler.ReferenceResolution;
+        var fit = reference.X / reference.Y;
+        if (!(aspect > 0f) || !float.IsFinite(aspect) || aspect >= fit)
+        {
+            return FieldOfView;
+        }
+
+        var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f) * (fit / aspect);
+        return MathF.Atan(tanHalf) * 360f / MathF.PI;
+    }
+
     public Matrix4x4 ProjectionMatrix(float aspect) =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearClip, FarClip);
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfViewAt(aspect) * MathF.PI / 180f, aspect, NearClip, FarClip);
 
     /// <summary>The ray from the eye through a screen point (pixels, origin top-left).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint, float screenWidth, float screenHeight)
     {
         var ndcX = (2f * screenPoint.X / screenWidth) - 1f;
         var ndcY = 1f - (2f * screenPoint.Y / screenHeight);
-        var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
         var aspect = screenWidth / screenHeight;
+        var tanHalf = MathF.Tan(FieldOfViewAt(aspect) * MathF.PI / 360f);
         var local = new Vector3(-ndcX * tanHalf * aspect, ndcY * tanHalf, 1f);
 
         // +Z forward with +Y up makes +X the camera's left, hence the sign above.
@@ -122,8 +144,8 @@ public sealed class Camera : Component
             return (Vector2.Zero, false);
         }
 
-        var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
         var aspect = screenWidth / screenHeight;
+        var tanHalf = MathF.Tan(FieldOfViewAt(aspect) * MathF.PI / 360f);
         var ndcX = -local.X / (local.Z * tanHalf * aspect);
         var ndcY = local.Y / (local.Z * tanHalf);
         return (new Vector2((ndcX + 1f) * 0.5f * screenWidth, (1f - ndcY) * 0.5f * screenHeight), true);

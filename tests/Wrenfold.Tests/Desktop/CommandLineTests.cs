@@ -16,6 +16,15 @@ public sealed class CommandLineTests
     [InlineData("--export-save a.json --import-save b.json", "--import-save")]
     [InlineData("--import-save a.json --headless", "--headless")]
     [InlineData("--export-save a.json --frames 10", "--frames")]
+    [InlineData("--window-size 199x960", "--window-size")]
+    [InlineData("--window-size 540x8193", "--window-size")]
+    [InlineData("--window-size 540", "--window-size")]
+    [InlineData("--window-size 540x960x2", "--window-size")]
+    [InlineData("--window-size -540x960", "--window-size")]
+    [InlineData("--window-size wide", "--window-size")]
+    [InlineData("--window-size", "--window-size")]
+    [InlineData("--headless --window-size 540x960", "--window-size")]
+    [InlineData("--export-save a.json --window-size 540x960", "--window-size")]
     public void Bad_command_lines_are_refused_with_one_line_naming_the_option(string args, string named)
     {
         using var folder = new Storage.TempFolder();
@@ -44,6 +53,7 @@ public sealed class CommandLineTests
         Assert.False(options.Headless);
         Assert.Null(options.Frames);
         Assert.Null(options.Screenshot);
+        Assert.Null(options.WindowSize);
         Assert.False(options.NoAds);
         Assert.False(options.Offline);
         Assert.False(options.AdsFail);
@@ -55,7 +65,7 @@ public sealed class CommandLineTests
     {
         var (options, error) = CommandLineRun.Parse(
             CommandLineRun.Environment(),
-            "--data-dir", "/tmp/wf", "--seed", "-17", "--frames", "90", "--screenshot", "out/shot.png", "--no-ads", "--offline", "--ads-fail");
+            "--data-dir", "/tmp/wf", "--seed", "-17", "--frames", "90", "--screenshot", "out/shot.png", "--window-size", "700x1300", "--no-ads", "--offline", "--ads-fail");
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -64,9 +74,22 @@ public sealed class CommandLineTests
         Assert.Equal(90, options.Frames);
         Assert.Equal(90, options.HeadlessFrames);
         Assert.Equal("out/shot.png", options.Screenshot);
+        Assert.Equal((700, 1300), options.WindowSize);
         Assert.True(options.NoAds);
         Assert.True(options.Offline);
         Assert.True(options.AdsFail);
+    }
+
+    [Theory]
+    [InlineData("200x200", 200, 200)]
+    [InlineData("8192x8192", 8192, 8192)]
+    [InlineData("1280X720", 1280, 720)]
+    public void A_window_size_is_read_at_its_limits(string text, int width, int height)
+    {
+        var (options, error) = CommandLineRun.Parse(CommandLineRun.Environment(), "--window-size", text);
+
+        Assert.Null(error);
+        Assert.Equal((width, height), options!.WindowSize);
     }
 
     [Fact]
@@ -75,7 +98,7 @@ public sealed class CommandLineTests
         var run = CommandLineRun.Of("--help");
 
         Assert.Equal(ExitCodes.Success, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--export-save", "--import-save", "--no-ads", "--offline", "--ads-fail" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--window-size", "--export-save", "--import-save", "--no-ads", "--offline", "--ads-fail" })
         {
             Assert.Contains(option, run.Output);
         }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wrenfold.Engine.UI;
 
 namespace Wrenfold.Desktop.Rendering.Ui;
 
@@ -16,7 +17,8 @@ internal static class SurfaceSprites
         var tint = context.Tint;
         var u = context.Unit;
         var radius = context.RadiusOr(40f);
-        var lip = MathF.Min(MathF.Max(1f, 8f * u), box.Height * 0.08f);
+        var most = Sizing.NonNegative(box.Height * 0.08f);
+        var lip = Sizing.Clamp(8f * u, MathF.Min(1f, most), most);
         var face = box.Height - lip;
 
         painter.Solid(UiColor.Shade(tint, 0.74f));
@@ -37,7 +39,7 @@ internal static class SurfaceSprites
         var box = context.Box;
         var tint = context.Tint;
         var u = context.Unit;
-        var lip = Math.Clamp(box.Height * 0.1f, MathF.Min(2f, box.Height * 0.2f), 14f * u);
+        var lip = Sizing.Clamp(box.Height * 0.1f, MathF.Min(2f, box.Height * 0.2f), 14f * u);
         var face = box.Height - lip;
         var radius = context.RadiusOr(MathF.Min(30f, face * 0.32f / MathF.Max(u, 1e-3f)));
 
@@ -60,7 +62,8 @@ internal static class SurfaceSprites
     public static void Shadow(UiPainter painter, in SpriteDrawContext context)
     {
         var box = context.Box;
-        var blur = MathF.Min(MathF.Max(2f, 28f * context.Unit), MathF.Min(box.Width, box.Height) * 0.3f);
+        var most = Sizing.NonNegative(MathF.Min(box.Width, box.Height) * 0.3f);
+        var blur = Sizing.Clamp(28f * context.Unit, MathF.Min(2f, most), most);
         var radius = MathF.Max(0f, context.RadiusOr(40f) - blur);
         painter.Solid(new Color(0, 0, 0, 255));
         painter.SoftRoundRect(box.X + blur, box.Y + blur, box.Width - (2f * blur), box.Height - (2f * blur), radius, blur);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wrenfold.Engine.UI;
 
 namespace Wrenfold.Desktop.Rendering.Ui;
 
@@ -152,6 +153,9 @@ internal sealed class UiPainter
     /// </summary>
     public void SoftRoundRect(float x, float y, float width, float height, float radius, float blur)
     {
+        width = Sizing.NonNegative(width);
+        height = Sizing.NonNegative(height);
+        blur = Sizing.NonNegative(blur);
         radius = ClampRadius(radius, width, height);
         var segments = ArcSegments(radius + blur, 90f);
         var count = (segments + 1) * 4;
@@ -345,7 +349,7 @@ internal sealed class UiPainter
     }
 
     private static float ClampRadius(float radius, float width, float height) =>
-        Math.Clamp(radius, 0f, MathF.Min(width, height) * 0.5f);
+        Sizing.Clamp(radius, 0f, Sizing.NonNegative(MathF.Min(width, height) * 0.5f));
 
     private static Color Lerp(Color a, Color b, float t) => new(
         (byte)(a.R + ((b.R - a.R) * t) + 0.5f),

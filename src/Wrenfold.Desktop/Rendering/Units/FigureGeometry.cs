@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wrenfold.Engine.UI;
 
 namespace Wrenfold.Desktop.Rendering.Units;
 
@@ -168,7 +169,7 @@ internal sealed class FigureGeometry
     /// <summary>A box of the given half size with edges rounded by <paramref name="radius"/>, placed by the matrix.</summary>
     public void RoundedBox(in Matrix4x4 place, Vector3 half, float radius, Color color, int steps = 3)
     {
-        radius = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        radius = Sizing.Clamp(radius, 0f, Sizing.NonNegative(MathF.Min(half.X, MathF.Min(half.Y, half.Z))));
         var inner = half - new Vector3(radius);
         var normalMatrix = NormalMatrix(place);
         ReadOnlySpan<(Vector3 Normal, Vector3 U, Vector3 V)> faces =

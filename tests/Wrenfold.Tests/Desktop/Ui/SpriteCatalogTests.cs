@@ -31,6 +31,33 @@ public class SpriteCatalogTests
         DrawsInside(key, entry);
     }
 
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Every_sprite_draws_at_slivers_and_specks_at_any_interface_scale(string key)
+    {
+        Assert.True(new SpriteCatalog().TryGet(key, out var entry));
+
+        // Boxes of a pixel or less, and slivers, at the scale of a tiny window, of a popup growing in and of a big one.
+        foreach (var size in new[] { new Vector2(0.4f, 0.4f), new Vector2(1f, 1f), new Vector2(5f, 5f), new Vector2(3f, 90f), new Vector2(90f, 3f), new Vector2(400f, 4.9f) })
+        {
+            foreach (var unit in new[] { 0f, 0.01f, 0.0376f, 0.19f, 1f, 2.4f })
+            {
+                foreach (var (radius, outline) in new[] { (0f, 0f), (40f * unit, 6f * unit), (500f, 50f) })
+                {
+                    var target = new RecordingTarget();
+                    var painter = new UiPainter(target);
+                    painter.SetFrame(new Vector2(30f, 20f), Vector2.UnitX, Vector2.UnitY);
+                    var context = new SpriteDrawContext(new UiRect(0f, 0f, size.X, size.Y), Vector4.One, unit, radius, Vector4.One, outline);
+
+                    var fault = Record.Exception(() => entry.Draw(painter, context));
+
+                    Assert.True(fault is null, $"{key} at {size}, {unit} px a unit, radius {radius}, outline {outline}: {fault}");
+                    Assert.False(target.SawNaN, $"{key} at {size}, {unit} px a unit drew a NaN corner");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void Every_hero_of_the_unit_table_has_a_portrait_drawn_inside_its_box()
     {
