@@ -68,11 +68,11 @@ public partial class GamePlayManager
     protected override void LateUpdate()
     {
         // A card that says the same as last frame's is kept, so a still pointer makes nothing new.
-        var card = ReadCard();
-        HoverCard = card is not null && card.SameAs(HoverCard) ? HoverCard : card;
+        var facts = ReadCard();
+        HoverCard = facts is not { } said ? null : HoverCard is { } shown && shown.Said == said ? shown : new UnitCard(said);
     }
 
-    private UnitCard? ReadCard()
+    private UnitCard.Facts? ReadCard()
     {
         var input = World.Input;
         var camera = Camera.Main(World);

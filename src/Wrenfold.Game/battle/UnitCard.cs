@@ -23,36 +23,34 @@ public sealed class UnitCard
     public const string MergeTitle = "MERGE";
     public const string SwapTitle = "SWAP";
 
-    private UnitCard(UnitCardKind kind, TYPE_PLAYER side, TYPE_ATTACK type, int levelId, double hp, double hpMax, double atk, Vector3 anchor)
+    public UnitCard(Facts facts)
     {
-        Kind = kind;
-        Side = side;
-        Type = type;
-        LevelId = levelId;
-        HP = hp;
-        HPMax = hpMax;
-        ATK = atk;
-        Anchor = anchor;
+        Said = facts;
     }
 
-    public UnitCardKind Kind { get; }
+    /// <summary>Everything the card says, as a value: two cards that say the same compare equal.</summary>
+    public readonly record struct Facts(UnitCardKind Kind, TYPE_PLAYER Side, TYPE_ATTACK Type, int LevelId, double HP, double HPMax, double ATK, Vector3 Anchor);
 
-    public TYPE_PLAYER Side { get; }
+    public Facts Said { get; }
 
-    public TYPE_ATTACK Type { get; }
+    public UnitCardKind Kind => Said.Kind;
+
+    public TYPE_PLAYER Side => Said.Side;
+
+    public TYPE_ATTACK Type => Said.Type;
 
     /// <summary>0-based level id; the level shown is one more.</summary>
-    public int LevelId { get; }
+    public int LevelId => Said.LevelId;
 
     /// <summary>Hit points now (for a merge, those the new hero starts with).</summary>
-    public double HP { get; }
+    public double HP => Said.HP;
 
-    public double HPMax { get; }
+    public double HPMax => Said.HPMax;
 
-    public double ATK { get; }
+    public double ATK => Said.ATK;
 
     /// <summary>The world point the card stands by: the bar of the unit it is about.</summary>
-    public Vector3 Anchor { get; }
+    public Vector3 Anchor => Said.Anchor;
 
     /// <summary>The card's heading, e.g. "MELEE LV 3", "ENEMY RANGE LV 2", "MERGE: MELEE LV 4", "SWAP".</summary>
     public string Title => field ??= Kind switch
@@ -69,31 +67,26 @@ public sealed class UnitCard
 
     private string ClassLevel => ClassName(Type) + " LV " + (LevelId + 1).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Says the same as <paramref name="other"/>, at the same place.</summary>
-    public bool SameAs(UnitCard? other) =>
-        other is not null && other.Kind == Kind && other.Side == Side && other.Type == Type && other.LevelId == LevelId
-        && other.HP == HP && other.HPMax == HPMax && other.ATK == ATK && other.Anchor == Anchor;
-
     public static string ClassName(TYPE_ATTACK type) => type == TYPE_ATTACK.RANGE ? "RANGE" : "MELEE";
 
     /// <summary>The card of <paramref name="unit"/> as it stands.</summary>
-    public static UnitCard Of(PlayerController unit, EnemyConfig table)
+    public static Facts Of(PlayerController unit, EnemyConfig table)
     {
         var max = unit.healthBar.HPMax > 0 ? unit.healthBar.HPMax : table.GetEnemy(unit.typeAttack, unit.id).HP;
-        return new UnitCard(UnitCardKind.Info, unit.typePlayer, unit.typeAttack, unit.id, Math.Max(0d, unit.HPNow), max, unit.DMG, unit.healthBar.mTrans.Position);
+        return new Facts(UnitCardKind.Info, unit.typePlayer, unit.typeAttack, unit.id, Math.Max(0d, unit.HPNow), max, unit.DMG, unit.healthBar.mTrans.Position);
     }
 
     /// <summary>The card of a drop of a hero of <paramref name="type"/> and <paramref name="id"/> on <paramref name="other"/>.</summary>
-    public static UnitCard OfDrop(TYPE_ATTACK type, int id, PlayerController other, bool merges, EnemyConfig table)
+    public static Facts OfDrop(TYPE_ATTACK type, int id, PlayerController other, bool merges, EnemyConfig table)
     {
         var anchor = other.healthBar.mTrans.Position;
         if (merges)
         {
             var made = table.GetEnemy(type, id + 1);
-            return new UnitCard(UnitCardKind.Merge, TYPE_PLAYER.Player, type, id + 1, made.HP, made.HP, made.DMG, anchor);
+            return new Facts(UnitCardKind.Merge, TYPE_PLAYER.Player, type, id + 1, made.HP, made.HP, made.DMG, anchor);
         }
 
-        return new UnitCard(UnitCardKind.Swap, TYPE_PLAYER.Player, other.typeAttack, other.id, other.HPNow, other.healthBar.HPMax, other.DMG, anchor);
+        return new Facts(UnitCardKind.Swap, TYPE_PLAYER.Player, other.typeAttack, other.id, other.HPNow, other.healthBar.HPMax, other.DMG, anchor);
     }
 
     private static string Number(double value) => Utils.ToFormatString(Math.Ceiling(value));
