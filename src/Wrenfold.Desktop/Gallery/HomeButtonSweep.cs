@@ -81,7 +81,10 @@ internal static class HomeButtonSweep
         return (ids, types);
     }
 
-    /// <summary>The first shown, pressable, reachable button of the home screen not pressed yet, top to bottom.</summary>
+    /// <summary>
+    /// The first shown, pressable, reachable button of the home screen not pressed yet, top to bottom; those that
+    /// leave the home screen (FIGHT, RUNNER) come after the rest, so what they play does not change what the others find.
+    /// </summary>
     private static MvButton? NextButton(GalleryGame game, HashSet<MvButton> pressed)
     {
         var home = (MainScreen)game.Screen!;
@@ -89,6 +92,7 @@ internal static class HomeButtonSweep
         home.GameObject.GetComponentsInChildren(buttons);
         MvButton? best = null;
         var bestAt = Vector2.Zero;
+        var bestLeaves = false;
         foreach (var button in buttons)
         {
             if (pressed.Contains(button) || !button.GameObject.ActiveInHierarchy || !button.IsInteractable() || !Reachable(game, button))
@@ -97,15 +101,20 @@ internal static class HomeButtonSweep
             }
 
             var at = Centre(button);
-            if (best is null || at.Y < bestAt.Y || (at.Y == bestAt.Y && at.X < bestAt.X))
+            var leaves = LeavesHome(home, button);
+            if (best is null || (!leaves && bestLeaves) || (leaves == bestLeaves && (at.Y < bestAt.Y || (at.Y == bestAt.Y && at.X < bestAt.X))))
             {
                 best = button;
                 bestAt = at;
+                bestLeaves = leaves;
             }
         }
 
         return best;
     }
+
+    private static bool LeavesHome(MainScreen home, MvButton button) =>
+        button == home.btnFight || button.GameObject.GetComponentInParent<RunnerButton>() is not null;
 
     private static List<MvButton> Covered(GalleryGame game, HashSet<MvButton> pressed)
     {

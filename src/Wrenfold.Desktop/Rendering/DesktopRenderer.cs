@@ -27,6 +27,7 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly UiRenderer _ui;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private MouseCursor _cursor = MouseCursor.Default;
 
     /// <summary>Needs the window to be open.</summary>
     public DesktopRenderer(string? fontPath)
@@ -60,6 +61,7 @@ internal sealed class DesktopRenderer : IDisposable
         var height = Raylib.GetScreenHeight();
         _context.Time = time;
         _context.MeshDraws = 0;
+        _field.Units.Cards.BeginFrame();
         if (sceneWidth >= width && sceneHeight >= height)
         {
             DrawField(world, width, height);
@@ -77,6 +79,7 @@ internal sealed class DesktopRenderer : IDisposable
 
         DrawVignette(width, height);
         _ui.Draw(world);
+        ShowCursor(world);
     }
 
     public void Dispose()
@@ -109,6 +112,19 @@ internal sealed class DesktopRenderer : IDisposable
         _field.Units.DrawOverlay(camera, width, height, _font, _painter, unit);
         _field.Texts.Draw(camera, width, height, _font, _painter, unit);
         _canvas.Finish();
+    }
+
+    // The hand where a press does something: a button that can be pressed, or a hero of the board to pick up.
+    private void ShowCursor(World world)
+    {
+        var wanted = UiRenderer.PressableUnderPointer(world) is not null || _field.Units.Cards.Pressable
+            ? MouseCursor.PointingHand
+            : MouseCursor.Default;
+        if (wanted != _cursor)
+        {
+            Raylib.SetMouseCursor(wanted);
+            _cursor = wanted;
+        }
     }
 
     /// <summary>Pixels per unit of the interface's reference canvas in a picture of this size, fitted as the canvas is.</summary>

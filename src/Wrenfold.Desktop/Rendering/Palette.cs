@@ -32,8 +32,6 @@ internal sealed class Palette
 
     public Color Highlight { get; } = new(255, 222, 92, 255);
 
-    public Color EnemyMark { get; } = new(232, 92, 84, 255);
-
     public Color Text { get; } = new(255, 255, 255, 255);
 
     public Color TextOutline { get; } = new(22, 52, 70, 255);

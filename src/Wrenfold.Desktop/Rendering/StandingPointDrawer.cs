@@ -7,7 +7,7 @@ namespace Wrenfold.Desktop.Rendering;
 
 /// <summary>
 /// The standing points: a board slot is a soft rounded tile while its ground mark is on, with a glowing frame when
-/// it is selected; an enemy point is a faint red ring on the grass.
+/// it is selected. An enemy point never shows a mark: the army stands on bare grass.
 /// </summary>
 internal sealed class StandingPointDrawer : IComponentDrawer
 {
@@ -19,8 +19,6 @@ internal sealed class StandingPointDrawer : IComponentDrawer
     private readonly Mesh _halo;
     private readonly Mesh _frame;
     private readonly Mesh _glow;
-    private readonly Mesh _enemyRing;
-    private readonly Mesh _enemyFill;
 
     public StandingPointDrawer(Palette palette)
     {
@@ -29,8 +27,6 @@ internal sealed class StandingPointDrawer : IComponentDrawer
         _halo = FieldMeshes.SoftDisc(0.86f, 0.32f);
         _frame = FieldMeshes.SquareRing((TileSize / 2f) + 0.1f, 0.32f, 0.09f);
         _glow = FieldMeshes.SoftDisc(1.05f, 0.6f);
-        _enemyRing = FieldMeshes.CircleRing(0.44f, 0.065f);
-        _enemyFill = FieldMeshes.SoftDisc(0.44f, 0.22f);
     }
 
     public Type ComponentType => typeof(ObjectGround);
@@ -64,11 +60,6 @@ internal sealed class StandingPointDrawer : IComponentDrawer
             context.DrawMesh(_inset, Lift(world, TileHeight + 0.003f), Palette.WithAlpha(palette.TileWall, 0.35f));
             context.DrawMesh(_halo, Lift(world, 0.004f), Palette.WithAlpha(palette.TileWall, 0.55f));
         }
-        else if (point.index >= FieldLayout.BoardSlotCount)
-        {
-            context.DrawMesh(_enemyFill, Lift(world, 0.006f), palette.EnemyMark);
-            context.DrawMesh(_enemyRing, Lift(world, 0.008f), Palette.WithAlpha(palette.EnemyMark, 0.6f), emission: 0.3f);
-        }
 
         if (selected)
         {
@@ -83,8 +74,6 @@ internal sealed class StandingPointDrawer : IComponentDrawer
         Raylib.UnloadMesh(_halo);
         Raylib.UnloadMesh(_frame);
         Raylib.UnloadMesh(_glow);
-        Raylib.UnloadMesh(_enemyRing);
-        Raylib.UnloadMesh(_enemyFill);
     }
 
     private static Matrix4x4 Lift(in Matrix4x4 world, float height) => world * Matrix4x4.CreateTranslation(0f, height, 0f);

@@ -142,17 +142,13 @@ public partial class GamePlayManager
         }
 
         mouseCache = new Vector3(pointer, 0f);
-        var slot = CastFirst(pointer, layerObject)?.GameObject.GetComponent<ObjectGround>();
-        if (slot is null || slot.index < 0 || slot.index >= BoardSlotCount || !slot.HasUnit)
-        {
-            return;
-        }
-
-        var picked = slot.Transform.GetChild(ObjectGround.MarkerCount).GameObject.GetComponent<PlayerController>();
+        var picked = UnitUnder(pointer, cam, heroesOnBoard: true);
         if (picked is null)
         {
             return;
         }
+
+        var slot = lsPosMap[SlotOf(picked)];
 
         var step = User.indexTut;
         if (step == 0 || (step == 2 && picked.typeAttack == TYPE_ATTACK.RANGE))

@@ -41,7 +41,9 @@ public static class GameplaySceneBuilder
         var camera = new GameObject(world, MainCameraName) { Tag = Camera.MainCameraTag };
         var mainCamera = camera.AddComponent<Camera>();
         mainCamera.FieldOfView = 50f;
-        camera.Transform.Position = new Vector3(0f, 10.5f, -12.5f);
+        // Far enough back that the outer columns' bars and badges stay inside a 9:16 picture; the camera's fit
+        // widens the view for narrower windows, and wider ones only gain at the sides.
+        camera.Transform.Position = new Vector3(0f, 11f, -13.15f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 0.6f));
 
         var focus = new GameObject(world, "Battle Focus");
@@ -51,7 +53,9 @@ public static class GameplaySceneBuilder
         var battleCamera = rig.AddComponent<Camera>();
         battleCamera.FieldOfView = 48f;
         battleCamera.Depth = 1;
-        rig.Transform.Position = new Vector3(0f, 9f, -11f);
+        // High and steep enough that both armies, edge columns and bars included, fit the width of a 9:16 picture
+        // while the rows spread over its height.
+        rig.Transform.Position = new Vector3(0f, 13.5f, -11.5f);
         rig.Transform.LookAt(focus.Transform.Position);
         var follower = rig.AddComponent<CameraController>();
         follower.TargetFollow = focus.Transform;

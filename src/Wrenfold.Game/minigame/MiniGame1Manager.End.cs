@@ -107,6 +107,7 @@ public sealed partial class MiniGame1Manager
             yield return Yielders.Get(2f);
             MvVibrate.Haptic(MvHapticTypes.Success);
             AudioAssistant.Shot(TypeSound.Win);
+            ClearFieldForResult();
             if (user.isReplayMinigame)
             {
                 VictoryScreen.Show(gold, MODE_PLAY.MINIGAME1, false);
@@ -125,7 +126,22 @@ public sealed partial class MiniGame1Manager
         yield return Yielders.Get(2.5f);
         MvVibrate.Haptic(MvHapticTypes.Failure);
         AudioAssistant.Shot(TypeSound.Lose);
+        ClearFieldForResult();
         DefeatScreen.Show(gold * countMerge / countPlayer, MODE_PLAY.MINIGAME1);
+    }
+
+    /// <summary>
+    /// The field's own readings end with the fight: the chain's totals and the surviving heroes' bars would
+    /// otherwise stand over the egg and the result (a bar is drawn over every model, even the egg in front of it).
+    /// </summary>
+    private void ClearFieldForResult()
+    {
+        txtAtlAll.GameObject.SetActive(false);
+        txtHpAll.GameObject.SetActive(false);
+        for (var i = 0; i < listPlayer.Count; i++)
+        {
+            listPlayer[i].healthBar.objBar.SetActive(false);
+        }
     }
 
     private IEnumerator Hatch()

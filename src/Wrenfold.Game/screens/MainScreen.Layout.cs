@@ -59,7 +59,8 @@ public sealed partial class MainScreen
         panel.btnCollection = IconButton(parent, "CollectionButton", new Vector2(440f, 470f), UiColors.Purple, UiSprites.Book);
         panel.btnLuckyWheel = WheelButton(parent, new Vector2(440f, 290f));
         panel.btnLeaderboard = TrophyButton(parent, new Vector2(440f, 85f));
-        RunnerButton.Build(parent, new Vector2(435f, -72f));
+        // In the top bar between the coins and the settings: over the sky at every window shape, never over a slot.
+        RunnerButton.Build(parent, new Vector2(205f, 870f));
 
         panel.btnAuto = UiBuild.Button(parent, "AutoButton", new Vector2(-445f, 45f), new Vector2(170f, 140f), UiColors.Purple, string.Empty);
         panel.btnAuto.GetComponent<ButtonAnim>()!.btnSound = TypeSound.None;

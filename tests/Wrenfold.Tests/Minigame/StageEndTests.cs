@@ -90,6 +90,36 @@ public sealed class StageEndTests
         Assert.Equal(MODE_PLAY.NORMAL, game.Stored.modePlay);
     }
 
+    public static TheoryData<bool, bool> Ends => new()
+    {
+        { true, false },
+        { true, true },
+        { false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void When_the_result_shows_the_chain_totals_and_the_heroes_bars_are_gone_from_the_field(bool win, bool replay)
+    {
+        var game = BonusGame.Boot(setup: u => u.isReplayMinigame = replay);
+        Assert.True(game.Stage.txtAtlAll.GameObject.ActiveInHierarchy);
+        game.Chain(6, 7, 8);
+        if (win)
+        {
+            game.SetBoss(1, 0);
+        }
+        else
+        {
+            game.SetBoss(1e9, 1e9);
+        }
+
+        game.RunToEnd();
+
+        Assert.True(game.Egg is not null || game.Gui.GetCurrentScreen() is ResultScreen, "a result is on screen");
+        Assert.False(game.Stage.txtAtlAll.GameObject.ActiveInHierarchy || game.Stage.txtHpAll.GameObject.ActiveInHierarchy, "the readout is hidden");
+        Assert.All(game.Stage.listPlayer, hero => Assert.False(hero.healthBar.objBar.ActiveInHierarchy));
+    }
+
     [Fact]
     public void A_won_replay_goes_straight_to_the_victory_screen()
     {

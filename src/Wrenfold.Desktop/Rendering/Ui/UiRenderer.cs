@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wrenfold.Engine;
+using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.UI;
 
 namespace Wrenfold.Desktop.Rendering.Ui;
@@ -9,12 +10,17 @@ namespace Wrenfold.Desktop.Rendering.Ui;
 /// code-drawn sprites or plain rounded shapes, cut by their fill and clipped by their masks, and texts line by
 /// line with their shadow and outline. An image that covers the whole reference area (a loading screen, the dim
 /// behind a popup) is drawn out to the window's edges, so the bars beside a letterboxed canvas never show the
-/// field through it. The list and every buffer are kept, so a steady frame allocates nothing.
+/// field through it. The button under the pointer, when it can be pressed, is drawn a little lifted and brighter.
+/// The list and every buffer are kept, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class UiRenderer
 {
     private const float ShadowDrop = 0.07f;
     private const float OutlineWidth = 0.085f;
+
+    // The hover's lift in reference-canvas units, and how far its colours go toward white.
+    private const float HoverLift = 8f;
+    private const float HoverBrighten = 0.22f;
 
     private readonly List<UiDrawItem> _items = new();
     private readonly IUiCanvasTarget _target;
@@ -23,6 +29,9 @@ internal sealed class UiRenderer
     private readonly FontTextMeasurer? _measurer;
     private UiRect _viewport;
     private UiRect _window;
+    private Transform? _hovered;
+    private Vector2 _lift;
+    private float _brighten;
 
     /// <summary>Without a font, texts are laid out by whatever measurer the world has and not drawn.</summary>
     public UiRenderer(IUiCanvasTarget target, UiFont? font, SpriteCatalog sprites)
@@ -52,9 +61,13 @@ internal sealed class UiRenderer
         world.Ui.BuildDrawList(_items);
         _viewport = world.Ui.Scaler.ViewportRect;
         _window = new UiRect(0f, 0f, world.Input.ScreenWidth, world.Input.ScreenHeight);
+        _hovered = PressableUnderPointer(world)?.Transform;
         _target.Begin();
         foreach (var item in _items)
         {
+            var hovered = _hovered is not null && IsUnder(item.Element.Transform, _hovered) && !IsBackdrop(item);
+            _lift = hovered ? new Vector2(0f, -HoverLift * MathF.Min(item.PixelsPerUnit.X, item.PixelsPerUnit.Y)) : Vector2.Zero;
+            _brighten = hovered ? HoverBrighten : 0f;
             _target.SetClip(item.IsClipped, item.Clip);
             switch (item.Element)
             {
@@ -69,6 +82,26 @@ internal sealed class UiRenderer
 
         _target.Finish();
     }
+
+    /// <summary>The control under the pointer that a press would work: a button or toggle that can be pressed now.</summary>
+    public static Selectable? PressableUnderPointer(World world) =>
+        world.Ui.HoveredControl is { } control && control.IsInteractable() && control is Button or Toggle ? control : null;
+
+    private static bool IsUnder(Transform transform, Transform root)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, root))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Vector4 Lit(Vector4 color) =>
+        _brighten > 0f ? new Vector4(Vector3.Lerp(new Vector3(color.X, color.Y, color.Z), Vector3.One, _brighten), color.W) : color;
 
     /// <summary>The largest box of the sprite's proportions centred in <paramref name="box"/>.</summary>
     internal static UiRect Fit(UiRect box, Vector2 native)
@@ -88,7 +121,7 @@ internal sealed class UiRenderer
         var m = item.ToScreen;
         var right = SafeNormal(new Vector2(m.M11, m.M12), Vector2.UnitX);
         var down = SafeNormal(new Vector2(-m.M21, -m.M22), Vector2.UnitY);
-        _painter.SetFrame(item.TopLeftOffsetToScreen(Vector2.Zero), right, down);
+        _painter.SetFrame(item.TopLeftOffsetToScreen(Vector2.Zero) + _lift, right, down);
     }
 
     /// <summary>Upright, unclipped and over all of the reference area, with bars beside it to cover.</summary>
@@ -155,7 +188,7 @@ internal sealed class UiRenderer
         }
 
         var unit = MathF.Min(item.PixelsPerUnit.X, item.PixelsPerUnit.Y);
-        var context = new SpriteDrawContext(box, item.Color, unit, image.CornerRadius * unit, outline, outlined ? image.OutlineThickness * unit : 0f);
+        var context = new SpriteDrawContext(box, Lit(item.Color), unit, image.CornerRadius * unit, outline, outlined ? image.OutlineThickness * unit : 0f);
         if (backdrop)
         {
             _painter.SetFrame(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
@@ -169,7 +202,7 @@ internal sealed class UiRenderer
         {
             _painter.ResetDesign();
             _painter.SetClip(pieces[i]);
-            _painter.Modulate = entry.OwnColors ? item.Color : Vector4.One;
+            _painter.Modulate = entry.OwnColors ? Lit(item.Color) : Vector4.One;
             entry.Draw(_painter, context);
         }
     }
@@ -213,7 +246,7 @@ internal sealed class UiRenderer
             }
         }
 
-        DrawLines(text, ppu, Vector2.Zero, pixelSize, stretch, UiColor.From(item.Color));
+        DrawLines(text, ppu, Vector2.Zero, pixelSize, stretch, UiColor.From(Lit(item.Color)));
     }
 
     private void DrawLines(Text text, Vector2 ppu, Vector2 shift, float pixelSize, float stretch, Raylib_cs.Color color)

@@ -41,7 +41,7 @@ internal static class PieceTailor
             Cape(w);
         }
 
-        if (w.Has(ModelPiece.Quiver))
+        if (w.Has(ModelPiece.Quiver) || ShowsArrows(w))
         {
             Quiver(w);
         }
@@ -66,7 +66,7 @@ internal static class PieceTailor
             Spikes(w);
         }
 
-        if (w.Has(ModelPiece.Shield))
+        if (w.Has(ModelPiece.Shield) || CarriesBuckler(w))
         {
             Shield(w);
         }
@@ -120,6 +120,15 @@ internal static class PieceTailor
 
     private static float Grow(FigureWork w) => 1f + (w.LevelId * 0.035f);
 
+    private static bool IsBoss(FigureWork w) => w.Model.body is BodyShape.Ogre or BodyShape.Golem or BodyShape.Wraith;
+
+    // The class shows in the outline, not only in the colour: every shooter on foot has arrows over its shoulder,
+    // seen from behind as the camera sees the board, and every light fighter a shield on its off arm.
+    private static bool ShowsArrows(FigureWork w) => w.Range && !w.A.Robe && !w.A.Floats && !IsBoss(w);
+
+    private static bool CarriesBuckler(FigureWork w) =>
+        !w.Range && w.LevelId < 3 && !IsBoss(w) && !w.Has(ModelPiece.TowerShield) && w.Model.weapon != WeaponKind.TwinAxes;
+
     private static void Headgear(FigureWork w)
     {
         var a = w.A;
@@ -151,6 +160,10 @@ internal static class PieceTailor
 
             w.RaiseTop(c.Y + (r * 1.1f));
             Crest(w, c + new Vector3(0f, r * 1.02f, 0f), r);
+        }
+        else if (w.Has(ModelPiece.Helmet) && w.Range)
+        {
+            RangerHat(w, c, r);
         }
         else if (w.Has(ModelPiece.Helmet))
         {
@@ -211,6 +224,31 @@ internal static class PieceTailor
         {
             Crown(w, c, r);
         }
+    }
+
+    /// <summary>
+    /// A shooter's helmet is never a fighter's: a low leather crown under a broad flat brim, turned up at the back,
+    /// with a feather standing out behind. From above its brim makes a disc wider than the head.
+    /// </summary>
+    private static void RangerHat(FigureWork w, Vector3 c, float r)
+    {
+        var t = w.T;
+        var brimY = c.Y + (r * 0.42f);
+        w.Upper.Tube(Matrix4x4.CreateScale(1f, r * 0.08f, 1f) * Matrix4x4.CreateRotationX(-0.12f) * Matrix4x4.CreateTranslation(0f, brimY, c.Z - (r * 0.05f)), r * 1.62f, r * 1.5f, t.Leather, 16);
+        w.Upper.Lathe(
+            Matrix4x4.CreateTranslation(0f, brimY, c.Z),
+            [
+                new Vector2(r * 0.98f, 0f),
+                new Vector2(r * 0.92f, r * 0.45f),
+                new Vector2(r * 0.72f, r * 0.68f),
+                new Vector2(0.001f, r * 0.74f),
+            ],
+            t.Primary,
+            14);
+        w.Upper.Tube(Matrix4x4.CreateScale(1f, r * 0.16f, 1f) * Matrix4x4.CreateTranslation(0f, brimY + (r * 0.05f), c.Z), r * 1.0f, r * 0.98f, t.Accent, 14);
+        var quill = new Vector3(-r * 0.7f, brimY + (r * 0.2f), c.Z - (r * 0.3f));
+        w.Upper.Capsule(quill, quill + new Vector3(-r * 0.35f, r * 1.1f, -r * 0.55f), r * 0.1f, w.Enemy ? t.Dark : new Color(236, 64, 72, 255), 6);
+        w.RaiseTop(brimY + (r * 1.3f));
     }
 
     private static void Dome(FigureWork w, Vector3 c, float r, Color color, float scale)
@@ -377,9 +415,10 @@ internal static class PieceTailor
         {
             var offset = new Vector3((i - 1) * a.Height * 0.025f, 0f, (i % 2) * a.Height * 0.015f);
             var start = top + offset - (axis * a.Height * 0.02f);
-            var end = start + (axis * a.Height * 0.11f);
-            w.Upper.Capsule(start, end, a.Height * 0.006f, t.Wood, 4);
-            w.Upper.Sphere(Scaled(new Vector3(a.Height * 0.022f, a.Height * 0.035f, a.Height * 0.01f), end), t.Accent, 6, 4);
+            // Long enough that the fletchings stand out over the shoulder, the shooter's mark from behind.
+            var end = start + (axis * a.Height * 0.2f);
+            w.Upper.Capsule(start, end, a.Height * 0.008f, t.Wood, 4);
+            w.Upper.Sphere(Scaled(new Vector3(a.Height * 0.03f, a.Height * 0.05f, a.Height * 0.012f), end), t.Accent, 6, 4);
         }
 
         // The strap across the chest.

@@ -29,10 +29,12 @@ internal sealed class UnitRendering : IDisposable
         Shadows = new ShadowBatch();
         Glows = new GlowBatch();
         Bars = new HealthBarOverlay(palette);
+        Cards = new UnitCardOverlay(palette);
         Projectiles = new ProjectileArt();
         Skills = new SkillArt();
         _drawers.Add(new PlayerSkinDrawer(this));
         _drawers.Add(new HealthBarDrawer(this));
+        _drawers.Add(new UnitCardDrawer(Cards));
         _drawers.Add(new BulletDrawer(this));
         _drawers.Add(new EffectDrawer(this));
         _drawers.Add(new EagleDrawer(this));
@@ -49,6 +51,9 @@ internal sealed class UnitRendering : IDisposable
     public GlowBatch Glows { get; }
 
     public HealthBarOverlay Bars { get; }
+
+    /// <summary>The pointer's card about the unit under it, drawn over the bars.</summary>
+    public UnitCardOverlay Cards { get; }
 
     public ProjectileArt Projectiles { get; }
 
@@ -123,7 +128,11 @@ internal sealed class UnitRendering : IDisposable
     }
 
     /// <summary>The screen-space layer over the field: the health bars.</summary>
-    public void DrawOverlay(Camera camera, int width, int height, UiFont font, UiPainter painter, float unit) => Bars.Draw(camera, width, height, font, painter, unit);
+    public void DrawOverlay(Camera camera, int width, int height, UiFont font, UiPainter painter, float unit)
+    {
+        Bars.Draw(camera, width, height, font, painter, unit);
+        Cards.Draw(camera, width, height, font, painter, unit);
+    }
 
     public void Dispose()
     {

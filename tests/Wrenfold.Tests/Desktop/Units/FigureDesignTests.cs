@@ -57,6 +57,39 @@ public sealed class FigureDesignTests
         }
     }
 
+    public static TheoryData<int> BowLineLevels() => new() { 0, 1, 2, 3, 4 };
+
+    [Theory]
+    [MemberData(nameof(BowLineLevels))]
+    public void A_shooter_and_a_fighter_of_one_level_differ_in_outline_not_only_in_colour(int id)
+    {
+        foreach (var side in Enum.GetValues<TYPE_PLAYER>())
+        {
+            var melee = FigureDesigner.Design(Units.listEnemyMelee[id].Skin, ModelKey.Unit(TYPE_ATTACK.MELEE, id, side));
+            var range = FigureDesigner.Design(Units.listEnemyRange[id].Skin, ModelKey.Unit(TYPE_ATTACK.RANGE, id, side));
+            var (meleeMin, meleeMax) = melee[FigurePart.Body]!.Bounds();
+            var (rangeMin, rangeMax) = range[FigurePart.Body]!.Bounds();
+
+            // Seen from behind, as on the board: the shooter's arrows stand out over its back; the light fighters
+            // below the knights carry a shield out to the side.
+            Assert.True(rangeMin.Z < -range.Top * 0.2f, $"{side} range level {id + 1} shows arrows behind (back at {rangeMin.Z:0.00})");
+            if (id < 3)
+            {
+                Assert.True(meleeMax.X - meleeMin.X > (rangeMax.X - rangeMin.X) * 1.1f, $"{side} melee level {id + 1} is wider with its shield");
+            }
+        }
+    }
+
+    [Fact]
+    public void No_shooter_wears_the_fighters_helmet()
+    {
+        // The crossbowman's helmet is a brimmed hat: its brim makes the head wider than the footman's dome.
+        var footman = FigureDesigner.Design(Units.listEnemyMelee[2].Skin, ModelKey.Unit(TYPE_ATTACK.MELEE, 2, TYPE_PLAYER.Player));
+        var crossbow = FigureDesigner.Design(Units.listEnemyRange[3].Skin, ModelKey.Unit(TYPE_ATTACK.RANGE, 3, TYPE_PLAYER.Player));
+        Assert.Contains(ModelPiece.Helmet, Units.listEnemyRange[3].Skin.pieces);
+        Assert.True(crossbow.Top - footman.Top > 0.05f, $"the crossbowman's hat and feather stand higher ({crossbow.Top:0.00} against {footman.Top:0.00})");
+    }
+
     [Theory]
     [InlineData(TYPE_ATTACK.MELEE)]
     [InlineData(TYPE_ATTACK.RANGE)]
