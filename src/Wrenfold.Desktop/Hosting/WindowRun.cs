@@ -185,7 +185,7 @@ internal sealed class WindowRun
             }
 
             // While paused in the background the window still draws, so it repaints, but the game does not run.
-            if (focus.Update(Raylib.IsWindowFocused()))
+            if (focus.Update(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized()))
             {
                 input.Feed();
                 if (_options.FaultAtFrame == ticks + 1)
