@@ -21,6 +21,7 @@ internal sealed class DesktopCommand
     private readonly Option<bool> _adsFail;
     private readonly Option<int?> _autoplay;
     private readonly Option<bool> _houseVideo;
+    private readonly Option<bool> _houseCard;
     private readonly Option<int?> _faultAtFrame;
     private readonly Option<bool> _developer;
 
@@ -93,6 +94,12 @@ internal sealed class DesktopCommand
             Hidden = true,
         };
 
+        _houseCard = new Option<bool>("--house-card")
+        {
+            Description = "Open an interstitial house card as soon as one is ready (for pictures of it).",
+            Hidden = true,
+        };
+
         _developer = new Option<bool>("--developer")
         {
             Description = "The designers' tools: the bonus stage's editor panel, and Q on the home screen loading the bonus stage.",
@@ -115,7 +122,7 @@ internal sealed class DesktopCommand
         };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _faultAtFrame, _developer })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _houseCard, _faultAtFrame, _developer })
         {
             Root.Options.Add(option);
         }
@@ -146,6 +153,7 @@ internal sealed class DesktopCommand
             Offline = result.GetValue(_offline),
             AdsFail = result.GetValue(_adsFail),
             HouseVideo = result.GetValue(_houseVideo),
+            HouseCard = result.GetValue(_houseCard),
             FaultAtFrame = result.GetValue(_faultAtFrame),
             Developer = result.GetValue(_developer),
             ContentDirectory = _environment.FindContentDirectory,

@@ -112,6 +112,7 @@ public sealed class HouseAdPanel : Component
         TipText.Content = view.Tip;
         TagText.Content = video ? VideoTag : CardTag;
         TagIcon.SetActive(video);
+        TagText.RectTransform.AnchoredPosition = new Vector2(video ? 50f : 0f, 0f);
         Video.SetActive(true);
         Refresh();
     }
