@@ -1,3 +1,4 @@
+using Wrenfold.Engine.Input;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.core;
 using Wrenfold.Game.platform;
@@ -184,6 +185,33 @@ public sealed class CanvasPresenterTests
         CloseOpenAd(game);
 
         Assert.Equal(1, game.Host.World.Log.Entries.Count(e => e.Message == "MAX > Banner Ad Revenue Paid"));
+    }
+
+    [Fact]
+    public void Keys_reach_nothing_under_the_open_time_card_and_do_once_it_is_closed()
+    {
+        var game = Boot(closeOpenAd: false);
+        var started = 0;
+        game.Host.Hub.OnStartBattle.AddListener(() => started++);
+
+        PressKey(game, Key.Space);
+        PressKey(game, Key.Escape);
+        Assert.Equal(0, started);
+        game.World.MakeCurrent();
+        Assert.Null(GUIManager.Existing!.GetTopPopup());
+
+        CloseOpenAd(game);
+        PressKey(game, Key.Escape);
+        game.World.MakeCurrent();
+        Assert.IsType<PopupSetting>(GUIManager.Existing!.GetTopPopup());
+    }
+
+    private static void PressKey(FieldGame game, Key key)
+    {
+        game.World.Input.Press(key);
+        game.Step();
+        game.World.Input.Release(key);
+        game.Step();
     }
 
     private static AdManager Ads(FieldGame game)
