@@ -74,6 +74,19 @@ public sealed class AdsOffTests : IDisposable
         Assert.True(read < lines.FindIndex(l => l.StartsWith("Request AOA", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void Without_the_analytics_no_remote_values_come_and_the_ads_start_on_the_values_in_force()
+    {
+        var platform = new PlatformServices { Analytics = new RecordingAnalytics(AnalyticsDependencyStatus.UnavailableMissing) };
+        var host = TestGame.Boot(platform: platform);
+
+        Assert.True(host.RunUntil(() => host.World.Log.Entries.Any(e => e.Message == "MAX Sdk Initialized Successfully!"), 60));
+        host.World.MakeCurrent();
+        Assert.False(RemoteConfigManager.Existing!.isReady);
+        Assert.True(AdManager.Existing!.NetworksStarted);
+        Assert.Contains(host.World.Log.Entries, e => e.Message.Contains("UnavailableMissing", StringComparison.Ordinal));
+    }
+
     [DisplayFact]
     public void The_window_reports_the_card_it_shows_and_nothing_while_ads_are_off()
     {

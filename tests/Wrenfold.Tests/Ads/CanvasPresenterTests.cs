@@ -175,9 +175,16 @@ public sealed class CanvasPresenterTests
     [Fact]
     public void A_banner_that_comes_up_under_a_full_screen_ad_pays_only_once_the_ad_is_gone()
     {
-        var game = Boot(closeOpenAd: false);
+        var attribution = new RecordingAttribution();
+        var game = Boot(closeOpenAd: false, attribution: attribution);
         var panel = _presenter.Panel!;
         Assert.NotNull(panel.View);
+
+        // The open-time card's call to action counts its click; app-open clicks are not attributed.
+        game.Click(panel.CtaButton);
+        Assert.Equal(1, Ads(game).houseNetwork.Clicks);
+        Assert.Contains("Clicked app open ad", game.Host.World.Log.Entries.Select(e => e.Message));
+        Assert.DoesNotContain(attribution.Events, e => e.Name.EndsWith("_clicked", StringComparison.Ordinal));
         Assert.True(panel.BannerStrip.ActiveInHierarchy);
         game.RunSeconds(1f);
         Assert.DoesNotContain("MAX > Banner Ad Revenue Paid", game.Host.World.Log.Entries.Select(e => e.Message));
