@@ -158,14 +158,11 @@ public sealed class CanvasPresenterTests
         Assert.Equal(1, game.Host.World.Log.Entries.Count(e => e.Message == "MAX > Banner Ad Revenue Paid"));
 
         game.World.MakeCurrent();
-        var home = Assert.IsType<MainScreen>(GUIManager.Existing!.GetPanel(UiPanelType.MainScreen));
-        var buttons = new List<MvButton>();
-        home.GameObject.GetComponentsInChildren(buttons);
-        Assert.NotEmpty(buttons);
-        foreach (var button in buttons)
-        {
-            Assert.True(button.GetComponent<RectTransform>()!.GetWorldRect().Y >= band.Y + band.Height, button.GameObject.Name + " reaches into the banner band");
-        }
+        AssertAboveBand(GUIManager.Existing!.GetPanel(UiPanelType.MainScreen)!, band);
+        PlayScreen.Show();
+        game.Step();
+        game.World.MakeCurrent();
+        AssertAboveBand(Assert.IsType<PlayScreen>(GUIManager.Existing!.GetPanel(UiPanelType.PlayScreen)), band);
 
         game.Click(panel.BannerCta);
         Assert.Equal(1, Ads(game).houseNetwork.Clicks);
@@ -211,6 +208,18 @@ public sealed class CanvasPresenterTests
         PressKey(game, Key.Escape);
         game.World.MakeCurrent();
         Assert.IsType<PopupSetting>(GUIManager.Existing!.GetTopPopup());
+    }
+
+    // Every control of the screen, shown or not, lies above the band.
+    private static void AssertAboveBand(UIPanel screen, UiRect band)
+    {
+        var buttons = new List<MvButton>();
+        screen.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            Assert.True(button.GetComponent<RectTransform>()!.GetWorldRect().Y >= band.Y + band.Height, button.GameObject.Name + " reaches into the banner band");
+        }
     }
 
     private static void PressKey(FieldGame game, Key key)

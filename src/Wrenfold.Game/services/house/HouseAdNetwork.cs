@@ -214,8 +214,8 @@ public sealed class HouseAdNetwork
 
     private double Now => Host.World.Clock.UnscaledTimeAsDouble;
 
-    // A video draws its tip from the game's random source; the cards and the banner take the tips in turn, so
-    // they leave the game's draws as they were.
+    // A video draws its tip from the game's random source; the cards take the tips in turn, so they leave the
+    // game's draws as they were.
     private string Tip() => Settings.tips[Host.World.Random.Range(0, Settings.tips.Count)];
 
     private string NextTip() => Settings.tips[_nextTip++ % Settings.tips.Count];
@@ -229,7 +229,6 @@ public sealed class HouseAdNetwork
 
         _banner = new HouseBannerView(
             _bannerPlacement,
-            NextTip(),
             drawn => Pay(HouseAdFormat.Banner, unit, drawn.Placement),
             clicked => Click(HouseAdFormat.Banner, unit, clicked.Placement));
         Presenter.ShowBanner(_banner);

@@ -9,18 +9,14 @@ public sealed class HouseBannerView
     private readonly Action<HouseBannerView> _onDrawn;
     private readonly Action<HouseBannerView> _onClick;
 
-    internal HouseBannerView(string placement, string tip, Action<HouseBannerView> onDrawn, Action<HouseBannerView> onClick)
+    internal HouseBannerView(string placement, Action<HouseBannerView> onDrawn, Action<HouseBannerView> onClick)
     {
         Placement = placement;
-        Tip = tip;
         _onDrawn = onDrawn;
         _onClick = onClick;
     }
 
     public string Placement { get; }
-
-    /// <summary>The game's tip the strip carries.</summary>
-    public string Tip { get; }
 
     public bool IsShown { get; private set; } = true;
 
