@@ -23,6 +23,7 @@ internal sealed class DesktopCommand
     private readonly Option<bool> _adsFail;
     private readonly Option<int?> _autoplay;
     private readonly Option<bool> _houseVideo;
+    private readonly Option<bool> _houseCard;
     private readonly Option<int?> _faultAtFrame;
     private readonly Option<bool> _developer;
     private readonly Option<string?> _gallery;
@@ -107,6 +108,12 @@ internal sealed class DesktopCommand
             Hidden = true,
         };
 
+        _houseCard = new Option<bool>("--house-card")
+        {
+            Description = "Open an interstitial house card as soon as one is ready (for pictures of it).",
+            Hidden = true,
+        };
+
         _developer = new Option<bool>("--developer")
         {
             Description = "The designers' tools: the bonus stage's editor panel, and Q on the home screen loading the bonus stage.",
@@ -143,7 +150,7 @@ internal sealed class DesktopCommand
         };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _exportSave, _importSave, _listBackups, _restoreBackup, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _faultAtFrame, _developer, _gallery, _homeButtons })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _exportSave, _importSave, _listBackups, _restoreBackup, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _houseCard, _faultAtFrame, _developer, _gallery, _homeButtons })
         {
             Root.Options.Add(option);
         }
@@ -176,6 +183,7 @@ internal sealed class DesktopCommand
             Offline = result.GetValue(_offline),
             AdsFail = result.GetValue(_adsFail),
             HouseVideo = result.GetValue(_houseVideo),
+            HouseCard = result.GetValue(_houseCard),
             FaultAtFrame = result.GetValue(_faultAtFrame),
             Developer = result.GetValue(_developer),
             Gallery = result.GetValue(_gallery),

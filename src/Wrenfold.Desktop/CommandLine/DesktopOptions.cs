@@ -39,6 +39,9 @@ internal sealed record DesktopOptions
     /// <summary>A hidden switch for the pictures: a rewarded house video opens once the first one is ready.</summary>
     public bool HouseVideo { get; init; }
 
+    /// <summary>A hidden switch for the pictures: an interstitial house card opens once the first one is ready.</summary>
+    public bool HouseCard { get; init; }
+
     /// <summary>The designers' tools: the bonus stage's editor panel and Q loading the bonus stage from the home screen.</summary>
     public bool Developer { get; init; }
 

@@ -31,8 +31,9 @@ internal sealed class GalleryGame : IDisposable
 
     private readonly RaylibScreen _screen;
 
-    private GalleryGame(HeadlessHost host, SqliteKeyValueStore store, GalleryClock clock, RaylibScreen screen)
+    private GalleryGame(HeadlessHost host, SqliteKeyValueStore store, GalleryClock clock, RaylibScreen screen, CanvasAdPresenter presenter)
     {
+        Presenter = presenter;
         Host = host;
         _screen = screen;
         _store = store;
@@ -41,6 +42,9 @@ internal sealed class GalleryGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Where the house ads of this game are drawn.</summary>
+    public CanvasAdPresenter Presenter { get; }
 
     public GalleryClock Clock { get; }
 
@@ -110,6 +114,7 @@ internal sealed class GalleryGame : IDisposable
 
             // The gallery draws as fast as it can: the game's frame rate is not applied to the window.
             var screen = new RaylibScreen(() => Raylib.IsWindowReady() ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null, _ => { });
+            var presenter = new CanvasAdPresenter();
             var platform = new PlatformServices
             {
                 DataFolder = services.Folder,
@@ -120,7 +125,7 @@ internal sealed class GalleryGame : IDisposable
                 Network = new FixedNetworkStatus(!save.Offline),
                 AdsSwitchedOff = !save.AdsOn,
                 HasWindow = true,
-                AdPresenter = new CanvasAdPresenter(),
+                AdPresenter = presenter,
             };
 
             HeadlessHost host;
@@ -141,7 +146,7 @@ internal sealed class GalleryGame : IDisposable
             }
 
             attach(host.World);
-            var game = new GalleryGame(host, store, clock, screen);
+            var game = new GalleryGame(host, store, clock, screen, presenter);
             game.RunUntil(() => game.Loaded && game.World.Scenes.ActiveScene.BuildIndex > (int)SceneIndex.Splash, "the first scene never finished loading", 60 * 30);
             return game;
         }

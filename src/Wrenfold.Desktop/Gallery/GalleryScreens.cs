@@ -39,7 +39,7 @@ internal static class GalleryScreens
         "chest-room",
         "bonus-bird", "extra-coins",
         "no-internet",
-        "house-video",
+        "app-open-card", "house-video",
         "bonus-stage", "bonus-fight", "egg", "egg-cracking", "egg-hatched", "bonus-victory",
         "runner-home", "runner-start", "runner", "runner-result",
     ];
@@ -224,6 +224,14 @@ internal static class GalleryScreens
     {
         var home = Home(game, "level 4");
         game.RunUntil(() => !game.WatchingAd && Wrenfold.Game.services.AdManager.Existing is { } ads && ads.IsRewardAdReady(), "no video ever loaded");
+
+        // With the first ads comes the open-time card; it takes every press until it is closed after its countdown.
+        game.RunUntil(() => game.Presenter.Panel?.View is not null, "the open-time card never came");
+        game.RunSeconds(1f);
+        yield return new("app-open-card", "the card that comes with the first ads, counting down", () => game.Presenter.Panel?.View is not null);
+        game.RunSeconds(game.Host.App.Content.houseAds.cardSeconds);
+        game.Click(game.Presenter.Panel!.CloseButton);
+        game.RunUntil(() => game.Presenter.Panel?.View is null, "the open-time card never closed");
         game.Click(home.btnMelee);
         game.RunUntil(() => game.WatchingAd, "a hero for a video showed no video");
         game.RunSeconds(1f);

@@ -174,6 +174,7 @@ internal sealed class WindowRun
         var input = new RaylibInput(app.World.Input, rawButtons);
         var focus = new FocusPause(app);
         var houseVideo = _options.HouseVideo;
+        var houseCard = _options.HouseCard;
         var ticks = 0;
         var captured = false;
         while (!QuitAsked())
@@ -185,7 +186,7 @@ internal sealed class WindowRun
             }
 
             // While paused in the background the window still draws, so it repaints, but the game does not run.
-            if (focus.Update(Raylib.IsWindowFocused()))
+            if (focus.Update(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized()))
             {
                 input.Feed();
                 if (_options.FaultAtFrame == ticks + 1)
@@ -195,6 +196,7 @@ internal sealed class WindowRun
 
                 app.Tick(Raylib.GetFrameTime());
                 houseVideo = houseVideo && !OpenHouseVideo(app);
+                houseCard = houseCard && !OpenHouseCard(app);
             }
 
             _audio?.Update();
@@ -223,6 +225,16 @@ internal sealed class WindowRun
             && AdManager.Existing is { } ads
             && ads.IsRewardAdReady()
             && ads.ShowRewardedAds(AdPlacement.BuyMelee, null);
+    }
+
+    // The same for an interstitial card; it is a card the player sees, so it pays as one.
+    private static bool OpenHouseCard(GameApp app)
+    {
+        app.World.MakeCurrent();
+        return app.Loading is { IsLoading: false }
+            && AdManager.Existing is { } ads
+            && ads.IsInterstitialAdReady()
+            && ads.ShowInterstitialAd(AdPlacement.ClaimNormal);
     }
 
     private static bool FullScreenPressed(RaylibInput input) =>

@@ -4,15 +4,21 @@ using Wrenfold.Game.services;
 namespace Wrenfold.Game.platform;
 
 /// <summary>
-/// Stops the game while its window is in the background, when the player asked for that: no frame runs, so the
-/// game clock and the real-time clock stand still while the calendar goes on. The game hears of it as the app
-/// going to the background and coming back, and the music waits with it.
+/// The window going to the background and coming back. A window that was unfocused or minimised for at least
+/// <see cref="AwayTime"/> has been away as a phone app in the background is: on its return the game hears the app
+/// pause and resume, which is what asks for the resume ad, whatever the player's setting. The setting only decides
+/// whether the game stops meanwhile: then no frame runs, so the game clock and the real-time clock stand still while
+/// the calendar goes on, and the music waits with it. A shorter absence (a glance at another window) is no return.
 /// </summary>
 public sealed class FocusPause
 {
+    /// <summary>How long the window must be away for its return to count as the app coming back.</summary>
+    public static readonly TimeSpan AwayTime = TimeSpan.FromSeconds(30);
+
     private readonly GameApp _app;
     private bool _focused = true;
     private bool _pausedMusic;
+    private DateTime _awaySince;
 
     public FocusPause(GameApp app)
     {
@@ -21,25 +27,41 @@ public sealed class FocusPause
 
     public bool Paused { get; private set; }
 
-    /// <summary>Called once per window frame with the window's focus; true when the game runs this frame.</summary>
+    /// <summary>Returns from the background heard by the game so far.</summary>
+    public int Returns { get; private set; }
+
+    /// <summary>
+    /// Called once per window frame with whether the window is in front (focused and not minimised); true when the
+    /// game runs this frame.
+    /// </summary>
     public bool Update(bool focused)
     {
         var lost = _focused && !focused;
+        var back = !_focused && focused;
         _focused = focused;
-        if (focused)
+        if (lost)
+        {
+            _awaySince = _app.World.Clock.UtcNow;
+
+            // The setting is read as the focus goes, so a player who leaves it off pays nothing per frame.
+            if (HostSettings.Read(_app.World.Store, _app.World.Log).PauseOnFocusLoss)
+            {
+                Pause();
+            }
+        }
+        else if (back)
         {
             if (Paused)
             {
                 Resume();
             }
 
-            return true;
-        }
-
-        // The setting is read as the focus goes, so a player who leaves it off pays nothing per frame.
-        if (lost && HostSettings.Read(_app.World.Store, _app.World.Log).PauseOnFocusLoss)
-        {
-            Pause();
+            if (_app.World.Clock.UtcNow - _awaySince >= AwayTime)
+            {
+                Returns++;
+                _app.World.Pause(true);
+                _app.World.Pause(false);
+            }
         }
 
         return !Paused;
@@ -54,8 +76,6 @@ public sealed class FocusPause
             music.Pause();
             _pausedMusic = music.IsPaused;
         }
-
-        _app.World.Pause(true);
     }
 
     private void Resume()
@@ -67,7 +87,5 @@ public sealed class FocusPause
             _pausedMusic = false;
             AudioAssistant.Instance?.music.UnPause();
         }
-
-        _app.World.Pause(false);
     }
 }

@@ -1,5 +1,6 @@
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.core;
+using Wrenfold.Game.services;
 
 namespace Wrenfold.Game.platform;
 
@@ -68,10 +69,33 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames; i++)
         {
+            AwaitRemoteValues();
             _advanceCalendar?.Invoke(TimeSpan.FromSeconds(FrameSeconds));
             App.Tick(FrameSeconds);
         }
     }
+
+    /// <summary>How long one frame waits for the outside services' answers the ads are waiting on.</summary>
+    public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(10);
+
+    // Frames here run far faster than a worker thread answers. While the ads wait for the remote values, each
+    // frame waits for the answers on their way, so the values arrive at the same frame in every run.
+    private void AwaitRemoteValues()
+    {
+        if (_gaveUpWaiting)
+        {
+            return;
+        }
+
+        World.MakeCurrent();
+        if (AdManager.Existing is { WaitsForRemoteValues: true } && GameServices.Existing is { } services && !services.MainThread.AwaitExpected(AnswerWait))
+        {
+            _gaveUpWaiting = true;
+            World.Log.Warning($"The outside services did not answer within {AnswerWait.TotalSeconds:0} s; frames go on without waiting for them.");
+        }
+    }
+
+    private bool _gaveUpWaiting;
 
     /// <summary>Steps whole frames until at least this much real time has passed.</summary>
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));

@@ -12,7 +12,8 @@ namespace Wrenfold.Game.screens;
 /// </summary>
 public sealed partial class MainScreen
 {
-    public const float ButtonRowY = -790f;
+    /// <summary>The buy and start buttons' row: the start button (210 high) ends 15 above the banner band.</summary>
+    public const float ButtonRowY = ScreenLayout.BannerBandTop + 15f + 105f;
     public const float BuyButtonX = 355f;
 
     private static readonly Vector4 MarkerToCome = new(1f, 1f, 1f, 0.55f);

@@ -13,7 +13,7 @@ internal static class ScreenKeys
 {
     public static bool Accepting(GUIManager gui)
     {
-        if (AdManager.Existing is { IsWatchingFullscreenAds: true })
+        if (AdManager.Existing is { IsWatchingFullscreenAds: true } or { appOpenAdManager.IsShowingAoa: true })
         {
             return false;
         }

@@ -9,6 +9,15 @@ internal static class ScreenLayout
 {
     public static readonly Vector2 CoinsPosition = new(-300f, 870f);
 
+    /// <summary>
+    /// Height of the band at the bottom of the reference canvas that belongs to the banner: no screen puts a control
+    /// in it, and the banner strip draws nothing outside it.
+    /// </summary>
+    public const float BannerBandHeight = 100f;
+
+    /// <summary>The top of the banner band, from the canvas centre.</summary>
+    public const float BannerBandTop = -960f + BannerBandHeight;
+
     public static T Root<T>(World world, out RectTransform root)
         where T : UIPanel, new()
     {

@@ -20,7 +20,15 @@ public sealed class AdManager : Singleton<AdManager>
     public Action? onFinishFullscreenAds;
     public Action? onGetRewardedAds;
 
+    /// <summary>Real-time seconds the networks wait for the remote values before they start on the values in force.</summary>
+    public const float RemoteWaitSeconds = 10f;
+
     private IMediationController? _mediationController;
+    private bool _initRequested;
+    private bool _started;
+    private double _remoteWaitStart;
+    private RemoteConfigManager? _waitingRemote;
+    private Action? _startNetworks;
 
     /// <summary>The network behind both controllers.</summary>
     public HouseAdNetwork houseNetwork = null!;
@@ -50,11 +58,33 @@ public sealed class AdManager : Singleton<AdManager>
 
     public static string VerifyInterAdPlacement(string input) => Prefixed(AdPlacement.InterPrefix, input);
 
+    /// <summary>
+    /// Starts the networks once the remote switches are known, so no ad is loaded, shown or held for on values the
+    /// remote configuration is about to change; with ads switched off by the host there is nothing to wait for.
+    /// </summary>
     public void Init()
     {
-        _mediationController?.Init();
-        appOpenAdManager.Init();
+        if (_initRequested)
+        {
+            return;
+        }
+
+        _initRequested = true;
+        if (RemoteConfigManager.Existing is { ValuesKnown: false } remote && !(GameManager.Existing?.platform.AdsSwitchedOff ?? false))
+        {
+            _remoteWaitStart = World.Clock.UnscaledTimeAsDouble;
+            _waitingRemote = remote;
+            remote.OnValuesRead.AddListener(_startNetworks ??= StartNetworks);
+            return;
+        }
+
+        StartNetworks();
     }
+
+    /// <summary>True while <see cref="Init"/> was asked for and the remote values it waits for have not come.</summary>
+    public bool WaitsForRemoteValues => _initRequested && !_started;
+
+    public bool NetworksStarted => _started;
 
     /// <summary>
     /// Shows a rewarded video; <paramref name="onGetReward"/> runs once, when the video was watched to the end.
@@ -133,6 +163,34 @@ public sealed class AdManager : Singleton<AdManager>
         {
             World.Log.Error("AdManager: no mediation controller exists for network " + network + "; no ads will load.");
         }
+    }
+
+    protected override void Update()
+    {
+        // A remote service that never answers must not keep the game without ads for good.
+        if (_waitingRemote is not null && World.Clock.UnscaledTimeAsDouble - _remoteWaitStart >= RemoteWaitSeconds)
+        {
+            World.Log.Warning($"The remote configuration gave no values in {RemoteWaitSeconds:0} s; the ads start on the values in force.");
+            StartNetworks();
+        }
+    }
+
+    private void StartNetworks()
+    {
+        if (_started)
+        {
+            return;
+        }
+
+        _started = true;
+        if (_waitingRemote is { } remote && _startNetworks is not null)
+        {
+            remote.OnValuesRead.RemoveListener(_startNetworks);
+        }
+
+        _waitingRemote = null;
+        _mediationController?.Init();
+        appOpenAdManager.Init();
     }
 
     private static string Prefixed(string prefix, string input) =>

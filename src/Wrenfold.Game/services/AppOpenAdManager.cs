@@ -149,6 +149,7 @@ public sealed class AppOpenAdManager : Component, IAppOpenAdState
             _isShowingAoa = true;
         };
         ad.ImpressionRecorded += () => World.Log.Log("Recorded ad impression");
+        ad.Clicked += () => World.Log.Log("Clicked app open ad");
         ad.Paid += (currency, value) =>
             World.Log.Log(string.Format(CultureInfo.InvariantCulture, "Received paid event. (currency: {0}, value: {1}", currency, value));
         ad.Show();

@@ -81,18 +81,32 @@ public sealed class GameServices : Singleton<GameServices>
         var remote = _remoteConfig ?? RemoteConfigManager.Instance;
         var prefix = gameSetting.analyticsEventPrefix;
         var version = gameSetting.gameVersion;
+        var dayOfYear = world.Clock.Now.DayOfYear;
+        MainThread.Expect();
         AnalyticsStartup = analytics.CheckDependenciesAsync().ContinueWith(
             check =>
             {
-                var status = check.IsCompletedSuccessfully ? check.Result : AnalyticsDependencyStatus.UnavailableOther;
-                if (status == AnalyticsDependencyStatus.Available)
+                try
                 {
-                    analyticsApp = analytics;
-                    SetupAnalytics(remote, prefix, version, world.Clock.Now.DayOfYear);
+                    var status = check.IsCompletedSuccessfully ? check.Result : AnalyticsDependencyStatus.UnavailableOther;
+                    if (status == AnalyticsDependencyStatus.Available)
+                    {
+                        analyticsApp = analytics;
+                        SetupAnalytics(remote, prefix, version, dayOfYear);
+                    }
+                    else
+                    {
+                        // The remote configuration starts with the analytics: without them its values never come.
+                        MainThread.Post(() =>
+                        {
+                            World.Log.Error($"Could not resolve all analytics dependencies: {status}");
+                            remote?.MarkUnavailable();
+                        });
+                    }
                 }
-                else
+                finally
                 {
-                    MainThread.Post(() => World.Log.Error($"Could not resolve all analytics dependencies: {status}"));
+                    MainThread.Delivered();
                 }
             },
             CancellationToken.None,

@@ -102,6 +102,7 @@ public sealed class MaxMediationController : Component, IMediationController
         network.AdDisplayed += OnAdDisplayed;
         network.AdHidden += OnAdHidden;
         network.RewardReceived += OnRewardReceived;
+        network.AdClicked += OnAdClicked;
         if (typeAdsUse.HasFlag(TypeAdsMax.Inter))
         {
             LoadInterstitial();
@@ -194,6 +195,23 @@ public sealed class MaxMediationController : Component, IMediationController
         else if (format == HouseAdFormat.Rewarded)
         {
             AnalyticManager.AttributionLogAdsImpression(AdsType.Rewarded, placement);
+        }
+    }
+
+    // Only the full-screen formats are reported to the attribution service; a banner click is counted by the network.
+    private void OnAdClicked(HouseAdFormat format, string adUnitId, string placement)
+    {
+        switch (format)
+        {
+            case HouseAdFormat.Interstitial:
+                AnalyticManager.AttributionLogAdsClicked(AdsType.Interstitial, placement);
+                break;
+            case HouseAdFormat.Rewarded:
+                AnalyticManager.AttributionLogAdsClicked(AdsType.Rewarded, placement);
+                break;
+            case HouseAdFormat.Banner:
+                World.Log.Log("MAX > Banner Ad clicked.");
+                break;
         }
     }
 

@@ -45,8 +45,13 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
     private IRemoteConfigSource _source = new MemoryRemoteConfig();
     private MainThreadQueue _mainThread = new();
 
-    /// <summary>Raised on the main thread each time the values have been read into the fields.</summary>
+    /// <summary>Raised on the main thread when the values have been read, or when it is known they never will be.</summary>
     public Relay OnValuesRead { get; } = new();
+
+    /// <summary>True once the values were read, or the service that reads them could not start: the ads may decide.</summary>
+    public bool ValuesKnown => isReady || _unavailable;
+
+    private bool _unavailable;
 
     internal void Bind(IRemoteConfigSource source, MainThreadQueue mainThread)
     {
@@ -68,11 +73,37 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
             [TestFillAoaKey] = false,
             [TryGetAoaTimeKey] = -1,
         };
-        _source.SetDefaultsAsync(defaults).ContinueWith(_ => _mainThread.Post(WaitThenFetch), TaskScheduler.Default);
+        _mainThread.Expect();
+        _source.SetDefaultsAsync(defaults).ContinueWith(_ => Answer(WaitThenFetch), TaskScheduler.Default);
     }
 
-    public void FetchDataAsync() =>
-        _source.FetchAsync(TimeSpan.Zero).ContinueWith(fetch => _mainThread.Post(() => FetchComplete(fetch)), TaskScheduler.Default);
+    public void FetchDataAsync()
+    {
+        _mainThread.Expect();
+        _source.FetchAsync(TimeSpan.Zero).ContinueWith(fetch => Answer(() => FetchComplete(fetch)), TaskScheduler.Default);
+    }
+
+    /// <summary>No values will be read this run (the analytics could not start); the fields keep their start values.</summary>
+    public void MarkUnavailable()
+    {
+        if (!ValuesKnown)
+        {
+            _unavailable = true;
+            OnValuesRead.Raise();
+        }
+    }
+
+    private void Answer(Action work)
+    {
+        try
+        {
+            _mainThread.Post(work);
+        }
+        finally
+        {
+            _mainThread.Delivered();
+        }
+    }
 
     private void WaitThenFetch()
     {
@@ -109,8 +140,9 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
         switch (info.LastFetchStatus)
         {
             case RemoteFetchStatus.Success:
+                _mainThread.Expect();
                 _source.ActivateAsync().ContinueWith(
-                    activation => _mainThread.Post(() =>
+                    activation => Answer(() =>
                     {
                         IsSettled = true;
                         if (activation.IsFaulted)

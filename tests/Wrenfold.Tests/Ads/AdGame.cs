@@ -41,9 +41,9 @@ internal sealed class AdGame
 
     public IEnumerable<string> Lines => Host.World.Log.Entries.Select(e => e.Message);
 
-    public static AdGame Boot(bool adsOff = false, bool online = true, bool failLoads = false)
+    public static AdGame Boot(bool adsOff = false, bool online = true, bool failLoads = false, IRemoteConfigSource? remote = null, IHouseAdPresenter? presenter = null)
     {
-        var presenter = new HeadlessAdPresenter();
+        var headless = new HeadlessAdPresenter();
         var network = new FixedNetworkStatus(online);
         var calendar = new FakeTimeProvider(TestGame.StartTime);
         var platform = new PlatformServices
@@ -51,9 +51,10 @@ internal sealed class AdGame
             Network = network,
             AdsSwitchedOff = adsOff,
             AdsFailLoads = failLoads,
-            AdPresenter = presenter,
+            AdPresenter = presenter ?? headless,
+            RemoteConfig = remote ?? new MemoryRemoteConfig(),
         };
-        return new AdGame(TestGame.Boot(clock: calendar, platform: platform), presenter, network, calendar);
+        return new AdGame(TestGame.Boot(clock: calendar, platform: platform), headless, network, calendar);
     }
 
     /// <summary>Boots and runs until the first scene has loaded and a rewarded video and an interstitial are ready.</summary>

@@ -83,8 +83,10 @@ public sealed class AppOpenAdTests
         game.Host.World.Pause(true);
         game.Calendar.Advance(TimeSpan.FromMinutes(minutesAway));
         game.Host.World.Pause(false);
-
         Assert.Equal(shown ? 2 : 1, game.CountLines("Displayed app open ad"));
+
+        // A shown card asks for the next ad once it has closed.
+        game.Host.RunSeconds(game.Settings.shortVideoSeconds + 0.1f);
         Assert.Equal(requests + 1, game.CountLines("Request AOA tier 1 - Id: house-open-high"));
     }
 

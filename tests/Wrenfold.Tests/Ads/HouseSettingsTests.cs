@@ -9,6 +9,7 @@ public sealed class HouseSettingsTests
 {
     [Theory]
     [InlineData("videoSeconds", "0", "ads.json: videoSeconds must be above zero seconds, not 0")]
+    [InlineData("cardSeconds", "-2", "ads.json: cardSeconds must be above zero seconds, not -2")]
     [InlineData("loadDelaySeconds", "-1", "ads.json: loadDelaySeconds must be zero or more seconds, not -1")]
     [InlineData("tips", "[]", "ads.json: tips must hold at least one tip")]
     [InlineData("tips", "[\"Merge!\", \" \"]", "ads.json: tips[1] is empty")]

@@ -21,22 +21,31 @@ public sealed class PlacementTests
         Assert.Equal(expected, AdManager.VerifyRewardAdPlacement(input));
 
     [Fact]
-    public void An_interstitial_reaches_the_network_prefixed_and_closes_at_once()
+    public void An_interstitial_reaches_the_network_prefixed_refuses_to_close_early_and_ends_after_its_countdown()
     {
         var game = AdGame.BootReady();
         var started = 0;
         var finished = 0;
 
         Assert.True(game.Ads.ShowInterstitialAd("Close_FreeHero", () => started++, () => finished++));
+        var start = game.RealTime;
 
-        Assert.Equal("Inter_Close_FreeHero", game.Presenter.Shown[^1].Placement);
-        Assert.Equal((1, 1), (started, finished));
+        var card = game.Presenter.Shown[^1];
+        Assert.Equal("Inter_Close_FreeHero", card.Placement);
+        Assert.Contains(card.Tip, game.Settings.tips);
+        Assert.Equal((1, 0), (started, finished));
+        Assert.True(game.Ads.IsWatchingFullscreenAds);
+        Assert.False(game.Presenter.CloseEarly());
+        Assert.Equal(1, game.CountLines("MAX > Inter Ad Revenue Paid"));
+
+        Assert.True(game.Host.RunUntil(() => finished > 0));
+        Assert.InRange(game.RealTime - start, game.Settings.shortVideoSeconds, game.Settings.shortVideoSeconds + (1.5 / 60));
         Assert.False(game.Ads.IsWatchingFullscreenAds);
-        Assert.Contains("MAX > Inter Ad Revenue Paid", game.Lines);
+        Assert.Equal(1, game.CountLines("MAX > Inter Ad Revenue Paid"));
     }
 
     [Fact]
-    public void The_banner_goes_up_at_start_and_pays_its_impression_once_loaded()
+    public void The_banner_goes_up_at_start_and_pays_one_impression_per_showing_only_once_a_presenter_drew_it()
     {
         var game = AdGame.BootReady();
 
@@ -44,9 +53,19 @@ public sealed class PlacementTests
         Assert.Equal(AdPlacement.Banner, game.Presenter.BannerPlacement);
         var lines = game.Lines.ToList();
         Assert.True(lines.IndexOf("MAX Sdk Initialized Successfully!") < lines.IndexOf("MAX > Banner Ad ready."));
+
+        // Nothing draws here: a strip nobody saw earns nothing, however long it stays up.
+        game.Host.RunSeconds(5f);
+        Assert.Equal(0, game.CountLines("MAX > Banner Ad Revenue Paid"));
+
+        game.Presenter.Banner!.ReportDrawn();
+        game.Presenter.Banner.ReportDrawn();
         Assert.Equal(1, game.CountLines("MAX > Banner Ad Revenue Paid"));
 
         game.Ads.HideBanner();
         Assert.False(game.Presenter.BannerVisible);
+        game.Ads.ShowBanner();
+        game.Presenter.Banner!.ReportDrawn();
+        Assert.Equal(2, game.CountLines("MAX > Banner Ad Revenue Paid"));
     }
 }

@@ -60,7 +60,7 @@ public sealed class WindowFitTests : IDisposable
         Setup(game.user);
         game.user.dataPlayerIndex = [.. Board];
         SavedGames.Store(data, game);
-        var (exitCode, output, error) = RenderSmokeTests.RunDesktop("--frames", "150", "--screenshot", shot, "--data-dir", data, "--seed", "3", "--window-size", $"{width}x{height}");
+        var (exitCode, output, error) = RenderSmokeTests.RunDesktop("--no-ads", "--frames", "150", "--screenshot", shot, "--data-dir", data, "--seed", "3", "--window-size", $"{width}x{height}");
         return (shot, exitCode, output, error);
     }
 

@@ -47,6 +47,8 @@ public sealed class SettingsPopupTests
         game.Click(popup.soundButton);
         Assert.Equal(before, game.Clicks);
 
+        // The mix window drops a sound repeated within three frames; the second press comes after it.
+        game.Host.Step(3);
         game.Click(popup.soundButton);
         Assert.Equal(before + 1, game.Clicks);
     }

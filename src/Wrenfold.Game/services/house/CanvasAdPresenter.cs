@@ -1,8 +1,9 @@
 namespace Wrenfold.Game.services.house;
 
 /// <summary>
-/// The presenter of the window: house ads drawn with the game's own canvas, above everything. A rewarded video
-/// stays up after its countdown until the player claims it; interstitials and app-open ads only flash by.
+/// The presenter of the window: house ads drawn with the game's own canvas, above everything. Every full-screen ad
+/// stays up after its countdown until the player closes it (a video's reward is claimed that way); the banner is a
+/// strip in the band at the bottom, reported drawn once it is on screen and not under a full-screen ad.
 /// </summary>
 public sealed class CanvasAdPresenter : IHouseAdPresenter
 {
@@ -30,20 +31,24 @@ public sealed class CanvasAdPresenter : IHouseAdPresenter
 
     public void ShowRewardedVideo(HouseAdView view) => Canvas().Play(view);
 
-    public void ShowInterstitial(HouseAdView view) => Canvas().Flash();
+    public void ShowInterstitial(HouseAdView view) => Canvas().Play(view);
 
-    public void ShowAppOpen(HouseAdView view) => Canvas().Flash();
+    public void ShowAppOpen(HouseAdView view) => Canvas().Play(view);
 
     public void Dismiss(HouseAdView view) => Panel?.Hide(view);
 
-    // No strip is drawn over the window: it would sit on the home screen's bottom row of buttons.
-    public void ShowBanner(string placement)
+    public void ShowBanner(HouseBannerView banner)
     {
+        Canvas().ShowBanner(banner);
         BannerVisible = true;
-        BannerPlacement = placement;
+        BannerPlacement = banner.Placement;
     }
 
-    public void HideBanner() => BannerVisible = false;
+    public void HideBanner()
+    {
+        Panel?.HideBanner();
+        BannerVisible = false;
+    }
 
     // Made on first use, in the world that shows the ad: the presenter is handed over before the world exists.
     private HouseAdPanel Canvas()

@@ -1,8 +1,9 @@
 namespace Wrenfold.Game.services.house;
 
 /// <summary>
-/// The presenter of runs without a window: nothing is drawn, videos run their short length, and a test can
-/// press the close button of the ad on screen.
+/// The presenter of runs without a window: videos and cards run their short length and end on their own, and a
+/// test can press the close button or the call to action of the ad on screen. Nothing is drawn, so a banner put up
+/// here is never reported drawn and earns nothing.
 /// </summary>
 public sealed class HeadlessAdPresenter : IHouseAdPresenter
 {
@@ -22,6 +23,9 @@ public sealed class HeadlessAdPresenter : IHouseAdPresenter
 
     public string? BannerPlacement { get; private set; }
 
+    /// <summary>The banner put up now, or none.</summary>
+    public HouseBannerView? Banner { get; private set; }
+
     public void ShowRewardedVideo(HouseAdView view) => Open(view);
 
     public void ShowInterstitial(HouseAdView view) => Open(view);
@@ -36,25 +40,21 @@ public sealed class HeadlessAdPresenter : IHouseAdPresenter
         }
     }
 
-    public void ShowBanner(string placement)
+    public void ShowBanner(HouseBannerView banner)
     {
+        Banner = banner;
         BannerVisible = true;
-        BannerPlacement = placement;
+        BannerPlacement = banner.Placement;
     }
 
-    public void HideBanner() => BannerVisible = false;
-
-    /// <summary>Presses the close button of the ad on screen; false when none is open.</summary>
-    public bool CloseEarly()
+    public void HideBanner()
     {
-        if (Current is not { IsOpen: true } view)
-        {
-            return false;
-        }
-
-        view.Close();
-        return true;
+        Banner = null;
+        BannerVisible = false;
     }
+
+    /// <summary>Presses the close button of the ad on screen; false when none is open or it refuses to close yet.</summary>
+    public bool CloseEarly() => Current is { IsOpen: true } view && view.Close();
 
     private void Open(HouseAdView view)
     {

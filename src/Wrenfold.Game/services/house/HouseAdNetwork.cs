@@ -5,8 +5,10 @@ namespace Wrenfold.Game.services.house;
 
 /// <summary>
 /// The local ad network of the desktop game: every load answers after a short real-time delay, fails when told
-/// to or when the internet cannot be reached, and each shown ad counts one paid impression of the configured
-/// value. It is driven on the main thread by its host component, so its answers need no forwarding.
+/// to or when the internet cannot be reached, and each ad put in front of the player counts one paid impression of
+/// the configured value: a full-screen ad when it is shown, the banner when its presenter has drawn it. Every ad
+/// advertises the game with one of its tips; a press on its call to action counts a click and opens nothing.
+/// It is driven on the main thread by its host component, so its answers need no forwarding.
 /// </summary>
 public sealed class HouseAdNetwork
 {
@@ -16,6 +18,8 @@ public sealed class HouseAdNetwork
     private string? _bannerUnit;
     private string _bannerPlacement = string.Empty;
     private bool _bannerShown;
+    private HouseBannerView? _banner;
+    private int _nextTip;
 
     public HouseAdNetwork(HouseAdSettings settings, IHouseAdPresenter presenter, Func<bool> online)
     {
@@ -36,8 +40,17 @@ public sealed class HouseAdNetwork
     /// <summary>Impressions counted so far, all formats together.</summary>
     public int Impressions { get; private set; }
 
+    /// <summary>Clicks on the adverts' calls to action so far, all formats together.</summary>
+    public int Clicks { get; private set; }
+
     /// <summary>Length of a rewarded video on the current presenter.</summary>
     public float VideoSeconds => Presenter.PlaysShortVideos ? Settings.shortVideoSeconds : Settings.videoSeconds;
+
+    /// <summary>Countdown of an interstitial or app-open card before it can be closed, on the current presenter.</summary>
+    public float CardSeconds => Presenter.PlaysShortVideos ? Settings.shortVideoSeconds : Settings.cardSeconds;
+
+    /// <summary>The banner showing now, or none.</summary>
+    public HouseBannerView? Banner => _banner;
 
     /// <summary>Raised when a load is asked for, before its answer; for diagnostics and tests.</summary>
     public event Action<HouseAdFormat, string>? LoadRequested;
@@ -56,6 +69,9 @@ public sealed class HouseAdNetwork
     public event Action<string, string>? RewardReceived;
 
     public event Action<HouseAdInfo>? RevenuePaid;
+
+    /// <summary>The call to action of an interstitial, rewarded video or banner was pressed (format, unit, placement).</summary>
+    public event Action<HouseAdFormat, string, string>? AdClicked;
 
     /// <summary>Starts the network on its first host, whose coroutines run its timers; answers at once.</summary>
     public void Initialize(Component host, Action onInitialized)
@@ -85,10 +101,10 @@ public sealed class HouseAdNetwork
             _loaded.Add((format, adUnitId));
             AdLoaded?.Invoke(format, adUnitId);
 
-            // A banner put up before its load finished counts its impression now.
+            // A banner asked for before its load finished goes up now.
             if (format == HouseAdFormat.Banner && _bannerShown && adUnitId == _bannerUnit)
             {
-                Pay(format, adUnitId, _bannerPlacement);
+                PresentBanner();
             }
         });
     }
@@ -110,20 +126,20 @@ public sealed class HouseAdNetwork
         }
 
         var rewarded = format == HouseAdFormat.Rewarded;
-        var tip = rewarded ? Settings.tips[Host.World.Random.Range(0, Settings.tips.Count)] : string.Empty;
-        var view = new HouseAdView(format, placement, tip, rewarded ? VideoSeconds : 0f, Now, ended => OnViewEnded(ended, adUnitId));
+        var view = new HouseAdView(format, placement, rewarded ? Tip() : NextTip(), rewarded ? VideoSeconds : CardSeconds, Now, ended => OnViewEnded(ended, adUnitId), clicked => Click(clicked.Format, adUnitId, clicked.Placement));
         AdDisplayed?.Invoke(format, adUnitId, placement);
-        Pay(format, adUnitId, placement);
         if (rewarded)
         {
             Presenter.ShowRewardedVideo(view);
-            Host.StartCoroutine(Countdown(view));
         }
         else
         {
             Presenter.ShowInterstitial(view);
-            view.Finish();
         }
+
+        // Paid once the presenter has it in front of the player.
+        Pay(format, adUnitId, placement);
+        Host.StartCoroutine(Countdown(view));
     }
 
     /// <summary>Makes the banner and starts its load; it appears once shown.</summary>
@@ -134,7 +150,10 @@ public sealed class HouseAdNetwork
         Load(HouseAdFormat.Banner, adUnitId);
     }
 
-    /// <summary>Shows the banner strip; each time it comes up while loaded counts one impression.</summary>
+    /// <summary>
+    /// Puts the banner strip up, or up once it has loaded; each showing counts one impression when its presenter
+    /// has drawn it.
+    /// </summary>
     public void ShowBanner()
     {
         if (_bannerUnit is null || _bannerShown)
@@ -143,40 +162,83 @@ public sealed class HouseAdNetwork
         }
 
         _bannerShown = true;
-        Presenter.ShowBanner(_bannerPlacement);
         if (IsReady(HouseAdFormat.Banner, _bannerUnit))
         {
-            Pay(HouseAdFormat.Banner, _bannerUnit, _bannerPlacement);
+            PresentBanner();
         }
     }
 
     public void HideBanner()
     {
-        if (_bannerShown)
+        if (!_bannerShown)
         {
-            _bannerShown = false;
+            return;
+        }
+
+        _bannerShown = false;
+        if (_banner is { } banner)
+        {
+            _banner = null;
+            banner.Hide();
             Presenter.HideBanner();
         }
     }
 
     internal void PresentAppOpen(HouseAppOpenAd ad)
     {
-        var view = new HouseAdView(HouseAdFormat.AppOpen, string.Empty, string.Empty, 0f, Now, ended =>
-        {
-            Presenter.Dismiss(ended);
-            ad.RaiseDismissed();
-        });
+        var view = new HouseAdView(
+            HouseAdFormat.AppOpen,
+            string.Empty,
+            NextTip(),
+            CardSeconds,
+            Now,
+            ended =>
+            {
+                Presenter.Dismiss(ended);
+                ad.RaiseDismissed();
+            },
+            _ =>
+            {
+                Clicks++;
+                ad.RaiseClicked();
+            });
         ad.RaisePresented();
         Presenter.ShowAppOpen(view);
         ad.RaiseImpression();
         var value = Pay(HouseAdFormat.AppOpen, ad.AdUnitId, string.Empty);
         ad.RaisePaid(Settings.currency, value);
-        view.Finish();
+        Host.StartCoroutine(Countdown(view));
     }
 
     private Component Host => _host ?? throw new InvalidOperationException("The house network has not been initialised.");
 
     private double Now => Host.World.Clock.UnscaledTimeAsDouble;
+
+    // A video draws its tip from the game's random source; the cards take the tips in turn, so they leave the
+    // game's draws as they were.
+    private string Tip() => Settings.tips[Host.World.Random.Range(0, Settings.tips.Count)];
+
+    private string NextTip() => Settings.tips[_nextTip++ % Settings.tips.Count];
+
+    private void PresentBanner()
+    {
+        if (_banner is not null || _bannerUnit is not { } unit)
+        {
+            return;
+        }
+
+        _banner = new HouseBannerView(
+            _bannerPlacement,
+            drawn => Pay(HouseAdFormat.Banner, unit, drawn.Placement),
+            clicked => Click(HouseAdFormat.Banner, unit, clicked.Placement));
+        Presenter.ShowBanner(_banner);
+    }
+
+    private void Click(HouseAdFormat format, string adUnitId, string placement)
+    {
+        Clicks++;
+        AdClicked?.Invoke(format, adUnitId, placement);
+    }
 
     private double Pay(HouseAdFormat format, string adUnitId, string placement)
     {
@@ -202,6 +264,11 @@ public sealed class HouseAdNetwork
     private IEnumerator Countdown(HouseAdView view)
     {
         yield return new WaitForSecondsRealtime(view.Seconds);
+        if (!view.IsOpen)
+        {
+            yield break;
+        }
+
         if (Presenter.WaitsForClaim)
         {
             view.Complete();

@@ -1,13 +1,16 @@
 using System.Globalization;
 using Wrenfold.Engine.UI;
+using Wrenfold.Game.screens;
 using Wrenfold.Game.ui;
 
 namespace Wrenfold.Game.services.house;
 
 /// <summary>
-/// The house network's own full-screen canvas: a rewarded video is a bright advert for the game with one of its
-/// tips, a countdown ring and a close button; the ads that end at once get a short flash. It sits above every panel
-/// layer, the loading overlay included, and while a video is up it takes every press, so nothing under it reacts.
+/// The house network's own canvas. A full-screen ad (rewarded video, interstitial or app-open card) is a bright
+/// advert for the game with one of its tips, a countdown ring, a call to action and a close button; while it is up
+/// it takes every press, so nothing under it reacts. A video's close button forfeits the reward until the countdown
+/// ends and claims it after; a card's close button works only once its countdown ran out. The banner is a strip in
+/// the band the screens keep free at the bottom. The canvas sits above every panel layer, the loading overlay too.
 /// </summary>
 public sealed class HouseAdPanel : Component
 {
@@ -15,39 +18,61 @@ public sealed class HouseAdPanel : Component
 
     public const string CloseText = "CLOSE (NO REWARD)";
     public const string ClaimText = "CLAIM";
+    public const string CardCloseText = "CLOSE";
+    public const string CardWaitText = "CLOSE IN {0}";
     public const string WatchText = "Watch to the end for your reward!";
     public const string EarnedText = "Reward earned!";
+    public const string CardText = "Thanks for playing!";
+    public const string VideoTag = "REWARDED VIDEO";
+    public const string CardTag = "ADVERTISEMENT";
+    public const string CtaText = "PLAY NOW";
+    public const string CtaDoneText = "YOU'RE PLAYING IT!";
+    public const string BannerTitle = "WRENFOLD";
+    public const string BannerSlogan = "Merge heroes. Win battles!";
+    public const string BannerCtaText = "PLAY";
 
-    private const float FlashSeconds = 0.45f;
     private const float RayTurnPerSecond = 12f;
 
     private static readonly Vector4 Sky = new(0.2f, 0.56f, 1f, 1f);
     private static readonly Vector4 Ray = new(1f, 1f, 1f, 0.13f);
     private static readonly Vector4 Forfeit = new(0.55f, 0.58f, 0.68f, 1f);
+    private static readonly Vector4 BannerFace = new(0.11f, 0.16f, 0.36f, 1f);
 
     public GameObject Video = null!;
     public Image Ring = null!;
     public Text SecondsText = null!;
     public Text TipText = null!;
     public Text StatusText = null!;
+    public Text TagText = null!;
+    public GameObject TagIcon = null!;
     public MvButton CloseButton = null!;
     public Image CloseFace = null!;
     public Text CloseLabel = null!;
+    public MvButton CtaButton = null!;
+    public Text CtaLabel = null!;
     public Transform Title = null!;
     public Transform Rays = null!;
     public RectTransform[] Badges = Array.Empty<RectTransform>();
-    public CanvasGroup FlashGroup = null!;
 
+    public GameObject BannerStrip = null!;
+    public MvButton BannerCta = null!;
+
+    // Ads that came up over another (a video asked for over an app-open card) cover it until they end.
+    private readonly List<HouseAdView> _views = new();
     private HouseAdView? _view;
+    private HouseBannerView? _banner;
     private int _shownSeconds = -1;
-    private bool _shownClaim;
-    private double _flashStart = double.NegativeInfinity;
+    private bool? _shownClosable;
+    private bool? _shownClicked;
     private Action? _onClickClose;
+    private Action? _onClickCta;
+    private Action? _onClickBanner;
 
-    /// <summary>The video on screen, or none.</summary>
+    /// <summary>The full-screen ad on screen, or none.</summary>
     public HouseAdView? View => _view;
 
-    public bool Flashing => FlashGroup.GameObject.ActiveSelf;
+    /// <summary>The banner in the band, or none.</summary>
+    public HouseBannerView? Banner => _banner;
 
     /// <summary>Builds the canvas, hidden, in the scene that survives every load.</summary>
     public static HouseAdPanel Build(World world)
@@ -56,47 +81,78 @@ public sealed class HouseAdPanel : Component
         canvas.SortingOrder = SortingOrder;
         world.Scenes.DontDestroyOnLoad(root.GameObject);
         var panel = root.GameObject.AddComponent<HouseAdPanel>();
+
+        // The strip comes first, so a full-screen ad covers it.
+        panel.BannerStrip = BuildBanner(root.Transform, panel);
         panel.Video = BuildVideo(root.Transform, panel);
-        panel.FlashGroup = BuildFlash(root.Transform);
         panel._onClickClose = panel.OnClickClose;
+        panel._onClickCta = panel.OnClickCta;
+        panel._onClickBanner = panel.OnClickBanner;
         panel.CloseButton.OnClick.AddListener(panel._onClickClose);
+        panel.CtaButton.OnClick.AddListener(panel._onClickCta);
+        panel.BannerCta.OnClick.AddListener(panel._onClickBanner);
         return panel;
     }
 
-    /// <summary>Puts a rewarded video up with its tip and a full countdown.</summary>
+    /// <summary>Puts a full-screen ad up with its tip and a full countdown.</summary>
     public void Play(HouseAdView view)
+    {
+        _views.Remove(view);
+        _views.Add(view);
+        Present(view);
+    }
+
+    private void Present(HouseAdView view)
     {
         _view = view;
         _shownSeconds = -1;
-        _shownClaim = !view.Completed;
+        _shownClosable = null;
+        _shownClicked = null;
+        var video = view.Format == HouseAdFormat.Rewarded;
         TipText.Content = view.Tip;
-        FlashGroup.GameObject.SetActive(false);
+        TagText.Content = video ? VideoTag : CardTag;
+        TagIcon.SetActive(video);
+        TagText.RectTransform.AnchoredPosition = new Vector2(video ? 50f : 0f, 0f);
         Video.SetActive(true);
         Refresh();
     }
 
-    /// <summary>A brief, see-through flash for an ad that ends at once; it never takes a press.</summary>
-    public void Flash()
-    {
-        _flashStart = World.Clock.UnscaledTimeAsDouble;
-        FlashGroup.Alpha = 1f;
-        FlashGroup.GameObject.SetActive(true);
-    }
-
-    /// <summary>Takes the video down if it is the one on screen.</summary>
+    /// <summary>Takes the full-screen ad down if it is the one on screen.</summary>
     public void Hide(HouseAdView view)
     {
-        if (_view != view)
+        if (!_views.Remove(view) || _view != view)
         {
             return;
         }
 
         _view = null;
+        if (_views.Count > 0)
+        {
+            Present(_views[^1]);
+            return;
+        }
+
         Video.SetActive(false);
     }
 
-    /// <summary>The close button: before the end it forfeits the reward, after it claims it.</summary>
+    public void ShowBanner(HouseBannerView banner)
+    {
+        _banner = banner;
+        BannerStrip.SetActive(true);
+    }
+
+    public void HideBanner()
+    {
+        _banner = null;
+        BannerStrip.SetActive(false);
+    }
+
+    /// <summary>The close button: on a video before the end it forfeits the reward, after it claims it; a card closes once its countdown ran out.</summary>
     public void OnClickClose() => _view?.Close();
+
+    public void OnClickCta() => _view?.Click();
+
+    public void OnClickBanner() => _banner?.Click();
 
     protected override void Update()
     {
@@ -104,18 +160,14 @@ public sealed class HouseAdPanel : Component
         {
             Refresh();
         }
+    }
 
-        if (Flashing)
+    // The frame is drawn after this: a strip that is up and not under a full-screen ad is on the player's screen.
+    protected override void LateUpdate()
+    {
+        if (_banner is { IsShown: true, WasDrawn: false } banner && BannerStrip.ActiveInHierarchy && !Video.ActiveSelf)
         {
-            var t = (float)((World.Clock.UnscaledTimeAsDouble - _flashStart) / FlashSeconds);
-            if (t >= 1f)
-            {
-                FlashGroup.GameObject.SetActive(false);
-            }
-            else
-            {
-                FlashGroup.Alpha = 1f - (t * t);
-            }
+            banner.ReportDrawn();
         }
     }
 
@@ -125,20 +177,69 @@ public sealed class HouseAdPanel : Component
         {
             CloseButton.OnClick.RemoveListener(_onClickClose);
         }
+
+        if (_onClickCta is not null)
+        {
+            CtaButton.OnClick.RemoveListener(_onClickCta);
+        }
+
+        if (_onClickBanner is not null)
+        {
+            BannerCta.OnClick.RemoveListener(_onClickBanner);
+        }
+    }
+
+    private static GameObject BuildBanner(Transform parent, HouseAdPanel panel)
+    {
+        var strip = RectTransform.Create(parent.GameObject.World, "Banner", parent);
+        strip.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        strip.Pivot = new Vector2(0.5f, 0f);
+        strip.SizeDelta = new Vector2(0f, ScreenLayout.BannerBandHeight);
+        strip.AnchoredPosition = Vector2.Zero;
+
+        // The band is the banner's own: a press on it never reaches the field behind.
+        var face = UiBuild.Backdrop(strip.Transform, BannerFace, blocks: true);
+        face.GameObject.Name = "Face";
+        var edge = UiBuild.Image(strip.Transform, "Edge", Vector2.Zero, new Vector2(0f, 6f), UiColors.Gold);
+        var edgeRect = edge.RectTransform;
+        edgeRect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        edgeRect.SizeDelta = new Vector2(0f, 6f);
+        edgeRect.AnchoredPosition = new Vector2(0f, -3f);
+        edge.RaycastTarget = false;
+
+        var half = ScreenLayout.BannerBandHeight / 2f;
+        var badge = UiBuild.Image(strip.Transform, "Badge", new Vector2(-470f, 0f), new Vector2(76f, 76f), UiColors.Orange, UiSprites.Circle, 38f);
+        badge.OutlineColor = UiColors.White;
+        badge.OutlineThickness = 5f;
+        badge.RaycastTarget = false;
+        Picture(badge.Transform, "Star", UiSprites.Star, Vector2.Zero, 44f);
+
+        var tag = UiBuild.Image(strip.Transform, "AdTag", new Vector2(-385f, half - 24f), new Vector2(56f, 30f), UiColors.Gold, UiSprites.ButtonRounded, 10f);
+        tag.RaycastTarget = false;
+        UiBuild.Label(tag.Transform, "Label", "AD", Vector2.Zero, new Vector2(50f, 26f), 22f, UiColors.Ink).RaycastTarget = false;
+
+        UiBuild.Label(strip.Transform, "Title", BannerTitle, new Vector2(-180f, 17f), new Vector2(330f, 52f), 44f, UiColors.Gold, outline: true).RaycastTarget = false;
+        UiBuild.Label(strip.Transform, "Slogan", BannerSlogan, new Vector2(-150f, -22f), new Vector2(560f, 40f), 32f, UiColors.White).RaycastTarget = false;
+
+        panel.BannerCta = UiBuild.Button(strip.Transform, "Cta", new Vector2(400f, 0f), new Vector2(210f, 76f), UiColors.Green, BannerCtaText, 40f);
+        strip.GameObject.SetActive(false);
+        return strip.GameObject;
     }
 
     private static GameObject BuildVideo(Transform parent, HouseAdPanel panel)
     {
         var video = UiBuild.Stretched(parent, "Video");
 
-        // The sky takes every press: the video covers the game until it is closed.
+        // The sky takes every press: the ad covers the game until it is closed.
         UiBuild.Backdrop(video.Transform, Sky, blocks: true);
         panel.Rays = BuildRays(video.Transform);
 
         var tag = UiBuild.Image(video.Transform, "Tag", new Vector2(-250f, 800f), new Vector2(480f, 110f), UiColors.BarTrack, UiSprites.ButtonRounded, 55f);
         tag.RaycastTarget = false;
-        Picture(tag.Transform, "Icon", UiSprites.Video, new Vector2(-175f, 0f), 90f);
-        UiBuild.Label(tag.Transform, "Label", "REWARDED VIDEO", new Vector2(50f, 0f), new Vector2(340f, 80f), 44f, UiColors.White);
+        var icon = UiBuild.Image(tag.Transform, "Icon", new Vector2(-175f, 0f), new Vector2(90f, 90f), UiColors.White, UiSprites.Video);
+        icon.RaycastTarget = false;
+        panel.TagIcon = icon.GameObject;
+        panel.TagText = UiBuild.Label(tag.Transform, "Label", VideoTag, new Vector2(50f, 0f), new Vector2(340f, 80f), 44f, UiColors.White);
 
         panel.Ring = BuildRing(video.Transform, new Vector2(380f, 790f), out panel.SecondsText);
 
@@ -156,16 +257,19 @@ public sealed class HouseAdPanel : Component
         UiBuild.Label(video.Transform, "Plus", "+", new Vector2(-180f, 90f), new Vector2(100f, 120f), 110f, UiColors.White, outline: true);
         UiBuild.Label(video.Transform, "Equals", "=", new Vector2(135f, 90f), new Vector2(100f, 120f), 110f, UiColors.White, outline: true);
 
-        var card = UiBuild.Window(video.Transform, "TipCard", new Vector2(0f, -330f), new Vector2(940f, 400f));
-        var header = UiBuild.Image(card.Transform, "Header", new Vector2(0f, 200f), new Vector2(260f, 96f), UiColors.Orange, UiSprites.ButtonRounded, 48f);
+        var card = UiBuild.Window(video.Transform, "TipCard", new Vector2(0f, -290f), new Vector2(940f, 340f));
+        var header = UiBuild.Image(card.Transform, "Header", new Vector2(0f, 170f), new Vector2(260f, 96f), UiColors.Orange, UiSprites.ButtonRounded, 48f);
         header.OutlineColor = UiColors.TextOutline;
         header.OutlineThickness = 5f;
         UiBuild.Label(header.Transform, "Label", "TIP", Vector2.Zero, new Vector2(220f, 76f), 58f, UiColors.White, outline: true);
-        panel.TipText = UiBuild.Label(card.Transform, "TipText", string.Empty, new Vector2(0f, -20f), new Vector2(840f, 290f), 58f, UiColors.Ink);
+        panel.TipText = UiBuild.Label(card.Transform, "TipText", string.Empty, new Vector2(0f, -20f), new Vector2(840f, 240f), 54f, UiColors.Ink);
 
-        panel.StatusText = UiBuild.Label(video.Transform, "Status", WatchText, new Vector2(0f, -620f), new Vector2(960f, 90f), 56f, UiColors.White, outline: true);
+        panel.CtaButton = UiBuild.Button(video.Transform, "CtaButton", new Vector2(0f, -565f), new Vector2(640f, 130f), UiColors.Orange, CtaText, 60f);
+        panel.CtaLabel = panel.CtaButton.GameObject.Transform.Find("Body")!.Find("Label")!.GameObject.GetComponent<Text>()!;
 
-        panel.CloseButton = UiBuild.Button(video.Transform, "CloseButton", new Vector2(0f, -790f), new Vector2(780f, 160f), Forfeit, CloseText, 64f);
+        panel.StatusText = UiBuild.Label(video.Transform, "Status", WatchText, new Vector2(0f, -690f), new Vector2(960f, 80f), 52f, UiColors.White, outline: true);
+
+        panel.CloseButton = UiBuild.Button(video.Transform, "CloseButton", new Vector2(0f, -825f), new Vector2(780f, 150f), Forfeit, CloseText, 62f);
         panel.CloseFace = panel.CloseButton.GameObject.Transform.Find("Body")!.GameObject.GetComponent<Image>()!;
         panel.CloseLabel = panel.CloseFace.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
 
@@ -220,18 +324,6 @@ public sealed class HouseAdPanel : Component
         image.RaycastTarget = false;
     }
 
-    private static CanvasGroup BuildFlash(Transform parent)
-    {
-        var flash = UiBuild.Stretched(parent, "Flash");
-        var group = flash.GameObject.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        var face = UiBuild.Backdrop(flash.Transform, Sky, blocks: false);
-        face.Color = Sky with { W = 0.85f };
-        UiBuild.Label(flash.Transform, "Title", "WRENFOLD", Vector2.Zero, new Vector2(1000f, 240f), 190f, UiColors.Gold, outline: true);
-        flash.GameObject.SetActive(false);
-        return group;
-    }
-
     private void Refresh()
     {
         var view = _view!;
@@ -239,26 +331,52 @@ public sealed class HouseAdPanel : Component
         var left = view.SecondsLeft(now);
         Ring.FillAmount = view.Seconds > 0f ? left / view.Seconds : 0f;
         var seconds = (int)MathF.Ceiling(left);
+        var video = view.Format == HouseAdFormat.Rewarded;
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
             SecondsText.Content = seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) : string.Empty;
+            if (!video && !view.Completed)
+            {
+                CloseLabel.Content = string.Format(CultureInfo.InvariantCulture, CardWaitText, Math.Max(1, seconds));
+            }
         }
 
-        var claim = view.Completed;
-        if (claim != _shownClaim)
+        var done = view.Completed;
+        if (done != _shownClosable)
         {
-            _shownClaim = claim;
-            CloseLabel.Content = claim ? ClaimText : CloseText;
-            CloseFace.Color = claim ? UiColors.Green : Forfeit;
-            StatusText.Content = claim ? EarnedText : WatchText;
-            Ring.GameObject.Transform.Parent!.GameObject.SetActive(!claim);
+            _shownClosable = done;
+            if (video)
+            {
+                CloseLabel.Content = done ? ClaimText : CloseText;
+                CloseFace.Color = done ? UiColors.Green : Forfeit;
+                StatusText.Content = done ? EarnedText : WatchText;
+            }
+            else
+            {
+                if (done)
+                {
+                    CloseLabel.Content = CardCloseText;
+                }
+
+                CloseFace.Color = done ? UiColors.Blue : Forfeit;
+                StatusText.Content = CardText;
+            }
+
+            CloseButton.Interactable = view.CanClose;
+            Ring.GameObject.Transform.Parent!.GameObject.SetActive(!done);
         }
 
-        Animate((float)(now - view.StartTime), claim);
+        if (view.Clicked != _shownClicked)
+        {
+            _shownClicked = view.Clicked;
+            CtaLabel.Content = view.Clicked ? CtaDoneText : CtaText;
+        }
+
+        Animate((float)(now - view.StartTime), done && video);
     }
 
-    // Everything moves on the real-time clock from the video's start, so a frame's look depends on nothing else.
+    // Everything moves on the real-time clock from the ad's start, so a frame's look depends on nothing else.
     private void Animate(float t, bool claim)
     {
         Rays.LocalEulerAngles = new Vector3(0f, 0f, -t * RayTurnPerSecond);
@@ -270,7 +388,7 @@ public sealed class HouseAdPanel : Component
             Badges[i].AnchoredPosition = Badges[i].AnchoredPosition with { Y = 90f + (hop * 40f) };
         }
 
-        // The earned line beats; the button is left to its own press animation.
+        // The earned line beats; the buttons are left to their own press animation.
         var beat = claim ? 1f + (0.08f * MathF.Abs(MathF.Sin(t * MathF.PI * 2f))) : 1f;
         StatusText.Transform.LocalScale = new Vector3(beat, beat, 1f);
     }

@@ -19,7 +19,10 @@ public sealed class HouseAdSettings
     /// <summary>Length of a rewarded video in a window.</summary>
     public float videoSeconds = 5f;
 
-    /// <summary>Length of a rewarded video where nobody watches (headless runs).</summary>
+    /// <summary>Countdown of an interstitial or app-open card in a window before it can be closed.</summary>
+    public float cardSeconds = 3f;
+
+    /// <summary>Length of a rewarded video, and of a card's countdown, where nobody watches (headless runs).</summary>
     public float shortVideoSeconds = 0.5f;
 
     public HouseRevenue revenuePerImpression = new();
@@ -48,6 +51,7 @@ public sealed class HouseAdSettings
 
         Seconds(settings.loadDelaySeconds, "loadDelaySeconds", allowZero: true);
         Seconds(settings.videoSeconds, "videoSeconds", allowZero: false);
+        Seconds(settings.cardSeconds, "cardSeconds", allowZero: false);
         Seconds(settings.shortVideoSeconds, "shortVideoSeconds", allowZero: false);
         if (settings.revenuePerImpression is null)
         {

@@ -22,6 +22,9 @@ public sealed class HouseAppOpenAd
 
     public event Action? ImpressionRecorded;
 
+    /// <summary>The card's call to action was pressed.</summary>
+    public event Action? Clicked;
+
     /// <summary>Currency code and value of the paid impression.</summary>
     public event Action<string, double>? Paid;
 
@@ -44,4 +47,6 @@ public sealed class HouseAppOpenAd
     internal void RaisePaid(string currency, double value) => Paid?.Invoke(currency, value);
 
     internal void RaiseDismissed() => Dismissed?.Invoke();
+
+    internal void RaiseClicked() => Clicked?.Invoke();
 }

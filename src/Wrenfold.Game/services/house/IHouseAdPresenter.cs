@@ -2,7 +2,7 @@ namespace Wrenfold.Game.services.house;
 
 /// <summary>
 /// Where house ads appear. The network decides what is shown and for how long; a presenter only draws it
-/// above everything and hands the player's close button to <see cref="HouseAdView.Close"/>.
+/// above everything and hands the player's presses to <see cref="HouseAdView.Close"/> and the calls to action.
 /// </summary>
 public interface IHouseAdPresenter
 {
@@ -18,16 +18,17 @@ public interface IHouseAdPresenter
     /// <summary>A rewarded video with its tip and countdown.</summary>
     void ShowRewardedVideo(HouseAdView view);
 
-    /// <summary>An interstitial; the network ends it at once.</summary>
+    /// <summary>An interstitial card with its tip; it can be closed once its countdown ran out.</summary>
     void ShowInterstitial(HouseAdView view);
 
-    /// <summary>An app-open ad; the network ends it at once.</summary>
+    /// <summary>An app-open card with its tip; it can be closed once its countdown ran out.</summary>
     void ShowAppOpen(HouseAdView view);
 
     /// <summary>Called when any full-screen view ends, however it ended.</summary>
     void Dismiss(HouseAdView view);
 
-    void ShowBanner(string placement);
+    /// <summary>A loaded banner to put in the band at the bottom; the presenter reports it once it has drawn it.</summary>
+    void ShowBanner(HouseBannerView banner);
 
     void HideBanner();
 }
