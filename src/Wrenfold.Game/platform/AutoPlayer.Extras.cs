@@ -6,7 +6,8 @@ namespace Wrenfold.Game.platform;
 
 /// <summary>
 /// What the full profile takes besides the climb: a skill before each battle (for a video once the free one is used),
-/// the online gift for a video, the wheel's free spin. The plain profile takes the free skill only.
+/// the online gift for a video, the wheel's free spin, the bird's coins for a video. The plain profile takes the free
+/// skill only and turns the bird down.
 /// </summary>
 public sealed partial class AutoPlayer
 {
@@ -90,6 +91,33 @@ public sealed partial class AutoPlayer
         else if (CanPress(gift.closeButton))
         {
             Click(gift.closeButton);
+        }
+        else
+        {
+            Step();
+        }
+    }
+
+    /// <summary>The bird's bag of coins: taken for a video by the full profile, turned down by the plain one.</summary>
+    private void PlayBird(PopupExtraCoin bird)
+    {
+        if (Full && _popupVideoAt < 0 && CanPress(bird.x3Button))
+        {
+            _popupVideoAt = _frames;
+            Click(bird.x3Button);
+            return;
+        }
+
+        if (_popupVideoAt >= 0 && WaitForVideo())
+        {
+            Step();
+            return;
+        }
+
+        _popupVideoAt = -1;
+        if (CanPress(bird.collectButton))
+        {
+            Click(bird.collectButton);
         }
         else
         {

@@ -97,7 +97,9 @@ public sealed partial class AutoPlayer
 
             if (Now - _lastProgress > StuckSeconds)
             {
-                StopReason = "no level was finished in " + StuckSeconds.ToString(CultureInfo.InvariantCulture) + " s of game time";
+                var gui = GUIManager.Existing;
+                var shown = gui?.GetTopPopup()?.GetType().Name ?? gui?.GetCurrentScreen()?.GetType().Name ?? "nothing";
+                StopReason = "no level was finished in " + StuckSeconds.ToString(CultureInfo.InvariantCulture) + " s of game time (" + shown + " on top)";
                 break;
             }
 
@@ -136,10 +138,11 @@ public sealed partial class AutoPlayer
 
         if (gui?.GetTopPopup() is { } popup)
         {
-            // The rating question is answered no; a skill is taken while it is free, after that the fight
-            // goes without one; a new hero's card is acknowledged; the free hero is taken as melee; the chest
-            // room is played out; the coins for the time away are taken plainly and the daily calendar they
-            // lead to is closed; the other popups close themselves.
+            // The rating question is answered no; a skill is taken while it is free, after that only by the
+            // full profile; a new hero's card is acknowledged; the free hero is taken as melee; the chest room
+            // is played out; the coins for the time away are taken plainly; the daily calendar is closed (the
+            // full profile first takes the day's hero); the bird's coins, the online gift and the wheel go by
+            // the profile; the other popups close themselves.
             if (popup is PopupRate rate && CanPress(rate.refuseButton))
             {
                 Click(rate.refuseButton);
@@ -155,6 +158,10 @@ public sealed partial class AutoPlayer
             else if (popup is PopupDailyReward closing && CanPress(closing.closeButton))
             {
                 Click(closing.closeButton);
+            }
+            else if (popup is PopupExtraCoin bird)
+            {
+                PlayBird(bird);
             }
             else if (popup is PopupOnlineReward gift)
             {
