@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Wrenfold.BalanceReport;
 
-/// <summary>The run held against the balance goals: an easy start, a first setback between levels 7 and 12, never more than four tries, battles of 10 to 40 s.</summary>
+/// <summary>
+/// One profile's run held against the balance goals: an easy start, a first setback between levels 7 and 12, never
+/// more than four tries, battles of 10 to 40 s, and never more coins held than ten heroes cost.
+/// </summary>
 public sealed class BalanceSummary
 {
     public const int EasyLevels = 5;
@@ -11,6 +14,7 @@ public sealed class BalanceSummary
     public const int MaxTries = 4;
     public const double ShortestBattle = 10;
     public const double LongestBattle = 40;
+    public const double HoardHeroes = 10;
 
     private BalanceSummary()
     {
@@ -33,12 +37,25 @@ public sealed class BalanceSummary
 
     public double MedianSeconds { get; private init; }
 
-    public bool AllGoalsMet =>
-        LevelsWon == LevelsAsked && HardStart.Count == 0 && FirstSetback is >= FirstSetbackFrom and <= FirstSetbackTo && MostTries <= MaxTries && OffLength.Count == 0;
+    public double ShortestSeconds { get; private init; }
 
-    public static BalanceSummary Of(IReadOnlyList<BattleRecord> rows, int levels)
+    public double LongestSeconds { get; private init; }
+
+    /// <summary>The most coins held against ten heroes' price, and where.</summary>
+    public double MostCoinsShare { get; private init; }
+
+    public int MostCoinsLevel { get; private init; }
+
+    public double MostCoins { get; private init; }
+
+    public bool AllGoalsMet =>
+        LevelsWon == LevelsAsked && HardStart.Count == 0 && FirstSetback is >= FirstSetbackFrom and <= FirstSetbackTo && MostTries <= MaxTries && OffLength.Count == 0 && MostCoinsShare <= 1d;
+
+    public static BalanceSummary Of(IReadOnlyList<BattleRecord> all, int levels)
     {
+        var rows = all.Where(r => r.IsLevel).ToList();
         var wins = rows.Where(r => r.Won).ToList();
+        var hoard = rows.Count == 0 ? null : rows.MaxBy(r => r.PeakCoins / Math.Max(1d, r.TenHeroes));
         var setback = rows.FirstOrDefault(r => r.Try >= 2);
         var most = wins.Count == 0 ? null : wins.MaxBy(r => r.Try);
         var lengths = wins.Select(r => r.BattleSeconds).Order().ToList();
@@ -52,6 +69,11 @@ public sealed class BalanceSummary
             HardStart = rows.Where(r => r.Level <= EasyLevels && r.Try > 1).Select(r => r.Level).Distinct().ToList(),
             OffLength = wins.Where(r => r.BattleSeconds < ShortestBattle || r.BattleSeconds > LongestBattle).Select(r => (r.Level, r.BattleSeconds)).ToList(),
             MedianSeconds = lengths.Count == 0 ? 0 : lengths[lengths.Count / 2],
+            ShortestSeconds = lengths.Count == 0 ? 0 : lengths[0],
+            LongestSeconds = lengths.Count == 0 ? 0 : lengths[^1],
+            MostCoinsShare = hoard is null ? 0 : hoard.PeakCoins / Math.Max(1d, hoard.TenHeroes),
+            MostCoinsLevel = hoard?.Level ?? 0,
+            MostCoins = hoard?.PeakCoins ?? 0,
         };
     }
 
@@ -65,6 +87,7 @@ public sealed class BalanceSummary
         var outside = OffLength.Count == 0
             ? string.Empty
             : " (" + string.Join(", ", OffLength.Take(12).Select(o => string.Create(c, $"{o.Level}: {o.Seconds:0.0}"))) + (OffLength.Count > 12 ? ", ..." : string.Empty) + ")";
-        yield return string.Create(c, $"median winning battle: {MedianSeconds:0.0} s; outside {ShortestBattle}-{LongestBattle} s: {OffLength.Count}{outside}");
+        yield return string.Create(c, $"winning battles: min {ShortestSeconds:0.0} s, median {MedianSeconds:0.0} s, max {LongestSeconds:0.0} s; outside {ShortestBattle}-{LongestBattle} s: {OffLength.Count}{outside}");
+        yield return string.Create(c, $"most coins held: {MostCoins:0} at level {MostCoinsLevel}, {MostCoinsShare * HoardHeroes:0.0} hero prices (goal at most {HoardHeroes})");
     }
 }

@@ -1,18 +1,25 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Wrenfold.BalanceReport;
+using Wrenfold.Game.platform;
 
-// Plays the levels headless with a plain policy and writes one CSV row per battle.
-//   --content DIR   content folder (default: the repository's content/)
-//   --levels N      last level to play (default 200)
-//   --tries N       battles allowed per level before the run stops (default 10)
-//   --seed N        the game's random seed (default 1)
-//   --out FILE      where to write the CSV (default: balance.csv beside this tool's sources)
+// Plays the levels headless with the automatic player of --autoplay, in its plain and its full profile, and writes
+// one CSV row per fight, a summary against the balance goals, and a chart of both.
+//   --content DIR      content folder (default: the repository's content/)
+//   --levels N         last level to play (default 200)
+//   --tries N          losses of one level after which a profile's run stops (default 10)
+//   --seed N           the game's random seed (default 1)
+//   --profile NAME     plain, full or both (default both)
+//   --out FILE         where to write the CSV (default: balance.csv beside this tool's sources)
+//   --chart FILE       where to write the PNG (default: docs/balance.png)
 string? contentDir = null;
 string? output = null;
+string? chart = null;
 var levels = 200;
 var tries = 10;
 var seed = 1;
+var profiles = new[] { AutoPlayerProfile.Plain, AutoPlayerProfile.Full };
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -20,20 +27,34 @@ for (var i = 0; i < args.Length; i++)
         case "--content" when i + 1 < args.Length:
             contentDir = args[++i];
             break;
-        case "--levels" when i + 1 < args.Length:
-            levels = int.Parse(args[++i], CultureInfo.InvariantCulture);
+        case "--levels" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1:
+            levels = n;
+            i++;
             break;
-        case "--tries" when i + 1 < args.Length:
-            tries = int.Parse(args[++i], CultureInfo.InvariantCulture);
+        case "--tries" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var t) && t >= 1:
+            tries = t;
+            i++;
             break;
-        case "--seed" when i + 1 < args.Length:
-            seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
+        case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s):
+            seed = s;
+            i++;
+            break;
+        case "--profile" when i + 1 < args.Length && args[i + 1] is "plain" or "full" or "both":
+            profiles = args[++i] switch
+            {
+                "plain" => new[] { AutoPlayerProfile.Plain },
+                "full" => new[] { AutoPlayerProfile.Full },
+                _ => profiles,
+            };
             break;
         case "--out" when i + 1 < args.Length:
             output = args[++i];
             break;
+        case "--chart" when i + 1 < args.Length:
+            chart = args[++i];
+            break;
         default:
-            Console.Error.WriteLine($"Unknown argument {args[i]}. Use --content DIR, --levels N, --tries N, --seed N, --out FILE.");
+            Console.Error.WriteLine($"Bad argument {args[i]}. Use --content DIR, --levels N, --tries N, --seed N, --profile plain|full|both, --out FILE, --chart FILE.");
             return 2;
     }
 }
@@ -41,32 +62,40 @@ for (var i = 0; i < args.Length; i++)
 var root = ToolPaths.RepositoryRoot();
 contentDir ??= Path.Combine(root, "content");
 output ??= Path.Combine(root, "tools", "BalanceReport", "balance.csv");
+chart ??= Path.Combine(root, "docs", "balance.png");
 
-var player = new BalancePlayer(contentDir, seed);
+var wall = Stopwatch.StartNew();
 var rows = new List<BattleRecord>();
-var csv = new StringBuilder("level,try,result,battle_seconds,hero_health_left,coins_earned,coins_after,heroes,enemies,board\n");
-foreach (var row in player.Play(levels, tries))
+var lines = new List<string>();
+var allMet = true;
+foreach (var profile in profiles)
 {
-    rows.Add(row);
+    var started = wall.Elapsed;
+    var played = ProfileRun.Play(contentDir, profile, levels, tries, seed, out var stopped);
+    rows.AddRange(played);
+    var summary = BalanceSummary.Of(played, levels);
+    allMet &= summary.AllGoalsMet;
+    lines.Add($"{profile.ToString().ToLowerInvariant()} profile ({(wall.Elapsed - started).TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s wall time{(stopped is null ? string.Empty : ", stopped: " + stopped)}):");
+    lines.AddRange(summary.Lines().Select(l => "  " + l));
+}
+
+var csv = new StringBuilder("profile,kind,level,try,result,battle_seconds,coins_earned,coins_at_fight,peak_coins,ten_heroes,army_power,board_power,heroes,enemies,board\n");
+foreach (var row in rows)
+{
     csv.Append(string.Create(CultureInfo.InvariantCulture,
-        $"{row.Level},{row.Try},{(row.Won ? "win" : "loss")},{row.BattleSeconds:0.0},{row.HeroHealthLeft:0.00},{row.CoinsEarned:0},{row.CoinsAfter:0},{row.Heroes},{row.Enemies},{row.Board}\n"));
-    if (row.Won && row.Level % 10 == 0)
-    {
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {row.Level} won (try {row.Try}, {row.BattleSeconds:0.0} s, {row.CoinsAfter:0} coins)"));
-    }
+        $"{row.Profile},{row.Kind},{row.Level},{row.Try},{(row.Won ? "win" : "loss")},{row.BattleSeconds:0.0},{row.CoinsEarned:0},{row.CoinsAtFight:0},{row.PeakCoins:0},{row.TenHeroes:0},{row.ArmyPower:0.0},{row.BoardPower:0.0},{row.Heroes},{row.Enemies},{row.Board}\n"));
 }
 
 File.WriteAllText(output, csv.ToString());
-Console.WriteLine($"Wrote {output}.");
-
-var summary = BalanceSummary.Of(rows, levels);
-var lines = summary.Lines().ToList();
+Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(chart))!);
+BalanceChart.Write(chart, rows);
 foreach (var line in lines)
 {
     Console.WriteLine(line);
 }
 
+Console.WriteLine($"Wrote {output} and {chart} in {wall.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s.");
+
 // The summary sits beside the CSV, so a balance change shows both in one diff.
 File.WriteAllText(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(output))!, "summary.txt"), string.Join('\n', lines) + "\n");
-
-return summary.AllGoalsMet ? 0 : 1;
+return allMet ? 0 : 1;

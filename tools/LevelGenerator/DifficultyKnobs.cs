@@ -56,9 +56,9 @@ public sealed record DifficultyKnobs
     /// Share of a spike's army the reference player plans to bring to its first try: short of it, so the first
     /// try is lost. The loss pays for what the second try needs, <see cref="SpikeRetryMargin"/> of the army.
     /// </summary>
-    public double SpikeMargin { get; init; } = 0.85;
+    public double SpikeMargin { get; init; } = 0.35;
 
-    public double SpikeRetryMargin { get; init; } = 1.1;
+    public double SpikeRetryMargin { get; init; } = 0.5;
 
     /// <summary>Share of the second try's heroes that the lost first try of a spike pays for.</summary>
     public double SpikeLossCover { get; init; } = 1.0;
@@ -97,9 +97,9 @@ public sealed record DifficultyKnobs
     // The reference player, who never watches a video, loses only the first try of a spike, and ignores bonus stages and gifts.
 
     /// <summary>Power the reference player brings, as a multiple of the army's, early and late.</summary>
-    public double EarlyMargin { get; init; } = 1.35;
+    public double EarlyMargin { get; init; } = 0.5;
 
-    public double LateMargin { get; init; } = 1.12;
+    public double LateMargin { get; init; } = 0.45;
 
     /// <summary>Level by which the margin has eased from early to late.</summary>
     public int MarginEasedByLevel { get; init; } = 40;
@@ -126,13 +126,20 @@ public sealed record DifficultyKnobs
     public int PlainSizedTo { get; init; } = 15;
 
     /// <summary>Power the plain player should bring to a plain level, as a multiple of the army's.</summary>
-    public double PlainMargin { get; init; } = 1.45;
+    public double PlainMargin { get; init; } = 0.55;
+
+    /// <summary>
+    /// The least power the modelled plain player may bring to a level, as a multiple of the army's. The model sees
+    /// only the level rewards; the automatic player also has the bonus stages, the eggs and the free claims, so the
+    /// margins here are below 1 and were measured with the balance report.
+    /// </summary>
+    public double PlainMinMargin { get; init; } = 0.3;
 
     /// <summary>A plain level whose army the plain player outweighs by more than this is strengthened up to it.</summary>
-    public double PlainMaxMargin { get; init; } = 1.6;
+    public double PlainMaxMargin { get; init; } = 0.65;
 
     /// <summary>A spike whose army the plain player meets above this share of it is strengthened, so the first try is lost.</summary>
-    public double PlainSpikeFirstTry { get; init; } = 0.85;
+    public double PlainSpikeFirstTry { get; init; } = 0.4;
 
     // Economy.
 
@@ -148,7 +155,7 @@ public sealed record DifficultyKnobs
     /// A plain win pays this share of the average the reference player spends over the next
     /// <see cref="RewardLookAhead"/> levels; the tenfold wins of spike levels make up the rest.
     /// </summary>
-    public double RewardSpendShare { get; init; } = 0.6;
+    public double RewardSpendShare { get; init; } = 0.3;
 
     public int RewardLookAhead { get; init; } = 10;
 
@@ -159,7 +166,7 @@ public sealed record DifficultyKnobs
     public double RewardKeep { get; init; } = 0.85;
 
     /// <summary>A win pays at least this many base hero prices of the next level.</summary>
-    public double MinHeroesPerWin { get; init; } = 1.5;
+    public double MinHeroesPerWin { get; init; } = 1.0;
 
     /// <summary>A loss that wiped out the whole army would pay this share of the win reward.</summary>
     public double LossShare { get; init; } = 0.5;
@@ -168,7 +175,7 @@ public sealed record DifficultyKnobs
 
     public int WallHitPoints { get; init; } = 50;
 
-    public float MinigameRewardFactor { get; init; } = 3f;
+    public float MinigameRewardFactor { get; init; } = 0.6f;
 
     public float RunnerWallDivisor { get; init; } = 2f;
 }

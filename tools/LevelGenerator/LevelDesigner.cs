@@ -23,17 +23,21 @@ namespace Wrenfold.LevelGenerator;
 ///   share is drawn per level [40..65 %], melee in front and range behind.
 ///
 /// Levels [6..15] are sized for a plain player who spends every coin on the cheaper class at once: each win pays
-/// what brings that player to a margin [1.45] over the next army (never less than the floor below), an army it
-/// outweighs by more than [1.6] is strengthened to that margin, and the first spike is sized so the board that
-/// meets it holds [85 %] of its power. A saver's rewards left the spender there far stronger than the armies.
+/// what brings that player to a margin [0.55] over the next army (never less than the floor below), an army it
+/// outweighs by more than [0.65] is strengthened to that margin, and the first spike is sized so the board that
+/// meets it holds [40 %] of its power. A saver's rewards left the spender there far stronger than the armies.
 ///
 /// After them the economy follows from a reference player (<see cref="ReferencePlayer"/>) who buys, at each level's
 /// prices, just enough heroes to beat the strongest army of the next few levels [5, each one further counting
-/// 5 % less] with a margin [1.35 early, easing to 1.12 by level 40]. Base hero prices rise [3 %] a level, plus
-/// [10 %] of the base per hero of that class bought. A plain win pays a share [60 %] of what the next [10]
+/// 5 % less] with a margin [0.5 early, easing to 0.45 by level 40]. Base hero prices rise [3 %] a level, plus
+/// [10 %] of the base per hero of that class bought. A plain win pays a share [30 %] of what the next [10]
 /// levels cost the reference player on average, enough to cover the next level when savings fall short, never
-/// below [85 %] of the win before and never less than [1.5] heroes; the tenfold spike wins make up the rest. A loss
+/// below [85 %] of the win before and never less than [1] hero; the tenfold spike wins make up the rest. A loss
 /// pays about [half] the win for a battle that would have wiped the army out.
+///
+/// The modelled players see only the level rewards; the automatic player that the balance report measures also
+/// has the bonus stages, the eggs, the chests and the free claims, so the margins are below 1: they were measured
+/// with that report (tools/BalanceReport), not derived.
 ///
 /// The generator is deterministic: its random source has a fixed seed and plain arithmetic shapes the numbers.
 /// It fails, rather than write a level the reference player cannot afford or reach.
@@ -196,9 +200,9 @@ public sealed class LevelDesigner
                 plainCoins = player.SpendAll(level, plainCoins + retrySpend);
             }
 
-            if (player.Power <= armyPowers[n - 1])
+            if (player.Power <= armyPowers[n - 1] * _knobs.PlainMinMargin)
             {
-                throw new InvalidOperationException($"Level {n}: the plain player's board is full and cannot beat the army.");
+                throw new InvalidOperationException($"Level {n}: the plain player's board is full and cannot come near the army.");
             }
 
             killPoints.Add(armies[n - 1].Sum(e => _power.Info(e.Type, e.Id).HP) * player.PointsPerDamage());

@@ -9,7 +9,7 @@ namespace Wrenfold.Game.platform;
 
 /// <summary>
 /// The chain bonus stage: one drag through as many neighbouring heroes as the layout allows, the fight left to run,
-/// then the egg (taken free or for a video, else let go) and the result screen.
+/// then the egg (taken free, or for a video by the full profile, else let go) and the result screen.
 /// </summary>
 public sealed partial class AutoPlayer
 {
@@ -122,7 +122,7 @@ public sealed partial class AutoPlayer
         {
             Click(egg.claimFreeButton);
         }
-        else if (egg.objGroup1.ActiveSelf && !_eggVideoTried && CanPress(egg.claimButton))
+        else if (egg.objGroup1.ActiveSelf && Full && !_eggVideoTried && CanPress(egg.claimButton))
         {
             _eggVideoTried = true;
             Click(egg.claimButton);

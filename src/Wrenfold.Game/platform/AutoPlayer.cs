@@ -15,7 +15,8 @@ namespace Wrenfold.Game.platform;
 /// <summary>
 /// Plays levels on a headless host the way a simple player would, only through the screens' buttons and the pointer:
 /// merge equal heroes by dragging one onto the other, buy the cheaper class while the coins allow, start, and take
-/// the reward plainly or for free. It reports one line per level played, and one per bonus stage or runner.
+/// the reward plainly or for free; the full profile also takes every video and gift on offer. It reports one line
+/// per level played, and one per bonus stage or runner.
 /// </summary>
 public sealed partial class AutoPlayer
 {
@@ -27,22 +28,41 @@ public sealed partial class AutoPlayer
 
     private const int MaxHeroLevelId = 10;
 
+    /// <summary>Frames a pressed video may take to pay before the player takes the plain way instead.</summary>
+    private const int VideoPatienceFrames = 60 * 20;
+
     private readonly HeadlessHost _host;
     private readonly int _levels;
     private readonly Action<string> _report;
+    private readonly AutoPlayerProfile _profile;
     private readonly HashSet<(int From, int To)> _failedMerges = new();
     private double _fightStart = -1;
     private double _fightEnd = -1;
+    private bool _fightBegun;
     private double _lastProgress;
     private long _frames;
     private bool _keyVideoTried;
+    private MvButton? _videoPressed;
+    private long _videoPressedAt = -1;
+    private bool _videoFailed;
+    private double _coinsAtFight;
+    private double _peakCoins;
+    private List<(TYPE_ATTACK Type, int Id)> _boardAtFight = new();
 
-    public AutoPlayer(HeadlessHost host, int levels, Action<string> report)
+    public AutoPlayer(HeadlessHost host, int levels, Action<string> report, AutoPlayerProfile profile = AutoPlayerProfile.Plain)
     {
         _host = host;
         _levels = levels;
         _report = report;
+        _profile = profile;
     }
+
+    public AutoPlayerProfile Profile => _profile;
+
+    /// <summary>Told of every fight once its reward is taken, beside the report line.</summary>
+    public Action<AutoPlayerRound>? RoundPlayed { get; set; }
+
+    private bool Full => _profile == AutoPlayerProfile.Full;
 
     public int LevelsPlayed { get; private set; }
 
@@ -78,7 +98,9 @@ public sealed partial class AutoPlayer
 
             if (Now - _lastProgress > StuckSeconds)
             {
-                StopReason = "no level was finished in " + StuckSeconds.ToString(CultureInfo.InvariantCulture) + " s of game time";
+                var gui = GUIManager.Existing;
+                var shown = gui?.GetTopPopup()?.GetType().Name ?? gui?.GetCurrentScreen()?.GetType().Name ?? "nothing";
+                StopReason = "no level was finished in " + StuckSeconds.ToString(CultureInfo.InvariantCulture) + " s of game time (" + shown + " on top)";
                 break;
             }
 
@@ -99,6 +121,7 @@ public sealed partial class AutoPlayer
     private void Decide()
     {
         World.MakeCurrent();
+        _peakCoins = Math.Max(_peakCoins, _host.Game.data.user.money);
         var loading = LoadingManager.Existing;
         var gui = GUIManager.Existing;
 
@@ -119,10 +142,11 @@ public sealed partial class AutoPlayer
 
         if (gui?.GetTopPopup() is { } popup)
         {
-            // The rating question is answered no; a skill is taken while it is free, after that the fight
-            // goes without one; a new hero's card is acknowledged; the free hero is taken as melee; the chest
-            // room is played out; the coins for the time away are taken plainly and the daily calendar they
-            // lead to is closed; the other popups close themselves.
+            // The rating question is answered no; a skill is taken while it is free, after that only by the
+            // full profile; a new hero's card is acknowledged; the free hero is taken as melee; the chest room
+            // is played out; the coins for the time away are taken plainly; the daily calendar is closed (the
+            // full profile first takes the day's hero); the bird's coins, the online gift and the wheel go by
+            // the profile; the other popups close themselves.
             if (popup is PopupRate rate && CanPress(rate.refuseButton))
             {
                 Click(rate.refuseButton);
@@ -131,9 +155,25 @@ public sealed partial class AutoPlayer
             {
                 Click(offline.collectButton);
             }
-            else if (popup is PopupDailyReward daily && CanPress(daily.closeButton))
+            else if (popup is PopupDailyReward daily && Full && daily.dailyRewardItems.FirstOrDefault(d => d.CurrentStatus == DailyRewardItem.Status.Claimable && CanPress(d.btn)) is { } day)
             {
-                Click(daily.closeButton);
+                Click(day.btn);
+            }
+            else if (popup is PopupDailyReward closing && CanPress(closing.closeButton))
+            {
+                Click(closing.closeButton);
+            }
+            else if (popup is PopupExtraCoin bird)
+            {
+                PlayBird(bird);
+            }
+            else if (popup is PopupOnlineReward gift)
+            {
+                PlayOnlineGift(gift);
+            }
+            else if (popup is PopupLuckyWheel wheel)
+            {
+                PlayWheel(wheel);
             }
             else if (popup is PopupUnlockHero unlock && CanPress(unlock.btnOk))
             {
@@ -153,7 +193,7 @@ public sealed partial class AutoPlayer
             }
             else if (popup is PopupChooseSkill choice && CanPress(choice.btnSkill1) && CanPress(choice.btnClose))
             {
-                Click(_host.Game.data.user.isFirstClaimSkill ? choice.btnSkill1 : choice.btnClose);
+                ChooseSkill(choice);
             }
             else
             {
@@ -185,7 +225,12 @@ public sealed partial class AutoPlayer
                 PlayHome(home, board);
                 return;
             default:
-                if (_fightStart >= 0 && _fightEnd < 0 && board is { isPlaying: false })
+                // The fight ends when the battle that began stops; a skill's strike before it is part of the fight.
+                if (_fightStart >= 0 && board is { isPlaying: true })
+                {
+                    _fightBegun = true;
+                }
+                else if (_fightStart >= 0 && _fightEnd < 0 && _fightBegun && board is { isPlaying: false })
                 {
                     _fightEnd = Now;
                 }
@@ -252,7 +297,7 @@ public sealed partial class AutoPlayer
 
     private void PlayHome(MainScreen home, GamePlayManager board)
     {
-        if (FollowHint(board) || TryMerge(board) || TryBuy(home, board))
+        if (FollowHint(board) || TryMerge(board) || TryBuy(home, board) || TakeGifts(home))
         {
             return;
         }
@@ -261,6 +306,10 @@ public sealed partial class AutoPlayer
         {
             _fightStart = Now;
             _fightEnd = -1;
+            _fightBegun = false;
+            _coinsAtFight = _host.Game.data.user.money;
+            _boardAtFight = BoardNow();
+            NewVisit();
             Click(home.btnFight);
             _failedMerges.Clear();
             return;
@@ -314,15 +363,22 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    /// <summary>Buys a hero of the cheaper class on offer when the coins cover it and the board has room.</summary>
+    /// <summary>
+    /// Buys a hero of the cheaper class on offer when the coins cover it and the board has room. The last free slot
+    /// goes only to a hero that merges at once (a lone level-1 hero of its class stands there): a board of fifteen
+    /// heroes with no pair can never take another.
+    /// </summary>
     private bool TryBuy(MainScreen home, GamePlayManager board)
     {
-        var money = _host.Game.data.user.money;
+        var user = _host.Game.data.user;
+        var money = user.money;
+        var free = user.dataPlayerIndex!.Count(id => id < 0);
         MvButton? best = null;
         var bestCost = double.MaxValue;
         foreach (var (button, cost, type) in new[] { (home.btnMelee, home.costMelee, TYPE_ATTACK.MELEE), (home.btnRange, home.costRange, TYPE_ATTACK.RANGE) })
         {
-            if (CanPress(button) && cost <= money && cost < bestCost && board.GetIndexSpawn(type) >= 0)
+            var pairs = Enumerable.Range(0, user.dataPlayerIndex!.Count).Any(i => user.dataPlayerIndex[i] == 0 && user.dataPlayerType![i] == type);
+            if (CanPress(button) && cost <= money && cost < bestCost && board.GetIndexSpawn(type) >= 0 && (free > 1 || pairs))
             {
                 best = button;
                 bestCost = cost;
@@ -342,11 +398,32 @@ public sealed partial class AutoPlayer
     {
         if (result.gotReward)
         {
+            if (_videoPressed is { } paidBy)
+            {
+                // The video came back and paid; the round is reported now.
+                _videoPressed = null;
+                Report(result, paidBy);
+            }
+
             Step();
             return;
         }
 
+        if (_videoPressed is not null)
+        {
+            // A video that never pays (none loaded, say) leaves the plain claim, as a player would take it.
+            if (_frames - _videoPressedAt < VideoPatienceFrames || AdManager.Instance is { IsWatchingFullscreenAds: true })
+            {
+                Step();
+                return;
+            }
+
+            _videoPressed = null;
+            _videoFailed = true;
+        }
+
         var button = CanPress(result.btnClaimAdsFree) ? result.btnClaimAdsFree
+            : Full && !_videoFailed && CanPress(result.claimAdsButton) ? result.claimAdsButton
             : CanPress(result.claimBtn) ? result.claimBtn
             : CanPress(result.groupClaimBtn) ? result.groupClaimBtn
             : null;
@@ -356,33 +433,52 @@ public sealed partial class AutoPlayer
             return;
         }
 
+        Click(button);
+        if (result.gotReward)
+        {
+            Report(result, button);
+        }
+        else if (button == result.claimAdsButton)
+        {
+            _videoPressed = button;
+            _videoPressedAt = _frames;
+        }
+    }
+
+    private void Report(ResultScreen result, MvButton paidBy)
+    {
         var user = _host.Game.data.user;
         var won = result is VictoryScreen;
-        var level = won ? user.level - 1 : user.level;
-        var free = button == result.btnClaimAdsFree;
-        Click(button);
-        if (!result.gotReward)
-        {
-            return;
-        }
-
-        var coins = free ? result.gold * result.x : result.gold;
+        var level = won && result.modePlay == MODE_PLAY.NORMAL ? user.level - 1 : user.level;
+        var multiplied = paidBy == result.btnClaimAdsFree || paidBy == result.claimAdsButton;
+        var coins = multiplied ? result.gold * result.x : result.gold;
+        _videoFailed = false;
         _lastProgress = Now;
-        if (result.modePlay == MODE_PLAY.MINIGAME2)
+        var kind = result.modePlay switch
+        {
+            MODE_PLAY.MINIGAME2 => AutoPlayerRoundKind.Runner,
+            MODE_PLAY.MINIGAME1 => AutoPlayerRoundKind.Bonus,
+            _ => AutoPlayerRoundKind.Level,
+        };
+        var fight = FightSeconds();
+        RoundPlayed?.Invoke(new AutoPlayerRound(kind, level, won, coins, fight, _coinsAtFight, Math.Max(_peakCoins, user.money), _boardAtFight));
+        _peakCoins = 0;
+        _popupVideoAt = -1;
+        if (kind == AutoPlayerRoundKind.Runner)
         {
             // The runner is no level of the climb: it is reported, not counted.
             _report(string.Create(CultureInfo.InvariantCulture, $"runner: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins"));
             return;
         }
 
-        var fight = FightSeconds();
         _fightStart = -1;
-        if (result.modePlay == MODE_PLAY.MINIGAME1)
+        var note = ClaimNote(paidBy, result);
+        if (kind == AutoPlayerRoundKind.Bonus)
         {
             // Like the runner, the bonus stage is reported and not counted as a level.
             _report(string.Create(
                 CultureInfo.InvariantCulture,
-                $"bonus: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins{FreeNote(free, result)}, {fight:0.0} s of game time, {BonusNote()}"));
+                $"bonus: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins{note}, {fight:0.0} s of game time, {BonusNote()}"));
             ResetBonus();
             return;
         }
@@ -395,13 +491,30 @@ public sealed partial class AutoPlayer
 
         _report(string.Create(
             CultureInfo.InvariantCulture,
-            $"level {level}: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins{FreeNote(free, result)}, {fight:0.0} s of game time"));
+            $"level {level}: {(won ? "win" : "loss")}, {Utils.FormatGold(coins)} coins{note}, {fight:0.0} s of game time"));
+    }
+
+    private List<(TYPE_ATTACK Type, int Id)> BoardNow()
+    {
+        var user = _host.Game.data.user;
+        var board = new List<(TYPE_ATTACK Type, int Id)>();
+        for (var i = 0; i < user.dataPlayerIndex!.Count; i++)
+        {
+            if (user.dataPlayerIndex[i] >= 0)
+            {
+                board.Add((user.dataPlayerType![i], user.dataPlayerIndex[i]));
+            }
+        }
+
+        return board;
     }
 
     private double FightSeconds() => _fightStart >= 0 && _fightEnd >= _fightStart ? _fightEnd - _fightStart : 0d;
 
-    private static string FreeNote(bool free, ResultScreen result) =>
-        free ? " (free x" + result.x.ToString(CultureInfo.InvariantCulture) + ")" : string.Empty;
+    private static string ClaimNote(MvButton paidBy, ResultScreen result) =>
+        paidBy == result.btnClaimAdsFree ? " (free x" + result.x.ToString(CultureInfo.InvariantCulture) + ")"
+        : paidBy == result.claimAdsButton ? " (video x" + result.x.ToString(CultureInfo.InvariantCulture) + ")"
+        : string.Empty;
 
     private static bool CanPress(Selectable? button) =>
         button is not null && button.GameObject.ActiveInHierarchy && button.IsInteractable();

@@ -124,9 +124,11 @@ public class BattleFlowTests
 
         manager.OnEndGame(false);
         game.RunSeconds(GamePlayManager.DefeatDelaySeconds + 0.05f);
-        Assert.Equal(10, manager.lvConfig.BaseUnitIncome);
-        Assert.Equal(70d, manager.goldAdd);
-        Assert.Equal("70$", manager.GetCoinAttack(7));
+        // The rate is the shipped level 1's; the balance pass sets its number.
+        var income = manager.lvConfig.BaseUnitIncome;
+        Assert.True(income > 1, $"level 1 pays {income} a point");
+        Assert.Equal(7d * income, manager.goldAdd);
+        Assert.Equal((7 * income).ToString(System.Globalization.CultureInfo.InvariantCulture) + "$", manager.GetCoinAttack(7));
     }
 
     [Theory]
