@@ -14,6 +14,7 @@ internal sealed class DesktopCommand
     private readonly Option<int?> _frames;
     private readonly Option<string?> _screenshot;
     private readonly Option<(int Width, int Height)?> _windowSize;
+    private readonly Option<string?> _frameStats;
     private readonly Option<string?> _exportSave;
     private readonly Option<string?> _importSave;
     private readonly Option<bool> _noAds;
@@ -61,6 +62,12 @@ internal sealed class DesktopCommand
             Description = $"Open the window at W by H pixels (each {MinimumWindowSide} to {MaximumWindowSide}), to see the game at another shape.",
             HelpName = "WxH",
             CustomParser = ParseWindowSize,
+        };
+        _frameStats = new Option<string?>("--frame-stats")
+        {
+            Description = "Write every frame's update, draw and total time in milliseconds to FILE as CSV when the game quits (window only); its folder is made when missing.",
+            HelpName = "FILE",
+            CustomParser = result => NonEmpty(result, "--frame-stats", "a file"),
         };
         _exportSave = new Option<string?>("--export-save")
         {
@@ -115,7 +122,7 @@ internal sealed class DesktopCommand
         };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _faultAtFrame, _developer })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _frameStats, _exportSave, _importSave, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _faultAtFrame, _developer })
         {
             Root.Options.Add(option);
         }
@@ -140,6 +147,7 @@ internal sealed class DesktopCommand
             Frames = result.GetValue(_frames),
             Screenshot = result.GetValue(_screenshot),
             WindowSize = result.GetValue(_windowSize),
+            FrameStats = result.GetValue(_frameStats),
             ExportSave = result.GetValue(_exportSave),
             ImportSave = result.GetValue(_importSave),
             NoAds = result.GetValue(_noAds),
@@ -173,9 +181,19 @@ internal sealed class DesktopCommand
             return $"{transfer} exits without playing; it cannot be combined with --window-size.";
         }
 
+        if (transfer is not null && options.FrameStats is not null)
+        {
+            return $"{transfer} exits without playing; it cannot be combined with --frame-stats.";
+        }
+
         if (options.Headless && options.WindowSize is not null)
         {
             return "--window-size sizes the window; it cannot be used with --headless or --autoplay.";
+        }
+
+        if (options.Headless && options.FrameStats is not null)
+        {
+            return "--frame-stats times the window's frames; it cannot be used with --headless or --autoplay.";
         }
 
         if (options.Headless && options.Screenshot is not null)

@@ -25,6 +25,10 @@ public sealed class CommandLineTests
     [InlineData("--window-size", "--window-size")]
     [InlineData("--headless --window-size 540x960", "--window-size")]
     [InlineData("--export-save a.json --window-size 540x960", "--window-size")]
+    [InlineData("--frame-stats", "--frame-stats")]
+    [InlineData("--headless --frame-stats f.csv", "--frame-stats")]
+    [InlineData("--autoplay 3 --frame-stats f.csv", "--frame-stats")]
+    [InlineData("--import-save a.json --frame-stats f.csv", "--frame-stats")]
     public void Bad_command_lines_are_refused_with_one_line_naming_the_option(string args, string named)
     {
         using var folder = new Storage.TempFolder();
