@@ -24,6 +24,8 @@ namespace Wrenfold.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowRun
 {
+    private const int BootFrameMilliseconds = 16;
+
     private readonly DesktopOptions _options;
     private readonly ConsoleLog _log;
     private readonly Stopwatch _sinceStart;
@@ -65,11 +67,16 @@ internal sealed class WindowRun
                 _log.Warning($"No TrueType font was found through fontconfig ('{FontLocator.Pattern}'); using raylib's built-in font.");
             }
 
+            // While the game boots, the backdrop is drawn unpaced and the boot is waited on between frames, so the
+            // game's first frame follows the boot at once instead of at the frame rate's next tick.
+            Raylib.SetTargetFPS(0);
             while (!boot.IsCompleted && !QuitAsked())
             {
                 DrawFrame(null, capture: false);
+                ((IAsyncResult)boot).AsyncWaitHandle.WaitOne(BootFrameMilliseconds);
             }
 
+            _screen.OnWindowOpened();
             (store, app) = boot.GetAwaiter().GetResult();
             _renderer.Ui.Attach(app.World);
             Loop(app);
