@@ -65,24 +65,23 @@ public sealed class BattleRig
         }
 
         // The services answer the boot a moment later, logging as they go; that is not the fight's cost, so the
-        // fight starts once they have. The remote values come from a worker at its own pace: it is waited for on
-        // the clock of the wall, and then a fixed number of frames is stepped, so every run starts the fight on
-        // the same frame (the home screen's idle motion and timers run on until then).
-        var waited = Stopwatch.StartNew();
-        while (RemoteConfigManager.Existing is not { IsSettled: true } && GameServices.Existing is not { MainThread.Count: > 0 })
+        // fight starts once they have. The remote values come from workers at their own pace, so until they are in
+        // each frame waits a moment on the wall's clock first; then a fixed number of frames is stepped in all, so
+        // every run starts the fight on the same frame (the home screen's idle motion and timers run on until then).
+        for (var frame = 0; frame < SettleFrames; frame++)
         {
-            if (waited.Elapsed > TimeSpan.FromSeconds(30))
+            if (!ServicesSettled())
             {
-                throw new InvalidOperationException("The remote values never arrived.");
+                Thread.Sleep(1);
             }
 
-            Thread.Sleep(1);
+            host.Step();
         }
 
-        host.Step(SettleFrames);
         if (!ServicesSettled())
         {
-            throw new InvalidOperationException($"The remote values and the ad network's first loads were not all in after {SettleFrames} frames.");
+            var ads = AdManager.Existing;
+            throw new InvalidOperationException($"The remote values and the ad network's first loads were not all in after {SettleFrames} frames (remote {RemoteConfigManager.Existing?.IsSettled}, queue {GameServices.Existing?.MainThread.Count}, rewarded {ads?.IsRewardAdReady()}, interstitial {ads?.IsInterstitialAdReady()}, banner {ads?.IsBannerAdReady()}, app-open {ads?.appOpenAdManager.IsAdAvailable}).");
         }
 
         var manager = rig.Manager;
