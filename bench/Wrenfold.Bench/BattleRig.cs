@@ -1,9 +1,11 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.screens;
+using Wrenfold.Game.services;
 
 namespace Wrenfold.Bench;
 
@@ -15,6 +17,9 @@ public sealed class BattleRig
 {
     /// <summary>A late level whose army is fifteen level-2 and level-3 units.</summary>
     public const int Level = 61;
+
+    /// <summary>Frames between the battle scene's load and the fight, for the boot's background services to answer.</summary>
+    public const int SettleFrames = 600;
 
     private static readonly DateTimeOffset Start = new(2026, 1, 5, 10, 0, 0, TimeSpan.Zero);
 
@@ -59,6 +64,26 @@ public sealed class BattleRig
             throw new InvalidOperationException("The battle scene did not load.");
         }
 
+        // The services answer the boot a moment later, logging as they go; that is not the fight's cost, so the
+        // fight starts once they have. The remote values come from workers at their own pace, so until they are in
+        // each frame waits a moment on the wall's clock first; then a fixed number of frames is stepped in all, so
+        // every run starts the fight on the same frame (the home screen's idle motion and timers run on until then).
+        for (var frame = 0; frame < SettleFrames; frame++)
+        {
+            if (!ServicesSettled())
+            {
+                Thread.Sleep(1);
+            }
+
+            host.Step();
+        }
+
+        if (!ServicesSettled())
+        {
+            var ads = AdManager.Existing;
+            throw new InvalidOperationException($"The remote values and the ad network's first loads were not all in after {SettleFrames} frames (remote {RemoteConfigManager.Existing?.IsSettled}, queue {GameServices.Existing?.MainThread.Count}, rewarded {ads?.IsRewardAdReady()}, interstitial {ads?.IsInterstitialAdReady()}, banner {ads?.IsBannerAdReady()}, app-open {ads?.appOpenAdManager.IsAdAvailable}).");
+        }
+
         var manager = rig.Manager;
         if (manager.listPlayer.Count != 15 || manager.listEnemy.Count != 15)
         {
@@ -80,6 +105,14 @@ public sealed class BattleRig
     }
 
     public void Step(int frames = 1) => Host.Step(frames);
+
+    // The services a boot starts in the background: the remote values, which log on the main thread, and the ad
+    // network's first loads, the app-open ad's included.
+    private static bool ServicesSettled() =>
+        RemoteConfigManager.Existing is { IsSettled: true }
+        && GameServices.Existing is { MainThread.Count: 0 }
+        && AdManager.Existing is { } ads && ads.IsRewardAdReady() && ads.IsInterstitialAdReady() && ads.IsBannerAdReady()
+        && ads.appOpenAdManager is { IsAdAvailable: true };
 
     /// <summary>A hash of every unit's position, hit points and level, and of the saved level and coins.</summary>
     public long StateHash() => BattleState.Hash(Manager, Host.Game.data.user);

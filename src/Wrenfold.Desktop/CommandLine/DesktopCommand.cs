@@ -14,6 +14,7 @@ internal sealed class DesktopCommand
     private readonly Option<int?> _frames;
     private readonly Option<string?> _screenshot;
     private readonly Option<(int Width, int Height)?> _windowSize;
+    private readonly Option<string?> _frameStats;
     private readonly Option<string?> _exportSave;
     private readonly Option<string?> _importSave;
     private readonly Option<bool> _listBackups;
@@ -66,6 +67,12 @@ internal sealed class DesktopCommand
             Description = $"Open the window at W by H pixels (each {MinimumWindowSide} to {MaximumWindowSide}), to see the game at another shape.",
             HelpName = "WxH",
             CustomParser = ParseWindowSize,
+        };
+        _frameStats = new Option<string?>("--frame-stats")
+        {
+            Description = "Write every frame's update, draw and total time in milliseconds to FILE as CSV when the game quits (window only); its folder is made when missing.",
+            HelpName = "FILE",
+            CustomParser = result => NonEmpty(result, "--frame-stats", "a file"),
         };
         _exportSave = new Option<string?>("--export-save")
         {
@@ -150,7 +157,7 @@ internal sealed class DesktopCommand
         };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _exportSave, _importSave, _listBackups, _restoreBackup, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _houseCard, _faultAtFrame, _developer, _gallery, _homeButtons })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _frameStats, _exportSave, _importSave, _listBackups, _restoreBackup, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _houseCard, _faultAtFrame, _developer, _gallery, _homeButtons })
         {
             Root.Options.Add(option);
         }
@@ -175,6 +182,7 @@ internal sealed class DesktopCommand
             Frames = result.GetValue(_frames),
             Screenshot = result.GetValue(_screenshot),
             WindowSize = result.GetValue(_windowSize),
+            FrameStats = result.GetValue(_frameStats),
             ExportSave = result.GetValue(_exportSave),
             ImportSave = result.GetValue(_importSave),
             ListBackups = result.GetValue(_listBackups),
@@ -234,6 +242,11 @@ internal sealed class DesktopCommand
             return $"{transfer} exits without playing; it cannot be combined with --window-size.";
         }
 
+        if (transfer is not null && options.FrameStats is not null)
+        {
+            return $"{transfer} exits without playing; it cannot be combined with --frame-stats.";
+        }
+
         if (options.Headless && options.WindowSize is not null)
         {
             return "--window-size sizes the window; it cannot be used with --headless or --autoplay.";
@@ -248,6 +261,11 @@ internal sealed class DesktopCommand
         if (developer is not null && (options.Frames is not null || options.Screenshot is not null || options.WindowSize is not null))
         {
             return $"{developer} sizes the window, counts its frames and writes its pictures itself; it cannot be combined with --frames, --screenshot or --window-size.";
+        }
+
+        if (options.Headless && options.FrameStats is not null)
+        {
+            return "--frame-stats times the window's frames; it cannot be used with --headless or --autoplay.";
         }
 
         if (options.Headless && options.Screenshot is not null)

@@ -20,6 +20,9 @@ internal sealed record DesktopOptions
     /// <summary>The window's size when it opens, in pixels; none opens it at the default size.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>A CSV file for every frame's update, draw and total time, written when the window quits.</summary>
+    public string? FrameStats { get; init; }
+
     public string? ExportSave { get; init; }
 
     public string? ImportSave { get; init; }

@@ -7,6 +7,7 @@ using Wrenfold.Desktop.Platform;
 using Wrenfold.Desktop.Platform.X11;
 using Wrenfold.Desktop.Rendering;
 using Wrenfold.Engine.Storage;
+using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.services;
@@ -23,20 +24,27 @@ namespace Wrenfold.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowRun
 {
+    private const int BootFrameMilliseconds = 16;
+
     private readonly DesktopOptions _options;
     private readonly ConsoleLog _log;
     private readonly Stopwatch _sinceStart;
     private readonly RaylibScreen _screen = new();
     private DesktopRenderer? _renderer;
     private RaylibAudioOutput? _audio;
+    private readonly FrameStats _stats;
     private int _framesDrawn;
     private QuitSignals? _signals;
+    private bool _showStats;
+    private bool _statsFailed;
+    private FrameStats.Summary _summary;
 
     private WindowRun(DesktopOptions options, ConsoleLog log, Stopwatch sinceStart)
     {
         _options = options;
         _log = log;
         _sinceStart = sinceStart;
+        _stats = new FrameStats(keepLog: options.FrameStats is not null);
     }
 
     public static int Run(DesktopOptions options, string dataFolder, ConsoleLog log, Stopwatch sinceStart) =>
@@ -59,11 +67,16 @@ internal sealed class WindowRun
                 _log.Warning($"No TrueType font was found through fontconfig ('{FontLocator.Pattern}'); using raylib's built-in font.");
             }
 
+            // While the game boots, the backdrop is drawn unpaced and the boot is waited on between frames, so the
+            // game's first frame follows the boot at once instead of at the frame rate's next tick.
+            Raylib.SetTargetFPS(0);
             while (!boot.IsCompleted && !QuitAsked())
             {
                 DrawFrame(null, capture: false);
+                ((IAsyncResult)boot).AsyncWaitHandle.WaitOne(BootFrameMilliseconds);
             }
 
+            _screen.OnWindowOpened();
             (store, app) = boot.GetAwaiter().GetResult();
             _renderer.Ui.Attach(app.World);
             Loop(app);
@@ -88,6 +101,7 @@ internal sealed class WindowRun
             }
 
             store?.Dispose();
+            WriteFrameStats();
             _audio?.Dispose();
             _renderer?.Dispose();
             if (Raylib.IsWindowReady())
@@ -96,7 +110,7 @@ internal sealed class WindowRun
             }
         }
 
-        return ExitCodes.Success;
+        return _statsFailed ? ExitCodes.Failure : ExitCodes.Success;
     }
 
     // On the way out after another failure: the boot's own failure, if any, would only hide the first one.
@@ -109,6 +123,26 @@ internal sealed class WindowRun
         catch (Exception)
         {
             return (null, null);
+        }
+    }
+
+    // After the save, so a file that cannot be written loses nothing else.
+    private void WriteFrameStats()
+    {
+        if (_options.FrameStats is not { } path)
+        {
+            return;
+        }
+
+        try
+        {
+            _stats.WriteCsv(path);
+            _log.Info(string.Create(CultureInfo.InvariantCulture, $"Frame stats of {Math.Min(_stats.Frames, FrameStats.LoggedFrames)} frames written to '{Path.GetFullPath(path)}'."));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Error($"Could not write the frame stats '{path}': {e.Message}");
+            _statsFailed = true;
         }
     }
 
@@ -177,12 +211,18 @@ internal sealed class WindowRun
         var houseCard = _options.HouseCard;
         var ticks = 0;
         var captured = false;
+        var frameStart = Stopwatch.GetTimestamp();
         while (!QuitAsked())
         {
             input.Poll();
             if (FullScreenPressed(input))
             {
                 Raylib.ToggleBorderlessWindowed();
+            }
+
+            if (input.WentDown(KeyboardKey.F3))
+            {
+                _showStats = !_showStats;
             }
 
             // While paused in the background the window still draws, so it repaints, but the game does not run.
@@ -203,7 +243,16 @@ internal sealed class WindowRun
             ticks++;
             var last = _options.Frames is int frames && ticks >= frames;
             captured = last && _options.Screenshot is not null;
-            DrawFrame(app, captured);
+            var drawStart = Stopwatch.GetTimestamp();
+            var drawEnd = DrawFrame(app, captured);
+            var next = Stopwatch.GetTimestamp();
+            _stats.Record(FrameStats.Milliseconds(frameStart, drawStart), FrameStats.Milliseconds(drawStart, drawEnd), FrameStats.Milliseconds(frameStart, next));
+            frameStart = next;
+            if (_showStats && _stats.Frames % 10 == 1)
+            {
+                _summary = _stats.Summarise();
+            }
+
             if (last)
             {
                 break;
@@ -241,20 +290,56 @@ internal sealed class WindowRun
         input.WentDown(KeyboardKey.F11)
         || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && input.WentDown(KeyboardKey.Enter));
 
-    private void DrawFrame(GameApp? app, bool capture)
+    /// <summary>
+    /// Draws and shows one frame. Returns the moment the frame's drawing was handed to the driver, before the
+    /// buffer swap and the wait for the frame rate, which the frame's total time counts.
+    /// </summary>
+    private long DrawFrame(GameApp? app, bool capture)
     {
         var (sceneWidth, sceneHeight) = _screen.SceneSize;
         Raylib.BeginDrawing();
         _renderer!.Draw(app?.World, sceneWidth, sceneHeight, (float)Raylib.GetTime());
+        if (_showStats && app is not null)
+        {
+            _renderer.DrawFrameStats(_summary, UnitsAlive(app));
+        }
+
         if (capture)
         {
             Capture();
         }
 
+        Rlgl.DrawRenderBatchActive();
+        var drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         if (++_framesDrawn == 1)
         {
             _log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {_sinceStart.Elapsed.TotalMilliseconds:0} ms after start."));
+        }
+
+        return drawn;
+    }
+
+    // The battle's units still standing, both sides; the home screen's board and army count too.
+    private static int UnitsAlive(GameApp app)
+    {
+        app.World.MakeCurrent();
+        if (GamePlayManager.Instance is not { } manager)
+        {
+            return 0;
+        }
+
+        return Standing(manager.listPlayer) + Standing(manager.listEnemy);
+
+        static int Standing(List<PlayerController> units)
+        {
+            var count = 0;
+            foreach (var unit in units)
+            {
+                count += unit.statePlayer == STATE_PLAYER.DIE ? 0 : 1;
+            }
+
+            return count;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Ui;
 using Wrenfold.Engine;
@@ -80,6 +81,32 @@ internal sealed class DesktopRenderer : IDisposable
         DrawVignette(width, height);
         _ui.Draw(world);
         ShowCursor(world);
+    }
+
+    /// <summary>
+    /// The frame-stats overlay (F3), drawn above everything else in the frame, after <see cref="Draw"/>: a dark
+    /// panel at the top left with a line of text each.
+    /// </summary>
+    public void DrawFrameStats(in Hosting.FrameStats.Summary stats, int unitsAlive)
+    {
+        var height = Raylib.GetScreenHeight();
+        var size = MathF.Max(12f, MathF.Round(height / 64f));
+        var line = _font.LineHeight(size);
+        var drawCalls = _context.MeshDraws;
+        _canvas.Begin();
+        _painter.SetFrame(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
+        _painter.Solid(new Color(0, 0, 0, 170));
+        _painter.Rect(4f, 4f, size * 17f, (line * 3f) + (size * 0.8f));
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        var top = new Vector2(4f + (size * 0.4f), 4f + (size * 0.4f));
+        Span<char> text = stackalloc char[96];
+        text.TryWrite(c, $"{stats.Fps:0} FPS  frame {stats.MedianMs:0.0} ms, p99 {stats.P99Ms:0.0}", out var written);
+        _font.DrawLine(_painter, text[..written], top, size, 1f, Color.White, bold: false, snap: true);
+        text.TryWrite(c, $"update {stats.UpdateMs:0.00} ms  draw {stats.DrawMs:0.00} ms", out written);
+        _font.DrawLine(_painter, text[..written], top + new Vector2(0f, line), size, 1f, Color.White, bold: false, snap: true);
+        text.TryWrite(c, $"{drawCalls} model draws  {unitsAlive} units alive", out written);
+        _font.DrawLine(_painter, text[..written], top + new Vector2(0f, 2f * line), size, 1f, Color.White, bold: false, snap: true);
+        _canvas.Finish();
     }
 
     public void Dispose()

@@ -21,6 +21,7 @@ public sealed class Scheduler
     private readonly List<Coroutine> _coroutines = new();
     private readonly List<ScheduledCall> _calls = new(64);
     private readonly Stack<ScheduledCall> _freeCalls = new();
+    private int _madeCalls;
     private bool _coroutinesDirty;
     private bool _callsDirty;
 
@@ -91,7 +92,7 @@ public sealed class Scheduler
         }
 
         var clock = _world.Clock;
-        var call = _freeCalls.Count > 0 ? _freeCalls.Pop() : new ScheduledCall();
+        var call = _freeCalls.Count > 0 ? _freeCalls.Pop() : MakeCall();
         call.Owner = owner;
         call.Method = method;
         call.Due = clock.TimeAsDouble + NonNegative(delay);
@@ -101,6 +102,27 @@ public sealed class Scheduler
         owner.ScheduledCount++;
         PendingCallCount++;
         _calls.Add(call);
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="calls"/> timed calls pending at once, so that a scene can take the cost when
+    /// it is built rather than on the frame its calls first pile up.
+    /// </summary>
+    public void ReserveCalls(int calls)
+    {
+        _calls.EnsureCapacity(calls);
+        while (_madeCalls < calls)
+        {
+            _freeCalls.Push(MakeCall());
+        }
+    }
+
+    // The free list can always take back every call ever made, so handing one back never grows it.
+    private ScheduledCall MakeCall()
+    {
+        _madeCalls++;
+        _freeCalls.EnsureCapacity(_madeCalls);
+        return new ScheduledCall();
     }
 
     internal void CancelInvoke(Component owner, Action? method)

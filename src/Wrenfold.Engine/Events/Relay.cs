@@ -2,12 +2,15 @@ namespace Wrenfold.Engine.Events;
 
 /// <summary>
 /// A list of listeners raised together. Adding a listener that is already there is refused.
-/// Raising iterates a snapshot, so listeners may add or remove during a raise without allocation per raise.
+/// Raising iterates a snapshot, so listeners may add or remove during a raise; the snapshot is copied into the
+/// same array while it fits, so raising allocates nothing once the relay has seen its largest list.
 /// </summary>
 public sealed class Relay
 {
     private readonly List<Action> _listeners;
-    private Action[] _snapshot = Array.Empty<Action>();
+    private Action[] _snapshot;
+    private int _snapshotCount;
+    private int _raising;
     private bool _dirty;
 
     public Relay()
@@ -19,6 +22,9 @@ public sealed class Relay
     public Relay(int capacity)
     {
         _listeners = new List<Action>(capacity);
+
+        // The snapshot is made as large as the list, so the raises of a relay built with room allocate nothing.
+        _snapshot = capacity > 0 ? new Action[capacity] : Array.Empty<Action>();
     }
 
     public int ListenerCount => _listeners.Count;
@@ -53,13 +59,40 @@ public sealed class Relay
     {
         if (_dirty)
         {
-            _snapshot = _listeners.ToArray();
-            _dirty = false;
+            TakeSnapshot();
         }
 
-        foreach (var listener in _snapshot)
+        // A raise from inside a raise that finds the list changed takes a new array: the outer one is still read.
+        var snapshot = _snapshot;
+        var count = _snapshotCount;
+        _raising++;
+        try
         {
-            listener();
+            for (var i = 0; i < count; i++)
+            {
+                snapshot[i]();
+            }
         }
+        finally
+        {
+            _raising--;
+        }
+    }
+
+    private void TakeSnapshot()
+    {
+        var count = _listeners.Count;
+        if (_raising > 0 || _snapshot.Length < count)
+        {
+            _snapshot = new Action[Math.Max(count, _raising > 0 ? _snapshot.Length : 2 * _snapshot.Length)];
+        }
+        else if (count < _snapshotCount)
+        {
+            Array.Clear(_snapshot, count, _snapshotCount - count);
+        }
+
+        _listeners.CopyTo(_snapshot);
+        _snapshotCount = count;
+        _dirty = false;
     }
 }

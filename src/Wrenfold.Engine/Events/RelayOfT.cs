@@ -4,7 +4,9 @@ namespace Wrenfold.Engine.Events;
 public sealed class Relay<T>
 {
     private readonly List<Action<T>> _listeners;
-    private Action<T>[] _snapshot = Array.Empty<Action<T>>();
+    private Action<T>[] _snapshot;
+    private int _snapshotCount;
+    private int _raising;
     private bool _dirty;
 
     public Relay()
@@ -16,6 +18,9 @@ public sealed class Relay<T>
     public Relay(int capacity)
     {
         _listeners = new List<Action<T>>(capacity);
+
+        // The snapshot is made as large as the list, so the raises of a relay built with room allocate nothing.
+        _snapshot = capacity > 0 ? new Action<T>[capacity] : Array.Empty<Action<T>>();
     }
 
     public int ListenerCount => _listeners.Count;
@@ -50,13 +55,40 @@ public sealed class Relay<T>
     {
         if (_dirty)
         {
-            _snapshot = _listeners.ToArray();
-            _dirty = false;
+            TakeSnapshot();
         }
 
-        foreach (var listener in _snapshot)
+        // A raise from inside a raise that finds the list changed takes a new array: the outer one is still read.
+        var snapshot = _snapshot;
+        var count = _snapshotCount;
+        _raising++;
+        try
         {
-            listener(payload);
+            for (var i = 0; i < count; i++)
+            {
+                snapshot[i](payload);
+            }
         }
+        finally
+        {
+            _raising--;
+        }
+    }
+
+    private void TakeSnapshot()
+    {
+        var count = _listeners.Count;
+        if (_raising > 0 || _snapshot.Length < count)
+        {
+            _snapshot = new Action<T>[Math.Max(count, _raising > 0 ? _snapshot.Length : 2 * _snapshot.Length)];
+        }
+        else if (count < _snapshotCount)
+        {
+            Array.Clear(_snapshot, count, _snapshotCount - count);
+        }
+
+        _listeners.CopyTo(_snapshot);
+        _snapshotCount = count;
+        _dirty = false;
     }
 }

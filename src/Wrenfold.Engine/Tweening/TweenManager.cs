@@ -14,6 +14,7 @@ public sealed class TweenManager
     private readonly World _world;
     private readonly List<TweenRunner> _running = new();
     private readonly Dictionary<Type, Stack<TweenRunner>> _pools = new();
+    private readonly Dictionary<Type, int> _made = new();
     private Ease _defaultEase = Ease.OutQuad;
 
     internal TweenManager(World world)
@@ -196,7 +197,7 @@ public sealed class TweenManager
     internal TRunner Rent<TRunner>(object? target, float duration)
         where TRunner : TweenRunner, new()
     {
-        var runner = _pools.TryGetValue(typeof(TRunner), out var pool) && pool.Count > 0 ? (TRunner)pool.Pop() : new TRunner();
+        var runner = _pools.TryGetValue(typeof(TRunner), out var pool) && pool.Count > 0 ? (TRunner)pool.Pop() : Make<TRunner>();
         runner.Activate(this, duration);
         runner.SetTarget(target);
         runner.Listed = true;
@@ -283,8 +284,20 @@ public sealed class TweenManager
         pool.EnsureCapacity(pool.Count + count);
         for (var i = pool.Count; i < count; i++)
         {
-            pool.Push(new TRunner());
+            pool.Push(Make<TRunner>());
         }
+    }
+
+    // The pool of each kind can always take back every runner of that kind ever made, so a tween that finishes
+    // never grows it: the cost falls on the frame the tween was made.
+    private TRunner Make<TRunner>()
+        where TRunner : TweenRunner, new()
+    {
+        var type = typeof(TRunner);
+        var made = _made.GetValueOrDefault(type) + 1;
+        _made[type] = made;
+        PoolOf(type).EnsureCapacity(made);
+        return new TRunner();
     }
 
     private Stack<TweenRunner> PoolOf(Type type)

@@ -197,7 +197,7 @@ public partial class GamePlayManager
         {
             MvVibrate.Haptic(MvHapticTypes.Failure);
             AudioAssistant.Shot(TypeSound.Lose);
-            StartCoroutine(DefeatSequence());
+            Invoke(_showDefeat, DefeatDelaySeconds);
             return;
         }
 
@@ -220,7 +220,8 @@ public partial class GamePlayManager
 
         MvVibrate.Haptic(MvHapticTypes.Success);
         AudioAssistant.Shot(TypeSound.Win);
-        StartCoroutine(VictorySequence());
+        ConfettiFx.Instance?.Play();
+        Invoke(_showVictory, VictoryDelaySeconds);
     }
 
     private void OnStartBattle()
@@ -283,6 +284,9 @@ public partial class GamePlayManager
 
         // Every unit may be mid-flinch at once; the sound table builds its look-up on first use.
         World.Tweens.ReservePunches(listPlayer.Count + listEnemy.Count);
+
+        // A unit holds at most a timed call or two at once (its move after a blow, its bar's fade).
+        World.Scheduler.ReserveCalls(World.Scheduler.PendingCallCount + (2 * (listPlayer.Count + listEnemy.Count)) + 8);
         (ConfigManager.Existing?.audioCfg ?? GameContent.Current?.audioCfg)?.GetAudio(TypeSound.Button);
     }
 
@@ -311,10 +315,10 @@ public partial class GamePlayManager
 
     private void AddPrewarm(Prefab template, int count) => _prewarm[template] = _prewarm.GetValueOrDefault(template) + count;
 
-    private IEnumerator VictorySequence()
+    // The result screens follow the end of the battle through timed calls made when the scene was built, so the
+    // battle's last frame allocates nothing.
+    private void ShowVictory()
     {
-        ConfettiFx.Instance?.Play();
-        yield return Yielders.Get(VictoryDelaySeconds);
         goldAdd = lvConfig.GetRewardWin();
         VictoryScreen.Show(goldAdd, MODE_PLAY.NORMAL, lvConfig.X10Reward);
         AwardKey();
@@ -347,9 +351,8 @@ public partial class GamePlayManager
         return (sum / FieldLayout.BoardSlotCount) + KeyLift;
     }
 
-    private IEnumerator DefeatSequence()
+    private void ShowDefeat()
     {
-        yield return Yielders.Get(DefeatDelaySeconds);
         goldAdd = lvConfig.GetRewardAttack(countAttack);
         DefeatScreen.Show(goldAdd, MODE_PLAY.NORMAL);
         var user = User;

@@ -69,11 +69,15 @@ public partial class GamePlayManager : SingletonDestroy<GamePlayManager>, IGameP
 
     private readonly Action _startBattleListener;
     private readonly Action _changeTutListener;
+    private readonly Action _showVictory;
+    private readonly Action _showDefeat;
 
     public GamePlayManager()
     {
         _startBattleListener = OnStartBattle;
         _changeTutListener = OnChangeTut;
+        _showVictory = ShowVictory;
+        _showDefeat = ShowDefeat;
     }
 
     private static UserData User => GameManager.Instance!.data.user;

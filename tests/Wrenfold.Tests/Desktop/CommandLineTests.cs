@@ -31,6 +31,10 @@ public sealed class CommandLineTests
     [InlineData("--gallery out --screenshot s.png", "--screenshot")]
     [InlineData("--home-buttons --frames 10", "--frames")]
     [InlineData("--gallery", "--gallery")]
+    [InlineData("--frame-stats", "--frame-stats")]
+    [InlineData("--headless --frame-stats f.csv", "--frame-stats")]
+    [InlineData("--autoplay 3 --frame-stats f.csv", "--frame-stats")]
+    [InlineData("--import-save a.json --frame-stats f.csv", "--frame-stats")]
     public void Bad_command_lines_are_refused_with_one_line_naming_the_option(string args, string named)
     {
         using var folder = new Storage.TempFolder();

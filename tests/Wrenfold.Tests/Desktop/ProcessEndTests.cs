@@ -55,6 +55,31 @@ public sealed class ProcessEndTests : IDisposable
         SavedGames.AssertLogoutStamped(Data, started);
     }
 
+    [DisplayFact]
+    public void A_polite_signal_still_writes_the_frame_stats_of_every_frame()
+    {
+        Directory.CreateDirectory(Data);
+        SavedGames.Store(Data, SavedGames.Game(level: 4, money: 2500, SavedGames.LongAgo));
+        var csv = Path.Combine(_folder.Path, "stats", "frames.csv");
+        using var game = DesktopProcess.Start(null, "--data-dir", Data, "--seed", "3", "--no-ads", "--frame-stats", csv);
+        game.WaitForOutput("First frame drawn");
+        Thread.Sleep(1500);
+
+        game.Signal(15);
+
+        Assert.Equal(ExitCodes.Success, game.WaitForExit());
+        var lines = File.ReadAllLines(csv);
+        Assert.Equal("frame,update_ms,draw_ms,total_ms", lines[0]);
+        Assert.True(lines.Length > 10, $"only {lines.Length - 1} frames in 1.5 s");
+        Assert.Contains($"Frame stats of {lines.Length - 1} frames written", game.Output);
+        for (var i = 1; i < lines.Length; i++)
+        {
+            var cells = lines[i].Split(',').Select(c => double.Parse(c, CultureInfo.InvariantCulture)).ToArray();
+            Assert.Equal(i, cells[0]);
+            Assert.True(cells[1] >= 0 && cells[2] >= 0 && cells[3] + 0.002 >= cells[1] + cells[2], $"frame {i}: {lines[i]}");
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

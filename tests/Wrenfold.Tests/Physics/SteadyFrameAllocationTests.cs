@@ -75,35 +75,54 @@ public class SteadyFrameAllocationTests
     }
 
     /// <summary>
+    /// From the first frame of the fight to its last: the first blows, the first deaths, the timed calls piling
+    /// up and the end of the battle with its result on the way, with the battle screen up all along.
+    /// </summary>
+    [Fact]
+    public void A_whole_battle_from_its_first_frame_to_its_end_allocates_nothing()
+    {
+        WholeBattle(out _, out _);
+        WholeBattle(out var allocated, out var frames);
+        Assert.True(frames > 600, $"the battle lasted only {frames} frames");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void The_first_600_frames_of_a_battle_with_its_screen_allocate_nothing()
+    {
+        RunBattle(out _, out _, warmFrames: 0, measuredFrames: 600);
+        RunBattle(out var allocated, out var where, warmFrames: 0, measuredFrames: 600);
+        Assert.True(allocated == 0, $"{allocated} B allocated: {where}");
+    }
+
+    private static void WholeBattle(out long allocated, out int frames)
+    {
+        var game = StartedBattle();
+        frames = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (game.Manager.isPlaying && frames < 60 * 120)
+        {
+            game.Step();
+            frames++;
+        }
+
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.False(game.Manager.isPlaying, "the battle did not end in two minutes");
+    }
+
+    /// <summary>
     /// Fifteen level-3 heroes against the fifteen units of a late level: projectiles, sparks and bars come and go by
     /// the dozen, more at once than the scene's lists held when it loaded.
     /// </summary>
-    private static void RunBattle(out long allocated, out string where)
+    private static void RunBattle(out long allocated, out string where, int warmFrames = 120, int measuredFrames = 240)
     {
-        var board = Enumerable.Repeat(2, 15).ToArray();
-        var types = Enumerable.Range(0, 15).Select(i => i < 5 ? TYPE_ATTACK.RANGE : TYPE_ATTACK.MELEE).ToArray();
-        var game = FieldGame.Boot(u => u.level = 61, board, types);
-        Assert.Equal((15, 15), (game.Manager.listPlayer.Count, game.Manager.listEnemy.Count));
-
-        // The remote values and the analytics start-up finish on workers at their own pace and hand their results
-        // to the main thread, which logs them: not in the window. On a busy machine they can come late.
-        Assert.True(game.Host.RunUntil(() =>
-        {
-            game.World.MakeCurrent();
-            return Wrenfold.Game.services.RemoteConfigManager.Existing is { IsSettled: true } &&
-                Wrenfold.Game.services.GameServices.Existing is { AnalyticsStartup.IsCompleted: true, MainThread.Count: 0 };
-        }), "the remote values never arrived");
-
-        // As the start button does: the battle screen replaces the home screen, whose clocks stop with it.
-        game.World.MakeCurrent();
-        Wrenfold.Game.screens.PlayScreen.Show();
-        game.StartBattle();
-        game.Step(120);
+        var game = StartedBattle();
+        game.Step(warmFrames);
 
         // Frame by frame, so a failure says when: the frame number and what the battle was doing.
         var frames = new List<string>();
         allocated = 0;
-        for (var frame = 0; frame < 240; frame++)
+        for (var frame = 0; frame < measuredFrames; frame++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
@@ -111,12 +130,38 @@ public class SteadyFrameAllocationTests
             if (bytes > 0)
             {
                 allocated += bytes;
-                frames.Add($"frame {120 + frame}: {bytes} B ({game.Manager.listPlayer.Count(u => u.IsAlive)} heroes, {game.Manager.listEnemy.Count(u => u.IsAlive)} enemies alive)");
+                frames.Add($"frame {warmFrames + frame}: {bytes} B ({game.Manager.listPlayer.Count(u => u.IsAlive)} heroes, {game.Manager.listEnemy.Count(u => u.IsAlive)} enemies alive)");
             }
         }
 
         where = string.Join("; ", frames);
         Assert.True(game.Manager.isPlaying, "the battle ended while measuring");
+    }
+
+    private static FieldGame StartedBattle()
+    {
+        var board = Enumerable.Repeat(2, 15).ToArray();
+        var types = Enumerable.Range(0, 15).Select(i => i < 5 ? TYPE_ATTACK.RANGE : TYPE_ATTACK.MELEE).ToArray();
+        var game = FieldGame.Boot(u => u.level = 61, board, types);
+        Assert.Equal((15, 15), (game.Manager.listPlayer.Count, game.Manager.listEnemy.Count));
+
+        // The remote values and the analytics start-up finish on workers at their own pace and are logged on the
+        // main thread, and the ad network answers the boot's first loads (the app-open ad's retries among them):
+        // not in the window. On a busy machine they can come late.
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            game.World.MakeCurrent();
+            return Wrenfold.Game.services.RemoteConfigManager.Existing is { IsSettled: true } &&
+                Wrenfold.Game.services.GameServices.Existing is { AnalyticsStartup.IsCompleted: true, MainThread.Count: 0 } &&
+                Wrenfold.Game.services.AdManager.Existing is { } ads && ads.IsRewardAdReady() && ads.IsInterstitialAdReady() &&
+                ads.IsBannerAdReady() && ads.appOpenAdManager is { IsAdAvailable: true };
+        }), "the remote values or the first ads never arrived");
+
+        // As the start button does: the battle screen replaces the home screen, whose clocks stop with it.
+        game.World.MakeCurrent();
+        Wrenfold.Game.screens.PlayScreen.Show();
+        game.StartBattle();
+        return game;
     }
 
     private static Marcher Unit(World world, int i)

@@ -32,17 +32,42 @@ public static partial class ContentLoader
 
     public static GameContent Load(string contentDirectory)
     {
-        var enemyConfig = LoadUnits(contentDirectory);
-        var content = new GameContent
+        // The files are read and parsed side by side, which shortens the start-up; they are checked against each
+        // other in their listed order, so the problem reported is the same one a load file by file would meet first.
+        var units = Task.Run(() => Read<EnemyConfig>(contentDirectory, UnitsFile));
+        var levels = Task.Run(() => Read<LevelManager>(contentDirectory, LevelsFile));
+        var features = Task.Run(() => Read<GameConfig>(contentDirectory, FeaturesFile));
+        var names = Task.Run(() =>
+        {
+            var text = ReadText(contentDirectory, NamesFile);
+            return (Text: text, List: Parse<NameList>(NamesFile, text));
+        });
+        var sounds = Task.Run(() => Read<SoundConfig>(contentDirectory, SoundsFile));
+        var minigame = Task.Run(() => Read<Minigame1Stages>(contentDirectory, Minigame1File));
+        var houseAds = Task.Run(() => Read<services.house.HouseAdSettings>(contentDirectory, services.house.HouseAdSettings.FileName));
+
+        var enemyConfig = units.GetAwaiter().GetResult();
+        ContentValidator.Units(enemyConfig);
+        var levelManager = levels.GetAwaiter().GetResult();
+        ContentValidator.Levels(levelManager, enemyConfig);
+        var gameConfig = features.GetAwaiter().GetResult();
+        ContentValidator.Features(gameConfig, enemyConfig);
+        ApplyNames(gameConfig, names.GetAwaiter().GetResult());
+        var soundConfig = sounds.GetAwaiter().GetResult();
+        ContentValidator.Sounds(soundConfig);
+        var stages = minigame.GetAwaiter().GetResult();
+        ContentValidator.Minigame1(stages, enemyConfig);
+        var house = houseAds.GetAwaiter().GetResult();
+        services.house.HouseAdSettings.Validate(house);
+        return new GameContent
         {
             enemyConfig = enemyConfig,
-            levelManager = LoadLevels(contentDirectory, enemyConfig),
-            gameCfg = LoadFeatures(contentDirectory, enemyConfig),
-            audioCfg = LoadSounds(contentDirectory),
-            listLevelBonus1 = LoadMinigame1(contentDirectory, enemyConfig),
-            houseAds = services.house.HouseAdSettings.Load(contentDirectory),
+            levelManager = levelManager,
+            gameCfg = gameConfig,
+            audioCfg = soundConfig,
+            listLevelBonus1 = stages.listLevel,
+            houseAds = house,
         };
-        return content;
     }
 
     /// <summary>The unit tables alone; the level generator needs them before any level exists.</summary>
@@ -66,11 +91,15 @@ public static partial class ContentLoader
         var config = Read<GameConfig>(contentDirectory, FeaturesFile);
         ContentValidator.Features(config, units);
         var namesText = ReadText(contentDirectory, NamesFile);
-        var names = Parse<NameList>(NamesFile, namesText);
-        ContentValidator.Names(names);
-        config.extraFeatureConfig.nameList = namesText;
-        config.extraFeatureConfig.OnValidate();
+        ApplyNames(config, (namesText, Parse<NameList>(NamesFile, namesText)));
         return config;
+    }
+
+    private static void ApplyNames(GameConfig config, (string Text, NameList List) names)
+    {
+        ContentValidator.Names(names.List);
+        config.extraFeatureConfig.nameList = names.Text;
+        config.extraFeatureConfig.OnValidate();
     }
 
     public static SoundConfig LoadSounds(string contentDirectory)
