@@ -117,6 +117,14 @@ public sealed partial class MiniGame1Manager
                 cam3.SetActive(true);
                 PopupEgg.Show(gold);
                 boss?.GameObject.SetActive(false);
+
+                // The egg has the field to itself: in a wide window the heroes that beat the boss stood in the
+                // egg camera's view, close enough to fill a side of it.
+                for (var i = 0; i < listPlayer.Count; i++)
+                {
+                    listPlayer[i].skin?.GameObject.SetActive(false);
+                }
+
                 objEgg.Transform.TweenScale(Vector3.One, EggGrowSeconds).SetEase(Ease.OutBack);
             }
 
