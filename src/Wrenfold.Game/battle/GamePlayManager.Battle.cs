@@ -252,6 +252,11 @@ public partial class GamePlayManager
         {
             OnEndGame(true);
         }
+        else if (CheckEndGame(TYPE_PLAYER.Player))
+        {
+            // No hero to fight (a board emptied outside the game): nothing would ever end the battle, so it is lost.
+            OnEndGame(false);
+        }
     }
 
     /// <summary>

@@ -106,6 +106,19 @@ public class BattleFlowTests
     }
 
     [Fact]
+    public void ABattleWithNoHeroOnTheBoardIsLostAtOnceInsteadOfNeverEnding()
+    {
+        var game = FieldGame.Boot(u => u.level = 3, board: Enumerable.Repeat(-1, 15).ToArray());
+        game.StartBattle();
+
+        Assert.False(game.Manager.isPlaying);
+        game.RunSeconds(GamePlayManager.DefeatDelaySeconds + 0.5f);
+        game.World.MakeCurrent();
+        Assert.IsType<Wrenfold.Game.screens.DefeatScreen>(Wrenfold.Game.ui.GUIManager.Instance!.GetCurrentScreen());
+        Assert.Equal(3, game.Stored.level);
+    }
+
+    [Fact]
     public void HeroHitsEarnTwoToThePowerOfTheirLevelIdAndTheDefeatPaysThemAtTheLevelsRate()
     {
         var (board, types) = FieldGame.Board((10, M, 0), (11, M, 1), (12, M, 2));
