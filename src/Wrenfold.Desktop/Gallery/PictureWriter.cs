@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wrenfold.Desktop.Rendering;
 
 namespace Wrenfold.Desktop.Gallery;
 
@@ -46,30 +47,11 @@ internal sealed class PictureWriter
         }
     }
 
-    private static unsafe void Write(Image image, string path)
+    private static void Write(Image image, string path)
     {
         try
         {
-            var size = 0;
-            byte* bytes;
-            fixed (byte* fileType = ".png\0"u8)
-            {
-                bytes = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
-            }
-
-            if (bytes is null || size <= 0)
-            {
-                throw new IOException($"Could not encode '{path}' as PNG.");
-            }
-
-            try
-            {
-                File.WriteAllBytes(path, new ReadOnlySpan<byte>(bytes, size).ToArray());
-            }
-            finally
-            {
-                Raylib.MemFree(bytes);
-            }
+            ScreenCapture.WritePng(image, path);
         }
         finally
         {
