@@ -3,6 +3,7 @@ using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Ui;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Rendering;
+using Wrenfold.Engine.UI;
 using Wrenfold.Game.battle;
 using Wrenfold.Game.core;
 
@@ -74,7 +75,7 @@ internal sealed class UnitCardOverlay
         var boxHeight = font.LineHeight(titleSize) + (lines.Length * font.LineHeight(lineSize)) + (2f * pad);
 
         // Above the bar and its badge, centred on it, slid back inside the window at the edges.
-        var left = Math.Clamp(anchor.X - (boxWidth / 2f), 4f, MathF.Max(4f, width - boxWidth - 4f));
+        var left = Sizing.Clamp(anchor.X - (boxWidth / 2f), 4f, MathF.Max(4f, width - boxWidth - 4f));
         var top = anchor.Y - (34f * unit) - boxHeight;
         if (top < 4f)
         {
