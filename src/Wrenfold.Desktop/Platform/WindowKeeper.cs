@@ -11,13 +11,13 @@ internal sealed class WindowKeeper
 {
     private WindowPlacement? _windowed;
 
-    public static IReadOnlyList<Monitor> Monitors()
+    public static IReadOnlyList<MonitorArea> Monitors()
     {
-        var monitors = new List<Monitor>();
+        var monitors = new List<MonitorArea>();
         for (var i = 0; i < Raylib.GetMonitorCount(); i++)
         {
             var position = Raylib.GetMonitorPosition(i);
-            monitors.Add(new Monitor((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            monitors.Add(new MonitorArea((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
         }
 
         return monitors;

@@ -19,7 +19,7 @@ internal static class WindowMemory
     /// The placement to open with: the remembered one when a monitor shows it, with the command line's size over the
     /// remembered one; null for the default place.
     /// </summary>
-    public static WindowPlacement? Opening(WindowPlacement? remembered, (int Width, int Height)? askedSize, IReadOnlyList<Monitor> monitors, Action<string> warn)
+    public static WindowPlacement? Opening(WindowPlacement? remembered, (int Width, int Height)? askedSize, IReadOnlyList<MonitorArea> monitors, Action<string> warn)
     {
         if (remembered is null)
         {
@@ -36,7 +36,7 @@ internal static class WindowMemory
     }
 
     /// <summary>True when the size is sane and some monitor shows enough of the window's top to grab it.</summary>
-    public static bool Reachable(WindowPlacement placement, IReadOnlyList<Monitor> monitors)
+    public static bool Reachable(WindowPlacement placement, IReadOnlyList<MonitorArea> monitors)
     {
         if (placement.Width is < 1 or > LargestSide || placement.Height is < 1 or > LargestSide)
         {
@@ -60,4 +60,4 @@ internal static class WindowMemory
 }
 
 /// <summary>One monitor's area on the desktop, in screen pixels.</summary>
-internal readonly record struct Monitor(int X, int Y, int Width, int Height);
+internal readonly record struct MonitorArea(int X, int Y, int Width, int Height);
