@@ -101,8 +101,8 @@ internal sealed class WindowRun
             // saved: the store drops what was not committed.
             if (!faulted && app is not null)
             {
-                RememberWindow(app);
                 app.Quit();
+                RememberWindow(app);
             }
 
             store?.Dispose();
@@ -393,7 +393,7 @@ internal sealed class WindowRun
         dataFolder,
         Directory.Exists);
 
-    // Kept with the window's own settings, never in the saved game.
+    // Kept with the window's own settings, never in the saved game; after the quit's save, which matters more.
     private void RememberWindow(GameApp app)
     {
         if (!Raylib.IsWindowReady())

@@ -36,6 +36,31 @@ public sealed class WindowPlaceTests : IDisposable
     }
 
     [PrivateDisplayFact]
+    public void A_window_closed_full_screen_opens_full_screen_and_leaves_it_for_the_window_it_had()
+    {
+        var data = Path.Combine(_folder.Path, "data");
+        using var display = PrivateDisplay.Start(1600, 1600);
+        using (var first = DesktopProcess.Start(display.Environment, "--data-dir", data, "--seed", "3", "--no-ads"))
+        {
+            first.WaitForOutput("First frame drawn");
+            display.Xdotool("search", "--name", "^Wrenfold$", "windowsize", "%1", "500", "700", "windowmove", "%1", "90", "60");
+            WaitForGeometry(display, "90,60", "500x700");
+            display.Xdotool("search", "--name", "^Wrenfold$", "windowfocus", "--sync", "%1", "key", "F11");
+            WaitForGeometry(display, "0,0", "1600x1600");
+            first.Signal(15);
+            Assert.Equal(0, first.WaitForExit());
+        }
+
+        using var second = DesktopProcess.Start(display.Environment, "--data-dir", data, "--seed", "3", "--no-ads");
+        second.WaitForOutput("First frame drawn");
+        WaitForGeometry(display, "0,0", "1600x1600");
+        display.Xdotool("search", "--name", "^Wrenfold$", "windowfocus", "--sync", "%1", "key", "F11");
+        WaitForGeometry(display, "90,60", "500x700");
+        second.Signal(15);
+        Assert.Equal(0, second.WaitForExit());
+    }
+
+    [PrivateDisplayFact]
     public void F12_writes_the_frame_to_the_pictures_folder_and_a_toast_says_so_over_the_game()
     {
         var data = Path.Combine(_folder.Path, "data");
