@@ -46,6 +46,12 @@ internal static class DesktopProgram
                 return ShowcaseRun.Run(showcase, options, log);
             }
 
+            // Drawn on the CPU: needs no display and no data folder.
+            if (options.WriteIcon is not null)
+            {
+                return WriteIcon(options.WriteIcon, log);
+            }
+
             // The developer runs play on throwaway saves of their own: the player's data folder is never made or read.
             if (options.Gallery is not null)
             {
@@ -110,6 +116,22 @@ internal static class DesktopProgram
             log.Error($"The saved game could not be written: {e.Message}");
             return ExitCodes.Failure;
         }
+    }
+
+    private static int WriteIcon(string path, ConsoleLog log)
+    {
+        try
+        {
+            Platform.WindowIcon.WritePng(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Could not write the icon '{path}': {e.Message}");
+            return ExitCodes.Failure;
+        }
+
+        log.Info($"Icon written to '{Path.GetFullPath(path)}'.");
+        return ExitCodes.Success;
     }
 
     // The window library ends the process inside native code when no display answers, so ask first.

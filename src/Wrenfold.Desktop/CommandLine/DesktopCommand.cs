@@ -29,6 +29,7 @@ internal sealed class DesktopCommand
     private readonly Option<bool> _developer;
     private readonly Option<string?> _gallery;
     private readonly Option<bool> _homeButtons;
+    private readonly Option<string?> _writeIcon;
 
     public DesktopCommand(DesktopEnvironment environment)
     {
@@ -149,6 +150,14 @@ internal sealed class DesktopCommand
             Hidden = true,
         };
 
+        _writeIcon = new Option<string?>("--write-icon")
+        {
+            Description = "Write the game's icon to FILE as a PNG and exit (the build's desktop entry uses it).",
+            HelpName = "FILE",
+            Hidden = true,
+            CustomParser = result => NonEmpty(result, "--write-icon", "a file"),
+        };
+
         _autoplay = new Option<int?>("--autoplay")
         {
             Description = "Play N levels headless as a simple player would, through the screens' buttons, printing one line per level played; implies --headless, and --frames caps the run.",
@@ -157,7 +166,7 @@ internal sealed class DesktopCommand
         };
 
         Root = new RootCommand("Wrenfold: merge heroes on your board and send them into battle.");
-        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _frameStats, _exportSave, _importSave, _listBackups, _restoreBackup, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _houseCard, _faultAtFrame, _developer, _gallery, _homeButtons })
+        foreach (var option in new Option[] { _dataDir, _seed, _headless, _frames, _screenshot, _windowSize, _frameStats, _exportSave, _importSave, _listBackups, _restoreBackup, _noAds, _offline, _adsFail, _autoplay, _houseVideo, _houseCard, _faultAtFrame, _developer, _gallery, _homeButtons, _writeIcon })
         {
             Root.Options.Add(option);
         }
@@ -196,6 +205,7 @@ internal sealed class DesktopCommand
             Developer = result.GetValue(_developer),
             Gallery = result.GetValue(_gallery),
             HomeButtons = result.GetValue(_homeButtons),
+            WriteIcon = result.GetValue(_writeIcon),
             ContentDirectory = _environment.FindContentDirectory,
         };
 

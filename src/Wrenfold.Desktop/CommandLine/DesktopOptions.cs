@@ -56,6 +56,9 @@ internal sealed record DesktopOptions
     /// <summary>A hidden developer run: every reachable button of the home screen pressed.</summary>
     public bool HomeButtons { get; init; }
 
+    /// <summary>A hidden build step: the icon written to this PNG file, and nothing else run.</summary>
+    public string? WriteIcon { get; init; }
+
     /// <summary>Levels for the built-in player to win headless, through the screens' buttons; none plays nothing by itself.</summary>
     public int? Autoplay { get; init; }
 

@@ -30,6 +30,9 @@ internal sealed class WindowRun
     private readonly ConsoleLog _log;
     private readonly Stopwatch _sinceStart;
     private readonly RaylibScreen _screen = new();
+    private readonly WindowKeeper _window = new();
+    private readonly TaskCompletionSource<HostSettings?> _hostSettings = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private ScreenshotKey? _screenshots;
     private DesktopRenderer? _renderer;
     private RaylibAudioOutput? _audio;
     private readonly FrameStats _stats;
@@ -61,6 +64,7 @@ internal sealed class WindowRun
         try
         {
             OpenWindow();
+            _screenshots = new ScreenshotKey(PicturesFolder(dataFolder), _log, TimeProvider.System);
             _renderer = new DesktopRenderer(FontLocator.FindBoldSans());
             if (_renderer.Font.IsFallback)
             {
@@ -95,9 +99,10 @@ internal sealed class WindowRun
 
             // Quitting stamps the logout and saves: it needs the store, not the window. After a fault nothing is
             // saved: the store drops what was not committed.
-            if (!faulted)
+            if (!faulted && app is not null)
             {
-                app?.Quit();
+                app.Quit();
+                RememberWindow(app);
             }
 
             store?.Dispose();
@@ -150,9 +155,21 @@ internal sealed class WindowRun
 
     private (BackedUpStore Store, GameApp App) Boot(string dataFolder)
     {
-        var store = StoreAccess.OpenForPlay(dataFolder, _log, TimeProvider.System);
+        BackedUpStore store;
         try
         {
+            store = StoreAccess.OpenForPlay(dataFolder, _log, TimeProvider.System);
+        }
+        catch
+        {
+            _hostSettings.TrySetResult(null);
+            throw;
+        }
+
+        try
+        {
+            // The window waits for its remembered place, so it is read first, before the game boots.
+            _hostSettings.TrySetResult(HostSettings.Read(store, LogTo(_log)));
             // Probing for a sound device can take a few hundred milliseconds, so it happens here, off the
             // window's thread; the sounds themselves are loaded onto the device by the loop.
             _audio = RaylibAudioOutput.Open();
@@ -179,6 +196,7 @@ internal sealed class WindowRun
         }
         catch
         {
+            _hostSettings.TrySetResult(null);
             store.Dispose();
             throw;
         }
@@ -187,7 +205,8 @@ internal sealed class WindowRun
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Hidden until it stands where it was left, so it does not jump.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         var (width, height) = _options.WindowSize ?? (RaylibScreen.DefaultWidth, RaylibScreen.DefaultHeight);
         Raylib.InitWindow(width, height, "Wrenfold");
         if (!Raylib.IsWindowReady())
@@ -199,6 +218,9 @@ internal sealed class WindowRun
         Raylib.SetExitKey(KeyboardKey.Null);
         // A smaller size asked for on the command line stays possible to resize back to.
         Raylib.SetWindowMinSize(Math.Min(width, RaylibScreen.DefaultWidth / 2), Math.Min(height, RaylibScreen.DefaultHeight / 2));
+        SetIcon();
+        var remembered = _hostSettings.Task.GetAwaiter().GetResult()?.Window;
+        _window.Open(WindowMemory.Opening(remembered, _options.WindowSize, WindowKeeper.Monitors(), _log.Warning));
         _screen.OnWindowOpened();
     }
 
@@ -217,7 +239,12 @@ internal sealed class WindowRun
             input.Poll();
             if (FullScreenPressed(input))
             {
-                Raylib.ToggleBorderlessWindowed();
+                _window.ToggleFullScreen();
+            }
+
+            if (input.WentDown(KeyboardKey.F12))
+            {
+                _screenshots!.Request();
             }
 
             if (input.WentDown(KeyboardKey.F3))
@@ -304,6 +331,16 @@ internal sealed class WindowRun
             _renderer.DrawFrameStats(_summary, UnitsAlive(app));
         }
 
+        if (app is not null)
+        {
+            _screenshots!.CaptureIfAsked();
+        }
+
+        if (_screenshots?.Showing() is var (toast, alpha))
+        {
+            _renderer.DrawToast(toast, alpha);
+        }
+
         if (capture)
         {
             Capture();
@@ -341,6 +378,39 @@ internal sealed class WindowRun
 
             return count;
         }
+    }
+
+    private static void SetIcon()
+    {
+        var icon = WindowIcon.Draw();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    private static string PicturesFolder(string dataFolder) => ScreenshotKey.ChooseFolder(
+        Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.MyPictures),
+        dataFolder,
+        Directory.Exists);
+
+    // Kept with the window's own settings, never in the saved game; after the quit's save, which matters more.
+    private void RememberWindow(GameApp app)
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
+
+        var store = app.World.Store;
+        (HostSettings.Read(store, app.World.Log) with { Window = _window.Closing() }).Write(store);
+    }
+
+    // The host's settings are read before the game's log exists; their warnings go straight to the console.
+    private static Engine.Diagnostics.Logger LogTo(ConsoleLog log)
+    {
+        var logger = new Engine.Diagnostics.Logger();
+        logger.Written += log.Write;
+        return logger;
     }
 
     private void Capture()

@@ -109,6 +109,38 @@ internal sealed class DesktopRenderer : IDisposable
         _canvas.Finish();
     }
 
+    /// <summary>
+    /// A short message over everything else (the F12 screenshot's note): one line on a dark rounded band near the
+    /// top, its text shrunk to fit the window's width, faded by <paramref name="alpha"/>.
+    /// </summary>
+    public void DrawToast(string text, float alpha)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var size = MathF.Max(12f, MathF.Round(height / 48f));
+        var room = width * 0.9f;
+        var textWidth = _font.MeasureWidth(text, size, bold: true);
+        if (textWidth > room)
+        {
+            size = MathF.Max(8f, MathF.Floor(size * room / textWidth));
+            textWidth = _font.MeasureWidth(text, size, bold: true);
+        }
+
+        var line = _font.LineHeight(size);
+        var pad = size * 0.6f;
+        var bandWidth = textWidth + (2f * pad);
+        var bandHeight = line + pad;
+        var left = (width - bandWidth) / 2f;
+        var top = height * 0.3f;
+        var opacity = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
+        _canvas.Begin();
+        _painter.SetFrame(Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
+        _painter.Solid(new Color((byte)20, (byte)24, (byte)40, (byte)(opacity * 215 / 255)));
+        _painter.RoundRect(left, top, bandWidth, bandHeight, bandHeight / 2f);
+        _font.DrawLine(_painter, text, new Vector2(left + pad, top + (pad / 2f)), size, 1f, new Color((byte)255, (byte)255, (byte)255, opacity), bold: true, snap: true);
+        _canvas.Finish();
+    }
+
     public void Dispose()
     {
         ReleaseTarget();

@@ -20,6 +20,9 @@ public sealed record HostSettings
     /// <summary>Stop the game while its window is in the background.</summary>
     public bool PauseOnFocusLoss { get; init; }
 
+    /// <summary>Where the window was and how big when the game last closed; none before the first close.</summary>
+    public WindowPlacement? Window { get; init; }
+
     /// <summary>The stored settings; the defaults when none are stored or, with a warning, when the text is broken.</summary>
     public static HostSettings Read(IKeyValueStore store, Logger log)
     {

@@ -69,8 +69,8 @@ internal sealed class PrivateDisplay : IDisposable
 
     public IReadOnlyDictionary<string, string> Environment => new Dictionary<string, string> { ["DISPLAY"] = Name };
 
-    /// <summary>Runs xdotool on this display and waits for it.</summary>
-    public void Xdotool(params string[] args)
+    /// <summary>Runs xdotool on this display and waits for it; returns what it printed.</summary>
+    public string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         start.Environment["DISPLAY"] = Name;
@@ -81,9 +81,10 @@ internal sealed class PrivateDisplay : IDisposable
 
         using var tool = Process.Start(start)!;
         var error = tool.StandardError.ReadToEndAsync();
-        _ = tool.StandardOutput.ReadToEnd();
+        var output = tool.StandardOutput.ReadToEnd();
         tool.WaitForExit();
         Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error.Result}");
+        return output;
     }
 
     public void Dispose()
