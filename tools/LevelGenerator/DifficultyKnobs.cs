@@ -76,9 +76,9 @@ public sealed record DifficultyKnobs
     public double MaxPowerShare { get; init; } = 0.6;
 
     /// <summary>Enemy count at level 4 and its rise per level, up to the fifteen points.</summary>
-    public double UnitsAtLevel4 { get; init; } = 2.0;
+    public double UnitsAtLevel4 { get; init; } = 3.0;
 
-    public double UnitsPerLevel { get; init; } = 0.3;
+    public double UnitsPerLevel { get; init; } = 0.5;
 
     /// <summary>Share of melee units in an army, drawn per level in this range.</summary>
     public double MeleeShareMin { get; init; } = 0.4;
