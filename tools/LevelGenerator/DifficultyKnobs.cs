@@ -20,7 +20,7 @@ public sealed record DifficultyKnobs
     public IReadOnlyList<Opening> Openings { get; init; } = new Opening[]
     {
         new(new EnemySlot[] { new(TYPE_ATTACK.RANGE, 0, 22) }),
-        new(new EnemySlot[] { new(TYPE_ATTACK.MELEE, 0, 17) }),
+        new(new EnemySlot[] { new(TYPE_ATTACK.MELEE, 0, 22) }),
         new(new EnemySlot[] { new(TYPE_ATTACK.MELEE, 0, 17), new(TYPE_ATTACK.RANGE, 0, 27) }),
     };
 
@@ -76,9 +76,9 @@ public sealed record DifficultyKnobs
     public double MaxPowerShare { get; init; } = 0.6;
 
     /// <summary>Enemy count at level 4 and its rise per level, up to the fifteen points.</summary>
-    public double UnitsAtLevel4 { get; init; } = 2.0;
+    public double UnitsAtLevel4 { get; init; } = 3.0;
 
-    public double UnitsPerLevel { get; init; } = 0.3;
+    public double UnitsPerLevel { get; init; } = 0.5;
 
     /// <summary>Share of melee units in an army, drawn per level in this range.</summary>
     public double MeleeShareMin { get; init; } = 0.4;
@@ -167,6 +167,14 @@ public sealed record DifficultyKnobs
 
     /// <summary>A win pays at least this many base hero prices of the next level.</summary>
     public double MinHeroesPerWin { get; init; } = 1.0;
+
+    /// <summary>
+    /// What the tutorial's wins (levels 1 to 3) pay, in base hero prices of the next level: the tutorial lets the
+    /// player buy one hero before levels 2 and 3, its claims are multiplied, and a full win there only piled up
+    /// (a video player held thirteen heroes' price at level 3). Level 1 claimed doubled still buys the range hero,
+    /// level 2 the melee one.
+    /// </summary>
+    public IReadOnlyList<double> OpeningHeroesPerWin { get; init; } = new[] { 0.5, 1.0, 0.25 };
 
     /// <summary>A loss that wiped out the whole army would pay this share of the win reward.</summary>
     public double LossShare { get; init; } = 0.5;

@@ -167,7 +167,8 @@ public sealed class LevelDesigner
                     need = player.CostToReach(level, armyPowers[n - 1] * _knobs.PlainMargin) - plainCoins;
                 }
 
-                var paid = Math.Max(need, _knobs.MinHeroesPerWin * level.BaseUnitPrice);
+                var heroes = n - 1 <= _knobs.OpeningHeroesPerWin.Count ? _knobs.OpeningHeroesPerWin[n - 2] : _knobs.MinHeroesPerWin;
+                var paid = Math.Max(need, heroes * level.BaseUnitPrice);
                 previous.BaseLevelReward = NiceUp(paid / multiplier);
                 plainCoins += previous.BaseLevelReward * multiplier;
                 if (!previous.X10Reward)

@@ -93,10 +93,15 @@ public sealed partial class AutoPlayer
         }
     }
 
-    /// <summary>Opens the egg free or for a video, lets it go when the video cannot be had, taps it open and moves on.</summary>
+    /// <summary>
+    /// Opens the egg free or for a video, lets it go when the video cannot be had, taps it open and moves on. An
+    /// egg is let go when the board has one free slot or none: its hero is a draw, and one in the last slot that
+    /// pairs with nothing locks the board, so no hero can be bought again.
+    /// </summary>
     private void PlayEgg(PopupEgg egg)
     {
         var stage = World.Scenes.FindObjectOfType<MiniGame1Manager>();
+        var room = _host.Game.data.user.dataPlayerIndex!.Count(id => id < 0) > 1;
         if (_fightEnd < 0 && _fightStart >= 0)
         {
             _fightEnd = Now;
@@ -118,11 +123,11 @@ public sealed partial class AutoPlayer
         {
             Click(egg.openButton);
         }
-        else if (egg.btnClaimFree.ActiveSelf && CanPress(egg.claimFreeButton))
+        else if (room && egg.btnClaimFree.ActiveSelf && CanPress(egg.claimFreeButton))
         {
             Click(egg.claimFreeButton);
         }
-        else if (egg.objGroup1.ActiveSelf && Full && !_eggVideoTried && CanPress(egg.claimButton))
+        else if (room && egg.objGroup1.ActiveSelf && Full && !_eggVideoTried && CanPress(egg.claimButton))
         {
             _eggVideoTried = true;
             Click(egg.claimButton);

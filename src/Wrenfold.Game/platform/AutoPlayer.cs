@@ -143,7 +143,7 @@ public sealed partial class AutoPlayer
         if (gui?.GetTopPopup() is { } popup)
         {
             // The rating question is answered no; a skill is taken while it is free, after that only by the
-            // full profile; a new hero's card is acknowledged; the free hero is taken as melee; the chest room
+            // full profile; a new hero's card is acknowledged; the free hero is taken in a class that keeps the board open, else turned down; the chest room
             // is played out; the coins for the time away are taken plainly; the daily calendar is closed (the
             // full profile first takes the day's hero); the bird's coins, the online gift and the wheel go by
             // the profile; the other popups close themselves.
@@ -155,7 +155,7 @@ public sealed partial class AutoPlayer
             {
                 Click(offline.collectButton);
             }
-            else if (popup is PopupDailyReward daily && Full && daily.dailyRewardItems.FirstOrDefault(d => d.CurrentStatus == DailyRewardItem.Status.Claimable && CanPress(d.btn)) is { } day)
+            else if (popup is PopupDailyReward daily && Full && daily.dailyRewardItems.FirstOrDefault(d => d.CurrentStatus == DailyRewardItem.Status.Claimable && CanPress(d.btn) && !LocksBoard(d._type, d._index)) is { } day)
             {
                 Click(day.btn);
             }
@@ -181,7 +181,11 @@ public sealed partial class AutoPlayer
             }
             else if (popup is PopupFreeHero free && CanPress(free.btnMelee))
             {
-                Click(CanPress(free.btnClaim) ? free.btnClaim : free.btnMelee);
+                Click(CanPress(free.btnClaim) ? free.btnClaim : FreeHeroChoice(free));
+            }
+            else if (popup is PopupFreeHero declined && CanPress(declined.btnClose))
+            {
+                Click(declined.btnClose);
             }
             else if (popup is PopupChestRoom room)
             {
@@ -261,13 +265,15 @@ public sealed partial class AutoPlayer
 
     /// <summary>
     /// Opens the chests one by one; while closed chests are left it asks once for the video of more keys, and when
-    /// that brings none it leaves the room.
+    /// that brings none it leaves the room. With one free slot on the board it opens none: a chest's hero is of a
+    /// random class and pairs with nothing, and in the last slot it locks the board for good.
     /// </summary>
     private void PlayChestRoom(PopupChestRoom room)
     {
+        var lastSlot = _host.Game.data.user.dataPlayerIndex!.Count(id => id < 0) == 1;
         foreach (var chest in room.chestItems)
         {
-            if (!chest.Claimed && CanPress(chest.chestButton))
+            if (!lastSlot && !chest.Claimed && CanPress(chest.chestButton))
             {
                 // Keys came (the room's own or a video's): a later refill may be asked for again.
                 _keyVideoTried = false;
@@ -280,7 +286,7 @@ public sealed partial class AutoPlayer
         {
             Step();
         }
-        else if (!_keyVideoTried && CanPress(room.getKeyButton))
+        else if (!lastSlot && !_keyVideoTried && CanPress(room.getKeyButton))
         {
             _keyVideoTried = true;
             Click(room.getKeyButton);
@@ -331,6 +337,29 @@ public sealed partial class AutoPlayer
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The free level-1 hero goes to the class that has a lone level-1 hero to merge with, as a player would pick
+    /// it (melee when both or neither do); the offer is turned down when either would sit in the board's last
+    /// slot with nothing to pair, since a full board with no pair can never take a hero again.
+    /// </summary>
+    private MvButton FreeHeroChoice(PopupFreeHero free)
+    {
+        if (!LocksBoard(TYPE_ATTACK.MELEE, 0))
+        {
+            return free.btnMelee;
+        }
+
+        return !LocksBoard(TYPE_ATTACK.RANGE, 0) && CanPress(free.btnRange) ? free.btnRange : free.btnClose;
+    }
+
+    /// <summary>Whether a new hero of this class and level would fill the last free slot with no hero to merge with.</summary>
+    private bool LocksBoard(TYPE_ATTACK type, int id)
+    {
+        var user = _host.Game.data.user;
+        var ids = user.dataPlayerIndex!;
+        return ids.Count(i => i < 0) == 1 && !Enumerable.Range(0, ids.Count).Any(i => ids[i] == id && user.dataPlayerType![i] == type && id < MaxHeroLevelId);
     }
 
     /// <summary>Drags a hero onto the first other hero of its class and level, if there is such a pair.</summary>

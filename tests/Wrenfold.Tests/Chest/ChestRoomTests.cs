@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wrenfold.Game.core;
 using Wrenfold.Game.features;
 using Wrenfold.Game.platform;
 using Wrenfold.Game.services;
@@ -219,6 +220,26 @@ public sealed class ChestRoomTests
 
         Assert.All(room.chestItems, c => Assert.True(c.Claimed));
         Assert.Equal(0, game.User.KeyCount);
+        Assert.True(player.LevelsPlayed >= 1, player.StopReason ?? "no level played");
+    }
+
+    [Fact]
+    public void The_autoplayer_opens_no_chest_when_a_hero_would_take_the_last_free_slot()
+    {
+        // Fourteen heroes and one free slot: a chest gives a hero of a random class, which may pair with nothing there.
+        using var game = ChestGame.Boot(Level, keys: 3, setup: u =>
+        {
+            for (var i = 0; i < u.dataPlayerIndex!.Count; i++)
+            {
+                u.dataPlayerIndex[i] = i < 14 ? i % 7 : -1;
+                u.dataPlayerType![i] = i < 7 ? TYPE_ATTACK.MELEE : TYPE_ATTACK.RANGE;
+            }
+        });
+        var room = game.Room!;
+        var player = new AutoPlayer(game.Host, 1, _ => { });
+        player.Run(60 * 60 * 20);
+
+        Assert.All(room.chestItems, c => Assert.False(c.Claimed));
         Assert.True(player.LevelsPlayed >= 1, player.StopReason ?? "no level played");
     }
 

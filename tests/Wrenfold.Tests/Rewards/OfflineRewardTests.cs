@@ -129,7 +129,8 @@ public sealed class OfflineRewardTests
     [Fact]
     public void The_autoplayer_takes_the_coins_for_the_time_away_closes_the_calendar_and_plays_on()
     {
-        var game = Away(7, 5 * 60 * 60);
+        // Level 4, where the coins for time away first come, has an army the lone starting hero can beat.
+        var game = Away(4, 5 * 60 * 60);
         var offline = Assert.IsType<PopupOffline>(game.Gui.GetTopPopup());
 
         var player = new AutoPlayer(game.Host, 1, _ => { });
