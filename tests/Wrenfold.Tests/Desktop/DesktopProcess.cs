@@ -66,9 +66,19 @@ internal sealed class DesktopProcess : IDisposable
         var clock = Stopwatch.StartNew();
         while (!_output.Any(line => line.Contains(text, StringComparison.Ordinal)))
         {
-            Assert.False(_process.HasExited && _output.IsEmpty, $"the program ended before printing '{text}'");
             Assert.True(clock.ElapsedMilliseconds < timeoutMilliseconds, $"'{text}' was never printed\n{Output}\n{Error}");
-            Assert.False(_process.HasExited, $"the program ended before printing '{text}'\n{Output}\n{Error}");
+            if (_process.HasExited)
+            {
+                // The last lines may still be on their way from the pipe.
+                _process.WaitForExit();
+                if (_output.Any(line => line.Contains(text, StringComparison.Ordinal)))
+                {
+                    return;
+                }
+
+                Assert.Fail($"the program ended (exit {_process.ExitCode}) before printing '{text}'\n{Output}\n{Error}");
+            }
+
             Thread.Sleep(50);
         }
     }
