@@ -22,12 +22,11 @@ public sealed class ProcessEndTests : IDisposable
     [InlineData(1)]
     public void A_polite_signal_mid_play_quits_and_keeps_the_last_change(int signal)
     {
-        Directory.CreateDirectory(Data);
-        SavedGames.Store(Data, SavedGames.Game(level: 4, money: 2500, SavedGames.LongAgo));
         var started = DateTime.Now;
         using var game = DesktopProcess.Start(null, "--autoplay", "1000", "--data-dir", Data, "--seed", "3", "--no-ads");
-        // The first level played, won or lost: its result is the last change before the signal.
-        game.WaitForOutput("level 4: ");
+
+        // A first run: the tutorial's levels go quickly; the signal comes while the next one is being played.
+        game.WaitForOutput("level 2: ");
 
         game.Signal(signal);
 
