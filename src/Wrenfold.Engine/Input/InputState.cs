@@ -26,6 +26,9 @@ public sealed class InputState
     private Vector2 _previousPointer;
     private bool _hasPreviousPointer;
 
+    /// <summary>True once the host has fed a pointer at all: a window always has one, a bare headless run none.</summary>
+    public bool HasPointer { get; private set; }
+
     /// <summary>Pointer position this frame.</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -84,6 +87,7 @@ public sealed class InputState
     /// <summary>Raw pointer state from the host: where it is and whether its button is down.</summary>
     public void SetPointer(Vector2 position, bool held)
     {
+        HasPointer = true;
         _rawPointer = position;
         if (held && !_rawPointerHeld)
         {

@@ -67,6 +67,14 @@ public partial class GamePlayManager
 
     protected override void LateUpdate()
     {
+        // With no pointer at all (a headless run nobody points in) there is nothing to look under, and the ray
+        // casts would be a large share of a battle frame.
+        if (!World.Input.HasPointer)
+        {
+            HoverCard = null;
+            return;
+        }
+
         // A card that says the same as last frame's is kept, so a still pointer makes nothing new.
         var facts = ReadCard();
         HoverCard = facts is not { } said ? null : HoverCard is { } shown && shown.Said == said ? shown : new UnitCard(said);
