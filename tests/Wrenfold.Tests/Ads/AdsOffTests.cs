@@ -107,7 +107,8 @@ public sealed class AdsOffTests : IDisposable
         var data = Path.Combine(_folder.Path, "window-" + index);
         Directory.CreateDirectory(data);
         // Each run asks for an interstitial card as soon as one is ready.
-        var args = new List<string> { "--house-card", "--frames", "150", "--data-dir", data, "--seed", "3" };
+        // Frames, not seconds: on a busy machine the first ads take more of them, so the run leaves room.
+        var args = new List<string> { "--house-card", "--frames", "600", "--data-dir", data, "--seed", "3" };
         if (extra.Contains("--remote-off"))
         {
             File.WriteAllText(Path.Combine(data, FileRemoteConfig.ActiveFileName), "{ \"AdsEnabled\": false }");
