@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Bench;
 

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Bench;
 

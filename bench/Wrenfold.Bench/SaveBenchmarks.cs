@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Bench;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.AutoPlay;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Platform;
 using Wrenfold.LevelGenerator;
 
 namespace Wrenfold.BalanceReport;

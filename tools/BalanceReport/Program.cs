@@ -2,7 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Wrenfold.BalanceReport;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.AutoPlay;
+using Wrenfold.Game.Platform;
 
 // Plays the levels headless with the automatic player of --autoplay, in its plain and its full profile, and writes
 // one CSV row per fight, a summary against the balance goals, and a chart of both.

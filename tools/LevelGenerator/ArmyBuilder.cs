@@ -1,5 +1,5 @@
 using Wrenfold.Engine.Randomness;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.LevelGenerator;
 

@@ -1,6 +1,6 @@
 using Wrenfold.Engine.Randomness;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.LevelGenerator;
 

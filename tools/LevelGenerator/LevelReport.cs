@@ -1,4 +1,4 @@
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.LevelGenerator;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.LevelGenerator;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core.Config;
 using Wrenfold.LevelGenerator;
 
 // Writes content/levels.json from content/units.json and the knobs.

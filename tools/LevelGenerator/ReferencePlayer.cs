@@ -1,5 +1,5 @@
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.LevelGenerator;
 

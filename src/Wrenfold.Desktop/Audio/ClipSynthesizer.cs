@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Desktop.Audio;
 

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Desktop.Audio;
 

@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
 using EngineDebug = Wrenfold.Engine.Diagnostics.Debug;
 
 namespace Wrenfold.Desktop.Audio;

@@ -1,4 +1,4 @@
-using Wrenfold.Game.services;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Desktop.Audio;
 

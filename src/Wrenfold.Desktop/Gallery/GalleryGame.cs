@@ -9,13 +9,14 @@ using Wrenfold.Engine.Input;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
-using Wrenfold.Game.services.house;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.AutoPlay;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.Services.House;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Desktop.Gallery;
 

@@ -1,12 +1,12 @@
 using Wrenfold.Engine.Input;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
-using Wrenfold.Game.features;
-using Wrenfold.Game.minigame;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Features;
+using Wrenfold.Game.Minigame;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Desktop.Gallery;
 
@@ -223,7 +223,7 @@ internal static class GalleryScreens
     private static IEnumerable<GalleryShot> HouseVideo(GalleryGame game)
     {
         var home = Home(game, "level 4");
-        game.RunUntil(() => !game.WatchingAd && Wrenfold.Game.services.AdManager.Existing is { } ads && ads.IsRewardAdReady(), "no video ever loaded");
+        game.RunUntil(() => !game.WatchingAd && Wrenfold.Game.Services.AdManager.Existing is { } ads && ads.IsRewardAdReady(), "no video ever loaded");
 
         // With the first ads comes the open-time card; it takes every press until it is closed after its countdown.
         game.RunUntil(() => game.Presenter.Panel?.View is not null, "the open-time card never came");

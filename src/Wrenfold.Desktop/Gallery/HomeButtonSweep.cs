@@ -2,11 +2,11 @@ using System.Numerics;
 using Wrenfold.Engine.Input;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.core;
-using Wrenfold.Game.features;
-using Wrenfold.Game.minigame;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Features;
+using Wrenfold.Game.Minigame;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Desktop.Gallery;
 

@@ -1,8 +1,8 @@
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Desktop.Hosting;
 

@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.AutoPlay;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Desktop.Hosting;
 

@@ -1,7 +1,7 @@
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Platform;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Desktop.Hosting;
 

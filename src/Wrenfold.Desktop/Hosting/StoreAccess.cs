@@ -2,7 +2,7 @@ using System.Globalization;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Platform;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Desktop.Hosting;
 

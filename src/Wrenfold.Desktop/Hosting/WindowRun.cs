@@ -7,11 +7,11 @@ using Wrenfold.Desktop.Platform;
 using Wrenfold.Desktop.Platform.X11;
 using Wrenfold.Desktop.Rendering;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
-using Wrenfold.Game.services.house;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.Services.House;
 
 namespace Wrenfold.Desktop.Hosting;
 

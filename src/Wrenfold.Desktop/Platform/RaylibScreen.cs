@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Desktop.Platform;
 

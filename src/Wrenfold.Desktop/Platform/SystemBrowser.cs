@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Desktop.Platform;
 

@@ -1,4 +1,4 @@
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Desktop.Platform;
 

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Ui;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Rendering;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Desktop.Rendering;
 

@@ -5,7 +5,7 @@ using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Rendering;
 using Wrenfold.Engine.Scenes;
-using Wrenfold.Game.board;
+using Wrenfold.Game.Board;
 
 namespace Wrenfold.Desktop.Rendering;
 

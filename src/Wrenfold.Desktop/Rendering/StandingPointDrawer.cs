@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.board;
+using Wrenfold.Game.Board;
 
 namespace Wrenfold.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.board;
+using Wrenfold.Game.Board;
 
 namespace Wrenfold.Desktop.Rendering;
 

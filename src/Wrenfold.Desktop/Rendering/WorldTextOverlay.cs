@@ -3,7 +3,7 @@ using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Ui;
 using Wrenfold.Engine.Rendering;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.board;
+using Wrenfold.Game.Board;
 
 namespace Wrenfold.Desktop.Rendering;
 

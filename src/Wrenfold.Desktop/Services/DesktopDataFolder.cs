@@ -1,6 +1,6 @@
 using System.Text;
 using Wrenfold.Desktop.Platform;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Desktop.Services;
 

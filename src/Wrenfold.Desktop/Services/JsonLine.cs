@@ -1,7 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Desktop.Services;
 

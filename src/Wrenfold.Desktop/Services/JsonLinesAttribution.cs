@@ -1,5 +1,5 @@
 using Newtonsoft.Json.Linq;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Desktop.Services;
 

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Desktop.Services;
 

@@ -98,12 +98,12 @@ public static class EaseFunctions
             case Ease.OutBack:
                 return 1f + ((BackOvershoot + 1f) * Pow(t - 1f, 3)) + (BackOvershoot * Pow(t - 1f, 2));
             case Ease.InOutBack:
-            {
-                const float s = BackOvershoot * 1.525f;
-                return t < 0.5f
-                    ? Pow(2f * t, 2) * (((s + 1f) * 2f * t) - s) / 2f
-                    : ((Pow((2f * t) - 2f, 2) * (((s + 1f) * ((2f * t) - 2f)) + s)) + 2f) / 2f;
-            }
+                {
+                    const float s = BackOvershoot * 1.525f;
+                    return t < 0.5f
+                        ? Pow(2f * t, 2) * (((s + 1f) * 2f * t) - s) / 2f
+                        : ((Pow((2f * t) - 2f, 2) * (((s + 1f) * ((2f * t) - 2f)) + s)) + 2f) / 2f;
+                }
 
             case Ease.InBounce:
                 return 1f - OutBounce(1f - t);

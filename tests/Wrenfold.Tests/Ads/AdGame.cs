@@ -1,8 +1,8 @@
 using Microsoft.Extensions.Time.Testing;
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
-using Wrenfold.Game.services.house;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.Services.House;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Ads;

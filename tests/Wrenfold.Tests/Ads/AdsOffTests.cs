@@ -1,7 +1,7 @@
 using Wrenfold.Desktop.Services;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
-using Wrenfold.Game.services.house;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.Services.House;
 using Wrenfold.Tests.Board;
 using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Desktop;

@@ -1,11 +1,11 @@
 using Wrenfold.Engine.Input;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
-using Wrenfold.Game.services.house;
-using Wrenfold.Game.ui;
-using Wrenfold.Game.screens;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.Services.House;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Board;
 
 namespace Wrenfold.Tests.Ads;

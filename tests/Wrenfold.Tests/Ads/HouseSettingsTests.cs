@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.services.house;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Services.House;
 using Wrenfold.Tests.Config;
 
 namespace Wrenfold.Tests.Ads;

@@ -1,4 +1,4 @@
-using Wrenfold.Game.services.house;
+using Wrenfold.Game.Services.House;
 
 namespace Wrenfold.Tests.Ads;
 

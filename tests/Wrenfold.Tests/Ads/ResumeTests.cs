@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Platform;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Ads;

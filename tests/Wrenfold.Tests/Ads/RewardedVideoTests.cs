@@ -1,5 +1,5 @@
-using Wrenfold.Game.services;
-using Wrenfold.Game.services.house;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.Services.House;
 
 namespace Wrenfold.Tests.Ads;
 

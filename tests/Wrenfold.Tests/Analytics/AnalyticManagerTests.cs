@@ -1,6 +1,6 @@
 using Wrenfold.Engine.Diagnostics;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Analytics;

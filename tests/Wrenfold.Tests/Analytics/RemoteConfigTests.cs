@@ -1,6 +1,6 @@
 using Wrenfold.Desktop.Services;
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Tests.Analytics;
 

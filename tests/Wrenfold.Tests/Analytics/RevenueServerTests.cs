@@ -1,8 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Tests.Analytics;
 

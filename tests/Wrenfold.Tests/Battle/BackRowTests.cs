@@ -1,4 +1,4 @@
-using Wrenfold.Game.battle;
+using Wrenfold.Game.Battle;
 using Wrenfold.Tests.Board;
 
 namespace Wrenfold.Tests.Battle;

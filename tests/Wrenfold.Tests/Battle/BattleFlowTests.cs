@@ -1,7 +1,7 @@
 using System.Numerics;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.board;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Board;
+using Wrenfold.Game.Core;
 using Wrenfold.Tests.Board;
 
 namespace Wrenfold.Tests.Battle;
@@ -114,7 +114,7 @@ public class BattleFlowTests
         Assert.False(game.Manager.isPlaying);
         game.RunSeconds(GamePlayManager.DefeatDelaySeconds + 0.5f);
         game.World.MakeCurrent();
-        Assert.IsType<Wrenfold.Game.screens.DefeatScreen>(Wrenfold.Game.ui.GUIManager.Instance!.GetCurrentScreen());
+        Assert.IsType<Wrenfold.Game.Screens.DefeatScreen>(Wrenfold.Game.UI.GUIManager.Instance!.GetCurrentScreen());
         Assert.Equal(3, game.Stored.level);
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wrenfold.Game.battle;
+using Wrenfold.Game.Battle;
 using Wrenfold.Tests.Board;
 
 namespace Wrenfold.Tests.Battle;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Wrenfold.Engine.Rendering;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.board;
-using Wrenfold.Game.core;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Board;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Board;
 
 namespace Wrenfold.Tests.Battle;
@@ -101,7 +101,7 @@ public sealed class FieldTextTests
         Assert.False(manager.txt[0].GameObject.ActiveInHierarchy);
     }
 
-    private static Wrenfold.Game.core.config.EnemyConfig EnemyConfig(FieldGame game)
+    private static Wrenfold.Game.Core.Config.EnemyConfig EnemyConfig(FieldGame game)
     {
         game.World.MakeCurrent();
         return ConfigManager.Instance!.enemyConfig;

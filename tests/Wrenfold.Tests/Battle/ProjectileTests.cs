@@ -1,6 +1,6 @@
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
 using Wrenfold.Tests.Board;
 
 namespace Wrenfold.Tests.Battle;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
 using Wrenfold.Tests.Board;
 
 namespace Wrenfold.Tests.Battle;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Tests.Board;
 

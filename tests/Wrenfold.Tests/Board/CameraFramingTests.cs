@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wrenfold.Engine.Rendering;
-using Wrenfold.Game.board;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Board;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Tests.Board;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wrenfold.Engine.Input;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Tests.Board;
 
@@ -182,7 +182,7 @@ public class DragMergeTests
     [Fact]
     public void KeyQLoadsTheBonusStageInDeveloperMode()
     {
-        var game = FieldGame.Boot(platform: new Wrenfold.Game.platform.PlatformServices { DeveloperMode = true });
+        var game = FieldGame.Boot(platform: new Wrenfold.Game.Platform.PlatformServices { DeveloperMode = true });
 
         game.World.Input.Press(Key.Q);
         game.Step();

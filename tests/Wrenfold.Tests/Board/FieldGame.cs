@@ -2,12 +2,12 @@ using System.Numerics;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Rendering;
-using Wrenfold.Engine.UI;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.platform;
+using Wrenfold.Engine.UI;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Platform;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Board;

@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.minigame;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Minigame;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Board;
 

@@ -1,12 +1,12 @@
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.features;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Features;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Screens;
 using Wrenfold.Tests.Storage;
 
@@ -40,7 +40,7 @@ internal sealed class ChestGame : IDisposable
 
     public GUIManager Gui => Screen.Gui;
 
-    public Game.battle.GamePlayManager Board => Screen.Board;
+    public Game.Battle.GamePlayManager Board => Screen.Board;
 
     public PopupChestRoom? Room
     {

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Wrenfold.Game.core;
-using Wrenfold.Game.features;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.AutoPlay;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Features;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Chest;

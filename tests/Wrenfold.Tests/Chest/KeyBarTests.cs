@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wrenfold.Game.features;
+using Wrenfold.Game.Features;
 
 namespace Wrenfold.Tests.Chest;
 

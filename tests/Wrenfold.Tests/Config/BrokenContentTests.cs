@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.Tests.Config;
 
@@ -366,7 +366,7 @@ public class BrokenContentTests
         }
     }
 
-    private const string HouseAdSettingsFile = Wrenfold.Game.services.house.HouseAdSettings.FileName;
+    private const string HouseAdSettingsFile = Wrenfold.Game.Services.House.HouseAdSettings.FileName;
 
     private static JObject Level(JObject root, int index) => (JObject)root["listLevel"]![index]!;
 

@@ -1,7 +1,7 @@
 using Wrenfold.Engine.Curves;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Tests.Config;
 

@@ -1,5 +1,5 @@
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
 using Wrenfold.LevelGenerator;
 
 namespace Wrenfold.Tests.Config;

@@ -1,6 +1,6 @@
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Tests.Config;
 

@@ -1,4 +1,4 @@
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Tests.Core;
 
@@ -52,7 +52,7 @@ public class SceneLoaderTests
     [InlineData(false, 0f)]
     public void FirstLoadHoldsForTheOpenAdOnlyWhenAdsAreOn(bool adsOn, float minimumHold)
     {
-        var host = TestGame.Boot(platform: new Wrenfold.Game.platform.PlatformServices { AdsSwitchedOff = !adsOn });
+        var host = TestGame.Boot(platform: new Wrenfold.Game.Platform.PlatformServices { AdsSwitchedOff = !adsOn });
         var loader = host.App.Loading!;
         var openAd = new PendingOpenAd();
         loader.appOpenAds = openAd;

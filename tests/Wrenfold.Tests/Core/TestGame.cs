@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Tests.Core;
 

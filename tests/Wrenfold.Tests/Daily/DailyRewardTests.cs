@@ -1,10 +1,10 @@
 using System.Globalization;
-using Wrenfold.Game.core;
-using Wrenfold.Game.features;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Features;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Screens;
-using Status = Wrenfold.Game.features.DailyRewardItem.Status;
+using Status = Wrenfold.Game.Features.DailyRewardItem.Status;
 
 namespace Wrenfold.Tests.Daily;
 

@@ -1,6 +1,6 @@
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 using Wrenfold.Tests.Storage;
 
 namespace Wrenfold.Tests.Desktop;

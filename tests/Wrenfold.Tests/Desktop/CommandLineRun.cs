@@ -31,7 +31,7 @@ internal sealed class CommandLineRun
         HomeFolder = home,
         ApplicationDataFolder = "/appdata",
         PickSeed = () => FixedSeed,
-        FindContentDirectory = content ?? Wrenfold.Game.core.GameAppOptions.FindContentDirectory,
+        FindContentDirectory = content ?? Wrenfold.Game.Core.GameAppOptions.FindContentDirectory,
     };
 
     public static CommandLineRun Of(params string[] args) => With(Environment(), args);

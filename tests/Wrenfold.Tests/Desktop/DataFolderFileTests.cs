@@ -3,7 +3,7 @@ using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Platform;
 using Wrenfold.Desktop.Services;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 using Wrenfold.Tests.Storage;
 
 namespace Wrenfold.Tests.Desktop;

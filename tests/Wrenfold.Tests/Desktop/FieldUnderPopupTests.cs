@@ -62,7 +62,7 @@ public sealed class FieldUnderPopupTests : IDisposable
         game.user.dailyRewardClaimedCount = 1;
         game.user.lastDailyRewardClaimTime = DateTime.Now;
         game.user.dataPlayerIndex = [3, 4, 5, 4, 3, 5, 6, 6, 5, 4, 6, 7, 8, 7, 6];
-        game.user.dataPlayerType = [.. Enumerable.Range(0, 15).Select(i => i % 2 == 0 ? Wrenfold.Game.core.TYPE_ATTACK.MELEE : Wrenfold.Game.core.TYPE_ATTACK.RANGE)];
+        game.user.dataPlayerType = [.. Enumerable.Range(0, 15).Select(i => i % 2 == 0 ? Wrenfold.Game.Core.TYPE_ATTACK.MELEE : Wrenfold.Game.Core.TYPE_ATTACK.RANGE)];
         SavedGames.Store(data, game);
         // Without ads: the open-time card would cover the home screen these pictures compare.
         var (exitCode, output, error) = RenderSmokeTests.RunDesktop("--frames", "150", "--screenshot", shot, "--data-dir", data, "--seed", "3", "--no-ads");

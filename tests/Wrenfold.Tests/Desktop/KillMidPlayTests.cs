@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Tests.Desktop;
 

@@ -68,7 +68,7 @@ public sealed class WindowFitTests : IDisposable
 
     // Past the tutorial, today's calendar hero taken and no keys, so no popup covers the home screen. No coins:
     // both buy buttons offer their hero for a video, in purple.
-    private static void Setup(Wrenfold.Game.core.UserData user)
+    private static void Setup(Wrenfold.Game.Core.UserData user)
     {
         user.indexTut = 7;
         user.money = 0;

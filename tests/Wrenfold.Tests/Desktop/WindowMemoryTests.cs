@@ -1,7 +1,7 @@
 using Wrenfold.Desktop.Platform;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Tests.Desktop;
 

@@ -4,10 +4,10 @@ using Wrenfold.Engine;
 using Wrenfold.Engine.Curves;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Formats;
 

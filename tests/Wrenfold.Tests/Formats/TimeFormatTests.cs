@@ -1,4 +1,4 @@
-using Wrenfold.Game.ui;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Formats;
 

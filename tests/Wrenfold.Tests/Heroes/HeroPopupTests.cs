@@ -1,6 +1,6 @@
-using Wrenfold.Game.core;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Board;
 using Wrenfold.Tests.Screens;
 
@@ -191,7 +191,7 @@ public class HeroPopupTests
         }
     }
 
-    private static void AssertCards(PopupCollection popup, List<Wrenfold.Game.core.config.EnemyInfo> heroes, int reached)
+    private static void AssertCards(PopupCollection popup, List<Wrenfold.Game.Core.Config.EnemyInfo> heroes, int reached)
     {
         for (var i = 0; i < heroes.Count; i++)
         {

@@ -1,9 +1,9 @@
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.screens;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Screens;
 using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Notices;
 

@@ -1,4 +1,4 @@
-using Wrenfold.Game.features;
+using Wrenfold.Game.Features;
 
 namespace Wrenfold.Tests.Leaderboard;
 

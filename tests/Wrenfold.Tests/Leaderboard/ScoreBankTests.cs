@@ -1,8 +1,8 @@
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.features;
-using Wrenfold.Game.screens;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Features;
+using Wrenfold.Game.Screens;
 
 namespace Wrenfold.Tests.Leaderboard;
 

@@ -1,5 +1,5 @@
 using Wrenfold.Desktop.Rendering.Ui;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core.Config;
 using Wrenfold.Tests.Config;
 
 namespace Wrenfold.Tests.Leaderboard;

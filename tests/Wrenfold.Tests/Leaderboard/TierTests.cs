@@ -1,8 +1,8 @@
 using Wrenfold.Engine.Input;
-using Wrenfold.Game.core;
-using Wrenfold.Game.features;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Features;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Leaderboard;
 

@@ -1,5 +1,6 @@
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.AutoPlay;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
 using Wrenfold.Tests.Board;
 
 namespace Wrenfold.Tests.Minigame;

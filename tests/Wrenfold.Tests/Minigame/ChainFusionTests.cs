@@ -1,9 +1,9 @@
 using System.Numerics;
-using Wrenfold.Game.core;
-using Wrenfold.Game.minigame;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Minigame;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Minigame;
 
@@ -60,7 +60,7 @@ public sealed class ChainFusionTests
         Assert.False(stage.cam2.ActiveSelf);
         game.RunSeconds(0.5f);
         Assert.True(stage.cam2.ActiveSelf);
-        Assert.NotEqual(Game.battle.STATE_PLAYER.IDLE, fused.statePlayer);
+        Assert.NotEqual(Game.Battle.STATE_PLAYER.IDLE, fused.statePlayer);
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 using Wrenfold.Engine.Input;
-using Wrenfold.Game.core;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Screens;
 
 namespace Wrenfold.Tests.Minigame;
@@ -108,8 +108,8 @@ public sealed class DeveloperToolsTests
         Assert.Same(stage.listLevel[2], stage.lvlEdit);
     }
 
-    private static string MiniGame1ReadoutFor(Wrenfold.Game.minigame.MiniGame1Manager stage, int count) =>
-        Wrenfold.Game.minigame.MiniGame1Manager.AtkMaxPrefix + stage.FusedStats(count).Dmg.ToString(System.Globalization.CultureInfo.CurrentCulture);
+    private static string MiniGame1ReadoutFor(Wrenfold.Game.Minigame.MiniGame1Manager stage, int count) =>
+        Wrenfold.Game.Minigame.MiniGame1Manager.AtkMaxPrefix + stage.FusedStats(count).Dmg.ToString(System.Globalization.CultureInfo.CurrentCulture);
 
     private static void Press(BonusGame game, int ground)
     {

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Wrenfold.Engine.Input;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
-using Wrenfold.Game.minigame;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Minigame;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Board;
 
 namespace Wrenfold.Tests.Minigame;

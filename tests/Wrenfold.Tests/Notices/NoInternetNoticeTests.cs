@@ -1,5 +1,5 @@
-using Wrenfold.Game.screens;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Tests.Notices;
 

@@ -1,10 +1,10 @@
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Notices;

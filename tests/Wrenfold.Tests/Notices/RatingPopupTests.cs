@@ -1,4 +1,4 @@
-using Wrenfold.Game.screens;
+using Wrenfold.Game.Screens;
 
 namespace Wrenfold.Tests.Notices;
 
@@ -38,7 +38,7 @@ public sealed class RatingPopupTests
         game.Click(popup.stars[1]);
 
         Assert.Equal(2, popup._rate);
-        Assert.Equal(new[] { true, true, false, false, false }, popup.stars.Select(s => s.Color == Wrenfold.Game.ui.UiColors.White));
+        Assert.Equal(new[] { true, true, false, false, false }, popup.stars.Select(s => s.Color == Wrenfold.Game.UI.UiColors.White));
     }
 
     [Fact]

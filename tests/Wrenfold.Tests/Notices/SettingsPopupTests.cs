@@ -1,7 +1,7 @@
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.core;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Notices;
 

@@ -2,8 +2,8 @@ using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Desktop.Services;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
 using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Storage;
 

@@ -1,7 +1,7 @@
 using Wrenfold.Desktop.Services;
 using Wrenfold.Engine.Diagnostics;
-using Wrenfold.Game.core;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Services;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Notifications;

@@ -1,8 +1,8 @@
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Desktop.Services;
 using Wrenfold.Engine.Diagnostics;
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
 using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Storage;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Formats;
 
 namespace Wrenfold.Tests.Panels;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Panels;
 

@@ -1,4 +1,4 @@
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Panels;
@@ -39,7 +39,7 @@ public class LoadingOverlayTests
     {
         var host = TestGame.Boot();
         host.Step();
-        var overlay = Wrenfold.Game.ui.GUIManager.Existing!.loadingUi;
+        var overlay = Wrenfold.Game.UI.GUIManager.Existing!.loadingUi;
 
         Assert.True(overlay.Root.ActiveSelf);
         Assert.True(host.RunUntil(() => host.App.Loading is { IsLoading: false }));

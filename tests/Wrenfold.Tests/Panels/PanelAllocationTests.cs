@@ -1,6 +1,6 @@
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Panels;
 

@@ -1,6 +1,6 @@
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Panels;
@@ -43,5 +43,5 @@ internal sealed class PanelGame
 
     public int EffectsNamed(string? clip) => Audio.Effects.Count(e => e.Clip == clip);
 
-    public string? ClipOf(Wrenfold.Game.services.TypeSound kind) => ConfigManager.Instance!.audioCfg.GetAudio(kind)?.name;
+    public string? ClipOf(Wrenfold.Game.Services.TypeSound kind) => ConfigManager.Instance!.audioCfg.GetAudio(kind)?.name;
 }

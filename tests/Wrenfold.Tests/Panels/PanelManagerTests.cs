@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wrenfold.Engine.Diagnostics;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Panels;
 

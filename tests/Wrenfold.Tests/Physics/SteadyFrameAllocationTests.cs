@@ -4,7 +4,7 @@ using Wrenfold.Engine.Animation;
 using Wrenfold.Engine.Navigation;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Physics;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 using Wrenfold.Tests.Board;
 using Wrenfold.Tests.Engine;
 
@@ -151,15 +151,15 @@ public class SteadyFrameAllocationTests
         Assert.True(game.Host.RunUntil(() =>
         {
             game.World.MakeCurrent();
-            return Wrenfold.Game.services.RemoteConfigManager.Existing is { IsSettled: true } &&
-                Wrenfold.Game.services.GameServices.Existing is { AnalyticsStartup.IsCompleted: true, MainThread.Count: 0 } &&
-                Wrenfold.Game.services.AdManager.Existing is { } ads && ads.IsRewardAdReady() && ads.IsInterstitialAdReady() &&
+            return Wrenfold.Game.Services.RemoteConfigManager.Existing is { IsSettled: true } &&
+                Wrenfold.Game.Services.GameServices.Existing is { AnalyticsStartup.IsCompleted: true, MainThread.Count: 0 } &&
+                Wrenfold.Game.Services.AdManager.Existing is { } ads && ads.IsRewardAdReady() && ads.IsInterstitialAdReady() &&
                 ads.IsBannerAdReady() && ads.appOpenAdManager is { IsAdAvailable: true };
         }), "the remote values or the first ads never arrived");
 
         // As the start button does: the battle screen replaces the home screen, whose clocks stop with it.
         game.World.MakeCurrent();
-        Wrenfold.Game.screens.PlayScreen.Show();
+        Wrenfold.Game.Screens.PlayScreen.Show();
         game.StartBattle();
         return game;
     }

@@ -1,5 +1,5 @@
 using Wrenfold.Desktop.CommandLine;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 using Wrenfold.Tests.Desktop;
 using Wrenfold.Tests.Storage;
 

@@ -1,10 +1,10 @@
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.services;
-using Wrenfold.Game.services.house;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.Services.House;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Board;
 
 namespace Wrenfold.Tests.Results;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Wrenfold.Game.core;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Results;
 
@@ -64,7 +64,7 @@ public sealed class ResultScreenTests
         var before = game.Money;
 
         game.Click(screen.claimAdsButton);
-        var view = Assert.IsType<Game.services.house.HouseAdView>(game.Presenter.Current);
+        var view = Assert.IsType<Game.Services.House.HouseAdView>(game.Presenter.Current);
         Assert.Equal("Reward_" + AdPlacement.VictoryClaimX5, view.Placement);
         var stoppedAt = screen.transArrow.LocalEulerAngles.Z;
         Assert.True(game.Presenter.CloseEarly());

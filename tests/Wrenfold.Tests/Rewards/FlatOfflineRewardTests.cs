@@ -1,6 +1,6 @@
-using Wrenfold.Game.features;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Features;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Screens;
 
 namespace Wrenfold.Tests.Rewards;

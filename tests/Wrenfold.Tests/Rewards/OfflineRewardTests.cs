@@ -1,8 +1,9 @@
-using Wrenfold.Game.core;
-using Wrenfold.Game.features;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.AutoPlay;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Features;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Screens;
 
@@ -114,7 +115,7 @@ public sealed class OfflineRewardTests
         game.RunSeconds(1f);
         game.Click(PopupDailyReward.Instance!.closeButton);
         game.RunSeconds(1f);
-        Game.screens.MainScreen.Show();
+        Game.Screens.MainScreen.Show();
         game.RunSeconds(1f);
 
         Assert.Null(game.TopPopup);

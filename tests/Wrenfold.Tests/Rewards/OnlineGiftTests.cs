@@ -1,6 +1,6 @@
-using Wrenfold.Game.core;
-using Wrenfold.Game.features;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Features;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Screens;
 
 namespace Wrenfold.Tests.Rewards;

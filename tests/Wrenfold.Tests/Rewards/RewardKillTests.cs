@@ -2,19 +2,19 @@ using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.features;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.services;
-using Wrenfold.Game.services.house;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Features;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.Services.House;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Minigame;
 using Wrenfold.Tests.Screens;
 using Wrenfold.Tests.Storage;
-using Status = Wrenfold.Game.features.DailyRewardItem.Status;
+using Status = Wrenfold.Game.Features.DailyRewardItem.Status;
 
 namespace Wrenfold.Tests.Rewards;
 
@@ -451,7 +451,7 @@ public sealed class RewardKillTests
         });
     }
 
-    private const int MiniGame1Taps = Game.minigame.MiniGame1Manager.TapsToHatch;
+    private const int MiniGame1Taps = Game.Minigame.MiniGame1Manager.TapsToHatch;
 
     private static void UseTiers(ScreenGame game) =>
         game.Host.App.Content.gameCfg.extraFeatureConfig.tierConfigs = new[] { (0, 0), (250, 500), (700, 1500) }

@@ -1,6 +1,6 @@
-using Wrenfold.Game.battle;
-using Wrenfold.Game.minigame;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Minigame;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Tests.Runner;
 

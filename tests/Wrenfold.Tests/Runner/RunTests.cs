@@ -1,7 +1,7 @@
 using System.Numerics;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.minigame;
-using Wrenfold.Game.screens;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Minigame;
+using Wrenfold.Game.Screens;
 
 namespace Wrenfold.Tests.Runner;
 

@@ -1,8 +1,9 @@
-using Wrenfold.Game.core;
-using Wrenfold.Game.minigame;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.AutoPlay;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Minigame;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Board;
 
 namespace Wrenfold.Tests.Runner;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
-using Wrenfold.Game.minigame;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Minigame;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Tests.Runner;
 

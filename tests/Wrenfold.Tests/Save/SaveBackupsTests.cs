@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Tests.Save;
 

@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Storage;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Tests.Save;
 

@@ -1,8 +1,8 @@
 using Wrenfold.Engine.Input;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.core;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Screens;
 

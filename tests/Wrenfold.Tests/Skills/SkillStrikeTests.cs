@@ -1,5 +1,5 @@
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
 using Wrenfold.Tests.Board;
 
 namespace Wrenfold.Tests.Skills;

@@ -1,6 +1,6 @@
 using Wrenfold.Desktop.Audio;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
 using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Engine;
 

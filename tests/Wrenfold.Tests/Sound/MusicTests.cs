@@ -1,5 +1,5 @@
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Tests.Sound;
 

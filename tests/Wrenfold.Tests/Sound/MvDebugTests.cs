@@ -1,5 +1,5 @@
 using Wrenfold.Engine.Diagnostics;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Services;
 using Wrenfold.Tests.Engine;
 
 namespace Wrenfold.Tests.Sound;

@@ -1,6 +1,6 @@
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Tests.Sound;
 

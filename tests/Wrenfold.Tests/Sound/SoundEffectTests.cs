@@ -1,10 +1,10 @@
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Tests.Sound;
 

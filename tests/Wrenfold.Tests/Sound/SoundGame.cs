@@ -1,7 +1,7 @@
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Sound;

@@ -1,5 +1,5 @@
-using Wrenfold.Game.core;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Tests.Sound;
 

@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
 using System.Text;
 using Wrenfold.Desktop.Audio;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.services;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Services;
 
 namespace Wrenfold.Tests.Sound;
 

@@ -1,7 +1,7 @@
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.features;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Features;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Screens;
 
@@ -12,7 +12,7 @@ public sealed class LuckyWheelTests
 {
     private const int Interval = 5;
 
-    private static ScreenGame Boot(Action<Game.core.UserData>? setup = null, bool adsOff = true)
+    private static ScreenGame Boot(Action<Game.Core.UserData>? setup = null, bool adsOff = true)
     {
         var game = ScreenGame.Boot(u =>
         {

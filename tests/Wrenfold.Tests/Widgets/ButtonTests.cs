@@ -1,9 +1,9 @@
 using System.Numerics;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.services;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Widgets;

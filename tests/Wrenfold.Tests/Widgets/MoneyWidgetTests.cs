@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.core;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Widgets;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Tests.Widgets;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.platform;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Platform;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Core;
 
 namespace Wrenfold.Tests.Widgets;

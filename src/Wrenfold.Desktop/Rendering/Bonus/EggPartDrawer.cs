@@ -3,7 +3,7 @@ using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Units;
 using Wrenfold.Engine.Animation;
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.minigame;
+using Wrenfold.Game.Minigame;
 
 namespace Wrenfold.Desktop.Rendering.Bonus;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Effects;
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.minigame;
+using Wrenfold.Game.Minigame;
 
 namespace Wrenfold.Desktop.Rendering.Bonus;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.minigame;
+using Wrenfold.Game.Minigame;
 
 namespace Wrenfold.Desktop.Rendering.Bonus;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Units;
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.battle;
+using Wrenfold.Game.Battle;
 
 namespace Wrenfold.Desktop.Rendering.Effects;
 

@@ -1,6 +1,6 @@
 using Wrenfold.Desktop.Rendering.Units;
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.battle;
+using Wrenfold.Game.Battle;
 
 namespace Wrenfold.Desktop.Rendering.Effects;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Units;
-using Wrenfold.Game.battle;
+using Wrenfold.Game.Battle;
 
 namespace Wrenfold.Desktop.Rendering.Effects;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Wrenfold.Game.minigame;
+using Wrenfold.Game.Minigame;
 
 namespace Wrenfold.Desktop.Rendering.Runner;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Units;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Desktop.Rendering.Ui;
 

@@ -70,7 +70,7 @@ internal sealed class SpriteCatalog
     /// </summary>
     public bool TryGetPortrait(Wrenfold.Engine.World world, string key, out SpriteEntry entry)
     {
-        if (world.Scenes.FindObjectOfType<Wrenfold.Game.core.ConfigManager>() is { } config && HeroPortraits.Find(config.enemyConfig, key) is { } portrait)
+        if (world.Scenes.FindObjectOfType<Wrenfold.Game.Core.ConfigManager>() is { } config && HeroPortraits.Find(config.enemyConfig, key) is { } portrait)
         {
             _entries[key] = portrait;
             entry = portrait;

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.Desktop.Rendering.Units;
 

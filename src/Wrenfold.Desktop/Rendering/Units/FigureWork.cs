@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.Desktop.Rendering.Units;
 

@@ -1,5 +1,5 @@
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.battle;
+using Wrenfold.Game.Battle;
 
 namespace Wrenfold.Desktop.Rendering.Units;
 

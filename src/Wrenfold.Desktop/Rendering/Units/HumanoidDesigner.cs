@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.Desktop.Rendering.Units;
 

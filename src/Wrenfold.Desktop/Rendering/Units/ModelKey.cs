@@ -1,4 +1,4 @@
-using Wrenfold.Game.core;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Desktop.Rendering.Units;
 

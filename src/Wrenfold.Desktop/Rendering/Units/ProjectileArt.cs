@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Effects;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.Desktop.Rendering.Units;
 

@@ -4,8 +4,8 @@ using Wrenfold.Desktop.Rendering.Ui;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Rendering;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Desktop.Rendering.Units;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
-using Transform = Wrenfold.Engine.Objects.Transform;
 using Wrenfold.Desktop.Rendering.Effects;
 using Wrenfold.Desktop.Rendering.Ui;
 using Wrenfold.Desktop.Rendering.Units.Showcase;
 using Wrenfold.Engine.Rendering;
-using Wrenfold.Game.board;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Board;
+using Wrenfold.Game.Core.Config;
+using Transform = Wrenfold.Engine.Objects.Transform;
 
 namespace Wrenfold.Desktop.Rendering.Units;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wrenfold.Desktop.Rendering.Ui;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.core.config;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Config;
 
 namespace Wrenfold.Tests.Desktop.Ui;
@@ -98,7 +98,7 @@ public class SpriteCatalogTests
     public void Every_sprite_key_the_game_names_is_drawn()
     {
         var catalog = new SpriteCatalog();
-        var named = typeof(Wrenfold.Game.ui.GameHelper).Assembly.GetTypes()
+        var named = typeof(Wrenfold.Game.UI.GameHelper).Assembly.GetTypes()
             .Where(t => t.Name == "UiSprites")
             .SelectMany(t => t.GetFields())
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))

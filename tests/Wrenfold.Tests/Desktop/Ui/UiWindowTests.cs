@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Wrenfold.Desktop.CommandLine;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Storage;
 
 namespace Wrenfold.Tests.Desktop.Ui;

@@ -3,10 +3,10 @@ using Wrenfold.Desktop.Rendering.Ui;
 using Wrenfold.Engine.Input;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.UI;
-using Wrenfold.Game.battle;
-using Wrenfold.Game.core;
-using Wrenfold.Game.screens;
-using Wrenfold.Game.ui;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Screens;
+using Wrenfold.Game.UI;
 using Wrenfold.Tests.Core;
 using Wrenfold.Tests.Screens;
 

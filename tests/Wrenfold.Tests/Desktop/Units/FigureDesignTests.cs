@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wrenfold.Desktop.Rendering.Units;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.Tests.Desktop.Units;
 

@@ -3,8 +3,8 @@ using Wrenfold.Desktop.Hosting;
 using Wrenfold.Desktop.Platform;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core;
-using Wrenfold.Game.platform;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Desktop.Rendering.Units.Showcase;
 

@@ -1,5 +1,5 @@
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.Desktop.Rendering.Units.Showcase;
 

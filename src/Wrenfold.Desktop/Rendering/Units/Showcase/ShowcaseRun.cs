@@ -5,7 +5,7 @@ using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Hosting;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Storage;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.Desktop.Rendering.Units.Showcase;
 

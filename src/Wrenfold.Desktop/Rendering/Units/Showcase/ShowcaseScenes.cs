@@ -3,9 +3,9 @@ using Wrenfold.Desktop.Rendering.Effects;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Rendering;
-using Wrenfold.Game.board;
-using Wrenfold.Game.core;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Board;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.Desktop.Rendering.Units.Showcase;
 

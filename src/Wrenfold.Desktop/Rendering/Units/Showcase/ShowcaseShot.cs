@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wrenfold.Engine.Objects;
-using Wrenfold.Game.core.config;
+using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.Desktop.Rendering.Units.Showcase;
 

@@ -1,0 +1,327 @@
+using System.Collections;
+using Wrenfold.Engine.Physics;
+using Wrenfold.Engine.Pooling;
+using Wrenfold.Engine.Rendering;
+using Wrenfold.Engine.Tweening;
+using Wrenfold.Game.Board;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
+
+namespace Wrenfold.Game.Battle;
+
+/// <summary>
+/// The battle skills: each strikes the army on the field before the fight and then starts the battle. A skill with
+/// too few enemies to aim at strikes what there is and still starts the battle, so a fight never hangs.
+/// </summary>
+public partial class GamePlayManager
+{
+    public const int FirstEnemyPoint = BoardSlotCount;
+    public const int EnemyPointEnd = FieldLayout.PointCount;
+    public const int SkillRowLength = FieldLayout.Columns;
+
+    /// <summary>Empty points a meteor shower strikes besides its two enemies.</summary>
+    public const int MeteorEmptyTargets = 3;
+
+    public const float MeteorFallSeconds = 1f;
+    public const float MeteorStartDelay = 2f;
+    public const float BombFallSeconds = 1f;
+    public const float BombHeight = 7f;
+    public const float BombStep = 0.1f;
+    public const float BombStartDelay = 1f;
+    public const float FreezeStartDelay = 1f;
+    public const float EagleApproachSeconds = 1.2f;
+    public const float EagleSecondDelay = 0.3f;
+    public const float EagleGrabPause = 0.2f;
+    public const float EagleLiftSeconds = 1f;
+    public const float CannonWaitSeconds = 1f;
+
+    /// <summary>How far above a standing point the strike's ray reaches.</summary>
+    public const float StrikeReach = 1f;
+
+    /// <summary>Where a skill object lands: half a unit above its point.</summary>
+    public static readonly Vector3 LandingRaise = new(0f, 0.5f, 0f);
+
+    public static readonly Vector3 EagleStartOffset = new(-5f, 2f, 0f);
+    public static readonly Vector3 EagleLift = new(3f, 7f, 0f);
+
+    // Skill templates and the units' layers (set by the scene).
+    public Prefab objMeteo = null!;
+    public Vector3 offsetMeteo = new(-5f, 7f, 0f);
+    public Prefab effRockHit = null!;
+    public Prefab objBomb = null!;
+    public Prefab effBomb = null!;
+    public Prefab effIce = null!;
+    public Prefab objEagle = null!;
+    public Prefab effCanon = null!;
+    public LayerMask layerPlayer;
+
+    /// <summary>The bonus bird of the board, sent by the home screen when the player is stuck.</summary>
+    public BonusObject? objChym;
+
+    private readonly List<RaycastHit> _strikeHits = new(4);
+    private readonly List<int> _skillTargets = new(8);
+    private Action? _startAfterSkill;
+
+    private Action StartAfterSkill => _startAfterSkill ??= OnStatBattleUseSkin;
+
+    /// <summary>Fires <paramref name="type"/>; it starts the battle itself when it is done.</summary>
+    public void OnUseSkill(SkillType type)
+    {
+        switch (type)
+        {
+            case SkillType.Meteorite:
+                Meteor();
+                break;
+            case SkillType.BombRow:
+                BombRow();
+                break;
+            case SkillType.Freeze:
+                Freeze();
+                break;
+            case SkillType.Eagle:
+                Eagles();
+                break;
+            default:
+                StartCoroutine(Cannon());
+                break;
+        }
+    }
+
+    /// <summary>The end of every skill: the fight begins.</summary>
+    public void OnStatBattleUseSkin()
+    {
+        AudioAssistant.Shot(TypeSound.Fight);
+        EventGlobalManager.Instance?.OnStartBattle.Raise();
+    }
+
+    /// <summary>Kills the unit standing on point <paramref name="point"/>, if any.</summary>
+    public void StrikePoint(int point)
+    {
+        var origin = lsPosMap[point].Transform.Position;
+        if (World.Physics.RaycastAll(new Ray(origin, Vector3.UnitY), StrikeReach, layerPlayer, _strikeHits) > 0)
+        {
+            _strikeHits[0].Collider.GameObject.GetComponent<PlayerController>()?.OnGetSkill();
+        }
+    }
+
+    /// <summary>The first point of the row that the bomb row strikes when the army's first entry stands on <paramref name="firstEntry"/>.</summary>
+    public static int BombRowStart(int firstEntry) => firstEntry < 20 ? 15 : firstEntry < 25 ? 20 : 25;
+
+    /// <summary>Seconds before the bomb over point <paramref name="point"/> starts to fall: the back row one after another.</summary>
+    public static float BombDelay(int point) => MathF.Max(0f, (point - 24) * BombStep);
+
+    private Vector3 PointPosition(int point) => lsPosMap[point].Transform.Position;
+
+    private bool EntryStandsOn(int point)
+    {
+        var army = lvConfig.levelInfo;
+        for (var i = 0; i < army.Count; i++)
+        {
+            if (army[i].positionEnemy == point)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A random index of a list of <paramref name="count"/> other than <paramref name="not"/> (count ≥ 2).</summary>
+    private int OtherIndex(int count, int not)
+    {
+        int index;
+        do
+        {
+            index = World.Random.Range(0, count);
+        }
+        while (index == not);
+        return index;
+    }
+
+    private void Meteor()
+    {
+        AudioAssistant.Shot(TypeSound.Meteo);
+        _skillTargets.Clear();
+
+        // Empty points may be struck twice; a full field has none to strike.
+        var hasEmpty = false;
+        for (var p = FirstEnemyPoint; p < EnemyPointEnd && !hasEmpty; p++)
+        {
+            hasEmpty = !EntryStandsOn(p);
+        }
+
+        while (hasEmpty && _skillTargets.Count < MeteorEmptyTargets)
+        {
+            var p = World.Random.Range(FirstEnemyPoint, EnemyPointEnd);
+            if (!EntryStandsOn(p))
+            {
+                _skillTargets.Add(p);
+            }
+        }
+
+        var army = lvConfig.levelInfo;
+        if (army.Count > 0)
+        {
+            var a = World.Random.Range(0, army.Count);
+            _skillTargets.Add(army[a].positionEnemy);
+            if (army.Count > 1)
+            {
+                _skillTargets.Add(army[OtherIndex(army.Count, a)].positionEnemy);
+            }
+        }
+
+        for (var i = 0; i < _skillTargets.Count; i++)
+        {
+            var point = _skillTargets[i];
+            var where = PointPosition(point);
+            var meteor = World.Pool.Spawn(objMeteo, where + offsetMeteo, Quaternion.Identity);
+            meteor.Transform.TweenMove(where + LandingRaise, MeteorFallSeconds).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                World.Pool.Despawn(meteor);
+                World.Pool.Spawn(effRockHit, where, Quaternion.Identity);
+                StrikePoint(point);
+            });
+        }
+
+        Invoke(StartAfterSkill, MeteorStartDelay);
+    }
+
+    private void BombRow()
+    {
+        AudioAssistant.Shot(TypeSound.Bomb);
+        var army = lvConfig.levelInfo;
+
+        // An army with no entries has the front row bombed for show.
+        var start = BombRowStart(army.Count > 0 ? army[0].positionEnemy : FirstEnemyPoint);
+        var last = start + SkillRowLength - 1;
+        var blastTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        for (var p = start; p <= last; p++)
+        {
+            var point = p;
+            var where = PointPosition(point);
+            var bomb = World.Pool.Spawn(objBomb, where + new Vector3(0f, BombHeight, 0f), Quaternion.Identity);
+            bomb.Transform.TweenMove(where + LandingRaise, BombFallSeconds).SetEase(Ease.Linear).SetDelay(BombDelay(point)).OnComplete(() =>
+            {
+                World.Pool.Despawn(bomb);
+                World.Pool.Spawn(effBomb, where, blastTurn);
+                StrikePoint(point);
+                if (point == last)
+                {
+                    Invoke(StartAfterSkill, BombStartDelay);
+                }
+            });
+        }
+    }
+
+    private void Freeze()
+    {
+        AudioAssistant.Shot(TypeSound.Freeze);
+        var count = listEnemy.Count;
+        if (count > 0)
+        {
+            var a = World.Random.Range(0, count);
+            FreezeUnit(listEnemy[a]);
+            if (count > 1)
+            {
+                FreezeUnit(listEnemy[OtherIndex(count, a)]);
+            }
+        }
+
+        Invoke(StartAfterSkill, FreezeStartDelay);
+    }
+
+    private void FreezeUnit(PlayerController unit)
+    {
+        World.Pool.Spawn(effIce, unit.Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
+        unit.SetFreeze();
+    }
+
+    private void Eagles()
+    {
+        AudioAssistant.Shot(TypeSound.Eagle);
+        var count = listEnemy.Count;
+        if (count == 0)
+        {
+            OnStatBattleUseSkin();
+            return;
+        }
+
+        var first = World.Random.Range(0, count);
+        if (count == 1)
+        {
+            SendEagle(listEnemy[first], 0f, startsBattle: true);
+            return;
+        }
+
+        var second = OtherIndex(count, first);
+        SendEagle(listEnemy[first], 0f, startsBattle: false);
+        SendEagle(listEnemy[second], EagleSecondDelay, startsBattle: true);
+    }
+
+    private void SendEagle(PlayerController prey, float delay, bool startsBattle)
+    {
+        var at = prey.Transform.Position;
+        var eagle = World.Pool.Spawn(objEagle, at + EagleStartOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        var skin = eagle.GetComponent<EagleSkin>()!;
+        eagle.Transform.TweenMove(at + LandingRaise, EagleApproachSeconds).SetEase(Ease.Linear).SetDelay(delay).OnComplete(() =>
+        {
+            skin.anim.SetTrigger(EagleSkin.TriggerActive);
+            prey.navPlayer.Enabled = false;
+            prey.box.Enabled = false;
+            prey.rigid.IsKinematic = true;
+            prey.Transform.SetParent(eagle.Transform, true);
+            skin.carried = prey;
+            World.Tweens.DelayedCall(EagleGrabPause, () =>
+                eagle.Transform.TweenMove(eagle.Transform.Position + EagleLift, EagleLiftSeconds).SetEase(Ease.InQuad).OnComplete(() =>
+                {
+                    prey.OnGetSkill();
+
+                    // Carried off the field: the enemy leaves with the eagle's going and stays with its army, unseen.
+                    prey.Transform.SetParent(groupEnemy, true);
+                    prey.GameObject.SetActive(false);
+                    skin.carried = null;
+                    World.Pool.Despawn(eagle);
+                    if (startsBattle)
+                    {
+                        OnStatBattleUseSkin();
+                    }
+                }));
+        });
+    }
+
+    private IEnumerator Cannon()
+    {
+        AudioAssistant.Shot(TypeSound.CanonShot);
+        yield return Yielders.Get(CannonWaitSeconds);
+
+        AudioAssistant.Shot(TypeSound.Canon);
+        var army = lvConfig.levelInfo;
+        var first = army.Count > 0 ? army[World.Random.Range(0, army.Count)].positionEnemy : World.Random.Range(FirstEnemyPoint, FirstEnemyPoint + SkillRowLength);
+        while (first >= FirstEnemyPoint + SkillRowLength)
+        {
+            first -= SkillRowLength;
+        }
+
+        int second;
+        do
+        {
+            second = World.Random.Range(FirstEnemyPoint, FirstEnemyPoint + SkillRowLength);
+        }
+        while (second == first);
+
+        CannonColumn(first);
+        CannonColumn(second);
+        yield return Yielders.Get(CannonWaitSeconds);
+        OnStatBattleUseSkin();
+    }
+
+    private void CannonColumn(int front)
+    {
+        for (var p = front; p < EnemyPointEnd; p += SkillRowLength)
+        {
+            World.Pool.Spawn(effCanon, PointPosition(p) + Vector3.UnitY, Quaternion.Identity);
+            StrikePoint(p);
+        }
+    }
+}

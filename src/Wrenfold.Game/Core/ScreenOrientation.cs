@@ -1,0 +1,7 @@
+namespace Wrenfold.Game.Core;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

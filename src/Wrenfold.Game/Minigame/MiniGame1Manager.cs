@@ -1,0 +1,287 @@
+using System.Globalization;
+using Wrenfold.Engine.Animation;
+using Wrenfold.Engine.Pooling;
+using Wrenfold.Engine.Rendering;
+using Wrenfold.Engine.UI;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Board;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
+
+namespace Wrenfold.Game.Minigame;
+
+/// <summary>
+/// The chain-fusion bonus stage: a row of equal heroes, a boss across the field, one chain drawn through
+/// neighbouring heroes that fuses them into one, the fight, and after a first win an egg that hatches a hero into
+/// the saved board. The chain, the end and the egg live in their own files.
+/// </summary>
+public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager>, IGamePlayManager
+{
+    public const int BoardGroundCount = FieldLayout.BoardSlotCount;
+    public const int GroundCount = FieldLayout.PointCount;
+    public const int BossGround = 22;
+    public const int EggGround = 27;
+    public const int BossCount = 5;
+
+    /// <summary>Up to this level the first, tutorial stage is played.</summary>
+    public const int FirstStageBelowLevel = 10;
+
+    public const float HeroStoppingDistance = 0.9f;
+    public const float BossStoppingDistance = 2.5f;
+    public const string AtkMaxPrefix = "ATK Max : ";
+    public const string HpMaxPrefix = "HP Max : ";
+
+    // Set by the scene.
+    public List<ObjectGround> lsGround = new();
+    public List<LevelBonus1Config> listLevel = new();
+    public Prefab unitTemplate = null!;
+    public GameObject[] lsBackgroundMap = Array.Empty<GameObject>();
+    public GameObject objTut = null!;
+    public Prefab fxMerge = null!;
+    public GameObject cam2 = null!;
+    public GameObject cam3 = null!;
+    public Animator objEgg = null!;
+    public GameObject objEffectEgg1 = null!;
+    public GameObject objEffectEgg2 = null!;
+    public GameObject objEffectEgg3 = null!;
+    public GameObject objEggs2 = null!;
+    public EggPart[] meshVoTrung = Array.Empty<EggPart>();
+    public EggPart[] meshTrung = Array.Empty<EggPart>();
+    public List<EggMaterial[]> lsMaterialTrung = new();
+    public Prefab fxEffectTapEggs = null!;
+    public Camera cam = null!;
+    public int layerObject;
+    public int layerGround;
+    public ChainLine line2 = null!;
+    public List<ChainLine> lsLine = new();
+    public Text txtAtlAll = null!;
+    public Text txtHpAll = null!;
+
+    // Run-time state.
+    public LevelBonus1Config lvlEdit = new();
+    public List<PlayerController> listPlayer = new();
+    public PlayerController? boss;
+    public int countPlayer;
+    public int countMerge;
+    public int indexBoss;
+
+    /// <summary>The board slot the hatched hero was saved into, −1 before the hatch or with the board full.</summary>
+    public int hatchedSlot = -1;
+
+    /// <summary>True once the egg has hatched (whether or not the board had room).</summary>
+    public bool isHatched;
+
+    private static UserData User => GameManager.Instance!.data.user;
+
+    private static EnemyConfig Units => ConfigManager.Instance!.enemyConfig;
+
+    /// <summary>
+    /// The boss number and configuration number of the stage played at <paramref name="level"/>: the first stage
+    /// below level 10, then bosses 0..4 and configurations 1 onward in turn.
+    /// </summary>
+    public static (int Boss, int Config) StageFor(int level, int configCount)
+    {
+        if (level < FirstStageBelowLevel)
+        {
+            return (level / 5, 0);
+        }
+
+        var round = (level / 5) - 2;
+        return (round % BossCount, (round % (configCount - 1)) + 1);
+    }
+
+    /// <summary>
+    /// The heroes that merging <paramref name="count"/> heroes of level id <paramref name="id"/> in pairs leaves:
+    /// one per set bit of the count, 2^k heroes making one k levels higher.
+    /// </summary>
+    public static List<int> Decompose(int count, int id)
+    {
+        var levels = new List<int>(4);
+        var n = count;
+        for (var k = 3; k >= 0; k--)
+        {
+            var size = 1 << k;
+            if (n >= size)
+            {
+                levels.Add(id + k);
+                n -= size;
+            }
+        }
+
+        return levels;
+    }
+
+    /// <summary>Summed hit points and damage of the heroes that <paramref name="count"/> fused heroes of the stage amount to.</summary>
+    public (double Hp, double Dmg) FusedStats(int count)
+    {
+        double hp = 0, dmg = 0;
+        var table = Units;
+        foreach (var id in Decompose(count, lvlEdit.ID_Unit))
+        {
+            var info = table.GetEnemy(lvlEdit.typeAttack, id);
+            hp += info.HP;
+            dmg += info.DMG;
+        }
+
+        return (hp, dmg);
+    }
+
+    /// <summary>Writes the totals of the hero that fusing <paramref name="count"/> heroes at once would make.</summary>
+    public void GetConfigMax(int count)
+    {
+        var (hp, dmg) = FusedStats(count);
+        txtAtlAll.Content = AtkMaxPrefix + dmg.ToString(CultureInfo.CurrentCulture);
+        txtHpAll.Content = HpMaxPrefix + hp.ToString(CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>Puts the stage's heroes on their grounds and the boss on its spot.</summary>
+    public void LoadUnit()
+    {
+        countPlayer = 0;
+        for (var i = 0; i < listPlayer.Count; i++)
+        {
+            Despawn(listPlayer[i]);
+        }
+
+        listPlayer = new List<PlayerController>();
+        var positions = lvlEdit.lsPosPlayer;
+        for (var i = 0; i < positions.Count; i++)
+        {
+            var ground = lsGround[positions[i]].Transform;
+            var unit = World.Pool.Spawn(unitTemplate).GetComponent<PlayerController>()!;
+            unit.Init(this, TYPE_PLAYER.Player, lvlEdit.typeAttack, lvlEdit.ID_Unit, 0, 0, false, 1);
+            var body = unit.Transform;
+            body.SetParent(ground, false);
+            body.LocalPosition = Vector3.Zero;
+            body.LocalScale = Vector3.One;
+            body.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+            listPlayer.Add(unit);
+            unit.navPlayer.StoppingDistance = HeroStoppingDistance;
+            countPlayer++;
+        }
+
+        boss ??= World.Pool.Spawn(unitTemplate).GetComponent<PlayerController>()!;
+        boss.Init(this, TYPE_PLAYER.Enemy, TYPE_ATTACK.MELEE, indexBoss, lvlEdit.Boss_HP, lvlEdit.Boss_ATK, true, 1);
+        var bossBody = boss.Transform;
+        bossBody.SetParent(lsGround[BossGround].Transform, false);
+        bossBody.LocalPosition = Vector3.Zero;
+        bossBody.LocalScale = Vector3.One;
+        boss.navPlayer.StoppingDistance = BossStoppingDistance;
+
+        GetConfigMax(positions.Count);
+    }
+
+    public PlayerController? GetTarget(Vector3 pos, TYPE_PLAYER type)
+    {
+        if (type != TYPE_PLAYER.Enemy)
+        {
+            return boss is { IsAlive: true } ? boss : null;
+        }
+
+        PlayerController? best = null;
+        var bestDistance = GamePlayManager.TargetSearchLimit;
+        for (var i = 0; i < listPlayer.Count; i++)
+        {
+            var unit = listPlayer[i];
+            if (!unit.IsAlive)
+            {
+                continue;
+            }
+
+            var at = unit.Transform.Position;
+            var dx = at.X - pos.X;
+            var dz = at.Z - pos.Z;
+            var distance = MathF.Sqrt((dx * dx) + (dz * dz));
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = unit;
+            }
+        }
+
+        return best;
+    }
+
+    public bool CheckEndGame(TYPE_PLAYER type)
+    {
+        if (type == TYPE_PLAYER.Enemy)
+        {
+            return boss is not { IsAlive: true };
+        }
+
+        for (var i = 0; i < listPlayer.Count; i++)
+        {
+            if (listPlayer[i].IsAlive)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The stage counts no attack points.</summary>
+    public void AddCountAttack(int count)
+    {
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        for (var i = 0; i < lsGround.Count; i++)
+        {
+            lsGround[i].index = i;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        var level = User.level;
+        (indexBoss, var config) = StageFor(level, listLevel.Count);
+        objTut.SetActive(level < FirstStageBelowLevel);
+        EditedConfig = config;
+        lvlEdit = listLevel[config];
+        LoadUnit();
+        FillEditorFields();
+        RegisterEditor();
+
+        for (var k = 0; k < lsBackgroundMap.Length; k++)
+        {
+            lsBackgroundMap[k].SetActive(k == indexBoss);
+        }
+
+        var intact = lsMaterialTrung[indexBoss][0];
+        SetEggMaterial(meshTrung, intact);
+        SetEggMaterial(meshVoTrung, intact);
+        objEgg.GameObject.SetActive(true);
+
+        // The egg waits where the boss stands, shrunk out of sight, and only grows in once the boss has gone.
+        World.Tweens.Kill(objEgg.Transform);
+        objEgg.Transform.LocalScale = Vector3.Zero;
+        objEggs2.SetActive(false);
+        if (objEggs2.GetComponent<OpenedEgg>() is { } opened)
+        {
+            opened.boss = indexBoss;
+        }
+
+        ResetChain();
+    }
+
+    protected override void OnDisable() => UnregisterEditor();
+
+    private static void SetEggMaterial(EggPart[] parts, EggMaterial material)
+    {
+        for (var i = 0; i < parts.Length; i++)
+        {
+            parts[i].material = material;
+        }
+    }
+
+    private void Despawn(PlayerController unit)
+    {
+        if (!unit.GameObject.IsDestroyed && World.Pool.IsSpawned(unit.GameObject))
+        {
+            World.Pool.Despawn(unit.GameObject);
+        }
+    }
+}

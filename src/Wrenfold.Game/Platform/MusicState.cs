@@ -1,0 +1,8 @@
+namespace Wrenfold.Game.Platform;
+
+public enum MusicState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,9 @@
+namespace Wrenfold.Game.Services.House;
+
+public enum HouseAdFormat
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+    AppOpen,
+}

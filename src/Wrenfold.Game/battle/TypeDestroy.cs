@@ -1,9 +1,0 @@
-namespace Wrenfold.Game.battle;
-
-/// <summary>How a short-lived object is disposed of when its time is up.</summary>
-public enum TypeDestroy
-{
-    Disable = 0,
-    Despawn = 1,
-    Destroy = 2,
-}

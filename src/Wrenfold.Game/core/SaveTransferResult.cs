@@ -1,4 +1,0 @@
-namespace Wrenfold.Game.core;
-
-/// <summary>The outcome of an export or import, with a message for the player.</summary>
-public sealed record SaveTransferResult(bool Success, string Message);

@@ -1,7 +1,0 @@
-namespace Wrenfold.Game.core;
-
-public enum ScreenOrientation
-{
-    Portrait,
-    Landscape,
-}

@@ -1,8 +1,0 @@
-namespace Wrenfold.Game.core;
-
-/// <summary>The side a unit fights on.</summary>
-public enum TYPE_PLAYER
-{
-    Player = 0,
-    Enemy = 1,
-}

@@ -1,8 +1,0 @@
-namespace Wrenfold.Game.core.config;
-
-/// <summary>What a wheel slice or a leaderboard tier pays.</summary>
-public enum RewardType
-{
-    Coin = 0,
-    Gift = 1,
-}

@@ -1,7 +1,0 @@
-namespace Wrenfold.Game.platform;
-
-/// <summary>What the platform says about reaching the internet.</summary>
-public interface INetworkStatus
-{
-    bool IsInternetReachable { get; }
-}

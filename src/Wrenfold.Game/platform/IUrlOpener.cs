@@ -1,7 +1,0 @@
-namespace Wrenfold.Game.platform;
-
-/// <summary>Opens a web address in the player's browser.</summary>
-public interface IUrlOpener
-{
-    void Open(Uri address);
-}

@@ -1,8 +1,0 @@
-namespace Wrenfold.Game.platform;
-
-public enum MusicState
-{
-    Stopped,
-    Playing,
-    Paused,
-}

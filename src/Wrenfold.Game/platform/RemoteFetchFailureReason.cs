@@ -1,9 +1,0 @@
-namespace Wrenfold.Game.platform;
-
-/// <summary>Why the last fetch failed.</summary>
-public enum RemoteFetchFailureReason
-{
-    None = 0,
-    Error = 1,
-    Throttled = 2,
-}

@@ -1,7 +1,0 @@
-namespace Wrenfold.Game.platform;
-
-/// <summary>The last fetch: its outcome, when it ended, and until when further fetches are throttled.</summary>
-public sealed record RemoteFetchInfo(RemoteFetchStatus LastFetchStatus, RemoteFetchFailureReason FailureReason, DateTime FetchTime, DateTime ThrottledEndTime)
-{
-    public static readonly RemoteFetchInfo None = new(RemoteFetchStatus.NoFetchYet, RemoteFetchFailureReason.None, default, default);
-}

@@ -1,8 +1,0 @@
-namespace Wrenfold.Game.services;
-
-/// <summary>Which mediation network serves the ads. Only <see cref="Max"/> has a controller.</summary>
-public enum AdsNetwork
-{
-    Max = 0,
-    Direct = 1,
-}

@@ -1,9 +1,0 @@
-namespace Wrenfold.Game.services;
-
-/// <summary>User property names.</summary>
-public static class UserProperties
-{
-    public const string playTime = "PlayTime";
-    public const string gameVersion = "AppVersion";
-    public const string lastTimeLogin = "LastTimeLogin";
-}

@@ -1,9 +1,0 @@
-namespace Wrenfold.Game.services.house;
-
-public enum HouseAdFormat
-{
-    Interstitial,
-    Rewarded,
-    Banner,
-    AppOpen,
-}

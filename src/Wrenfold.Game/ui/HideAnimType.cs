@@ -1,8 +1,0 @@
-namespace Wrenfold.Game.ui;
-
-public enum HideAnimType
-{
-    None = 0,
-    FadeOut = 1,
-    ToScale = 2,
-}

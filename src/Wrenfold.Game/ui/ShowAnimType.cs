@@ -1,8 +1,0 @@
-namespace Wrenfold.Game.ui;
-
-public enum ShowAnimType
-{
-    None = 0,
-    FadeIn = 1,
-    FromScale = 2,
-}
