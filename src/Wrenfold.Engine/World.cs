@@ -79,8 +79,8 @@ public sealed class World
     /// <summary>Canvases, the pointer's way into them, and the host's draw list.</summary>
     public UiEventSystem Ui { get; }
 
-    /// <summary>Per-type instances of the game's singletons, so each world has its own.</summary>
-    public Dictionary<Type, object> Singletons { get; } = new();
+    /// <summary>The host's own per-world state, hung on once with <see cref="Attach"/>; none until then.</summary>
+    public IWorldContext? Context { get; private set; }
 
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit { get; private set; }
@@ -105,6 +105,23 @@ public sealed class World
     internal List<Component> ComponentScratch { get; } = new();
 
     internal List<Transform> ChildScratch { get; } = new();
+
+    /// <summary>Hangs the host's context on this world; a world has one context for its whole life.</summary>
+    public void Attach(IWorldContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (!ReferenceEquals(context.World, this))
+        {
+            throw new ArgumentException("The context belongs to another world.", nameof(context));
+        }
+
+        if (Context is not null && !ReferenceEquals(Context, context))
+        {
+            throw new InvalidOperationException("This world already has a context.");
+        }
+
+        Context = context;
+    }
 
     /// <summary>Binds this world to the calling thread.</summary>
     public void MakeCurrent() => _current = this;

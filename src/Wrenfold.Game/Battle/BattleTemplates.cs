@@ -3,6 +3,7 @@ using Wrenfold.Engine.Navigation;
 using Wrenfold.Engine.Physics;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Game.Board;
+using Wrenfold.Game.Core;
 using Wrenfold.Game.Core.Config;
 using Wrenfold.Game.UI;
 
@@ -24,7 +25,7 @@ public sealed class BattleTemplates
     private readonly Dictionary<ProjectileKind, Prefab> _bullets = new();
     private readonly Prefab[] _effects;
 
-    private BattleTemplates()
+    internal BattleTemplates()
     {
         var kinds = Enum.GetValues<EffectType>();
         _effects = new Prefab[kinds.Length];
@@ -46,16 +47,7 @@ public sealed class BattleTemplates
     /// <summary>The eagle of the eagle skill.</summary>
     public Prefab Eagle { get; }
 
-    public static BattleTemplates For(World world)
-    {
-        if (!world.Singletons.TryGetValue(typeof(BattleTemplates), out var found))
-        {
-            found = new BattleTemplates();
-            world.Singletons[typeof(BattleTemplates)] = found;
-        }
-
-        return (BattleTemplates)found;
-    }
+    public static BattleTemplates For(World world) => GameContext.For(world).BattleTemplates;
 
     /// <summary>How long each effect lives, in seconds of game time.</summary>
     public static float EffectSeconds(EffectType type) => type switch

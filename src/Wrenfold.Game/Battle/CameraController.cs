@@ -5,22 +5,19 @@ namespace Wrenfold.Game.Battle;
 /// <summary>Keeps a camera at a fixed offset from a target, easing after it when the target moves.</summary>
 public sealed class CameraController : MvBehaviour
 {
-    [ThreadStatic]
-    private static CameraController? _instance;
-
     public float TransitionSpeed = 3f;
     public Transform? TargetFollow;
     public Vector3 Offset;
     public Vector3 originOffset;
 
     /// <summary>The follower of the world ticking on this thread, while it lives.</summary>
-    public static CameraController? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    public static CameraController? Instance => GameContext.Current?.Camera;
 
     public void ResetOffset() => Offset = originOffset;
 
     protected override void Awake()
     {
-        _instance = this;
+        GameContext.For(World).camera = this;
         if (TargetFollow is not null)
         {
             Offset = Transform.Position - TargetFollow.Position;
@@ -41,9 +38,10 @@ public sealed class CameraController : MvBehaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        var context = GameContext.For(World);
+        if (ReferenceEquals(context.camera, this))
         {
-            _instance = null;
+            context.camera = null;
         }
     }
 }

@@ -11,8 +11,10 @@ namespace Wrenfold.Game.Battle;
 /// auto-merge them, lays out the level's army, runs the battle and moves the level on. The board side, the drags
 /// and the battle side live in their own files.
 /// </summary>
-public partial class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManager
+public partial class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManager, IContextSlot<GamePlayManager>
 {
+    static SingletonSlot<GamePlayManager> IContextSlot<GamePlayManager>.SlotIn(GameContext context) => context.gamePlayManager;
+
     public const int BoardSlotCount = FieldLayout.BoardSlotCount;
     public const int ReadoutCount = 8;
 

@@ -1,7 +1,6 @@
 using Wrenfold.Engine.Navigation;
 using Wrenfold.Engine.Physics;
 using Wrenfold.Engine.Rendering;
-using Wrenfold.Engine.Scenes;
 using Wrenfold.Game.Battle;
 
 namespace Wrenfold.Game.Board;
@@ -31,10 +30,8 @@ public static class GameplaySceneBuilder
         (BackgroundTheme.Ashland, new[] { "Cliffs", "DeadTrees", "Embers" }),
     };
 
-    public static void Build(Scene scene)
+    public static void Build(World world)
     {
-        _ = scene;
-        var world = World.Current ?? throw new InvalidOperationException("No world is current on this thread.");
         SetLayerContacts(world.Physics);
         var templates = BattleTemplates.For(world);
 

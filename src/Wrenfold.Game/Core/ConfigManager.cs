@@ -4,8 +4,10 @@ using Wrenfold.Game.UI;
 namespace Wrenfold.Game.Core;
 
 /// <summary>Holds the design values loaded from content/ for the whole run. Nothing writes to them at run time.</summary>
-public sealed class ConfigManager : Singleton<ConfigManager>
+public sealed class ConfigManager : Singleton<ConfigManager>, IContextSlot<ConfigManager>
 {
+    static SingletonSlot<ConfigManager> IContextSlot<ConfigManager>.SlotIn(GameContext context) => context.configManager;
+
     public SoundConfig audioCfg = new();
     public GameConfig gameCfg = new();
     public UiConfig uiConfig = UiConfig.CreateDefault();

@@ -98,15 +98,15 @@ public static class Database
     /// <summary>Saves the app controller's live record to the running world's store.</summary>
     public static void SaveData()
     {
-        var world = World.Current ?? throw new InvalidOperationException("No world is running on this thread.");
-        var data = GameManager.Existing?.data ?? throw new InvalidOperationException("The app controller holds no record.");
-        SaveData(world.Store, data);
+        var context = GameContext.Current ?? throw new InvalidOperationException("No world is running on this thread.");
+        var data = GameManager.ExistingIn(context)?.data ?? throw new InvalidOperationException("The app controller holds no record.");
+        SaveData(context.World.Store, data);
     }
 
     /// <summary>The record stored in the running world's store, or none (see the overload).</summary>
     public static GameData? LoadData()
     {
-        var world = World.Current ?? throw new InvalidOperationException("No world is running on this thread.");
+        var world = GameContext.Current?.World ?? throw new InvalidOperationException("No world is running on this thread.");
         return LoadData(world.Store, world.Log, world.Clock.Now);
     }
 

@@ -4,8 +4,10 @@ using Wrenfold.Engine.Coroutines;
 namespace Wrenfold.Game.Core;
 
 /// <summary>The global relays, made with the hub and living as long as it, and the every-second tick.</summary>
-public sealed class EventGlobalManager : Singleton<EventGlobalManager>
+public sealed class EventGlobalManager : Singleton<EventGlobalManager>, IContextSlot<EventGlobalManager>
 {
+    static SingletonSlot<EventGlobalManager> IContextSlot<EventGlobalManager>.SlotIn(GameContext context) => context.eventGlobalManager;
+
     private static readonly WaitForSeconds OneSecond = new(1f);
 
     public Relay OnStartLoadScene { get; } = new();

@@ -21,23 +21,12 @@ public sealed class GameApp
 
     public GameContent Content { get; }
 
-    public GameManager? GameManager
-    {
-        get
-        {
-            World.MakeCurrent();
-            return GameManager.Existing;
-        }
-    }
+    /// <summary>The game's per-world services and screens, read without making the world current.</summary>
+    public GameContext Context => GameContext.For(World);
 
-    public LoadingManager? Loading
-    {
-        get
-        {
-            World.MakeCurrent();
-            return LoadingManager.Existing;
-        }
-    }
+    public GameManager? GameManager => GameManager.ExistingIn(Context);
+
+    public LoadingManager? Loading => LoadingManager.ExistingIn(Context);
 
     public bool HasQuit => World.HasQuit;
 

@@ -8,8 +8,10 @@ namespace Wrenfold.Game.Core;
 /// <summary>
 /// The app controller: owns the one live save record and the coins, boots the game and stamps the logout on quit.
 /// </summary>
-public sealed class GameManager : Singleton<GameManager>
+public sealed class GameManager : Singleton<GameManager>, IContextSlot<GameManager>
 {
+    static SingletonSlot<GameManager> IContextSlot<GameManager>.SlotIn(GameContext context) => context.gameManager;
+
     public const string RemindComebackText = "You have received a surprise gift. Claim it now!";
 
     /// <summary>The live saved record, set at start and never replaced.</summary>

@@ -7,8 +7,10 @@ namespace Wrenfold.Game.Core;
 /// The only way scenes change. Holds the new scene back on the first load of a run while the open-time ad may
 /// still come, at most until 6 s of loading have passed.
 /// </summary>
-public sealed class LoadingManager : Singleton<LoadingManager>
+public sealed class LoadingManager : Singleton<LoadingManager>, IContextSlot<LoadingManager>
 {
+    static SingletonSlot<LoadingManager> IContextSlot<LoadingManager>.SlotIn(GameContext context) => context.loadingManager;
+
     private const float AppOpenAdWaitSeconds = 6f;
     private static readonly WaitForSeconds StartDelay = new(0.1f);
     private static readonly WaitForSeconds FinishDelay = new(0.5f);

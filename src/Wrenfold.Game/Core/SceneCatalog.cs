@@ -15,9 +15,9 @@ public static class SceneCatalog
     public static void Register(World world, GameContent content, MvGameSetting setting, PlatformServices platform)
     {
         world.Scenes.Register((int)SceneIndex.Splash, "Splash", _ => BuildSplash(world, content, setting, platform));
-        world.Scenes.Register((int)SceneIndex.Gameplay, "Gameplay", GameplaySceneBuilder.Build);
-        world.Scenes.Register((int)SceneIndex.Minigame1, "Minigame1", Minigame1SceneBuilder.Build);
-        world.Scenes.Register((int)SceneIndex.Minigame2, "Minigame2", Minigame2SceneBuilder.Build);
+        world.Scenes.Register((int)SceneIndex.Gameplay, "Gameplay", _ => GameplaySceneBuilder.Build(world));
+        world.Scenes.Register((int)SceneIndex.Minigame1, "Minigame1", _ => Minigame1SceneBuilder.Build(world));
+        world.Scenes.Register((int)SceneIndex.Minigame2, "Minigame2", _ => Minigame2SceneBuilder.Build(world));
     }
 
     // The app-lifetime objects, made so that each one's getter finds the object already there: the app

@@ -5,83 +5,66 @@ namespace Wrenfold.Game.Core;
 /// scene loads; answers nothing once the app quits.
 /// </summary>
 public abstract class Singleton<T> : Component
-    where T : Singleton<T>, new()
+    where T : Singleton<T>, IContextSlot<T>, new()
 {
     private static readonly object Lock = new();
 
-    public static T? Instance
+    public static T? Instance => GameContext.Current is { } context ? InstanceIn(context) : null;
+
+    /// <summary>The instance if one is registered, without searching, creating or logging (for shutdown paths).</summary>
+    public static T? Existing => GameContext.Current is { } context ? ExistingIn(context) : null;
+
+    /// <summary>What <see cref="Instance"/> answers in the world of <paramref name="context"/>.</summary>
+    public static T? InstanceIn(GameContext context)
     {
-        get
+        var world = context.World;
+        var slot = T.SlotIn(context);
+        if (slot.applicationIsQuitting)
         {
-            var world = World.Current;
-            var slot = SingletonSlot<T>.Find(world);
-            if (world is null || slot is null)
-            {
-                return null;
-            }
+            world.Log.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed on application quit. Won't create again - returning null.");
+            return null;
+        }
 
-            if (slot.applicationIsQuitting)
+        lock (Lock)
+        {
+            if (slot.instance is null || slot.instance.IsDestroyed)
             {
-                world.Log.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed on application quit. Won't create again - returning null.");
-                return null;
-            }
-
-            lock (Lock)
-            {
-                if (slot.instance is null || slot.instance.IsDestroyed)
+                var found = new List<T>();
+                world.Scenes.FindObjectsOfType(found);
+                if (found.Count > 0)
                 {
-                    var found = new List<T>();
-                    world.Scenes.FindObjectsOfType(found);
-                    if (found.Count > 0)
-                    {
-                        slot.instance = found[0];
-                        world.Scenes.DontDestroyOnLoad(found[0].GameObject);
-                    }
-
-                    if (found.Count > 1)
-                    {
-                        world.Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
-                    }
-                    else if (found.Count == 0)
-                    {
-                        var owner = new GameObject(world, "(singleton) " + typeof(T).Name);
-                        world.Scenes.DontDestroyOnLoad(owner);
-                        slot.instance = owner.AddComponent<T>();
-                    }
+                    slot.instance = found[0];
+                    world.Scenes.DontDestroyOnLoad(found[0].GameObject);
                 }
 
-                return slot.instance;
+                if (found.Count > 1)
+                {
+                    world.Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
+                }
+                else if (found.Count == 0)
+                {
+                    var owner = new GameObject(world, "(singleton) " + typeof(T).Name);
+                    world.Scenes.DontDestroyOnLoad(owner);
+                    slot.instance = owner.AddComponent<T>();
+                }
             }
+
+            return slot.instance;
         }
     }
 
-    /// <summary>The instance if one is registered, without searching, creating or logging (for shutdown paths).</summary>
-    public static T? Existing
+    /// <summary>What <see cref="Existing"/> answers in the world of <paramref name="context"/>.</summary>
+    public static T? ExistingIn(GameContext context)
     {
-        get
-        {
-            var slot = SingletonSlot<T>.Find(World.Current);
-            return slot is null || slot.applicationIsQuitting || slot.instance is null || slot.instance.IsDestroyed ? null : slot.instance;
-        }
+        var slot = T.SlotIn(context);
+        return slot.applicationIsQuitting ? null : slot.Live;
     }
 
     protected override void Awake()
     {
-        var slot = SingletonSlot<T>.Find(World);
-        if (slot is not null)
-        {
-            slot.instance = (T)this;
-        }
-
+        T.SlotIn(GameContext.For(World)).instance = (T)this;
         World.Scenes.DontDestroyOnLoad(GameObject);
     }
 
-    protected override void OnApplicationQuit()
-    {
-        var slot = SingletonSlot<T>.Find(World);
-        if (slot is not null)
-        {
-            slot.applicationIsQuitting = true;
-        }
-    }
+    protected override void OnApplicationQuit() => T.SlotIn(GameContext.For(World)).applicationIsQuitting = true;
 }

@@ -2,50 +2,40 @@ namespace Wrenfold.Game.Core;
 
 /// <summary>Base of the scene controllers: found or made on first use, and gone with their scene.</summary>
 public abstract class SingletonDestroy<T> : Component
-    where T : SingletonDestroy<T>, new()
+    where T : SingletonDestroy<T>, IContextSlot<T>, new()
 {
     public static T? Instance
     {
-        get
-        {
-            var world = World.Current;
-            var slot = SingletonSlot<T>.Find(world);
-            if (world is null || slot is null)
-            {
-                return null;
-            }
-
-            if (slot.instance is null || slot.instance.IsDestroyed)
-            {
-                slot.instance = world.Scenes.FindObjectOfType<T>() ?? new GameObject(world, typeof(T).Name).AddComponent<T>();
-            }
-
-            return slot.instance;
-        }
+        get => GameContext.Current is { } context ? InstanceIn(context) : null;
 
         set
         {
-            var slot = SingletonSlot<T>.Find(World.Current);
-            if (slot is not null)
+            if (GameContext.Current is { } context)
             {
-                slot.instance = value;
+                T.SlotIn(context).instance = value;
             }
         }
     }
 
-    protected override void Awake()
+    /// <summary>What <see cref="Instance"/> answers in the world of <paramref name="context"/>.</summary>
+    public static T InstanceIn(GameContext context)
     {
-        var slot = SingletonSlot<T>.Find(World);
-        if (slot is not null)
+        var slot = T.SlotIn(context);
+        if (slot.instance is null || slot.instance.IsDestroyed)
         {
-            slot.instance = (T)this;
+            var world = context.World;
+            slot.instance = world.Scenes.FindObjectOfType<T>() ?? new GameObject(world, typeof(T).Name).AddComponent<T>();
         }
+
+        return slot.instance;
     }
+
+    protected override void Awake() => T.SlotIn(GameContext.For(World)).instance = (T)this;
 
     protected override void OnDestroy()
     {
-        var slot = SingletonSlot<T>.Find(World);
-        if (slot is not null && ReferenceEquals(slot.instance, this))
+        var slot = T.SlotIn(GameContext.For(World));
+        if (ReferenceEquals(slot.instance, this))
         {
             slot.instance = null;
         }

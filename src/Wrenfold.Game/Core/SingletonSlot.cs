@@ -1,25 +1,12 @@
 namespace Wrenfold.Game.Core;
 
-/// <summary>A singleton's instance and quitting flag, kept per world so each running game has its own.</summary>
-internal sealed class SingletonSlot<T>
-    where T : class
+/// <summary>A singleton's instance and quitting flag in one world's <see cref="GameContext"/>.</summary>
+public sealed class SingletonSlot<T>
+    where T : Component
 {
     public T? instance;
     public bool applicationIsQuitting;
 
-    public static SingletonSlot<T>? Find(World? world)
-    {
-        if (world is null)
-        {
-            return null;
-        }
-
-        if (!world.Singletons.TryGetValue(typeof(SingletonSlot<T>), out var slot))
-        {
-            slot = new SingletonSlot<T>();
-            world.Singletons[typeof(SingletonSlot<T>)] = slot;
-        }
-
-        return (SingletonSlot<T>)slot;
-    }
+    /// <summary>The instance while it lives.</summary>
+    public T? Live => instance is { IsDestroyed: false } live ? live : null;
 }

@@ -59,7 +59,7 @@ public sealed class UserData
     }
 
     internal static DateTime WorldNow() =>
-        World.Current?.Clock.Now
+        GameContext.Current?.World.Clock.Now
         ?? throw new InvalidOperationException("A new save record needs the local time: make it inside a world or pass the time.");
 
     internal static DateTime AsLocal(DateTime time) => time.Kind switch

@@ -35,8 +35,8 @@ public sealed partial class PopupChestRoom : UIPanel
 
     public static PopupChestRoom? Instance
     {
-        get => ScreenSlot<PopupChestRoom>.Get();
-        private set => ScreenSlot<PopupChestRoom>.Set(value);
+        get => GameContext.Current?.popupChestRoom.Open;
+        private set => GameContext.Current?.popupChestRoom.Set(value);
     }
 
     private static UserData User => GameManager.Instance!.data.user;

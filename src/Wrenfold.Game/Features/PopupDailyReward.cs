@@ -35,8 +35,8 @@ public sealed class PopupDailyReward : UIPanel
 
     public static PopupDailyReward? Instance
     {
-        get => ScreenSlot<PopupDailyReward>.Get();
-        private set => ScreenSlot<PopupDailyReward>.Set(value);
+        get => GameContext.Current?.popupDailyReward.Open;
+        private set => GameContext.Current?.popupDailyReward.Set(value);
     }
 
     public static void Show()
@@ -46,8 +46,11 @@ public sealed class PopupDailyReward : UIPanel
     }
 
     /// <summary>Whether today's day is due: the last claim was on an earlier calendar day of the local clock.</summary>
-    public static bool IsClaimable() =>
-        MainScreen.IsDailyRewardDue(GameManager.Instance!.data.user.lastDailyRewardClaimTime, World.Current!.Clock.Now);
+    public static bool IsClaimable()
+    {
+        var gm = GameManager.Instance!;
+        return MainScreen.IsDailyRewardDue(gm.data.user.lastDailyRewardClaimTime, gm.World.Clock.Now);
+    }
 
     public static GameObject Build(World world)
     {

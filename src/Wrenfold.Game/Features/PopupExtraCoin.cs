@@ -12,8 +12,8 @@ public sealed class PopupExtraCoin : CoinOfferPopup
 
     public static PopupExtraCoin? Instance
     {
-        get => ScreenSlot<PopupExtraCoin>.Get();
-        private set => ScreenSlot<PopupExtraCoin>.Set(value);
+        get => GameContext.Current?.popupExtraCoin.Open;
+        private set => GameContext.Current?.popupExtraCoin.Set(value);
     }
 
     public static void Show(double coin)

@@ -72,8 +72,8 @@ public sealed partial class PopupLeaderboard : UIPanel
 
     public static PopupLeaderboard? Instance
     {
-        get => ScreenSlot<PopupLeaderboard>.Get();
-        private set => ScreenSlot<PopupLeaderboard>.Set(value);
+        get => GameContext.Current?.popupLeaderboard.Open;
+        private set => GameContext.Current?.popupLeaderboard.Set(value);
     }
 
     private static UserData User => GameManager.Instance!.data.user;

@@ -55,8 +55,8 @@ public sealed partial class PopupLuckyWheel : UIPanel
 
     public static PopupLuckyWheel? Instance
     {
-        get => ScreenSlot<PopupLuckyWheel>.Get();
-        private set => ScreenSlot<PopupLuckyWheel>.Set(value);
+        get => GameContext.Current?.popupLuckyWheel.Open;
+        private set => GameContext.Current?.popupLuckyWheel.Set(value);
     }
 
     private static UserData User => GameManager.Instance!.data.user;
@@ -71,7 +71,7 @@ public sealed partial class PopupLuckyWheel : UIPanel
     public static int GetRemainTime()
     {
         var interval = ConfigManager.Instance!.gameCfg.extraFeatureConfig.freeSpinInterval;
-        var since = Math.Truncate((World.Current!.Clock.Now - User.lastFreeSpinTime).TotalSeconds);
+        var since = Math.Truncate((GameManager.Instance!.World.Clock.Now - User.lastFreeSpinTime).TotalSeconds);
         var passed = since >= int.MaxValue ? int.MaxValue : since <= int.MinValue ? int.MinValue : (int)since;
         return (int)Math.Clamp((long)interval - passed, int.MinValue, int.MaxValue);
     }

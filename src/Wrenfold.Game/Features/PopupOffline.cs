@@ -1,3 +1,4 @@
+using Wrenfold.Game.Core;
 using Wrenfold.Game.Screens;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;
@@ -13,8 +14,8 @@ public sealed class PopupOffline : CoinOfferPopup
 
     public static PopupOffline? Instance
     {
-        get => ScreenSlot<PopupOffline>.Get();
-        private set => ScreenSlot<PopupOffline>.Set(value);
+        get => GameContext.Current?.popupOffline.Open;
+        private set => GameContext.Current?.popupOffline.Set(value);
     }
 
     public static void Show(double coin)

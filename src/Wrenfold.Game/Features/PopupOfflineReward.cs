@@ -28,8 +28,8 @@ public sealed class PopupOfflineReward : UIPanel
 
     public static PopupOfflineReward? Instance
     {
-        get => ScreenSlot<PopupOfflineReward>.Get();
-        private set => ScreenSlot<PopupOfflineReward>.Set(value);
+        get => GameContext.Current?.popupOfflineReward.Open;
+        private set => GameContext.Current?.popupOfflineReward.Set(value);
     }
 
     public static void Show()

@@ -36,8 +36,8 @@ public sealed class PopupOnlineReward : UIPanel
 
     public static PopupOnlineReward? Instance
     {
-        get => ScreenSlot<PopupOnlineReward>.Get();
-        private set => ScreenSlot<PopupOnlineReward>.Set(value);
+        get => GameContext.Current?.popupOnlineReward.Open;
+        private set => GameContext.Current?.popupOnlineReward.Set(value);
     }
 
     public static void Show()
@@ -51,7 +51,7 @@ public sealed class PopupOnlineReward : UIPanel
     {
         var gm = GameManager.Instance!;
         var interval = ConfigManager.Instance!.gameCfg.extraFeatureConfig.onlineRewardInterval;
-        return (int)Math.Round(gm.lastClaimOnlineGiftTime - World.Current!.Clock.Time + interval, MidpointRounding.ToEven);
+        return (int)Math.Round(gm.lastClaimOnlineGiftTime - gm.World.Clock.Time + interval, MidpointRounding.ToEven);
     }
 
     public static GameObject Build(World world)

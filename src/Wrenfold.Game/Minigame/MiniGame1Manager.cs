@@ -15,8 +15,10 @@ namespace Wrenfold.Game.Minigame;
 /// neighbouring heroes that fuses them into one, the fight, and after a first win an egg that hatches a hero into
 /// the saved board. The chain, the end and the egg live in their own files.
 /// </summary>
-public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager>, IGamePlayManager
+public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager>, IGamePlayManager, IContextSlot<MiniGame1Manager>
 {
+    static SingletonSlot<MiniGame1Manager> IContextSlot<MiniGame1Manager>.SlotIn(GameContext context) => context.miniGame1Manager;
+
     public const int BoardGroundCount = FieldLayout.BoardSlotCount;
     public const int GroundCount = FieldLayout.PointCount;
     public const int BossGround = 22;

@@ -8,8 +8,10 @@ namespace Wrenfold.Game.Minigame;
 /// The runner stage's controller: lays out a fresh course of random stretches each time the stage opens, with a
 /// random hero on every pickup, and puts the finish and its walls after it.
 /// </summary>
-public sealed class MiniGame2Manager : SingletonDestroy<MiniGame2Manager>
+public sealed class MiniGame2Manager : SingletonDestroy<MiniGame2Manager>, IContextSlot<MiniGame2Manager>
 {
+    static SingletonSlot<MiniGame2Manager> IContextSlot<MiniGame2Manager>.SlotIn(GameContext context) => context.miniGame2Manager;
+
     /// <summary>The course holds stretches until it is at least this long.</summary>
     public const float CourseLength = 50f;
 

@@ -3,7 +3,6 @@ using Wrenfold.Engine.Navigation;
 using Wrenfold.Engine.Physics;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Rendering;
-using Wrenfold.Engine.Scenes;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.Battle;
 using Wrenfold.Game.Board;
@@ -37,10 +36,8 @@ public static class Minigame1SceneBuilder
 
     private static readonly Prefab TapTemplate = new("Fx EggTap", BuildTap);
 
-    public static void Build(Scene scene)
+    public static void Build(World world)
     {
-        _ = scene;
-        var world = World.Current ?? throw new InvalidOperationException("No world is current on this thread.");
         GameplaySceneBuilder.SetLayerContacts(world.Physics);
         var templates = BattleTemplates.For(world);
 

@@ -1,7 +1,6 @@
 using Wrenfold.Engine.Physics;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Rendering;
-using Wrenfold.Engine.Scenes;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.Battle;
 using Wrenfold.Game.Board;
@@ -53,10 +52,8 @@ public static class Minigame2SceneBuilder
         new("Stretch Sides", world => BuildStretch(world, "Stretch Sides", 12f, new[] { new Vector3(1.3f, 0f, 2f), new Vector3(1.3f, 0f, 5f), new Vector3(-1.3f, 0f, 9f) }, (4f, -1.5f, true, false), (9f, 1.5f, true, false))),
     };
 
-    public static void Build(Scene scene)
+    public static void Build(World world)
     {
-        _ = scene;
-        var world = World.Current ?? throw new InvalidOperationException("No world is current on this thread.");
         world.Physics.IgnoreLayerCollision(BrickLayer, Layers.Default);
         world.Physics.IgnoreLayerCollision(BrickLayer, Layers.Units);
 

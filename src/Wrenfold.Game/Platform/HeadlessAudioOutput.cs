@@ -1,3 +1,4 @@
+using Wrenfold.Game.Core;
 using Wrenfold.Game.Services;
 
 namespace Wrenfold.Game.Platform;
@@ -97,7 +98,7 @@ public sealed class HeadlessAudioOutput : IAudioOutput
 
     private static (int Frame, double Time) Now()
     {
-        var clock = World.Current?.Clock;
+        var clock = GameContext.Current?.World.Clock;
         return clock is null ? (0, 0d) : (clock.FrameCount, clock.UnscaledTimeAsDouble);
     }
 

@@ -28,14 +28,9 @@ public sealed class HeadlessHost
 
     public GameManager Game => App.GameManager ?? throw new InvalidOperationException("The app controller is gone.");
 
-    public EventGlobalManager Hub
-    {
-        get
-        {
-            World.MakeCurrent();
-            return EventGlobalManager.Existing ?? throw new InvalidOperationException("The event hub is gone.");
-        }
-    }
+    public GameContext Context => App.Context;
+
+    public EventGlobalManager Hub => EventGlobalManager.ExistingIn(Context) ?? throw new InvalidOperationException("The event hub is gone.");
 
     /// <summary>The stored save text, exactly as it sits in the store.</summary>
     public string? SaveText => Store.HasKey(Database.Key) ? Store.GetString(Database.Key) : null;

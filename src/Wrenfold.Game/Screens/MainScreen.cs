@@ -103,8 +103,8 @@ public sealed partial class MainScreen : UIPanel
 
     public static MainScreen? Instance
     {
-        get => ScreenSlot<MainScreen>.Get();
-        private set => ScreenSlot<MainScreen>.Set(value);
+        get => GameContext.Current?.mainScreen.Open;
+        private set => GameContext.Current?.mainScreen.Set(value);
     }
 
     /// <summary>Opens the home screen and runs its appear step.</summary>

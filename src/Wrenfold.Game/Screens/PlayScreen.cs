@@ -33,8 +33,8 @@ public sealed class PlayScreen : UIPanel
 
     public static PlayScreen? Instance
     {
-        get => ScreenSlot<PlayScreen>.Get();
-        private set => ScreenSlot<PlayScreen>.Set(value);
+        get => GameContext.Current?.playScreen.Open;
+        private set => GameContext.Current?.playScreen.Set(value);
     }
 
     /// <summary>Opens the battle screen (closing the home screen) and runs its appear step.</summary>

@@ -47,8 +47,8 @@ public sealed class PopupChooseSkill : UIPanel
 
     public static PopupChooseSkill? Instance
     {
-        get => ScreenSlot<PopupChooseSkill>.Get();
-        private set => ScreenSlot<PopupChooseSkill>.Set(value);
+        get => GameContext.Current?.popupChooseSkill.Open;
+        private set => GameContext.Current?.popupChooseSkill.Set(value);
     }
 
     public static void Show()

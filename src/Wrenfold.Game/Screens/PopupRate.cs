@@ -26,8 +26,8 @@ public sealed class PopupRate : UIPanel
 
     public static PopupRate? Instance
     {
-        get => ScreenSlot<PopupRate>.Get();
-        private set => ScreenSlot<PopupRate>.Set(value);
+        get => GameContext.Current?.popupRate.Open;
+        private set => GameContext.Current?.popupRate.Set(value);
     }
 
     public static void Show()

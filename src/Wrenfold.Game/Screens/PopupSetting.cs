@@ -43,8 +43,8 @@ public sealed class PopupSetting : UIPanel
 
     public static PopupSetting? Instance
     {
-        get => ScreenSlot<PopupSetting>.Get();
-        private set => ScreenSlot<PopupSetting>.Set(value);
+        get => GameContext.Current?.popupSetting.Open;
+        private set => GameContext.Current?.popupSetting.Set(value);
     }
 
     public static void Show()

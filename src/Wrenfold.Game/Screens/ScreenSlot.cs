@@ -1,36 +1,13 @@
 namespace Wrenfold.Game.Screens;
 
-/// <summary>
-/// The open instance of a screen, kept per world: two games on two threads (as tests run) must not see each
-/// other's screens.
-/// </summary>
-internal static class ScreenSlot<T>
+/// <summary>The open instance of one screen or popup, kept in its world's <see cref="Core.GameContext"/>.</summary>
+public sealed class ScreenSlot<T>
     where T : Component
 {
-    public static T? Get()
-    {
-        if (World.Current is { } world && world.Singletons.TryGetValue(typeof(ScreenSlot<T>), out var held) && held is T screen && !screen.IsDestroyed)
-        {
-            return screen;
-        }
+    private T? _screen;
 
-        return null;
-    }
+    /// <summary>The instance while it lives.</summary>
+    public T? Open => _screen is { IsDestroyed: false } screen ? screen : null;
 
-    public static void Set(T? screen)
-    {
-        if (World.Current is not { } world)
-        {
-            return;
-        }
-
-        if (screen is null)
-        {
-            world.Singletons.Remove(typeof(ScreenSlot<T>));
-        }
-        else
-        {
-            world.Singletons[typeof(ScreenSlot<T>)] = screen;
-        }
-    }
+    public void Set(T? screen) => _screen = screen;
 }

@@ -9,8 +9,10 @@ namespace Wrenfold.Game.Services;
 /// controller, app-open ads through <see cref="AppOpenAdManager"/>. With ads switched off every reward is paid
 /// at once and nothing is shown.
 /// </summary>
-public sealed class AdManager : Singleton<AdManager>
+public sealed class AdManager : Singleton<AdManager>, IContextSlot<AdManager>
 {
+    static SingletonSlot<AdManager> IContextSlot<AdManager>.SlotIn(GameContext context) => context.adManager;
+
     public AdsNetwork network = AdsNetwork.Max;
     public MaxMediationController maxMediation = null!;
     public AppOpenAdManager appOpenAdManager = null!;

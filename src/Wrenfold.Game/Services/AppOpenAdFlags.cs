@@ -1,3 +1,5 @@
+using Wrenfold.Game.Core;
+
 namespace Wrenfold.Game.Services;
 
 /// <summary>
@@ -14,19 +16,7 @@ public sealed class AppOpenAdFlags
     /// <summary>Seconds before a new load cycle once every tier failed; 0 or less means none.</summary>
     public int tryGetAoaTime = -1;
 
-    /// <summary>The flags of the world ticking on this thread; made on first use.</summary>
-    public static AppOpenAdFlags Current
-    {
-        get
-        {
-            var world = World.Current ?? throw new InvalidOperationException("No world is current on this thread.");
-            if (!world.Singletons.TryGetValue(typeof(AppOpenAdFlags), out var flags))
-            {
-                flags = new AppOpenAdFlags();
-                world.Singletons[typeof(AppOpenAdFlags)] = flags;
-            }
-
-            return (AppOpenAdFlags)flags;
-        }
-    }
+    /// <summary>The flags of the world ticking on this thread.</summary>
+    public static AppOpenAdFlags Current =>
+        GameContext.Current?.AppOpenAds ?? throw new InvalidOperationException("No world is current on this thread.");
 }

@@ -46,16 +46,16 @@ public sealed class AudioAssistant : Component
     private bool _prepared;
 
     /// <summary>The one instance of the run, or none.</summary>
-    public static AudioAssistant? Instance => AudioWorldState.Find(World.Current)?.Live;
+    public static AudioAssistant? Instance => GameContext.Current?.AudioAssistant;
 
     /// <summary>Kinds already played in the current window.</summary>
     public static IReadOnlyList<TypeSound> MixBuffer =>
-        AudioWorldState.Find(World.Current)?.mixBuffer ?? (IReadOnlyList<TypeSound>)Array.Empty<TypeSound>();
+        GameContext.Current?.Audio.mixBuffer ?? (IReadOnlyList<TypeSound>)Array.Empty<TypeSound>();
 
     /// <summary>The table's music volume while the music switch is on, else 0.</summary>
     public float MusicVolume => (GameManager.Existing?.data?.setting.music ?? 1) != 0 ? soundCfg.volumeBgm : 0f;
 
-    private bool IsInstance => ReferenceEquals(AudioWorldState.Find(World)?.Live, this);
+    private bool IsInstance => ReferenceEquals(GameContext.For(World).Audio.Live, this);
 
     /// <summary>Makes the run's audio object, playing through <paramref name="output"/>.</summary>
     public static AudioAssistant Create(World world, IAudioOutput output)
@@ -74,7 +74,7 @@ public sealed class AudioAssistant : Component
     /// </summary>
     public static void Shot(TypeSound typeSound)
     {
-        if (typeSound == TypeSound.None || AudioWorldState.Find(World.Current) is not { } state)
+        if (typeSound == TypeSound.None || GameContext.Current is not { Audio: var state })
         {
             return;
         }
@@ -138,7 +138,7 @@ public sealed class AudioAssistant : Component
 
     protected override void Awake()
     {
-        var state = AudioWorldState.Find(World)!;
+        var state = GameContext.For(World).Audio;
         if (state.Live is { } first && !ReferenceEquals(first, this))
         {
             World.Destroy(GameObject);
@@ -159,7 +159,7 @@ public sealed class AudioAssistant : Component
         if (!_prepared)
         {
             _prepared = true;
-            soundCfg = ConfigManager.Existing?.audioCfg ?? GameContent.Current?.audioCfg ?? soundCfg;
+            soundCfg = ConfigManager.Existing?.audioCfg ?? GameContext.For(World).Content?.audioCfg ?? soundCfg;
 
             // Until the first settings step the switches are taken as on, as a new save has them.
             music = new MusicSource(output, soundCfg.volumeBgm);
@@ -179,8 +179,8 @@ public sealed class AudioAssistant : Component
     protected override void OnDestroy()
     {
         EventGlobalManager.Existing?.OnUpdateSetting.RemoveListener(UpdateSetting);
-        var state = AudioWorldState.Find(World);
-        if (state is not null && ReferenceEquals(state.instance, this))
+        var state = GameContext.For(World).Audio;
+        if (ReferenceEquals(state.instance, this))
         {
             state.instance = null;
             music?.Stop();
@@ -242,7 +242,7 @@ public sealed class AudioAssistant : Component
     // Counts frames rather than time, so the window is three frames at any frame rate or battle speed.
     private IEnumerator MixBufferRoutine()
     {
-        var buffer = AudioWorldState.Find(World)!.mixBuffer;
+        var buffer = GameContext.For(World).Audio.mixBuffer;
         var counter = 0f;
         while (true)
         {

@@ -9,20 +9,4 @@ internal sealed class AudioWorldState
     public AudioAssistant? instance;
 
     public AudioAssistant? Live => instance is { IsDestroyed: false } ? instance : null;
-
-    public static AudioWorldState? Find(World? world)
-    {
-        if (world is null)
-        {
-            return null;
-        }
-
-        if (!world.Singletons.TryGetValue(typeof(AudioWorldState), out var state))
-        {
-            state = new AudioWorldState();
-            world.Singletons[typeof(AudioWorldState)] = state;
-        }
-
-        return (AudioWorldState)state;
-    }
 }

@@ -7,8 +7,10 @@ namespace Wrenfold.Game.Services;
 /// Starts the analytics, messaging, remote configuration and attribution services, and brings their answers from
 /// other threads back to the main thread through <see cref="MainThread"/>, run once per frame.
 /// </summary>
-public sealed class GameServices : Singleton<GameServices>
+public sealed class GameServices : Singleton<GameServices>, IContextSlot<GameServices>
 {
+    static SingletonSlot<GameServices> IContextSlot<GameServices>.SlotIn(GameContext context) => context.gameServices;
+
     public static readonly TimeSpan SessionTimeout = TimeSpan.FromMinutes(30);
 
     /// <summary>The analytics service, kept once its dependencies are known to be there.</summary>

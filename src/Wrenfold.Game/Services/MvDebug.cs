@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Wrenfold.Game.Core;
 
 namespace Wrenfold.Game.Services;
 
@@ -20,12 +21,12 @@ public static class MvDebug
     /// <summary>Whether lines are written in the world current on this thread: on in debug builds, off in release.</summary>
     public static bool Enabled
     {
-        get => World.Current is { } world && world.Singletons.TryGetValue(typeof(MvDebug), out var value) ? (bool)value : IsDebugBuild;
+        get => GameContext.Current?.DebugLines ?? IsDebugBuild;
         set
         {
-            if (World.Current is { } world)
+            if (GameContext.Current is { } context)
             {
-                world.Singletons[typeof(MvDebug)] = value;
+                context.DebugLines = value;
             }
         }
     }
@@ -63,7 +64,7 @@ public static class MvDebug
 
     private static void Write(LogLevel level, object? o, MvColor? color)
     {
-        if (!Enabled || World.Current is not { } world)
+        if (GameContext.Current is not { DebugLines: true, World: var world })
         {
             return;
         }

@@ -7,8 +7,10 @@ namespace Wrenfold.Game.Services;
 /// Schedules and cancels the game's local notifications, one per kind, keeping each kind's device id in the save
 /// so a later run can cancel what an earlier one scheduled.
 /// </summary>
-public sealed class PushNotificationManager : Singleton<PushNotificationManager>
+public sealed class PushNotificationManager : Singleton<PushNotificationManager>, IContextSlot<PushNotificationManager>
 {
+    static SingletonSlot<PushNotificationManager> IContextSlot<PushNotificationManager>.SlotIn(GameContext context) => context.pushNotificationManager;
+
     public const string ChannelId = "GameNotification";
     public const string ChannelName = "Moltrave Channel";
     public const string ChannelDescription = "Generic notifications";

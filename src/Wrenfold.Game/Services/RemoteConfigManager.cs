@@ -10,8 +10,10 @@ namespace Wrenfold.Game.Services;
 /// The remote switches and revenue thresholds: registers the defaults, fetches, reads the active values into its
 /// fields and activates what was fetched, which therefore counts from the next start.
 /// </summary>
-public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
+public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>, IContextSlot<RemoteConfigManager>
 {
+    static SingletonSlot<RemoteConfigManager> IContextSlot<RemoteConfigManager>.SlotIn(GameContext context) => context.remoteConfigManager;
+
     public const string MinValueRevenueKey = "min_value_revenue";
     public const string MaxDaySendRevenueKey = "config_max_day_send_revenue";
     public const string AdsEnabledKey = "AdsEnabled";
@@ -181,7 +183,7 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
         isReady = true;
 
         // The open-time ad switches belong to the ads facade; the remote values steer them.
-        var flags = AppOpenAdFlags.Current;
+        var flags = GameContext.For(World).AppOpenAds;
         flags.shouldShowOpenAds = appOpenAds;
         flags.shouldShowResumeAds = appResumeAds;
         flags.tryGetAoaTime = tryGetAoaTime;

@@ -7,8 +7,10 @@ namespace Wrenfold.Game.UI;
 /// The confetti over a won battle or bonus stage. It draws above the screens and below the popups, so a popup's
 /// dim covers it like the rest of the field.
 /// </summary>
-public sealed class ConfettiFx : Singleton<ConfettiFx>
+public sealed class ConfettiFx : Singleton<ConfettiFx>, IContextSlot<ConfettiFx>
 {
+    static SingletonSlot<ConfettiFx> IContextSlot<ConfettiFx>.SlotIn(GameContext context) => context.confettiFx;
+
     public const int SortingOrder = GUIManager.ScreenOrder + 5;
 
     public ConfettiEmitter confetti = null!;

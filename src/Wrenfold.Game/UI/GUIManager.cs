@@ -13,8 +13,10 @@ namespace Wrenfold.Game.UI;
 /// queue of popup openings that runs whenever no popup is open. It also shows the loading overlay while a scene
 /// loads. Everything here runs on the main thread.
 /// </summary>
-public sealed class GUIManager : Singleton<GUIManager>
+public sealed class GUIManager : Singleton<GUIManager>, IContextSlot<GUIManager>
 {
+    static SingletonSlot<GUIManager> IContextSlot<GUIManager>.SlotIn(GameContext context) => context.guiManager;
+
     /// <summary>Sorting orders of the four layers: loading above notifications above popups above screens.</summary>
     public const int ScreenOrder = 10;
     public const int PopupOrder = 20;
@@ -69,7 +71,7 @@ public sealed class GUIManager : Singleton<GUIManager>
     /// </summary>
     public static IEnumerator TextAnim(Text label, long oldValue, long newValue)
     {
-        var clock = World.Current!.Clock;
+        var clock = label.World.Clock;
         var fixedStep = clock.FixedDeltaTime;
         var step = fixedStep * ((newValue - (double)oldValue) / TextAnimSeconds) * 0.5;
         if (Math.Abs(step) <= 1d)
@@ -101,7 +103,7 @@ public sealed class GUIManager : Singleton<GUIManager>
     /// <summary>Fills a bar from one amount to another in even fixed steps over 1 s, ending on the exact amount.</summary>
     public static IEnumerator ProgressAnim(Image bar, float oldValue, float newValue)
     {
-        var clock = World.Current!.Clock;
+        var clock = bar.World.Clock;
         var fixedStep = clock.FixedDeltaTime;
         var fill = oldValue;
         var step = (newValue - oldValue) * fixedStep;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Wrenfold.Engine.Curves;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Engine.UI;
+using Wrenfold.Game.Core;
 using Wrenfold.Game.Core.Config;
 
 namespace Wrenfold.Game.UI;
@@ -117,7 +118,8 @@ public static class Utils
     public static List<T> Clone<T>(List<T> list) => new(list);
 
     /// <summary>An element at a uniformly random index, drawn from the world's seeded source.</summary>
-    public static T GetRandom<T>(List<T> list) => list[World.Current!.Random.Range(0, list.Count)];
+    public static T GetRandom<T>(List<T> list) =>
+        list[(GameContext.Current ?? throw new InvalidOperationException("No world is current on this thread.")).World.Random.Range(0, list.Count)];
 
     public static T GetLast<T>(List<T> list) => list[^1];
 

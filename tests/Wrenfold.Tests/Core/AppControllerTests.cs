@@ -110,9 +110,10 @@ public class AppControllerTests
         var host = TestGame.BootLoaded();
         var hub = host.Hub;
         var world = host.World;
-        world.Singletons.Clear();
+        var slot = GameContext.For(world).eventGlobalManager;
+        slot.instance = null;
         new GameObject(world, "stray hub").AddComponent<EventGlobalManager>();
-        world.Singletons.Clear();
+        slot.instance = null;
 
         var found = EventGlobalManager.Instance;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wrenfold.Engine.Objects;
 
 namespace Wrenfold.Tests.Engine;
@@ -8,16 +9,9 @@ namespace Wrenfold.Tests.Engine;
 /// </summary>
 internal class Probe : Component
 {
-    public static List<string> LogOf(Wrenfold.Engine.World world)
-    {
-        if (!world.Singletons.TryGetValue(typeof(Probe), out var log))
-        {
-            log = new List<string>();
-            world.Singletons[typeof(Probe)] = log;
-        }
+    private static readonly ConditionalWeakTable<Wrenfold.Engine.World, List<string>> Logs = new();
 
-        return (List<string>)log;
-    }
+    public static List<string> LogOf(Wrenfold.Engine.World world) => Logs.GetValue(world, _ => new List<string>());
 
     public Action<Probe>? OnAwake { get; set; }
 

@@ -20,9 +20,8 @@ public sealed class GameContent
     public HouseAdSettings houseAds = new();
 
     /// <summary>The content installed in the world ticking on this thread, or none.</summary>
-    public static GameContent? Current =>
-        World.Current is { } world && world.Singletons.TryGetValue(typeof(GameContent), out var content) ? (GameContent)content : null;
+    public static GameContent? Current => GameContext.Current?.Content;
 
     /// <summary>Makes this the content that helpers without a configuration holder reach through <see cref="Current"/>.</summary>
-    public void Install(World world) => world.Singletons[typeof(GameContent)] = this;
+    public void Install(World world) => GameContext.For(world).Content = this;
 }

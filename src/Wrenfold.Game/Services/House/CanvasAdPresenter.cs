@@ -1,3 +1,4 @@
+using Wrenfold.Game.Core;
 namespace Wrenfold.Game.Services.House;
 
 /// <summary>
@@ -53,7 +54,7 @@ public sealed class CanvasAdPresenter : IHouseAdPresenter
     // Made on first use, in the world that shows the ad: the presenter is handed over before the world exists.
     private HouseAdPanel Canvas()
     {
-        var world = World.Current ?? throw new InvalidOperationException("House ads are shown from the game's frame.");
+        var world = GameContext.Current?.World ?? throw new InvalidOperationException("House ads are shown from the game's frame.");
         if (Panel is not { } panel || panel.World != world)
         {
             _panel = HouseAdPanel.Build(world);
