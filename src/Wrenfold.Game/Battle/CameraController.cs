@@ -17,7 +17,7 @@ public sealed class CameraController : MvBehaviour
 
     protected override void Awake()
     {
-        GameContext.For(World).camera = this;
+        Context.camera = this;
         if (TargetFollow is not null)
         {
             Offset = Transform.Position - TargetFollow.Position;
@@ -38,10 +38,9 @@ public sealed class CameraController : MvBehaviour
 
     protected override void OnDestroy()
     {
-        var context = GameContext.For(World);
-        if (ReferenceEquals(context.camera, this))
+        if (ReferenceEquals(Context.camera, this))
         {
-            context.camera = null;
+            Context.camera = null;
         }
     }
 }

@@ -48,6 +48,13 @@ public class GameContextTests
             Assert.Same(theirs, fromContext(second.Context));
         }
 
+        // A component reaches the managers of its own world, not of the world current on the thread.
+        var reader = new GameObject(first.World, "reader").AddComponent<Reader>();
+        Assert.Same(first.Context, reader.Context);
+        Assert.Same(first.Context.GameManager, reader.Gm);
+        Assert.Same(first.Context.EventGlobalManager, reader.Evm);
+        Assert.Same(first.Context.ConfigManager, reader.Cfg);
+
         first.World.MakeCurrent();
         foreach (var (name, fromContext, fromThread) in Services)
         {
@@ -101,6 +108,10 @@ public class GameContextTests
         var host = TestGame.BootLoaded();
         Assert.True(host.RunUntil(() => host.Context.MainScreen is not null), "the home screen never opened");
         return host;
+    }
+
+    private sealed class Reader : MvBehaviour
+    {
     }
 
     private sealed class StrayContext(World world) : IWorldContext
