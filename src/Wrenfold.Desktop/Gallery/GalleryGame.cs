@@ -3,6 +3,7 @@ using Raylib_cs;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Hosting;
 using Wrenfold.Desktop.Platform;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Input;
