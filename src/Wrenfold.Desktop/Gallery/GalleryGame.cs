@@ -117,12 +117,8 @@ internal sealed class GalleryGame : IDisposable
             // The gallery draws as fast as it can: the game's frame rate is not applied to the window.
             var screen = new RaylibScreen(() => Raylib.IsWindowReady() ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null, _ => { });
             var presenter = new CanvasAdPresenter();
-            var platform = new PlatformServices
+            var platform = services.Platform() with
             {
-                DataFolder = services.Folder,
-                Analytics = services.Analytics,
-                Attribution = services.Attribution,
-                Notifications = services.Notifications,
                 Screen = screen,
                 Network = new FixedNetworkStatus(!save.Offline),
                 AdsSwitchedOff = !save.AdsOn,
