@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Core;
 

@@ -1,7 +1,7 @@
 using Raylib_cs;
+using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Game.Platform;
 using Wrenfold.Game.Services;
-using EngineDebug = Wrenfold.Engine.Diagnostics.Debug;
 
 namespace Wrenfold.Desktop.Audio;
 
@@ -31,6 +31,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private bool _started;
     private float _musicVolume = 1f;
     private bool _toldSilent;
+    private Logger? _log;
     private bool _disposed;
 
     internal RaylibAudioOutput(bool deviceReady)
@@ -54,14 +55,15 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Starts synthesizing the clips on worker threads; only the first call does anything.</summary>
-    public void Prepare(IReadOnlyList<AudioClipRef> clips)
+    public void Prepare(IReadOnlyList<AudioClipRef> clips, Logger log)
     {
+        _log = log;
         if (!IsDeviceReady)
         {
             if (!_toldSilent)
             {
                 _toldSilent = true;
-                EngineDebug.LogWarning(NoDeviceMessage);
+                _log?.Warning(NoDeviceMessage);
             }
 
             return;
@@ -225,7 +227,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _loaded = true;
         if (synthesis.IsFaulted)
         {
-            EngineDebug.LogError($"Audio: the sounds could not be made ({synthesis.Exception?.GetBaseException().Message}); the game runs silent.");
+            _log?.Error($"Audio: the sounds could not be made ({synthesis.Exception?.GetBaseException().Message}); the game runs silent.");
             return;
         }
 
@@ -255,10 +257,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
         }
 
-        EngineDebug.Log($"Audio: {batch.Clips.Count} sounds synthesized in {batch.Elapsed.TotalMilliseconds:F0} ms.");
+        _log?.Log($"Audio: {batch.Clips.Count} sounds synthesized in {batch.Elapsed.TotalMilliseconds:F0} ms.");
         if (refused > 0)
         {
-            EngineDebug.LogWarning($"Audio: the device refused {refused} of the sounds; they stay silent.");
+            _log?.Warning($"Audio: the device refused {refused} of the sounds; they stay silent.");
         }
 
         // Music asked for while the sounds were being made starts now.

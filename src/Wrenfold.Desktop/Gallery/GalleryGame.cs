@@ -3,6 +3,7 @@ using Raylib_cs;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Hosting;
 using Wrenfold.Desktop.Platform;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Input;
@@ -116,12 +117,8 @@ internal sealed class GalleryGame : IDisposable
             // The gallery draws as fast as it can: the game's frame rate is not applied to the window.
             var screen = new RaylibScreen(() => Raylib.IsWindowReady() ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null, _ => { });
             var presenter = new CanvasAdPresenter();
-            var platform = new PlatformServices
+            var platform = services.Platform() with
             {
-                DataFolder = services.Folder,
-                Analytics = services.Analytics,
-                Attribution = services.Attribution,
-                Notifications = services.Notifications,
                 Screen = screen,
                 Network = new FixedNetworkStatus(!save.Offline),
                 AdsSwitchedOff = !save.AdsOn,

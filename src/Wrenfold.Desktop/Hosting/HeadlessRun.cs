@@ -18,20 +18,7 @@ internal static class HeadlessRun
     {
         using var signals = QuitSignals.Listen();
         using var store = StoreAccess.OpenForPlay(dataFolder, log, TimeProvider.System);
-        var services = new Services.DesktopServices(dataFolder, TimeProvider.System, log.Warning);
-        var platform = new PlatformServices
-        {
-            DataFolder = services.Folder,
-            Analytics = services.Analytics,
-            Attribution = services.Attribution,
-            RemoteConfig = services.RemoteConfig,
-            Notifications = services.Notifications,
-            Screen = new HeadlessScreen(),
-            Network = new Platform.OsNetworkStatus(options.Offline),
-            AdsSwitchedOff = options.NoAds,
-            DeveloperMode = options.Developer,
-            AdsFailLoads = options.AdsFail,
-        };
+        var platform = new Services.DesktopServices(dataFolder, TimeProvider.System, log.Warning).Platform(options);
         HeadlessHost host;
         try
         {

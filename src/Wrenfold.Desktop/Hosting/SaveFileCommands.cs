@@ -1,5 +1,6 @@
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Platform;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Core;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Platform;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Core;
 

@@ -174,18 +174,9 @@ internal sealed class WindowRun
             // window's thread; the sounds themselves are loaded onto the device by the loop.
             _audio = RaylibAudioOutput.Open();
             var services = new Services.DesktopServices(dataFolder, TimeProvider.System, _log.Warning);
-            var platform = new PlatformServices
+            var platform = services.Platform(_options) with
             {
-                DataFolder = services.Folder,
-                Analytics = services.Analytics,
-                Attribution = services.Attribution,
-                RemoteConfig = services.RemoteConfig,
-                Notifications = services.Notifications,
                 Screen = _screen,
-                Network = new OsNetworkStatus(_options.Offline),
-                AdsSwitchedOff = _options.NoAds,
-                DeveloperMode = _options.Developer,
-                AdsFailLoads = _options.AdsFail,
                 Audio = _audio!,
                 Haptics = new DesktopHaptics(),
                 Browser = new SystemBrowser(),

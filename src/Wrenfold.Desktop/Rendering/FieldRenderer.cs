@@ -37,8 +37,8 @@ internal sealed class FieldRenderer : IDisposable
         Add(new TrackDrawer(Runner));
         Add(new SawDrawer(Runner));
         Add(new WallDrawer(Runner));
-        Add(LineMarkDrawer.ForLead());
-        Add(LineMarkDrawer.ForFollowers());
+        Add(new LeadMarkDrawer());
+        Add(new FollowerMarkDrawer());
         Texts = new WorldTextOverlay();
         Add(new WorldTextDrawer(Texts));
     }

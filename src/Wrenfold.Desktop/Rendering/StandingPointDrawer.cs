@@ -9,7 +9,7 @@ namespace Wrenfold.Desktop.Rendering;
 /// The standing points: a board slot is a soft rounded tile while its ground mark is on, with a glowing frame when
 /// it is selected. An enemy point never shows a mark: the army stands on bare grass.
 /// </summary>
-internal sealed class StandingPointDrawer : IComponentDrawer
+internal sealed class StandingPointDrawer : ComponentDrawer<ObjectGround>
 {
     private const float TileSize = 1.08f;
     private const float TileHeight = 0.09f;
@@ -29,11 +29,8 @@ internal sealed class StandingPointDrawer : IComponentDrawer
         _glow = FieldMeshes.SoftDisc(1.05f, 0.6f);
     }
 
-    public Type ComponentType => typeof(ObjectGround);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void Draw(ObjectGround point, RenderPass pass, FieldDrawContext context)
     {
-        var point = (ObjectGround)component;
         var world = point.Transform.LocalToWorldMatrix;
         var palette = context.Palette;
         var selected = point.objSelected is { ActiveInHierarchy: true };
@@ -67,7 +64,7 @@ internal sealed class StandingPointDrawer : IComponentDrawer
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Raylib.UnloadMesh(_tile);
         Raylib.UnloadMesh(_inset);

@@ -4,7 +4,7 @@ using Wrenfold.Game.Board;
 namespace Wrenfold.Desktop.Rendering;
 
 /// <summary>Queues each shown line of field text for the overlay; badges are drawn by their owners.</summary>
-internal sealed class WorldTextDrawer : IComponentDrawer
+internal sealed class WorldTextDrawer : OpaqueDrawer<WorldText>
 {
     private readonly WorldTextOverlay _overlay;
 
@@ -13,18 +13,11 @@ internal sealed class WorldTextDrawer : IComponentDrawer
         _overlay = overlay;
     }
 
-    public Type ComponentType => typeof(WorldText);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(WorldText text, FieldDrawContext context)
     {
-        var text = (WorldText)component;
-        if (pass == RenderPass.Opaque && text.style != WorldTextStyle.Badge)
+        if (text.style != WorldTextStyle.Badge)
         {
             _overlay.Add(text.Transform.Position, text.text, text.size, text.style, text.alpha);
         }
-    }
-
-    public void Dispose()
-    {
     }
 }

@@ -1,3 +1,5 @@
+using Wrenfold.Desktop.CommandLine;
+using Wrenfold.Desktop.Platform;
 using Wrenfold.Game.Platform;
 
 namespace Wrenfold.Desktop.Services;
@@ -28,6 +30,25 @@ internal sealed class DesktopServices
     public IRemoteConfigSource RemoteConfig { get; }
 
     public INotificationService Notifications { get; }
+
+    /// <summary>The game's outside services with this folder's; every host starts from here and adds its own.</summary>
+    public PlatformServices Platform() => new()
+    {
+        DataFolder = Folder,
+        Analytics = Analytics,
+        Attribution = Attribution,
+        RemoteConfig = RemoteConfig,
+        Notifications = Notifications,
+    };
+
+    /// <summary>The same with what the command line chose: the network, ads off or failing, the designers' tools.</summary>
+    public PlatformServices Platform(DesktopOptions options) => Platform() with
+    {
+        Network = new OsNetworkStatus(options.Offline),
+        AdsSwitchedOff = options.NoAds,
+        DeveloperMode = options.Developer,
+        AdsFailLoads = options.AdsFail,
+    };
 
     // One id per installation, made at the first start: the analytics and attribution files name the device by it.
     // A file that cannot be read or written costs only the id's lasting: this run names the device by a new one.

@@ -21,9 +21,9 @@ public static class EaseFunctions
     private const float HalfPi = MathF.PI / 2f;
     private const float TwoPi = MathF.PI * 2f;
 
-    public static bool IsEase(Ease ease) => ease >= Ease.Linear && ease <= Ease.InOutFlash;
+    public static bool IsEase(EasingType ease) => ease >= EasingType.Linear && ease <= EasingType.InOutFlash;
 
-    public static float Evaluate(Ease ease, float t)
+    public static float Evaluate(EasingType ease, float t)
     {
         if (t <= 0f)
         {
@@ -37,67 +37,67 @@ public static class EaseFunctions
 
         switch (ease)
         {
-            case Ease.Linear:
+            case EasingType.Linear:
                 return t;
-            case Ease.InSine:
+            case EasingType.InSine:
                 return 1f - MathF.Cos(t * HalfPi);
-            case Ease.OutSine:
+            case EasingType.OutSine:
                 return MathF.Sin(t * HalfPi);
-            case Ease.InOutSine:
+            case EasingType.InOutSine:
                 return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
-            case Ease.InQuad:
+            case EasingType.InQuad:
                 return t * t;
-            case Ease.OutQuad:
+            case EasingType.OutQuad:
                 return 1f - ((1f - t) * (1f - t));
-            case Ease.InOutQuad:
+            case EasingType.InOutQuad:
                 return t < 0.5f ? 2f * t * t : 1f - (Pow(2f - (2f * t), 2) / 2f);
-            case Ease.InCubic:
+            case EasingType.InCubic:
                 return t * t * t;
-            case Ease.OutCubic:
+            case EasingType.OutCubic:
                 return 1f - Pow(1f - t, 3);
-            case Ease.InOutCubic:
+            case EasingType.InOutCubic:
                 return t < 0.5f ? 4f * t * t * t : 1f - (Pow(2f - (2f * t), 3) / 2f);
-            case Ease.InQuart:
+            case EasingType.InQuart:
                 return Pow(t, 4);
-            case Ease.OutQuart:
+            case EasingType.OutQuart:
                 return 1f - Pow(1f - t, 4);
-            case Ease.InOutQuart:
+            case EasingType.InOutQuart:
                 return t < 0.5f ? 8f * Pow(t, 4) : 1f - (Pow(2f - (2f * t), 4) / 2f);
-            case Ease.InQuint:
+            case EasingType.InQuint:
                 return Pow(t, 5);
-            case Ease.OutQuint:
+            case EasingType.OutQuint:
                 return 1f - Pow(1f - t, 5);
-            case Ease.InOutQuint:
+            case EasingType.InOutQuint:
                 return t < 0.5f ? 16f * Pow(t, 5) : 1f - (Pow(2f - (2f * t), 5) / 2f);
-            case Ease.InExpo:
+            case EasingType.InExpo:
                 return MathF.Pow(2f, (10f * t) - 10f);
-            case Ease.OutExpo:
+            case EasingType.OutExpo:
                 return 1f - MathF.Pow(2f, -10f * t);
-            case Ease.InOutExpo:
+            case EasingType.InOutExpo:
                 return t < 0.5f
                     ? MathF.Pow(2f, (20f * t) - 10f) / 2f
                     : (2f - MathF.Pow(2f, (-20f * t) + 10f)) / 2f;
-            case Ease.InCirc:
+            case EasingType.InCirc:
                 return 1f - MathF.Sqrt(1f - (t * t));
-            case Ease.OutCirc:
+            case EasingType.OutCirc:
                 return MathF.Sqrt(1f - ((t - 1f) * (t - 1f)));
-            case Ease.InOutCirc:
+            case EasingType.InOutCirc:
                 return t < 0.5f
                     ? (1f - MathF.Sqrt(1f - (4f * t * t))) / 2f
                     : (MathF.Sqrt(1f - Pow(2f - (2f * t), 2)) + 1f) / 2f;
-            case Ease.InElastic:
+            case EasingType.InElastic:
                 return InElastic(t, ElasticPeriod);
-            case Ease.OutElastic:
+            case EasingType.OutElastic:
                 return OutElastic(t, ElasticPeriod);
-            case Ease.InOutElastic:
+            case EasingType.InOutElastic:
                 return t < 0.5f
                     ? InElastic(2f * t, ElasticPeriod * 1.5f) / 2f
                     : 0.5f + (OutElastic((2f * t) - 1f, ElasticPeriod * 1.5f) / 2f);
-            case Ease.InBack:
+            case EasingType.InBack:
                 return ((BackOvershoot + 1f) * t * t * t) - (BackOvershoot * t * t);
-            case Ease.OutBack:
+            case EasingType.OutBack:
                 return 1f + ((BackOvershoot + 1f) * Pow(t - 1f, 3)) + (BackOvershoot * Pow(t - 1f, 2));
-            case Ease.InOutBack:
+            case EasingType.InOutBack:
                 {
                     const float s = BackOvershoot * 1.525f;
                     return t < 0.5f
@@ -105,19 +105,19 @@ public static class EaseFunctions
                         : ((Pow((2f * t) - 2f, 2) * (((s + 1f) * ((2f * t) - 2f)) + s)) + 2f) / 2f;
                 }
 
-            case Ease.InBounce:
+            case EasingType.InBounce:
                 return 1f - OutBounce(1f - t);
-            case Ease.OutBounce:
+            case EasingType.OutBounce:
                 return OutBounce(t);
-            case Ease.InOutBounce:
+            case EasingType.InOutBounce:
                 return t < 0.5f ? (1f - OutBounce(1f - (2f * t))) / 2f : (1f + OutBounce((2f * t) - 1f)) / 2f;
-            case Ease.Flash:
+            case EasingType.Flash:
                 return Flash(t);
-            case Ease.InFlash:
+            case EasingType.InFlash:
                 return Flash(t * t);
-            case Ease.OutFlash:
+            case EasingType.OutFlash:
                 return Flash(1f - ((1f - t) * (1f - t)));
-            case Ease.InOutFlash:
+            case EasingType.InOutFlash:
                 return Flash(t < 0.5f ? 2f * t * t : 1f - (Pow(2f - (2f * t), 2) / 2f));
             default:
                 throw new ArgumentOutOfRangeException(nameof(ease), ease, "Not an easing.");

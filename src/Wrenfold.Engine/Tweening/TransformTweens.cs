@@ -77,7 +77,7 @@ public static class TransformTweens
     {
         var runner = transform.GameObject.World.Tweens.Rent<ShakeRunner>(transform, duration);
         runner.Setup(transform, strength, vibrato);
-        runner.SetEase(Ease.Linear);
+        runner.SetEase(EasingType.Linear);
         return new Tween(runner);
     }
 
@@ -85,7 +85,7 @@ public static class TransformTweens
     {
         var runner = transform.GameObject.World.Tweens.Rent<PunchRunner>(transform, duration);
         runner.Setup(transform, channel, punch, vibrato, elasticity);
-        runner.SetEase(Ease.Linear);
+        runner.SetEase(EasingType.Linear);
         return new Tween(runner);
     }
 

@@ -39,7 +39,7 @@ public readonly struct Tween : IEquatable<Tween>
 
     public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
 
-    public Tween SetEase(Ease ease)
+    public Tween SetEase(EasingType ease)
     {
         Runner?.SetEase(ease);
         return this;

@@ -15,7 +15,7 @@ public sealed class TweenManager
     private readonly List<TweenRunner> _running = new();
     private readonly Dictionary<Type, Stack<TweenRunner>> _pools = new();
     private readonly Dictionary<Type, int> _made = new();
-    private Ease _defaultEase = Ease.OutQuad;
+    private EasingType _defaultEase = EasingType.OutQuad;
 
     internal TweenManager(World world)
     {
@@ -23,7 +23,7 @@ public sealed class TweenManager
     }
 
     /// <summary>The ease a new tween starts with.</summary>
-    public Ease DefaultEase
+    public EasingType DefaultEase
     {
         get => _defaultEase;
         set => _defaultEase = EaseFunctions.IsEase(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Not an ease.");

@@ -44,7 +44,7 @@ internal abstract class TweenRunner
 
     internal object? Target { get; private set; }
 
-    internal Ease Ease { get; private set; }
+    internal EasingType Ease { get; private set; }
 
     internal AnimationCurve? Curve { get; private set; }
 
@@ -109,7 +109,7 @@ internal abstract class TweenRunner
         };
     }
 
-    internal void SetEase(Ease ease)
+    internal void SetEase(EasingType ease)
     {
         if (!EaseFunctions.IsEase(ease))
         {

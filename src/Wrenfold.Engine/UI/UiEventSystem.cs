@@ -14,8 +14,8 @@ namespace Wrenfold.Engine.UI;
 public sealed class UiEventSystem
 {
     private readonly World _world;
+    private readonly CanvasOrder _order;
     private readonly List<Canvas> _canvases = new();
-    private readonly List<Canvas> _sorted = new();
     private readonly List<Selectable> _selectables = new();
     private readonly List<ScrollRect> _scrollRects = new();
     private readonly List<UiDrawNode> _nodes = new(128);
@@ -48,6 +48,7 @@ public sealed class UiEventSystem
     {
         _world = world;
         Scaler = new CanvasScaler(world);
+        _order = new CanvasOrder(world);
     }
 
     public CanvasScaler Scaler { get; }
@@ -201,7 +202,7 @@ public sealed class UiEventSystem
         HitTest(point, _frameHits);
         PointerOverUi = _frameHits.Count > 0;
         var top = _frameHits.Count > 0 ? _frameHits[0].GameObject : null;
-        _hovered = FindControl(top);
+        _hovered = UiFind.Control(top);
         var delta = _world.Clock.UnscaledDeltaTime;
 
         // A press and a release can both come between two frames; their order follows from whether it was held.
@@ -235,7 +236,7 @@ public sealed class UiEventSystem
             DragStep(point, delta);
         }
 
-        if (input.WheelDelta != 0f && FindScrollRect(top) is { } scroll)
+        if (input.WheelDelta != 0f && UiFind.ScrollRect(top) is { } scroll)
         {
             scroll.Scroll(input.WheelDelta);
         }
@@ -251,66 +252,15 @@ public sealed class UiEventSystem
 
     private static bool InMask(int layer, int mask) => (uint)layer < 32u && (mask & (1 << layer)) != 0;
 
-    private static Selectable? FindControl(GameObject? gameObject)
-    {
-        for (var t = gameObject?.Transform; t is not null; t = t.Parent)
-        {
-            var components = t.GameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Selectable { IsActiveAndEnabled: true } control)
-                {
-                    return control;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    private static IUiDragHandler? FindDragHandler(GameObject? gameObject)
-    {
-        for (var t = gameObject?.Transform; t is not null; t = t.Parent)
-        {
-            var components = t.GameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is IUiDragHandler handler and Component { IsActiveAndEnabled: true })
-                {
-                    return handler;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    private static ScrollRect? FindScrollRect(GameObject? gameObject)
-    {
-        for (var t = gameObject?.Transform; t is not null; t = t.Parent)
-        {
-            var components = t.GameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is ScrollRect { IsActiveAndEnabled: true } scroll)
-                {
-                    return scroll;
-                }
-            }
-        }
-
-        return null;
-    }
-
     private void Press(Vector2 point, GameObject? top)
     {
         _down = true;
         _pressPoint = point;
         _dragging = false;
-        var control = FindControl(top);
+        var control = UiFind.Control(top);
         _pressed = control is not null && control.IsInteractable() ? control : null;
         _clickEligible = _pressed is not null;
-        _drag = FindDragHandler(top);
+        _drag = UiFind.DragHandler(top);
         _pressed?.HandlePointerDown(point);
         if (_drag is { DragsFromPress: true, IsDraggable: true } drag)
         {
@@ -342,7 +292,7 @@ public sealed class UiEventSystem
 
         // Up before click, so a press animation springs back even when the click switches the control off.
         pressed.HandlePointerUp(point);
-        if (eligible && FindControl(TopAt(point)) == pressed && pressed.IsInteractable())
+        if (eligible && UiFind.Control(TopAt(point)) == pressed && pressed.IsInteractable())
         {
             pressed.HandleClick();
         }
@@ -466,8 +416,7 @@ public sealed class UiEventSystem
         _nodes.Clear();
         _reference = reference;
         _toScreen = toScreen;
-        CollectSortedCanvases();
-        foreach (var canvas in _sorted)
+        foreach (var canvas in _order.Sort(_canvases))
         {
             UiNodeState parent;
             if (canvas.Transform.Parent is { } above)
@@ -518,115 +467,5 @@ public sealed class UiEventSystem
         {
             Visit(transform.GetChild(i), in state, entry: false, sortingOrder);
         }
-    }
-
-    /// <summary>The canvases drawn in their own place, by sorting order and then hierarchy order.</summary>
-    private void CollectSortedCanvases()
-    {
-        _sorted.Clear();
-        foreach (var canvas in _canvases)
-        {
-            if (!canvas.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            var nested = false;
-            var hidden = false;
-            for (var t = canvas.Transform.Parent; t is not null && !hidden; t = t.Parent)
-            {
-                var components = t.GameObject.Components;
-                for (var i = 0; i < components.Count; i++)
-                {
-                    if (components[i] is Canvas above)
-                    {
-                        nested = true;
-                        hidden |= !above.Enabled;
-                    }
-                }
-            }
-
-            if (hidden || (nested && !canvas.OverrideSorting))
-            {
-                continue;
-            }
-
-            // Insertion keeps equal orders stable and allocates nothing; there are only a handful of canvases.
-            var index = _sorted.Count;
-            while (index > 0 && Compare(_sorted[index - 1], canvas) > 0)
-            {
-                index--;
-            }
-
-            _sorted.Insert(index, canvas);
-        }
-    }
-
-    private int Compare(Canvas a, Canvas b)
-    {
-        var order = a.SortingOrder.CompareTo(b.SortingOrder);
-        return order != 0 ? order : CompareHierarchy(a.Transform, b.Transform);
-    }
-
-    /// <summary>Hierarchy order: a parent before its children, siblings by index, the active scene's roots before the kept ones.</summary>
-    private int CompareHierarchy(Transform a, Transform b)
-    {
-        if (a == b)
-        {
-            return 0;
-        }
-
-        var depthA = Depth(a);
-        var depthB = Depth(b);
-        var x = a;
-        var y = b;
-        while (depthA > depthB)
-        {
-            x = x.Parent!;
-            depthA--;
-            if (x == b)
-            {
-                return 1;
-            }
-        }
-
-        while (depthB > depthA)
-        {
-            y = y.Parent!;
-            depthB--;
-            if (y == a)
-            {
-                return -1;
-            }
-        }
-
-        while (x.Parent != y.Parent)
-        {
-            x = x.Parent!;
-            y = y.Parent!;
-        }
-
-        if (x.Parent is null)
-        {
-            var persistent = _world.Scenes.PersistentScene;
-            var sceneOrder = (x.GameObject.Scene == persistent ? 1 : 0).CompareTo(y.GameObject.Scene == persistent ? 1 : 0);
-            if (sceneOrder != 0)
-            {
-                return sceneOrder;
-            }
-        }
-
-        return x.GetSiblingIndex().CompareTo(y.GetSiblingIndex());
-    }
-
-    private static int Depth(Transform transform)
-    {
-        var depth = 0;
-        for (var t = transform.Parent; t is not null; t = t.Parent)
-        {
-            depth++;
-        }
-
-        return depth;
     }
 }

@@ -32,7 +32,7 @@ public sealed class BonusObject : MvBehaviour
         World.Tweens.Kill(Transform);
         objEffectCoin.SetActive(true);
         Transform.Position = StartPosition;
-        Transform.TweenMoveX(EndX, FlightSeconds).SetEase(Ease.Linear).OnComplete(Land);
+        Transform.TweenMoveX(EndX, FlightSeconds).SetEase(EasingType.Linear).OnComplete(Land);
     }
 
     /// <summary>A tap on the bird: the offer opens once per flight.</summary>

@@ -486,8 +486,8 @@ public partial class GamePlayManager
 
         var lift = new Vector3(0f, 0.2f, 0f);
         var trail = SpawnEffect(fxTrail, p2.Transform.Position + lift);
-        trail.Transform.TweenMove(p1.Transform.Position + lift, 0.3f).SetEase(Ease.InQuad);
-        p2.Transform.TweenMove(p1.Transform.Position, 0.3f).SetEase(Ease.InQuad).OnComplete(() => OnCompleteMoveAuto(p1, p2, index));
+        trail.Transform.TweenMove(p1.Transform.Position + lift, 0.3f).SetEase(EasingType.InQuad);
+        p2.Transform.TweenMove(p1.Transform.Position, 0.3f).SetEase(EasingType.InQuad).OnComplete(() => OnCompleteMoveAuto(p1, p2, index));
     }
 
     private PlayerController? UnitIn(int slot)

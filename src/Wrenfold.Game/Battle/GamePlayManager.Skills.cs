@@ -176,7 +176,7 @@ public partial class GamePlayManager
             var point = _skillTargets[i];
             var where = PointPosition(point);
             var meteor = World.Pool.Spawn(objMeteo, where + offsetMeteo, Quaternion.Identity);
-            meteor.Transform.TweenMove(where + LandingRaise, MeteorFallSeconds).SetEase(Ease.Linear).OnComplete(() =>
+            meteor.Transform.TweenMove(where + LandingRaise, MeteorFallSeconds).SetEase(EasingType.Linear).OnComplete(() =>
             {
                 World.Pool.Despawn(meteor);
                 World.Pool.Spawn(effRockHit, where, Quaternion.Identity);
@@ -201,7 +201,7 @@ public partial class GamePlayManager
             var point = p;
             var where = PointPosition(point);
             var bomb = World.Pool.Spawn(objBomb, where + new Vector3(0f, BombHeight, 0f), Quaternion.Identity);
-            bomb.Transform.TweenMove(where + LandingRaise, BombFallSeconds).SetEase(Ease.Linear).SetDelay(BombDelay(point)).OnComplete(() =>
+            bomb.Transform.TweenMove(where + LandingRaise, BombFallSeconds).SetEase(EasingType.Linear).SetDelay(BombDelay(point)).OnComplete(() =>
             {
                 World.Pool.Despawn(bomb);
                 World.Pool.Spawn(effBomb, where, blastTurn);
@@ -264,7 +264,7 @@ public partial class GamePlayManager
         var at = prey.Transform.Position;
         var eagle = World.Pool.Spawn(objEagle, at + EagleStartOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
         var skin = eagle.GetComponent<EagleSkin>()!;
-        eagle.Transform.TweenMove(at + LandingRaise, EagleApproachSeconds).SetEase(Ease.Linear).SetDelay(delay).OnComplete(() =>
+        eagle.Transform.TweenMove(at + LandingRaise, EagleApproachSeconds).SetEase(EasingType.Linear).SetDelay(delay).OnComplete(() =>
         {
             skin.anim.SetTrigger(EagleSkin.TriggerActive);
             prey.navPlayer.Enabled = false;
@@ -273,7 +273,7 @@ public partial class GamePlayManager
             prey.Transform.SetParent(eagle.Transform, true);
             skin.carried = prey;
             World.Tweens.DelayedCall(EagleGrabPause, () =>
-                eagle.Transform.TweenMove(eagle.Transform.Position + EagleLift, EagleLiftSeconds).SetEase(Ease.InQuad).OnComplete(() =>
+                eagle.Transform.TweenMove(eagle.Transform.Position + EagleLift, EagleLiftSeconds).SetEase(EasingType.InQuad).OnComplete(() =>
                 {
                     prey.OnGetSkill();
 

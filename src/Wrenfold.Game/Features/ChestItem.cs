@@ -72,7 +72,7 @@ public sealed class ChestItem : MvBehaviour
         picture.GameObject.SetActive(true);
         World.Tweens.Kill(picture);
         picture.LocalScale = new Vector3(0f, 0f, 1f);
-        picture.TweenScale(Vector3.One, RevealSeconds).SetEase(Ease.OutBack);
+        picture.TweenScale(Vector3.One, RevealSeconds).SetEase(EasingType.OutBack);
         _onClaim?.Invoke();
     }
 

@@ -1,3 +1,4 @@
+using Wrenfold.Engine.Tweening;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;

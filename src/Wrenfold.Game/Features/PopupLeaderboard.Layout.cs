@@ -1,4 +1,5 @@
 using Wrenfold.Engine.Pooling;
+using Wrenfold.Engine.Tweening;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.UI;
 

@@ -277,7 +277,7 @@ public sealed partial class PopupLuckyWheel : UIPanel
 
         World.Tweens.Kill(spin);
         _onSpinEnd ??= OnSpinEnd;
-        spin.TweenLocalRotate(new Vector3(0f, 0f, -SliceDegrees * target), SpinSeconds).SetEase(Ease.OutQuad).OnComplete(_onSpinEnd);
+        spin.TweenLocalRotate(new Vector3(0f, 0f, -SliceDegrees * target), SpinSeconds).SetEase(EasingType.OutQuad).OnComplete(_onSpinEnd);
     }
 
     private void OnSpinEnd()

@@ -125,7 +125,7 @@ public sealed partial class MiniGame1Manager
                     listPlayer[i].skin?.GameObject.SetActive(false);
                 }
 
-                objEgg.Transform.TweenScale(Vector3.One, EggGrowSeconds).SetEase(Ease.OutBack);
+                objEgg.Transform.TweenScale(Vector3.One, EggGrowSeconds).SetEase(EasingType.OutBack);
             }
 
             yield break;

@@ -119,7 +119,7 @@ public sealed partial class MiniGame2CharacterController
     private void StepColumn(Action then)
     {
         var z = tranGroupFinish.LocalPosition.Z + ColumnStep;
-        tranGroupFinish.TweenLocalMoveZ(z, ColumnStepSeconds).SetEase(Ease.Linear).OnComplete(then);
+        tranGroupFinish.TweenLocalMoveZ(z, ColumnStepSeconds).SetEase(EasingType.Linear).OnComplete(then);
     }
 
     private void FollowFront()

@@ -34,11 +34,11 @@ public sealed class MiniGame2Saw : MvBehaviour
             var local = Transform.LocalPosition;
             var from = isLeft ? -SweepX : SweepX;
             Transform.LocalPosition = new Vector3(from, Height, local.Z);
-            _sweep = Transform.TweenLocalMoveX(-from, TimeMove).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+            _sweep = Transform.TweenLocalMoveX(-from, TimeMove).SetEase(EasingType.Linear).SetLoops(-1, LoopType.Yoyo);
         }
 
         blade.LocalEulerAngles = Vector3.Zero;
-        _spin = blade.TweenLocalRotate(new Vector3(0f, 0f, SpinDegrees), SpinSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        _spin = blade.TweenLocalRotate(new Vector3(0f, 0f, SpinDegrees), SpinSeconds).SetEase(EasingType.Linear).SetLoops(-1, LoopType.Incremental);
     }
 
     protected override void OnDisable()

@@ -41,7 +41,7 @@ public sealed class HeadlessAudioOutput : IAudioOutput
     /// <summary>The effects played, oldest first.</summary>
     public IEnumerable<AudioEvent> Effects => _events.Where(e => e.Kind == AudioEventKind.Effect);
 
-    public void Prepare(IReadOnlyList<AudioClipRef> clips) => _prepared.AddRange(clips);
+    public void Prepare(IReadOnlyList<AudioClipRef> clips, Logger log) => _prepared.AddRange(clips);
 
     public void PlayEffect(AudioClipRef clip, float volume) => Record(AudioEventKind.Effect, clip.name, volume);
 

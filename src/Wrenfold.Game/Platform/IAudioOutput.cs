@@ -8,8 +8,11 @@ namespace Wrenfold.Game.Platform;
 /// </summary>
 public interface IAudioOutput
 {
-    /// <summary>Gets every clip of the sound table ready, so that later plays start at once. Called once per run.</summary>
-    void Prepare(IReadOnlyList<AudioClipRef> clips);
+    /// <summary>
+    /// Gets every clip of the sound table ready, so that later plays start at once. Called once per run; the output
+    /// tells <paramref name="log"/> of its troubles (no device, sounds it could not make).
+    /// </summary>
+    void Prepare(IReadOnlyList<AudioClipRef> clips, Logger log);
 
     /// <summary>Plays a clip once at a volume of 0..1; effects may overlap.</summary>
     void PlayEffect(AudioClipRef clip, float volume);

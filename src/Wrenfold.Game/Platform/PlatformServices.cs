@@ -2,8 +2,8 @@ using Wrenfold.Game.Services.House;
 
 namespace Wrenfold.Game.Platform;
 
-/// <summary>The outside services the host gives the game.</summary>
-public sealed class PlatformServices
+/// <summary>The outside services the host gives the game; a record, so a host adds its own to a base set with <c>with</c>.</summary>
+public sealed record PlatformServices
 {
     public IScreen Screen { get; init; } = new HeadlessScreen();
 

@@ -148,7 +148,7 @@ public abstract class ResultScreen : UIPanel
         World.Tweens.Kill(transArrow);
         transArrow.LocalRotation = Quaternion.Identity;
         _arrowTween = transArrow.TweenLocalRotate(new Vector3(0f, 0f, -359f), ArrowTurnSeconds)
-            .SetEase(Ease.Linear)
+            .SetEase(EasingType.Linear)
             .SetLoops(-1, LoopType.Incremental);
 
         MvVibrate.Haptic(MvHapticTypes.Success);

@@ -30,7 +30,7 @@ public sealed class TutorialHandBob : Component
         var rect = GameObject.GetComponent<RectTransform>()!;
         World.Tweens.Kill(rect.Transform);
         rect.AnchoredPosition = restPosition;
-        rect.TweenAnchorPos(restPosition + pressOffset, halfCycleSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+        rect.TweenAnchorPos(restPosition + pressOffset, halfCycleSeconds).SetEase(EasingType.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
     }
 
     protected override void OnDisable()

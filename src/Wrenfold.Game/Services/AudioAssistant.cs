@@ -164,7 +164,7 @@ public sealed class AudioAssistant : Component
             // Until the first settings step the switches are taken as on, as a new save has them.
             music = new MusicSource(output, soundCfg.volumeBgm);
             sfx = new EffectSource(output, soundCfg.volumeSfx);
-            output.Prepare(AllClips(soundCfg));
+            output.Prepare(AllClips(soundCfg), World.Log);
         }
 
         if (_mixRoutine is not { IsDone: false })

@@ -10,10 +10,10 @@ public static class EasingTypeExtensions
     {
         if (type == EasingType.Custom)
         {
-            return curve is null ? tween.SetEase(Ease.Linear) : tween.SetEase(curve);
+            return curve is null ? tween.SetEase(EasingType.Linear) : tween.SetEase(curve);
         }
 
-        return tween.SetEase((Ease)type);
+        return tween.SetEase(type);
     }
 
     /// <summary>A curve from (0, 0) to (1, 1), eased in and out: the default of every curve field.</summary>

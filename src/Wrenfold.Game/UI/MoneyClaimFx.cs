@@ -134,10 +134,10 @@ public sealed class MoneyClaimFx : MvBehaviour
         var icon = moneyIcon?.Position ?? start;
         World.Tweens.Sequence()
             .SetTarget(this)
-            .Append(coinTransform.TweenMove(offset + p, ScatterSeconds).SetEase(Ease.OutExpo))
-            .Join(coinTransform.TweenScale(Vector3.One, GrowSeconds).SetEase(Ease.OutExpo))
+            .Append(coinTransform.TweenMove(offset + p, ScatterSeconds).SetEase(EasingType.OutExpo))
+            .Join(coinTransform.TweenScale(Vector3.One, GrowSeconds).SetEase(EasingType.OutExpo))
             .AppendInterval(PauseSeconds)
-            .Append(coinTransform.TweenMove(icon, FlySeconds).SetEase(Ease.InExpo))
+            .Append(coinTransform.TweenMove(icon, FlySeconds).SetEase(EasingType.InExpo))
             .AppendCallback(() => Arrive(coin, amount, last));
     }
 

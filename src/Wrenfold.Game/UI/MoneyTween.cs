@@ -32,7 +32,7 @@ public sealed class MoneyTween : MvBehaviour
         }
 
         _onCount ??= Show;
-        _count = World.Tweens.Value(_currentMoney, gm.ShownMoney, CountSeconds, _onCount).SetEase(Ease.Linear).SetTarget(this);
+        _count = World.Tweens.Value(_currentMoney, gm.ShownMoney, CountSeconds, _onCount).SetEase(EasingType.Linear).SetTarget(this);
     }
 
     protected override void OnEnable()

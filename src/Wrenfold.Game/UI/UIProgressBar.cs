@@ -114,7 +114,7 @@ public sealed class UIProgressBar : MvBehaviour
     private Tween Leg(float from, float to, float seconds)
     {
         _apply ??= Apply;
-        return World.Tweens.Value(from, to, seconds, _apply).SetEase(Ease.Linear);
+        return World.Tweens.Value(from, to, seconds, _apply).SetEase(EasingType.Linear);
     }
 
     private void Apply(float amount)

@@ -126,14 +126,8 @@ public sealed class AdsOffTests : IDisposable
 
     private HeadlessHost Boot(IHouseAdPresenter presenter, bool noAds)
     {
-        var services = new DesktopServices(_folder.Path, TimeProvider.System);
-        var platform = new PlatformServices
+        var platform = new DesktopServices(_folder.Path, TimeProvider.System).Platform() with
         {
-            DataFolder = services.Folder,
-            Analytics = services.Analytics,
-            Attribution = services.Attribution,
-            RemoteConfig = services.RemoteConfig,
-            Notifications = services.Notifications,
             AdsSwitchedOff = noAds,
             AdPresenter = presenter,
         };

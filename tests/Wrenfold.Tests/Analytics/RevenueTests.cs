@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Platform;
 using Wrenfold.Game.Services;

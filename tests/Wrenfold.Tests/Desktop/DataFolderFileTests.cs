@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Platform;
 using Wrenfold.Desktop.Services;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Core;
 using Wrenfold.Tests.Storage;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Wrenfold.Desktop.CommandLine;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Core;

@@ -1,4 +1,5 @@
 using Wrenfold.Desktop.CommandLine;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Core;
 using Wrenfold.Tests.Storage;

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Curves;
 using Wrenfold.Engine.Objects;

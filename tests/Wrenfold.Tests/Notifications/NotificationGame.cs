@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Desktop.Services;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Storage;

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Core;

@@ -19,7 +19,7 @@ public class DesktopAudioTests
         AudioAssistant.Shot(TypeSound.Buy);
         host.Step(60);
         output.Update();
-        audio.output.Prepare(audio.soundCfg.listBgm.Select(b => b.track).ToList());
+        audio.output.Prepare(audio.soundCfg.listBgm.Select(b => b.track).ToList(), host.World.Log);
 
         Assert.Single(host.World.Log.Entries, e => e.Message == RaylibAudioOutput.NoDeviceMessage);
         Assert.False(output.IsLoaded);

@@ -1,6 +1,7 @@
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
+using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Core;

@@ -4,10 +4,10 @@ namespace Wrenfold.Tests.Tweening;
 
 public class EaseFunctionsTests
 {
-    public static TheoryData<Ease> AllEases()
+    public static TheoryData<EasingType> AllEases()
     {
-        var data = new TheoryData<Ease>();
-        foreach (var ease in Enum.GetValues<Ease>())
+        var data = new TheoryData<EasingType>();
+        foreach (var ease in Enum.GetValues<EasingType>().Where(EaseFunctions.IsEase))
         {
             data.Add(ease);
         }
@@ -18,16 +18,18 @@ public class EaseFunctionsTests
     [Fact]
     public void ThereAreThirtyFiveEasesNumberedLikeTheStoredEasingNumbers()
     {
-        var values = Enum.GetValues<Ease>().Select(e => (int)e).ToArray();
-        Assert.Equal(Enumerable.Range(1, 35), values);
-        Assert.Equal(Ease.Linear, (Ease)1);
-        Assert.Equal(Ease.InOutBounce, (Ease)31);
-        Assert.Equal(Ease.InOutFlash, (Ease)35);
+        var values = Enum.GetValues<EasingType>().Select(e => (int)e).ToArray();
+        Assert.Equal(Enumerable.Range(1, 36), values);
+        Assert.Equal(35, Enum.GetValues<EasingType>().Count(EaseFunctions.IsEase));
+        Assert.False(EaseFunctions.IsEase(EasingType.Custom));
+        Assert.Equal(EasingType.Linear, (EasingType)1);
+        Assert.Equal(EasingType.InOutBounce, (EasingType)31);
+        Assert.Equal(EasingType.InOutFlash, (EasingType)35);
     }
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryEaseStartsAtZeroAndEndsExactlyAtOne(Ease ease)
+    public void EveryEaseStartsAtZeroAndEndsExactlyAtOne(EasingType ease)
     {
         Assert.Equal(0f, EaseFunctions.Evaluate(ease, 0f));
         Assert.Equal(1f, EaseFunctions.Evaluate(ease, 1f));
@@ -38,25 +40,25 @@ public class EaseFunctionsTests
     }
 
     [Theory]
-    [InlineData(Ease.Linear, 0.3f, 0.3f)]
-    [InlineData(Ease.InSine, 0.5f, 0.29289322f)]
-    [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
-    [InlineData(Ease.InQuad, 0.5f, 0.25f)]
-    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
-    [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
-    [InlineData(Ease.InCubic, 0.5f, 0.125f)]
-    [InlineData(Ease.OutCubic, 0.5f, 0.875f)]
-    [InlineData(Ease.InOutQuart, 0.75f, 0.96875f)]
-    [InlineData(Ease.OutExpo, 0.5f, 0.96875f)]
-    [InlineData(Ease.InOutCirc, 0.5f, 0.5f)]
-    [InlineData(Ease.InBack, 0.5f, -0.0876975f)]
-    [InlineData(Ease.OutElastic, 0.15f, 1.3535534f)]
-    [InlineData(Ease.InOutElastic, 0.5f, 0.5f)]
-    [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
-    [InlineData(Ease.InBounce, 0.5f, 0.234375f)]
-    [InlineData(Ease.Flash, 0.2f, 1f)]
-    [InlineData(Ease.Flash, 0.4f, 0f)]
-    public void KnownPoints(Ease ease, float t, float expected)
+    [InlineData(EasingType.Linear, 0.3f, 0.3f)]
+    [InlineData(EasingType.InSine, 0.5f, 0.29289322f)]
+    [InlineData(EasingType.InOutSine, 0.5f, 0.5f)]
+    [InlineData(EasingType.InQuad, 0.5f, 0.25f)]
+    [InlineData(EasingType.OutQuad, 0.5f, 0.75f)]
+    [InlineData(EasingType.InOutQuad, 0.25f, 0.125f)]
+    [InlineData(EasingType.InCubic, 0.5f, 0.125f)]
+    [InlineData(EasingType.OutCubic, 0.5f, 0.875f)]
+    [InlineData(EasingType.InOutQuart, 0.75f, 0.96875f)]
+    [InlineData(EasingType.OutExpo, 0.5f, 0.96875f)]
+    [InlineData(EasingType.InOutCirc, 0.5f, 0.5f)]
+    [InlineData(EasingType.InBack, 0.5f, -0.0876975f)]
+    [InlineData(EasingType.OutElastic, 0.15f, 1.3535534f)]
+    [InlineData(EasingType.InOutElastic, 0.5f, 0.5f)]
+    [InlineData(EasingType.OutBounce, 0.5f, 0.765625f)]
+    [InlineData(EasingType.InBounce, 0.5f, 0.234375f)]
+    [InlineData(EasingType.Flash, 0.2f, 1f)]
+    [InlineData(EasingType.Flash, 0.4f, 0f)]
+    public void KnownPoints(EasingType ease, float t, float expected)
     {
         Assert.Equal(expected, EaseFunctions.Evaluate(ease, t), 5);
     }
@@ -64,14 +66,14 @@ public class EaseFunctionsTests
     [Fact]
     public void BackOvershootsTheEndByAboutTenPercent()
     {
-        var peak = Enumerable.Range(0, 1001).Max(i => EaseFunctions.Evaluate(Ease.OutBack, i / 1000f));
+        var peak = Enumerable.Range(0, 1001).Max(i => EaseFunctions.Evaluate(EasingType.OutBack, i / 1000f));
         Assert.InRange(peak, 1.09f, 1.11f);
     }
 
     [Fact]
     public void TimeOutsideTheTweenIsClamped()
     {
-        Assert.Equal(0f, EaseFunctions.Evaluate(Ease.OutElastic, -0.5f));
-        Assert.Equal(1f, EaseFunctions.Evaluate(Ease.InBack, 1.5f));
+        Assert.Equal(0f, EaseFunctions.Evaluate(EasingType.OutElastic, -0.5f));
+        Assert.Equal(1f, EaseFunctions.Evaluate(EasingType.InBack, 1.5f));
     }
 }

@@ -33,9 +33,9 @@ public class SequenceTests
         var world = TweenWorld.Create();
         var coin = new GameObject(world, "coin");
         var log = new List<string>();
-        var first = coin.Transform.TweenMoveX(1f, 0.2f).SetEase(Ease.Linear)
+        var first = coin.Transform.TweenMoveX(1f, 0.2f).SetEase(EasingType.Linear)
             .OnStart(() => log.Add("first start")).OnComplete(() => log.Add($"first done at {coin.Transform.Position.X}"));
-        var second = coin.Transform.TweenMoveX(3f, 0.2f).SetEase(Ease.Linear)
+        var second = coin.Transform.TweenMoveX(3f, 0.2f).SetEase(EasingType.Linear)
             .OnStart(() => log.Add($"second start from {coin.Transform.Position.X}")).OnComplete(() => log.Add("second done"));
         world.Tweens.Sequence()
             .AppendCallback(() => log.Add("a"))
@@ -84,7 +84,7 @@ public class SequenceTests
         var calls = 0;
         var completions = 0;
         world.Tweens.Sequence()
-            .Append(world.Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear))
+            .Append(world.Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(EasingType.Linear))
             .AppendCallback(() => calls++)
             .SetLoops(2, type)
             .OnComplete(() => completions++);
@@ -113,9 +113,9 @@ public class SequenceTests
         var inSequence = 0f;
         var alone = 0f;
         world.Tweens.Sequence()
-            .Append(world.Tweens.To(() => inSequence, v => inSequence = v, 1f, 0.1f).SetEase(Ease.InCubic))
+            .Append(world.Tweens.To(() => inSequence, v => inSequence = v, 1f, 0.1f).SetEase(EasingType.InCubic))
             .SetLoops(-1, type);
-        world.Tweens.To(() => alone, v => alone = v, 1f, 0.1f).SetEase(Ease.InCubic).SetLoops(-1, type);
+        world.Tweens.To(() => alone, v => alone = v, 1f, 0.1f).SetEase(EasingType.InCubic).SetLoops(-1, type);
 
         for (var i = 0; i < 40; i++)
         {

@@ -12,7 +12,7 @@ public class TransformTweensTests
     {
         var world = TweenWorld.Create();
         var wheel = new GameObject(world, "wheel");
-        wheel.Transform.TweenRotate(new Vector3(0f, 720f, 0f), 1f).SetEase(Ease.InOutSine);
+        wheel.Transform.TweenRotate(new Vector3(0f, 720f, 0f), 1f).SetEase(EasingType.InOutSine);
 
         var turned = Track(world, wheel.Transform, 70, t => t.EulerAngles.Y, out var largestStep);
 
@@ -29,7 +29,7 @@ public class TransformTweensTests
         spin.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         var target = 3 + (8 * 6);
         var done = false;
-        spin.Transform.TweenLocalRotate(new Vector3(0f, 0f, -45f * target), 5f).SetEase(Ease.OutQuad).OnComplete(() => done = true);
+        spin.Transform.TweenLocalRotate(new Vector3(0f, 0f, -45f * target), 5f).SetEase(EasingType.OutQuad).OnComplete(() => done = true);
 
         var turned = Track(world, spin.Transform, 301, t => t.LocalEulerAngles.Z, out _);
 
@@ -43,7 +43,7 @@ public class TransformTweensTests
     {
         var world = TweenWorld.Create();
         var arrow = new GameObject(world, "arrow");
-        arrow.Transform.TweenLocalRotate(new Vector3(0f, 0f, -359f), 1.2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        arrow.Transform.TweenLocalRotate(new Vector3(0f, 0f, -359f), 1.2f).SetEase(EasingType.Linear).SetLoops(-1, LoopType.Incremental);
 
         var turned = Track(world, arrow.Transform, 180, t => t.LocalEulerAngles.Z, out var largestStep);
 

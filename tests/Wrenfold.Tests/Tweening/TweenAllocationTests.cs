@@ -20,15 +20,15 @@ public class TweenAllocationTests
             var index = i;
             var unit = new GameObject(world, $"unit {i}").Transform;
             unit.TweenMove(new Vector3(i, 1f, 2f), 0.3f + (i * 0.01f)).SetLoops(-1, LoopType.Yoyo);
-            unit.TweenLocalRotate(new Vector3(0f, 0f, -359f), 1.2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+            unit.TweenLocalRotate(new Vector3(0f, 0f, -359f), 1.2f).SetEase(EasingType.Linear).SetLoops(-1, LoopType.Incremental);
             unit.TweenPunchScale(new Vector3(0.1f), 0.5f, 5).SetLoops(-1);
             unit.TweenShakePosition(0.4f).SetLoops(-1).SetUpdate(true);
             world.Tweens.To(() => values[index], v => values[index] = v, 1f, 0.7f).SetEase(curve).SetLoops(-1);
             world.Tweens.Sequence()
-                .Append(unit.TweenScaleX(2f, 0.2f).SetEase(Ease.OutBounce))
+                .Append(unit.TweenScaleX(2f, 0.2f).SetEase(EasingType.OutBounce))
                 .AppendCallback(() => calls++)
                 .AppendInterval(0.1f)
-                .Join(unit.TweenScaleY(0.5f, 0.3f).SetEase(Ease.InOutElastic))
+                .Join(unit.TweenScaleY(0.5f, 0.3f).SetEase(EasingType.InOutElastic))
                 .SetLoops(-1, i % 2 == 0 ? LoopType.Restart : LoopType.Yoyo);
         }
 

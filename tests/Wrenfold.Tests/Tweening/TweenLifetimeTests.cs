@@ -93,13 +93,13 @@ public class TweenLifetimeTests
 
         var second = 0f;
         var secondDone = 0;
-        var fresh = world.Tweens.To(() => second, v => second = v, 2f, 0.5f).SetEase(Ease.Linear).OnComplete(() => secondDone++);
+        var fresh = world.Tweens.To(() => second, v => second = v, 2f, 0.5f).SetEase(EasingType.Linear).OnComplete(() => secondDone++);
         Assert.Same(pooled, fresh.Runner);
         Assert.NotEqual(old, fresh);
 
         old.Kill();
         old.Complete();
-        old.SetLoops(-1).SetDelay(5f).SetEase(Ease.InBack).OnComplete(() => secondDone += 100).Pause();
+        old.SetLoops(-1).SetDelay(5f).SetEase(EasingType.InBack).OnComplete(() => secondDone += 100).Pause();
         Assert.False(old.IsActive);
         Assert.Equal(0f, old.Duration);
         Assert.True(fresh.IsPlaying);
@@ -165,7 +165,7 @@ public class TweenLifetimeTests
     {
         var world = TweenWorld.Create();
         var value = 0f;
-        world.Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.InQuad).SetEase((Ease)36);
+        world.Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(EasingType.InQuad).SetEase((EasingType)36);
         world.Step(15);
         Assert.Equal(0.25f, value, 3);
         Assert.Contains(world.Log.Entries, e => e.Level == Wrenfold.Engine.Diagnostics.LogLevel.Warning && e.Message.Contains("36"));

@@ -58,7 +58,7 @@ public class TweenTimingTests
         var doneAt = -1;
         world.Tweens.To(() => value, v => value = v, 10f, 0.3f)
             .SetDelay(0.5f)
-            .SetEase(Ease.Linear)
+            .SetEase(EasingType.Linear)
             .OnStart(() => startedAt = world.Clock.FrameCount)
             .OnComplete(() => doneAt = world.Clock.FrameCount);
 
@@ -89,7 +89,7 @@ public class TweenTimingTests
         var value = 0f;
         var completions = 0;
         var tween = world.Tweens.To(() => value, v => value = v, 10f, 1f)
-            .SetEase(Ease.Linear)
+            .SetEase(EasingType.Linear)
             .SetLoops(3, type)
             .OnComplete(() => completions++);
 
@@ -123,7 +123,7 @@ public class TweenTimingTests
     {
         var world = TweenWorld.Create();
         var value = 0f;
-        var tween = world.Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        var tween = world.Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(EasingType.Linear).SetLoops(-1, LoopType.Yoyo);
         world.Step(60 * 20 + 15);
         Assert.True(tween.IsActive);
         Assert.Equal(0.5f, value, 3);
@@ -141,7 +141,7 @@ public class TweenTimingTests
         var angle = 0f;
         var completed = 0;
         var tween = world.Tweens.To(() => angle, v => angle = v, -359f, 1.2f)
-            .SetEase(Ease.Linear)
+            .SetEase(EasingType.Linear)
             .SetLoops(-1, LoopType.Incremental)
             .OnComplete(() => completed++);
         world.Step(90);
@@ -160,7 +160,7 @@ public class TweenTimingTests
         var world = TweenWorld.Create();
         world.Clock.TimeScale = timeScale;
         var value = 0f;
-        var tween = world.Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).SetUpdate(realTime);
+        var tween = world.Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(EasingType.Linear).SetUpdate(realTime);
         world.Step(30);
         Assert.Equal(expectedAfterHalfSecond, value, 4);
         Assert.Equal(expectedAfterHalfSecond < 1f, tween.IsActive);
@@ -171,7 +171,7 @@ public class TweenTimingTests
     {
         var world = TweenWorld.Create();
         var value = 0f;
-        var tween = world.Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear);
+        var tween = world.Tweens.To(() => value, v => value = v, 1f, 1f).SetEase(EasingType.Linear);
         world.Step(30);
         world.Clock.TimeScale = 0f;
         tween.SetUpdate(true);
@@ -209,7 +209,7 @@ public class TweenTimingTests
         var value = 0f;
         var doneAt = -1;
         var tween = world.Tweens.To(() => value, v => value = v, 1f, 0.5f)
-            .SetEase(Ease.Linear)
+            .SetEase(EasingType.Linear)
             .OnComplete(() => doneAt = world.Clock.FrameCount);
         world.Step(15);
         tween.Pause();
@@ -247,7 +247,7 @@ public class TweenTimingTests
         world.Tweens.To(() => colour, v => colour = v, Vector4.One, 0.2f);
         world.Tweens.To(() => offset, v => offset = v, new Vector2(0f, 100f), 0.2f).SetRelative();
         var seen = new List<double>();
-        world.Tweens.Value(0.0, 1234.5, 0.2f, seen.Add).SetEase(Ease.Linear);
+        world.Tweens.Value(0.0, 1234.5, 0.2f, seen.Add).SetEase(EasingType.Linear);
         world.Step(12);
         Assert.Equal(150.0, money);
         Assert.Equal(10, count);

@@ -10,7 +10,7 @@ namespace Wrenfold.Desktop.Rendering.Bonus;
 /// The chain: each link a thick glowing tube with a ball at every joint, so the band reads as one rounded stroke;
 /// the rubber band to the finger is thinner and paler, with a soft halo along both.
 /// </summary>
-internal sealed class ChainLineDrawer : IComponentDrawer
+internal sealed class ChainLineDrawer : OpaqueDrawer<ChainLine>
 {
     private static readonly Color Link = new(255, 214, 64, 255);
     private static readonly Color Band = new(255, 246, 196, 255);
@@ -26,8 +26,6 @@ internal sealed class ChainLineDrawer : IComponentDrawer
         _tube = Raylib.GenMeshCylinder(1f, 1f, 14);
         _ball = Raylib.GenMeshSphere(1f, 10, 14);
     }
-
-    public Type ComponentType => typeof(ChainLine);
 
     /// <summary>The world matrix that stretches the upright unit tube from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static Matrix4x4 TubeBetween(Vector3 from, Vector3 to, float radius)
@@ -48,11 +46,10 @@ internal sealed class ChainLineDrawer : IComponentDrawer
         return Matrix4x4.CreateScale(radius, length, radius) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(from);
     }
 
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(ChainLine line, FieldDrawContext context)
     {
-        var line = (ChainLine)component;
         var points = line.Points;
-        if (pass != RenderPass.Opaque || points.Count < 2 || points[0].Y < -1f)
+        if (points.Count < 2 || points[0].Y < -1f)
         {
             return;
         }
@@ -78,7 +75,7 @@ internal sealed class ChainLineDrawer : IComponentDrawer
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Raylib.UnloadMesh(_tube);
         Raylib.UnloadMesh(_ball);

@@ -11,7 +11,7 @@ namespace Wrenfold.Desktop.Rendering.Bonus;
 /// The closed egg: its speckled body with the cracks of its stage and the band round its middle, rocking on its
 /// foot as its animator says: a slow sway at rest, a lively wobble once claimed, a hard shake at each crack.
 /// </summary>
-internal sealed class EggPartDrawer : IComponentDrawer
+internal sealed class EggPartDrawer : OpaqueDrawer<EggPart>
 {
     private readonly UnitRendering _units;
     private readonly Dictionary<(int Boss, int Crack), Mesh> _bodies = new();
@@ -21,8 +21,6 @@ internal sealed class EggPartDrawer : IComponentDrawer
     {
         _units = units;
     }
-
-    public Type ComponentType => typeof(EggPart);
 
     /// <summary>The rocking of the egg about its foot, in radians, for an animator state and its moment.</summary>
     public static float Rock(string? state, float normalizedTime, float seconds)
@@ -42,15 +40,8 @@ internal sealed class EggPartDrawer : IComponentDrawer
         return sway;
     }
 
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(EggPart part, FieldDrawContext context)
     {
-        if (pass != RenderPass.Opaque)
-        {
-            return;
-        }
-
-        var part = (EggPart)component;
-
         // Shrunk to nothing while the boss still stands: neither the egg nor its shadow shows.
         var size = part.Transform.LossyScale.X;
         if (size < 0.01f)
@@ -77,7 +68,7 @@ internal sealed class EggPartDrawer : IComponentDrawer
         _units.Shadows.Add(new Vector3(ground.X, 0.01f, ground.Z), EggMeshes.Radius * 1.5f * size, 0.8f);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         foreach (var mesh in _bodies.Values)
         {

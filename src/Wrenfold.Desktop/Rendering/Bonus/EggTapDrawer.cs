@@ -7,7 +7,7 @@ using Wrenfold.Game.Minigame;
 namespace Wrenfold.Desktop.Rendering.Bonus;
 
 /// <summary>One tap on the egg: a white pop and a few gold chips flying off.</summary>
-internal sealed class EggTapDrawer : IComponentDrawer
+internal sealed class EggTapDrawer : OpaqueDrawer<EggTapFx>
 {
     private static readonly Color Chip = new(255, 214, 90, 255);
 
@@ -18,16 +18,8 @@ internal sealed class EggTapDrawer : IComponentDrawer
         _glows = glows;
     }
 
-    public Type ComponentType => typeof(EggTapFx);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(EggTapFx tap, FieldDrawContext context)
     {
-        if (pass != RenderPass.Opaque)
-        {
-            return;
-        }
-
-        var tap = (EggTapFx)component;
         var t = Math.Clamp((tap.World.Clock.Time - tap.startTime) / EggTapFx.Seconds, 0f, 1f);
         var centre = tap.Transform.Position + new Vector3(0f, 0f, -0.55f);
         var fade = 1f - t;
@@ -38,9 +30,5 @@ internal sealed class EggTapDrawer : IComponentDrawer
             var at = centre + (new Vector3(MathF.Cos(angle), MathF.Sin(angle) + 0.3f, -0.2f) * (0.2f + (0.9f * t))) - new Vector3(0f, 0.8f * t * t, 0f);
             _glows.Sprite(at, 0.07f * fade + 0.02f, Palette.WithAlpha(Chip, fade), glow: true);
         }
-    }
-
-    public void Dispose()
-    {
     }
 }

@@ -10,7 +10,7 @@ namespace Wrenfold.Desktop.Rendering.Bonus;
 /// The hatching's light: a soft flash, a ring running out over the grass and sparkles spiralling up, in gold for a
 /// common hero, blue for an uncommon one and violet, wider and brighter, for a rare one; then a gentle shimmer.
 /// </summary>
-internal sealed class HatchGlowDrawer : IComponentDrawer
+internal sealed class HatchGlowDrawer : OpaqueDrawer<HatchGlow>
 {
     private static readonly Color[] Colours =
     {
@@ -26,16 +26,8 @@ internal sealed class HatchGlowDrawer : IComponentDrawer
         _glows = glows;
     }
 
-    public Type ComponentType => typeof(HatchGlow);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(HatchGlow glow, FieldDrawContext context)
     {
-        if (pass != RenderPass.Opaque)
-        {
-            return;
-        }
-
-        var glow = (HatchGlow)component;
         var rarity = Math.Clamp(glow.rarity, 1, 3);
         var colour = Colours[rarity - 1];
         var centre = glow.Transform.Position;
@@ -64,9 +56,5 @@ internal sealed class HatchGlowDrawer : IComponentDrawer
         }
 
         _glows.GroundGlow(floor, 0.9f + (0.3f * rarity), Palette.WithAlpha(colour, 0.35f + (0.1f * MathF.Sin(context.Time * 3f))), glow: true);
-    }
-
-    public void Dispose()
-    {
     }
 }

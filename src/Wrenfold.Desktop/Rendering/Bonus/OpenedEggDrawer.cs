@@ -6,20 +6,12 @@ using Wrenfold.Game.Minigame;
 namespace Wrenfold.Desktop.Rendering.Bonus;
 
 /// <summary>The opened egg: the lower half stays round the hatched hero's feet, the top falls off to one side.</summary>
-internal sealed class OpenedEggDrawer : IComponentDrawer
+internal sealed class OpenedEggDrawer : OpaqueDrawer<OpenedEgg>
 {
     private readonly Dictionary<int, (Mesh Cup, Mesh Cap)> _halves = new();
 
-    public Type ComponentType => typeof(OpenedEgg);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(OpenedEgg opened, FieldDrawContext context)
     {
-        if (pass != RenderPass.Opaque)
-        {
-            return;
-        }
-
-        var opened = (OpenedEgg)component;
         if (!_halves.TryGetValue(opened.boss, out var halves))
         {
             var look = EggLook.Of(opened.boss);
@@ -41,7 +33,7 @@ internal sealed class OpenedEggDrawer : IComponentDrawer
         context.DrawMesh(halves.Cap, Matrix4x4.CreateTranslation(0f, -EggMeshes.HalfHeight * 0.4f, 0f) * tilt * Matrix4x4.CreateTranslation(capAt), Color.White, emission: 0.1f);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         foreach (var (cup, cap) in _halves.Values)
         {

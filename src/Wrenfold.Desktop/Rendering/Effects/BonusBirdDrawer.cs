@@ -10,7 +10,7 @@ namespace Wrenfold.Desktop.Rendering.Effects;
 /// The bonus bird: a small bright yellow bird flapping fast along its flight, a fat coin bag swinging under it
 /// with a gold sparkle, so a player sees at once that it carries coins and is worth a tap.
 /// </summary>
-internal sealed class BonusBirdDrawer : IComponentDrawer
+internal sealed class BonusBirdDrawer : ComponentDrawer<BonusObject>
 {
     private static readonly Color Gold = new(255, 212, 60, 255);
 
@@ -30,11 +30,8 @@ internal sealed class BonusBirdDrawer : IComponentDrawer
         _bag = BuildBag().Upload();
     }
 
-    public Type ComponentType => typeof(BonusObject);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void Draw(BonusObject bird, RenderPass pass, FieldDrawContext context)
     {
-        var bird = (BonusObject)component;
         var time = context.Time;
         var at = bird.Transform.Position + new Vector3(0f, 0.12f * MathF.Sin(time * 5f), 0f);
         if (pass == RenderPass.Opaque)
@@ -71,7 +68,7 @@ internal sealed class BonusBirdDrawer : IComponentDrawer
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Raylib.UnloadMesh(_body);
         Raylib.UnloadMesh(_wingLeft);

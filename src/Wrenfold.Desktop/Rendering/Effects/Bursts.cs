@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wrenfold.Game.Battle;
 
 namespace Wrenfold.Desktop.Rendering.Effects;
 
@@ -19,13 +20,13 @@ internal static class Bursts
     /// <summary>Seconds a cannonball takes to drop in before it bursts.</summary>
     private const float CanonDrop = 0.12f;
 
-    /// <param name="kind">Which effect.</param>
+    /// <param name="kind">Which effect; the skills' own objects (meteor, bomb, ice) are drawn by <see cref="SkillArt"/>, not here.</param>
     /// <param name="origin">Where it was placed, in the world.</param>
     /// <param name="age">Seconds since it was placed.</param>
     /// <param name="lifetime">Seconds it lasts.</param>
     /// <param name="seed">Varies the particles from one effect to the next.</param>
     /// <param name="tint">Colour of projectile impacts and flashes.</param>
-    public static void Draw(GlowBatch batch, BurstKind kind, Vector3 origin, float age, float lifetime, int seed, Color tint)
+    public static void Draw(GlowBatch batch, EffectType kind, Vector3 origin, float age, float lifetime, int seed, Color tint)
     {
         var t = Math.Clamp(age / MathF.Max(0.01f, lifetime), 0f, 1f);
         if (t >= 1f)
@@ -35,53 +36,65 @@ internal static class Bursts
 
         switch (kind)
         {
-            case BurstKind.BuyMelee:
+            case EffectType.BuyMelee:
+                // A hero arrives on the board: a golden fountain and a ring.
                 Fountain(batch, origin, age, t, seed, Gold, count: 16, height: 1.1f);
                 break;
-            case BurstKind.BuyRange:
+            case EffectType.BuyRange:
+                // The same in the range class's blue.
                 Fountain(batch, origin, age, t, seed, Sky, count: 16, height: 1.1f);
                 break;
-            case BurstKind.Merge:
+            case EffectType.Merge:
+                // Two heroes became one: a bigger, brighter fountain with a second one in white and a star.
                 Fountain(batch, origin, age, t, seed, Gold, count: 22, height: 1.5f);
                 Fountain(batch, origin, age, t, seed + 17, Color.White, count: 10, height: 1.2f);
                 Star(batch, origin, t, Color.White);
                 break;
-            case BurstKind.Landing:
+            case EffectType.Landing:
+                // A hero set down on a slot: a puff of dust.
                 Puff(batch, origin, t, seed);
                 break;
-            case BurstKind.Trail:
+            case EffectType.Trail:
+                // The glow that follows an auto-merge from one slot to the other.
                 batch.Sprite(origin, 0.22f, Palette.WithAlpha(Gold, 0.9f), glow: true);
                 batch.Sprite(origin, 0.1f, Color.White, glow: true);
                 break;
-            case BurstKind.Hit:
+            case EffectType.Hit:
+                // A blow lands: white and yellow sparks.
                 Sparks(batch, origin, t, seed, Spark, count: 10, reach: 0.7f);
                 Flare(batch, origin, t, new Color(255, 236, 150, 255), 0.45f);
                 break;
-            case BurstKind.Impact:
+            case EffectType.Impact:
+                // A projectile strikes: sparks in its colour and a small flare.
                 Sparks(batch, origin, t, seed, tint, count: 8, reach: 0.55f);
                 Flare(batch, origin, t, tint, 0.35f);
                 break;
-            case BurstKind.Flash:
+            case EffectType.Flash:
+                // A shot leaves: a quick bright glow.
                 Flare(batch, origin, t, tint, 0.32f);
                 break;
-            case BurstKind.CoinBoss:
+            case EffectType.CoinBoss:
+                // Coins jump off a boss that is hit.
                 Coins(batch, origin, age, t, seed);
                 break;
-            case BurstKind.RockHit:
+            case EffectType.RockHit:
+                // A meteor lands: a fiery flash, flung rocks and a dusty scorch.
                 Scorch(batch, origin, t, Ember);
                 Flare(batch, origin + new Vector3(0f, 0.4f, 0f), t, Ember, 1.3f);
                 Sparks(batch, origin + new Vector3(0f, 0.3f, 0f), t, seed, Gold, count: 14, reach: 1.4f);
                 Chunks(batch, origin, age, t, seed, new Color(96, 74, 60, 255));
                 Puff(batch, origin + new Vector3(0f, 0.9f, 0f), t, seed);
                 break;
-            case BurstKind.BombBlast:
+            case EffectType.BombBlast:
+                // A bomb goes off: a ball of fire, sparks and rising smoke.
                 Scorch(batch, origin, t, Ember);
                 Flare(batch, origin + new Vector3(0f, 0.5f, 0f), t, Ember, 1.5f);
                 Flare(batch, origin + new Vector3(0f, 0.5f, 0f), MathF.Min(1f, t * 1.6f), Gold, 0.8f);
                 Sparks(batch, origin + new Vector3(0f, 0.4f, 0f), t, seed, Spark, count: 16, reach: 1.5f);
                 Smoke(batch, origin, age, t, seed);
                 break;
-            case BurstKind.CanonBlast:
+            case EffectType.CanonBlast:
+                // A cannonball drops in from behind the board and bursts.
                 CanonBlast(batch, origin, age, lifetime, seed);
                 break;
         }

@@ -5,7 +5,7 @@ using Wrenfold.Game.Battle;
 namespace Wrenfold.Desktop.Rendering.Effects;
 
 /// <summary>Draws the eagles of the eagle skill.</summary>
-internal sealed class EagleDrawer : IComponentDrawer
+internal sealed class EagleDrawer : OpaqueDrawer<EagleSkin>
 {
     private readonly UnitRendering _units;
 
@@ -14,17 +14,8 @@ internal sealed class EagleDrawer : IComponentDrawer
         _units = units;
     }
 
-    public Type ComponentType => typeof(EagleSkin);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(EagleSkin eagle, FieldDrawContext context)
     {
-        if (pass == RenderPass.Opaque)
-        {
-            _units.Skills.DrawEagle((EagleSkin)component, context, _units);
-        }
-    }
-
-    public void Dispose()
-    {
+        _units.Skills.DrawEagle(eagle, context, _units);
     }
 }

@@ -7,7 +7,7 @@ using Wrenfold.Game.Battle;
 namespace Wrenfold.Desktop.Rendering.Effects;
 
 /// <summary>Plays each pooled effect object from the moment it was placed, for as long as it lives.</summary>
-internal sealed class EffectDrawer : IComponentDrawer
+internal sealed class EffectDrawer : ComponentDrawer<EffectKind>
 {
     private static readonly Color Warm = new(255, 210, 130, 255);
     private static readonly Color TrailGold = new(255, 214, 90, 255);
@@ -19,27 +19,8 @@ internal sealed class EffectDrawer : IComponentDrawer
         _units = units;
     }
 
-    public Type ComponentType => typeof(EffectKind);
-
-    public static BurstKind BurstOf(EffectType type) => type switch
+    protected override void Draw(EffectKind effect, RenderPass pass, FieldDrawContext context)
     {
-        EffectType.BuyMelee => BurstKind.BuyMelee,
-        EffectType.BuyRange => BurstKind.BuyRange,
-        EffectType.Merge => BurstKind.Merge,
-        EffectType.Landing => BurstKind.Landing,
-        EffectType.Trail => BurstKind.Trail,
-        EffectType.Hit => BurstKind.Hit,
-        EffectType.Impact => BurstKind.Impact,
-        EffectType.Flash => BurstKind.Flash,
-        EffectType.RockHit => BurstKind.RockHit,
-        EffectType.BombBlast => BurstKind.BombBlast,
-        EffectType.CanonBlast => BurstKind.CanonBlast,
-        _ => BurstKind.CoinBoss,
-    };
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
-    {
-        var effect = (EffectKind)component;
         var age = effect.World.Clock.Time - effect.startTime;
         if (SkillArt.Draws(effect.type))
         {
@@ -64,10 +45,6 @@ internal sealed class EffectDrawer : IComponentDrawer
             }
         }
 
-        Bursts.Draw(_units.Glows, BurstOf(effect.type), position, age, BattleTemplates.EffectSeconds(effect.type), seed, Warm);
-    }
-
-    public void Dispose()
-    {
+        Bursts.Draw(_units.Glows, effect.type, position, age, BattleTemplates.EffectSeconds(effect.type), seed, Warm);
     }
 }

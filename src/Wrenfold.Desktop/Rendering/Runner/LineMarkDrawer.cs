@@ -9,56 +9,35 @@ namespace Wrenfold.Desktop.Rendering.Runner;
 /// A ring on the track under each hero of the line, gold for the lead and blue for the followers, so the line
 /// stands apart from the heroes still waiting on the track.
 /// </summary>
-internal sealed class LineMarkDrawer : IComponentDrawer
+internal abstract class LineMarkDrawer<T> : OpaqueDrawer<T>
+    where T : Component
 {
-    private static readonly Color LeadRing = new(255, 206, 60, 255);
-    private static readonly Color FollowerRing = new(72, 160, 250, 255);
-
-    private readonly Type _type;
+    private readonly Color _tint;
     private Mesh _ring;
     private bool _hasMesh;
 
-    private LineMarkDrawer(Type type)
+    protected LineMarkDrawer(Color tint)
     {
-        _type = type;
+        _tint = tint;
     }
 
-    public Type ComponentType => _type;
-
-    public static LineMarkDrawer ForLead() => new(typeof(MiniGame2CharacterController));
-
-    public static LineMarkDrawer ForFollowers() => new(typeof(MiniGame2Follow));
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    public override void Dispose()
     {
-        if (pass != RenderPass.Opaque)
+        if (_hasMesh)
+        {
+            Raylib.UnloadMesh(_ring);
+            _hasMesh = false;
+        }
+    }
+
+    /// <summary>Where the hero's foot is, or false while it carries no mark.</summary>
+    protected abstract bool FootOf(T component, out Vector3 foot);
+
+    protected override void DrawOpaque(T component, FieldDrawContext context)
+    {
+        if (!FootOf(component, out var foot))
         {
             return;
-        }
-
-        Vector3 foot;
-        Color tint;
-        if (component is MiniGame2CharacterController lead)
-        {
-            // Past the finish the line walks as a column of its own, without marks.
-            if (lead.isFinish || lead.isWon || lead.isDead)
-            {
-                return;
-            }
-
-            foot = lead.Transform.Position;
-            tint = LeadRing;
-        }
-        else
-        {
-            var slot = (MiniGame2Follow)component;
-            if (slot.Model is null)
-            {
-                return;
-            }
-
-            foot = slot.Transform.Position;
-            tint = FollowerRing;
         }
 
         if (!_hasMesh)
@@ -68,15 +47,6 @@ internal sealed class LineMarkDrawer : IComponentDrawer
         }
 
         var ground = foot.Y - MiniGame2CharacterController.StandHeight + 0.015f;
-        context.DrawMesh(_ring, Matrix4x4.CreateTranslation(foot.X, ground, foot.Z), tint, emission: 0.5f);
-    }
-
-    public void Dispose()
-    {
-        if (_hasMesh)
-        {
-            Raylib.UnloadMesh(_ring);
-            _hasMesh = false;
-        }
+        context.DrawMesh(_ring, Matrix4x4.CreateTranslation(foot.X, ground, foot.Z), _tint, emission: 0.5f);
     }
 }

@@ -6,7 +6,7 @@ using Wrenfold.Game.Minigame;
 namespace Wrenfold.Desktop.Rendering.Runner;
 
 /// <summary>A saw: its spinning toothed disc hanging from a gantry across the track, a sweeping one on a rail.</summary>
-internal sealed class SawDrawer : IComponentDrawer
+internal sealed class SawDrawer : OpaqueDrawer<MiniGame2Saw>
 {
     private static readonly Color Frame = new(70, 78, 104, 255);
     private static readonly Color Rail = new(255, 196, 48, 255);
@@ -18,16 +18,8 @@ internal sealed class SawDrawer : IComponentDrawer
         _shapes = shapes;
     }
 
-    public Type ComponentType => typeof(MiniGame2Saw);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(MiniGame2Saw saw, FieldDrawContext context)
     {
-        if (pass != RenderPass.Opaque)
-        {
-            return;
-        }
-
-        var saw = (MiniGame2Saw)component;
         var hub = saw.Transform.Position;
         var top = MiniGame2Saw.Height + Minigame2SceneBuilder.BladeRadius + 0.3f;
         var half = (Minigame2SceneBuilder.TrackWidth / 2f) + 0.45f;
@@ -51,9 +43,5 @@ internal sealed class SawDrawer : IComponentDrawer
         _shapes.Box(context, new Vector3(hub.X, hub.Y + (hanger / 2f), hub.Z - 0.1f), new Vector3(0.1f, hanger, 0.08f), Frame);
         var world = Matrix4x4.CreateFromQuaternion(saw.blade.Rotation) * Matrix4x4.CreateTranslation(hub);
         context.DrawMesh(_shapes.Blade, world, Color.White, emission: 0.35f);
-    }
-
-    public void Dispose()
-    {
     }
 }

@@ -6,7 +6,7 @@ using Wrenfold.Game.Minigame;
 namespace Wrenfold.Desktop.Rendering.Runner;
 
 /// <summary>The runner's ground: the meadow, the track's tiles in two alternating tones with kerbs, and the chequered finish line.</summary>
-internal sealed class TrackDrawer : IComponentDrawer
+internal sealed class TrackDrawer : OpaqueDrawer<MiniGame2Manager>
 {
     private static readonly Color TileLight = new(250, 214, 150, 255);
     private static readonly Color TileDark = new(240, 190, 120, 255);
@@ -23,15 +23,8 @@ internal sealed class TrackDrawer : IComponentDrawer
         _shapes = shapes;
     }
 
-    public Type ComponentType => typeof(MiniGame2Manager);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(MiniGame2Manager stage, FieldDrawContext context)
     {
-        if (pass != RenderPass.Opaque)
-        {
-            return;
-        }
-
         if (!_hasMeshes)
         {
             _meadow = RunnerMeshes.Meadow(70f, Minigame2SceneBuilder.TrackStart - 40f, Minigame2SceneBuilder.TrackStart + (Minigame2SceneBuilder.TileCount * MiniGame2Manager.TileLength) + 60f);
@@ -39,7 +32,6 @@ internal sealed class TrackDrawer : IComponentDrawer
             _hasMeshes = true;
         }
 
-        var stage = (MiniGame2Manager)component;
         context.DrawMesh(_meadow, Matrix4x4.CreateTranslation(0f, -0.03f, 0f), Color.White);
 
         var tiles = stage.transGround;
@@ -81,7 +73,7 @@ internal sealed class TrackDrawer : IComponentDrawer
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         if (_hasMeshes)
         {

@@ -6,7 +6,7 @@ using Wrenfold.Game.Minigame;
 namespace Wrenfold.Desktop.Rendering.Runner;
 
 /// <summary>A wall: its bricks in two tones, standing or tumbling, and its "X" label over it while it stands.</summary>
-internal sealed class WallDrawer : IComponentDrawer
+internal sealed class WallDrawer : OpaqueDrawer<MiniGame2Wall>
 {
     private static readonly Color[] BrickTones =
     {
@@ -22,16 +22,8 @@ internal sealed class WallDrawer : IComponentDrawer
         _shapes = shapes;
     }
 
-    public Type ComponentType => typeof(MiniGame2Wall);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(MiniGame2Wall wall, FieldDrawContext context)
     {
-        if (pass != RenderPass.Opaque)
-        {
-            return;
-        }
-
-        var wall = (MiniGame2Wall)component;
         var columns = Minigame2SceneBuilder.BrickColumns;
         var size = new Vector3(
             (Minigame2SceneBuilder.TrackWidth / columns) * 0.95f,
@@ -50,9 +42,5 @@ internal sealed class WallDrawer : IComponentDrawer
         {
             _shapes.Labels.Add(wall.txt.Transform.Position, wall.txt.text);
         }
-    }
-
-    public void Dispose()
-    {
     }
 }

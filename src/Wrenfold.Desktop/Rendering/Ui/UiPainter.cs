@@ -471,67 +471,18 @@ internal sealed class UiPainter
             return;
         }
 
-        Span<Vector2> points = stackalloc Vector2[8];
-        Span<Vector4> colors = stackalloc Vector4[8];
-        Span<Vector2> scratchPoints = stackalloc Vector2[8];
-        Span<Vector4> scratchColors = stackalloc Vector4[8];
-        points[0] = a;
-        points[1] = b;
-        points[2] = c;
-        colors[0] = ToVector(ca);
-        colors[1] = ToVector(cb);
-        colors[2] = ToVector(cc);
-        var count = Clip(_clipA, points, colors, 3, scratchPoints, scratchColors);
-        if (_clipCount > 1 && count >= 3)
-        {
-            count = Clip(_clipB, scratchPoints, scratchColors, count, points, colors);
-        }
-        else
-        {
-            scratchPoints[..count].CopyTo(points);
-            scratchColors[..count].CopyTo(colors);
-        }
-
+        Span<Vector2> points = stackalloc Vector2[TriangleClipper.MaxCorners];
+        Span<Color> colors = stackalloc Color[TriangleClipper.MaxCorners];
+        var count = TriangleClipper.Clip(a, ca, b, cb, c, cc, _clipA, _clipB, _clipCount, points, colors);
         if (count < 3)
         {
             return;
         }
 
-        var v0 = new UiVertex(Screen(points[0]), uv, ToColor(colors[0]));
+        var v0 = new UiVertex(Screen(points[0]), uv, colors[0]);
         for (var i = 1; i + 1 < count; i++)
         {
-            _target.Triangle(v0, new UiVertex(Screen(points[i]), uv, ToColor(colors[i])), new UiVertex(Screen(points[i + 1]), uv, ToColor(colors[i + 1])));
+            _target.Triangle(v0, new UiVertex(Screen(points[i]), uv, colors[i]), new UiVertex(Screen(points[i + 1]), uv, colors[i + 1]));
         }
     }
-
-    private static int Clip(in ClipPlane plane, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector4> colors, int count, Span<Vector2> outPoints, Span<Vector4> outColors)
-    {
-        var written = 0;
-        for (var i = 0; i < count; i++)
-        {
-            var j = (i + 1) % count;
-            var di = plane.Distance(points[i]);
-            var dj = plane.Distance(points[j]);
-            if (di <= 0f)
-            {
-                outPoints[written] = points[i];
-                outColors[written] = colors[i];
-                written++;
-            }
-
-            if ((di <= 0f) != (dj <= 0f))
-            {
-                var t = di / (di - dj);
-                outPoints[written] = Vector2.Lerp(points[i], points[j], t);
-                outColors[written] = Vector4.Lerp(colors[i], colors[j], t);
-                written++;
-            }
-        }
-
-        return written;
-    }
-
-    private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
-
-    private static Color ToColor(Vector4 v) => new((byte)(v.X + 0.5f), (byte)(v.Y + 0.5f), (byte)(v.Z + 0.5f), (byte)(v.W + 0.5f));
 }

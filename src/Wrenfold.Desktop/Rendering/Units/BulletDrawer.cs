@@ -4,7 +4,7 @@ using Wrenfold.Game.Battle;
 namespace Wrenfold.Desktop.Rendering.Units;
 
 /// <summary>Draws each projectile in flight, with its trail.</summary>
-internal sealed class BulletDrawer : IComponentDrawer
+internal sealed class BulletDrawer : OpaqueDrawer<BulletController>
 {
     private readonly UnitRendering _units;
 
@@ -13,18 +13,11 @@ internal sealed class BulletDrawer : IComponentDrawer
         _units = units;
     }
 
-    public Type ComponentType => typeof(BulletController);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(BulletController bullet, FieldDrawContext context)
     {
-        var bullet = (BulletController)component;
-        if (pass == RenderPass.Opaque && bullet.isActive)
+        if (bullet.isActive)
         {
             _units.DrawProjectile(bullet.kind, bullet.Transform, context);
         }
-    }
-
-    public void Dispose()
-    {
     }
 }

@@ -4,7 +4,7 @@ using Wrenfold.Game.Battle;
 namespace Wrenfold.Desktop.Rendering.Units;
 
 /// <summary>Queues each shown health bar for the overlay, at the bar's own point above its unit.</summary>
-internal sealed class HealthBarDrawer : IComponentDrawer
+internal sealed class HealthBarDrawer : OpaqueDrawer<HealthBar>
 {
     private readonly UnitRendering _units;
 
@@ -13,18 +13,11 @@ internal sealed class HealthBarDrawer : IComponentDrawer
         _units = units;
     }
 
-    public Type ComponentType => typeof(HealthBar);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(HealthBar bar, FieldDrawContext context)
     {
-        var bar = (HealthBar)component;
-        if (pass == RenderPass.Opaque && bar.objBar is { ActiveSelf: true })
+        if (bar.objBar is { ActiveSelf: true })
         {
             _units.Bars.Add(bar.mTrans.Position, bar.fillAmount, bar.look == HealthBar.EnemyLook, bar.txtLvl);
         }
-    }
-
-    public void Dispose()
-    {
     }
 }

@@ -9,7 +9,7 @@ namespace Wrenfold.Desktop.Rendering.Units;
 /// Draws a unit's model: the figure of its kind, posed from its animator's state and moment, with its shadow.
 /// A unit picked out by the selection outline glows in the highlight colour.
 /// </summary>
-internal sealed class PlayerSkinDrawer : IComponentDrawer
+internal sealed class PlayerSkinDrawer : OpaqueDrawer<PlayerSkin>
 {
     private readonly UnitRendering _units;
 
@@ -17,8 +17,6 @@ internal sealed class PlayerSkinDrawer : IComponentDrawer
     {
         _units = units;
     }
-
-    public Type ComponentType => typeof(PlayerSkin);
 
     public static PoseState StateOf(string? state) => state switch
     {
@@ -32,14 +30,8 @@ internal sealed class PlayerSkinDrawer : IComponentDrawer
     public static ModelKey KeyOf(PlayerSkin skin) =>
         skin.isBoss ? ModelKey.Boss(skin.levelId) : ModelKey.Unit(skin.typeAttack, skin.levelId, skin.side);
 
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(PlayerSkin skin, FieldDrawContext context)
     {
-        if (pass != RenderPass.Opaque)
-        {
-            return;
-        }
-
-        var skin = (PlayerSkin)component;
         var figure = _units.Figures.Get(KeyOf(skin), skin.model);
         var anim = skin.anim;
         var state = StateOf(anim?.CurrentState);
@@ -51,9 +43,5 @@ internal sealed class PlayerSkinDrawer : IComponentDrawer
         var pose = PoseSolver.Solve(state, time, figure.Style, BattleTemplates.AttackHitMoment, figure.Floats, phase);
         var tint = skin.outline ? Palette.Lerp(Color.White, context.Palette.Highlight, 0.45f) : Color.White;
         _units.DrawFigure(figure, pose, skin.Transform.LocalToWorldMatrix, skin.Transform, context, tint, skin.outline ? 0.3f : 0f);
-    }
-
-    public void Dispose()
-    {
     }
 }

@@ -107,33 +107,3 @@ internal sealed class UnitCardOverlay
         }
     }
 }
-
-/// <summary>Hands the field controller's pointer card to the overlay each frame.</summary>
-internal sealed class UnitCardDrawer : IComponentDrawer
-{
-    private readonly UnitCardOverlay _overlay;
-
-    public UnitCardDrawer(UnitCardOverlay overlay)
-    {
-        _overlay = overlay;
-    }
-
-    public Type ComponentType => typeof(GamePlayManager);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
-    {
-        if (pass != RenderPass.Opaque)
-        {
-            return;
-        }
-
-        var manager = (GamePlayManager)component;
-        var card = manager.HoverCard;
-        var onBoard = !manager.isPlaying && (manager.isDown || card is { Kind: UnitCardKind.Info, Side: TYPE_PLAYER.Player });
-        _overlay.Set(card, onBoard);
-    }
-
-    public void Dispose()
-    {
-    }
-}

@@ -1,12 +1,13 @@
 using Wrenfold.Desktop.Rendering.Effects;
 using Wrenfold.Engine.Objects;
+using Wrenfold.Game.Battle;
 
 namespace Wrenfold.Desktop.Rendering.Units.Showcase;
 
 /// <summary>An effect of the look-check scene, replayed over and over (or held at one moment).</summary>
 internal sealed class ShowcaseBurst : Component
 {
-    public BurstKind Kind { get; set; }
+    public EffectType Kind { get; set; }
 
     public float Lifetime { get; set; } = 1f;
 

@@ -4,7 +4,7 @@ using Wrenfold.Engine.Objects;
 
 namespace Wrenfold.Desktop.Rendering.Units.Showcase;
 
-internal sealed class ShowcaseBurstDrawer : IComponentDrawer
+internal sealed class ShowcaseBurstDrawer : OpaqueDrawer<ShowcaseBurst>
 {
     private readonly UnitRendering _units;
 
@@ -13,21 +13,9 @@ internal sealed class ShowcaseBurstDrawer : IComponentDrawer
         _units = units;
     }
 
-    public Type ComponentType => typeof(ShowcaseBurst);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(ShowcaseBurst burst, FieldDrawContext context)
     {
-        if (pass != RenderPass.Opaque)
-        {
-            return;
-        }
-
-        var burst = (ShowcaseBurst)component;
         var age = burst.HoldAt >= 0f ? burst.HoldAt * burst.Lifetime : context.Time % (burst.Lifetime * 1.3f);
-        Bursts.Draw(_units.Glows, burst.Kind, component.Transform.Position, age, burst.Lifetime, component.GameObject.Name.Length * 7, new Color(255, 200, 120, 255));
-    }
-
-    public void Dispose()
-    {
+        Bursts.Draw(_units.Glows, burst.Kind, burst.Transform.Position, age, burst.Lifetime, burst.GameObject.Name.Length * 7, new Color(255, 200, 120, 255));
     }
 }

@@ -3,7 +3,7 @@ using Wrenfold.Engine.Objects;
 namespace Wrenfold.Desktop.Rendering.Units.Showcase;
 
 /// <summary>Draws the look-check scene's figures in their set poses.</summary>
-internal sealed class ShowcaseFigureDrawer : IComponentDrawer
+internal sealed class ShowcaseFigureDrawer : OpaqueDrawer<ShowcaseFigure>
 {
     private readonly UnitRendering _units;
 
@@ -12,16 +12,8 @@ internal sealed class ShowcaseFigureDrawer : IComponentDrawer
         _units = units;
     }
 
-    public Type ComponentType => typeof(ShowcaseFigure);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(ShowcaseFigure figure, FieldDrawContext context)
     {
-        if (pass != RenderPass.Opaque)
-        {
-            return;
-        }
-
-        var figure = (ShowcaseFigure)component;
         var meshes = _units.Figures.Get(figure.Key, figure.Model);
         var time = figure.StartTime + (context.Time * figure.LoopsPerSecond);
         var phase = (figure.Transform.Position.X * 0.37f) + (figure.Transform.Position.Z * 0.23f);
@@ -31,9 +23,5 @@ internal sealed class ShowcaseFigureDrawer : IComponentDrawer
         {
             _units.Bars.Add(figure.Transform.Position + new System.Numerics.Vector3(0f, figure.Model.PosHP - figure.Model.PosScale, 0f), figure.Bar, figure.Key.IsEnemy, figure.Label);
         }
-    }
-
-    public void Dispose()
-    {
     }
 }

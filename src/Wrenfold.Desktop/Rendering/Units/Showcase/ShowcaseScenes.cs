@@ -3,6 +3,7 @@ using Wrenfold.Desktop.Rendering.Effects;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Rendering;
+using Wrenfold.Game.Battle;
 using Wrenfold.Game.Board;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Core.Config;
@@ -153,8 +154,8 @@ internal static class ShowcaseScenes
             go.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         }
 
-        Burst(BurstKind.BuyMelee, FieldLayout.PointPosition(12) + new Vector3(0f, 1f, 0f), 1.2f, 0.35f);
-        Burst(BurstKind.Merge, FieldLayout.PointPosition(6) + new Vector3(0f, 1f, 0f), 1.2f, 0.3f);
+        Burst(EffectType.BuyMelee, FieldLayout.PointPosition(12) + new Vector3(0f, 1f, 0f), 1.2f, 0.35f);
+        Burst(EffectType.Merge, FieldLayout.PointPosition(6) + new Vector3(0f, 1f, 0f), 1.2f, 0.3f);
     }
 
     // Fifteen against fifteen in the middle of the field: walking, striking, shooting, dying, with bars, shots and sparks.
@@ -203,10 +204,10 @@ internal static class ShowcaseScenes
             }
         }
 
-        Burst(BurstKind.Hit, new Vector3(0.6f, 0.8f, -0.1f), 0.5f, -1f);
-        Burst(BurstKind.Hit, new Vector3(-1.9f, 0.9f, 0.2f), 0.5f, 0.3f);
-        Burst(BurstKind.Impact, new Vector3(1.3f, 0.7f, 0.7f), 0.5f, 0.25f);
-        Burst(BurstKind.Flash, new Vector3(-2.6f, 0.7f, -4.8f), 0.2f, 0.3f);
+        Burst(EffectType.Hit, new Vector3(0.6f, 0.8f, -0.1f), 0.5f, -1f);
+        Burst(EffectType.Hit, new Vector3(-1.9f, 0.9f, 0.2f), 0.5f, 0.3f);
+        Burst(EffectType.Impact, new Vector3(1.3f, 0.7f, 0.7f), 0.5f, 0.25f);
+        Burst(EffectType.Flash, new Vector3(-2.6f, 0.7f, -4.8f), 0.2f, 0.3f);
     }
 
     // The battle field's camera, ground and standing points as the game lays them out, without the game itself.
@@ -248,7 +249,7 @@ internal static class ShowcaseScenes
         shot.Offset = offset;
     }
 
-    private static void Burst(BurstKind kind, Vector3 at, float lifetime, float holdAt)
+    private static void Burst(EffectType kind, Vector3 at, float lifetime, float holdAt)
     {
         var go = new GameObject("Burst " + kind);
         go.Transform.Position = at;

@@ -2,7 +2,7 @@ using Wrenfold.Engine.Objects;
 
 namespace Wrenfold.Desktop.Rendering.Units.Showcase;
 
-internal sealed class ShowcaseShotDrawer : IComponentDrawer
+internal sealed class ShowcaseShotDrawer : OpaqueDrawer<ShowcaseShot>
 {
     private readonly UnitRendering _units;
 
@@ -11,17 +11,8 @@ internal sealed class ShowcaseShotDrawer : IComponentDrawer
         _units = units;
     }
 
-    public Type ComponentType => typeof(ShowcaseShot);
-
-    public void Draw(Component component, RenderPass pass, FieldDrawContext context)
+    protected override void DrawOpaque(ShowcaseShot shot, FieldDrawContext context)
     {
-        if (pass == RenderPass.Opaque)
-        {
-            _units.DrawProjectile(((ShowcaseShot)component).Kind, component.Transform, context);
-        }
-    }
-
-    public void Dispose()
-    {
+        _units.DrawProjectile(shot.Kind, shot.Transform, context);
     }
 }

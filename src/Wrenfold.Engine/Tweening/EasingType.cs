@@ -1,8 +1,8 @@
-namespace Wrenfold.Game.UI;
+namespace Wrenfold.Engine.Tweening;
 
 /// <summary>
-/// Easing of a panel or button tween as stored in its settings. 1 to 35 are the standard easings with the
-/// engine's numbers; <see cref="Custom"/> means the matching curve field gives the easing.
+/// The easing of a tween, numbered as panels and buttons store it: 1 to 35 are the standard easings;
+/// <see cref="Custom"/> means a curve gives the easing instead, so it is not an ease of its own (nor is 0).
 /// </summary>
 public enum EasingType
 {

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Wrenfold.Engine.Storage;
 
-namespace Wrenfold.Engine.Storage;
+namespace Wrenfold.Desktop.Storage;
 
 /// <summary>
 /// The player's store on disk: one SQLite file with a table of typed values. Every value is held in memory too, so
