@@ -67,6 +67,7 @@ public class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManag
     private readonly Action _startBattleListener;
     private readonly Action _changeTutListener;
 
+    private GameManager _game = null!;
     private BoardRoster _roster = null!;
     private FieldPicker _picker = null!;
     private DragAndMerge _drag = null!;
@@ -196,7 +197,7 @@ public class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManag
     /// <summary>Steps one level back. Level 1 has no level before it, so there it does nothing; nor while the board is busy.</summary>
     public void BackLevel()
     {
-        var user = GameManager.Instance!.data.user;
+        var user = _game.data.user;
         if (user.level <= 1 || isPlaying || IsAutoMerging || isDown)
         {
             World.Log.Warning("Level step back refused: already at level 1, or the board is busy.");
@@ -225,7 +226,7 @@ public class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManag
     public void Load()
     {
         _roster.LoadDataPlayer();
-        _battle.LoadMap(GameManager.Instance!.data.user.level - 1);
+        _battle.LoadMap(_game.data.user.level - 1);
     }
 
     /// <summary>Lays out the army of level list entry <paramref name="map"/> and shows the level's background.</summary>
@@ -263,7 +264,7 @@ public class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManag
         }
 
         var world = World;
-        var game = GameManager.Instance!;
+        var game = _game = GameManager.Instance!;
         var config = ConfigManager.Instance!;
         var readout = new StrengthReadout(txt);
         _roster = new BoardRoster(world, this, game, config, lsPosMap, unitTemplate, fxBuyMelee, fxBuyRange, fxMerge, readout);
@@ -284,7 +285,7 @@ public class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManag
             hub.OnChangeTut.AddListener(_changeTutListener);
         }
 
-        _battle.LoadMap(GameManager.Instance!.data.user.level - 1);
+        _battle.LoadMap(_game.data.user.level - 1);
         _drag.OnChangeTut();
     }
 
@@ -309,7 +310,7 @@ public class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManag
         if (World.Input.GetKeyDown(Key.Q) && TestShortcutAllowed())
         {
             // The stage runs as the bonus stage it is, so the screens and the stage's end know where they are.
-            GameManager.Instance!.data.user.modePlay = MODE_PLAY.MINIGAME1;
+            _game.data.user.modePlay = MODE_PLAY.MINIGAME1;
             LoadingManager.Instance?.LoadScene(SceneIndex.Minigame1, MainScreen.Show);
         }
 
