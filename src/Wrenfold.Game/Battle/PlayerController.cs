@@ -21,9 +21,6 @@ public sealed class PlayerController : MvBehaviour
     /// <summary>Freeze length of the freeze skill, in seconds of game time.</summary>
     public const float FreezeSeconds = 5f;
 
-    /// <summary>Within this horizontal distance of its target a walking melee unit stops behind a unit in its way.</summary>
-    public const float BlockedDistance = 1.5f;
-
     public TYPE_PLAYER typePlayer;
     public TYPE_ATTACK typeAttack;
     public STATE_PLAYER statePlayer;
@@ -62,16 +59,16 @@ public sealed class PlayerController : MvBehaviour
     public bool isFreezy;
     public float timeFreezy;
 
-    private readonly Action _attack;
-    private readonly Action _delayMove;
+    private readonly UnitAttack _attack;
+    private readonly UnitMovement _movement;
     private readonly Action _startBattle;
     private readonly Action<bool> _endBattle;
 
     public PlayerController()
     {
-        _attack = Attack;
-        _delayMove = DelayMove;
-        _startBattle = StartBattle;
+        _attack = new UnitAttack(this);
+        _movement = new UnitMovement(this, _attack);
+        _startBattle = _movement.StartBattle;
         _endBattle = EndBattle;
     }
 
@@ -241,41 +238,7 @@ public sealed class PlayerController : MvBehaviour
     }
 
     /// <summary>The hit moment of the attack animation.</summary>
-    public void OnAttack()
-    {
-        if (statePlayer != STATE_PLAYER.ATTACK || target is null || skin is null)
-        {
-            return;
-        }
-
-        if (typeAttack == TYPE_ATTACK.RANGE)
-        {
-            if (skin.bulletTemplate is not null && manager is not null)
-            {
-                World.Pool.Spawn(skin.bulletTemplate).GetComponent<BulletController>()!.Shoot(manager, this, target);
-            }
-        }
-        else
-        {
-            if (fxAttack is not null && target.skin is not null)
-            {
-                World.Pool.Spawn(fxAttack, target.skin.posAttack.Position, Quaternion.Identity);
-            }
-
-            target.TakeDamage(DMG, this);
-            if (!target.IsAlive)
-            {
-                CancelInvoke();
-                target = manager?.GetTarget(mTrans.Position, typePlayer);
-                if (target is not null)
-                {
-                    Invoke(_delayMove, 0.3f);
-                }
-            }
-        }
-
-        AudioAssistant.Shot(skin.soundAttack);
-    }
+    public void OnAttack() => _attack.OnAttack();
 
     public override void OnSpawned()
     {
@@ -330,197 +293,17 @@ public sealed class PlayerController : MvBehaviour
             if (timeFreezy <= 0f)
             {
                 isFreezy = false;
-                StartBattle();
+                _movement.StartBattle();
             }
         }
 
         if (typeAttack == TYPE_ATTACK.MELEE && statePlayer == STATE_PLAYER.MOVE)
         {
-            Chase();
+            _movement.Chase();
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (typeAttack != TYPE_ATTACK.MELEE || statePlayer != STATE_PLAYER.MOVE || target is null || skin is null)
-        {
-            return;
-        }
-
-        var otherObject = other.GameObject;
-        if (!otherObject.CompareTag(TagEnemy) && !otherObject.CompareTag(TagPlayer))
-        {
-            return;
-        }
-
-        var toTarget = HorizontalDistance(target.mTrans.Position, mTrans.Position);
-        if (toTarget < BlockedDistance && HorizontalDistance(otherObject.Transform.Position, target.mTrans.Position) < toTarget)
-        {
-            // Someone stands between this unit and its target: it fights from here instead of pushing through.
-            navPlayer.IsStopped = true;
-            rigid.UseGravity = false;
-            statePlayer = STATE_PLAYER.ATTACK;
-            skin.anim.Play(PlayerSkin.StateAttack);
-            skin.anim.Speed = speedAttack;
-            StartAttack();
-        }
-    }
-
-    /// <summary>
-    /// Whether the goal is as close as the agent walks to it: the agent rests within its arrival tolerance past the
-    /// stopping distance, and a strict test there leaves a unit standing in front of its target for good.
-    /// </summary>
-    private bool WithinReach(Vector3 goal) =>
-        HorizontalDistance(goal, mTrans.Position) <= navPlayer.StoppingDistance + NavMeshAgent.ArriveTolerance;
-
-    private static float HorizontalDistance(Vector3 a, Vector3 b)
-    {
-        var dx = a.X - b.X;
-        var dz = a.Z - b.Z;
-        return MathF.Sqrt((dx * dx) + (dz * dz));
-    }
-
-    private void StartBattle()
-    {
-        if (!IsAlive || isFreezy || skin is null)
-        {
-            return;
-        }
-
-        if (typeAttack == TYPE_ATTACK.RANGE)
-        {
-            statePlayer = STATE_PLAYER.ATTACK;
-            StartAttack();
-            return;
-        }
-
-        target = manager?.GetTarget(mTrans.Position, typePlayer);
-        if (target is null)
-        {
-            return;
-        }
-
-        var goal = target.mTrans.Position;
-        if (!WithinReach(goal))
-        {
-            if (navPlayer.IsOnNavMesh)
-            {
-                navPlayer.SetDestination(goal);
-            }
-            else
-            {
-                navPlayer.Warp(goal);
-            }
-        }
-
-        statePlayer = STATE_PLAYER.MOVE;
-        skin.anim.SetTrigger(PlayerSkin.TriggerMove);
-        skin.anim.Speed = 1f;
-    }
-
-    private void Chase()
-    {
-        target = manager?.GetTarget(mTrans.Position, typePlayer);
-        if (target is null)
-        {
-            return;
-        }
-
-        var goal = target.mTrans.Position;
-        if (!WithinReach(goal))
-        {
-            navPlayer.SetDestination(goal);
-            navPlayer.IsStopped = false;
-            rigid.UseGravity = true;
-        }
-        else
-        {
-            rigid.UseGravity = false;
-            statePlayer = STATE_PLAYER.ATTACK;
-            StartAttack();
-        }
-    }
-
-    private void StartAttack()
-    {
-        CancelInvoke();
-        if (target is null || !target.IsAlive)
-        {
-            target = manager?.GetTarget(mTrans.Position, typePlayer);
-            if (target is null)
-            {
-                return;
-            }
-        }
-
-        isAttack = false;
-        var elapsed = World.Clock.UnscaledTime - timeLastAttack;
-        if (elapsed >= timeAttack)
-        {
-            InvokeRepeating(_attack, 0f, timeAttack);
-        }
-        else
-        {
-            skin!.anim.SetTrigger(PlayerSkin.TriggerIdle);
-            skin.anim.Speed = 1f;
-
-            // The first strike waits as long as has already passed since the last one, not what is left of it.
-            InvokeRepeating(_attack, elapsed, timeAttack);
-        }
-    }
-
-    private void Attack()
-    {
-        if (typeAttack == TYPE_ATTACK.RANGE)
-        {
-            target = manager?.GetTarget(mTrans.Position, typePlayer);
-            if (target is null)
-            {
-                return;
-            }
-        }
-
-        if (target is null || !target.IsAlive)
-        {
-            target = manager?.GetTarget(mTrans.Position, typePlayer);
-            if (target is null)
-            {
-                CancelInvoke();
-                return;
-            }
-
-            if (typeAttack == TYPE_ATTACK.MELEE)
-            {
-                CancelInvoke();
-                statePlayer = STATE_PLAYER.MOVE;
-                skin!.anim.SetTrigger(PlayerSkin.TriggerMove);
-                skin.anim.Speed = 1f;
-                return;
-            }
-        }
-
-        var aim = target.mTrans.Position;
-        mTrans.LookAt(new Vector3(aim.X, mTrans.Position.Y, aim.Z));
-        timeLastAttack = World.Clock.UnscaledTime;
-        if (!isAttack)
-        {
-            isAttack = true;
-            skin!.anim.Play(PlayerSkin.StateAttack);
-            skin.anim.Speed = speedAttack;
-        }
-    }
-
-    private void DelayMove()
-    {
-        if (statePlayer != STATE_PLAYER.ATTACK || skin is null)
-        {
-            return;
-        }
-
-        statePlayer = STATE_PLAYER.MOVE;
-        skin.anim.SetTrigger(PlayerSkin.TriggerMove);
-        skin.anim.Speed = 1f;
-    }
+    protected override void OnTriggerEnter(Collider other) => _movement.OnTouch(other);
 
     private void Die()
     {

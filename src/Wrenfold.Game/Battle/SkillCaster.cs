@@ -14,9 +14,9 @@ namespace Wrenfold.Game.Battle;
 /// The battle skills: each strikes the army on the field before the fight and then starts the battle. A skill with
 /// too few enemies to aim at strikes what there is and still starts the battle, so a fight never hangs.
 /// </summary>
-public partial class GamePlayManager
+public sealed class SkillCaster
 {
-    public const int FirstEnemyPoint = BoardSlotCount;
+    public const int FirstEnemyPoint = FieldLayout.BoardSlotCount;
     public const int EnemyPointEnd = FieldLayout.PointCount;
     public const int SkillRowLength = FieldLayout.Columns;
 
@@ -45,25 +45,57 @@ public partial class GamePlayManager
     public static readonly Vector3 EagleStartOffset = new(-5f, 2f, 0f);
     public static readonly Vector3 EagleLift = new(3f, 7f, 0f);
 
-    // Skill templates and the units' layers (set by the scene).
-    public Prefab objMeteo = null!;
-    public Vector3 offsetMeteo = new(-5f, 7f, 0f);
-    public Prefab effRockHit = null!;
-    public Prefab objBomb = null!;
-    public Prefab effBomb = null!;
-    public Prefab effIce = null!;
-    public Prefab objEagle = null!;
-    public Prefab effCanon = null!;
-    public LayerMask layerPlayer;
-
-    /// <summary>The bonus bird of the board, sent by the home screen when the player is stuck.</summary>
-    public BonusObject? objChym;
-
+    private readonly World _world;
+    private readonly Component _host;
+    private readonly BattleFlow _battle;
+    private readonly List<ObjectGround> _slots;
+    private readonly Transform _groupEnemy;
+    private readonly Prefab _objMeteo;
+    private readonly Vector3 _offsetMeteo;
+    private readonly Prefab _effRockHit;
+    private readonly Prefab _objBomb;
+    private readonly Prefab _effBomb;
+    private readonly Prefab _effIce;
+    private readonly Prefab _objEagle;
+    private readonly Prefab _effCanon;
+    private readonly LayerMask _layerPlayer;
     private readonly List<RaycastHit> _strikeHits = new(4);
     private readonly List<int> _skillTargets = new(8);
     private Action? _startAfterSkill;
 
     private Action StartAfterSkill => _startAfterSkill ??= OnStatBattleUseSkin;
+
+    public SkillCaster(
+        World world,
+        Component host,
+        BattleFlow battle,
+        List<ObjectGround> slots,
+        Transform groupEnemy,
+        Prefab objMeteo,
+        Vector3 offsetMeteo,
+        Prefab effRockHit,
+        Prefab objBomb,
+        Prefab effBomb,
+        Prefab effIce,
+        Prefab objEagle,
+        Prefab effCanon,
+        LayerMask layerPlayer)
+    {
+        _world = world;
+        _host = host;
+        _battle = battle;
+        _slots = slots;
+        _groupEnemy = groupEnemy;
+        _objMeteo = objMeteo;
+        _offsetMeteo = offsetMeteo;
+        _effRockHit = effRockHit;
+        _objBomb = objBomb;
+        _effBomb = effBomb;
+        _effIce = effIce;
+        _objEagle = objEagle;
+        _effCanon = effCanon;
+        _layerPlayer = layerPlayer;
+    }
 
     /// <summary>Fires <paramref name="type"/>; it starts the battle itself when it is done.</summary>
     public void OnUseSkill(SkillType type)
@@ -83,7 +115,7 @@ public partial class GamePlayManager
                 Eagles();
                 break;
             default:
-                StartCoroutine(Cannon());
+                _host.StartCoroutine(Cannon());
                 break;
         }
     }
@@ -98,8 +130,8 @@ public partial class GamePlayManager
     /// <summary>Kills the unit standing on point <paramref name="point"/>, if any.</summary>
     public void StrikePoint(int point)
     {
-        var origin = lsPosMap[point].Transform.Position;
-        if (World.Physics.RaycastAll(new Ray(origin, Vector3.UnitY), StrikeReach, layerPlayer, _strikeHits) > 0)
+        var origin = _slots[point].Transform.Position;
+        if (_world.Physics.RaycastAll(new Ray(origin, Vector3.UnitY), StrikeReach, _layerPlayer, _strikeHits) > 0)
         {
             _strikeHits[0].Collider.GameObject.GetComponent<PlayerController>()?.OnGetSkill();
         }
@@ -111,11 +143,11 @@ public partial class GamePlayManager
     /// <summary>Seconds before the bomb over point <paramref name="point"/> starts to fall: the back row one after another.</summary>
     public static float BombDelay(int point) => MathF.Max(0f, (point - 24) * BombStep);
 
-    private Vector3 PointPosition(int point) => lsPosMap[point].Transform.Position;
+    private Vector3 PointPosition(int point) => _slots[point].Transform.Position;
 
     private bool EntryStandsOn(int point)
     {
-        var army = lvConfig.levelInfo;
+        var army = _battle.lvConfig.levelInfo;
         for (var i = 0; i < army.Count; i++)
         {
             if (army[i].positionEnemy == point)
@@ -133,7 +165,7 @@ public partial class GamePlayManager
         int index;
         do
         {
-            index = World.Random.Range(0, count);
+            index = _world.Random.Range(0, count);
         }
         while (index == not);
         return index;
@@ -153,17 +185,17 @@ public partial class GamePlayManager
 
         while (hasEmpty && _skillTargets.Count < MeteorEmptyTargets)
         {
-            var p = World.Random.Range(FirstEnemyPoint, EnemyPointEnd);
+            var p = _world.Random.Range(FirstEnemyPoint, EnemyPointEnd);
             if (!EntryStandsOn(p))
             {
                 _skillTargets.Add(p);
             }
         }
 
-        var army = lvConfig.levelInfo;
+        var army = _battle.lvConfig.levelInfo;
         if (army.Count > 0)
         {
-            var a = World.Random.Range(0, army.Count);
+            var a = _world.Random.Range(0, army.Count);
             _skillTargets.Add(army[a].positionEnemy);
             if (army.Count > 1)
             {
@@ -175,22 +207,22 @@ public partial class GamePlayManager
         {
             var point = _skillTargets[i];
             var where = PointPosition(point);
-            var meteor = World.Pool.Spawn(objMeteo, where + offsetMeteo, Quaternion.Identity);
+            var meteor = _world.Pool.Spawn(_objMeteo, where + _offsetMeteo, Quaternion.Identity);
             meteor.Transform.TweenMove(where + LandingRaise, MeteorFallSeconds).SetEase(EasingType.Linear).OnComplete(() =>
             {
-                World.Pool.Despawn(meteor);
-                World.Pool.Spawn(effRockHit, where, Quaternion.Identity);
+                _world.Pool.Despawn(meteor);
+                _world.Pool.Spawn(_effRockHit, where, Quaternion.Identity);
                 StrikePoint(point);
             });
         }
 
-        Invoke(StartAfterSkill, MeteorStartDelay);
+        _host.Invoke(StartAfterSkill, MeteorStartDelay);
     }
 
     private void BombRow()
     {
         AudioAssistant.Shot(TypeSound.Bomb);
-        var army = lvConfig.levelInfo;
+        var army = _battle.lvConfig.levelInfo;
 
         // An army with no entries has the front row bombed for show.
         var start = BombRowStart(army.Count > 0 ? army[0].positionEnemy : FirstEnemyPoint);
@@ -200,15 +232,15 @@ public partial class GamePlayManager
         {
             var point = p;
             var where = PointPosition(point);
-            var bomb = World.Pool.Spawn(objBomb, where + new Vector3(0f, BombHeight, 0f), Quaternion.Identity);
+            var bomb = _world.Pool.Spawn(_objBomb, where + new Vector3(0f, BombHeight, 0f), Quaternion.Identity);
             bomb.Transform.TweenMove(where + LandingRaise, BombFallSeconds).SetEase(EasingType.Linear).SetDelay(BombDelay(point)).OnComplete(() =>
             {
-                World.Pool.Despawn(bomb);
-                World.Pool.Spawn(effBomb, where, blastTurn);
+                _world.Pool.Despawn(bomb);
+                _world.Pool.Spawn(_effBomb, where, blastTurn);
                 StrikePoint(point);
                 if (point == last)
                 {
-                    Invoke(StartAfterSkill, BombStartDelay);
+                    _host.Invoke(StartAfterSkill, BombStartDelay);
                 }
             });
         }
@@ -217,52 +249,52 @@ public partial class GamePlayManager
     private void Freeze()
     {
         AudioAssistant.Shot(TypeSound.Freeze);
-        var count = listEnemy.Count;
+        var count = _battle.listEnemy.Count;
         if (count > 0)
         {
-            var a = World.Random.Range(0, count);
-            FreezeUnit(listEnemy[a]);
+            var a = _world.Random.Range(0, count);
+            FreezeUnit(_battle.listEnemy[a]);
             if (count > 1)
             {
-                FreezeUnit(listEnemy[OtherIndex(count, a)]);
+                FreezeUnit(_battle.listEnemy[OtherIndex(count, a)]);
             }
         }
 
-        Invoke(StartAfterSkill, FreezeStartDelay);
+        _host.Invoke(StartAfterSkill, FreezeStartDelay);
     }
 
     private void FreezeUnit(PlayerController unit)
     {
-        World.Pool.Spawn(effIce, unit.Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
+        _world.Pool.Spawn(_effIce, unit.Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
         unit.SetFreeze();
     }
 
     private void Eagles()
     {
         AudioAssistant.Shot(TypeSound.Eagle);
-        var count = listEnemy.Count;
+        var count = _battle.listEnemy.Count;
         if (count == 0)
         {
             OnStatBattleUseSkin();
             return;
         }
 
-        var first = World.Random.Range(0, count);
+        var first = _world.Random.Range(0, count);
         if (count == 1)
         {
-            SendEagle(listEnemy[first], 0f, startsBattle: true);
+            SendEagle(_battle.listEnemy[first], 0f, startsBattle: true);
             return;
         }
 
         var second = OtherIndex(count, first);
-        SendEagle(listEnemy[first], 0f, startsBattle: false);
-        SendEagle(listEnemy[second], EagleSecondDelay, startsBattle: true);
+        SendEagle(_battle.listEnemy[first], 0f, startsBattle: false);
+        SendEagle(_battle.listEnemy[second], EagleSecondDelay, startsBattle: true);
     }
 
     private void SendEagle(PlayerController prey, float delay, bool startsBattle)
     {
         var at = prey.Transform.Position;
-        var eagle = World.Pool.Spawn(objEagle, at + EagleStartOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        var eagle = _world.Pool.Spawn(_objEagle, at + EagleStartOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
         var skin = eagle.GetComponent<EagleSkin>()!;
         eagle.Transform.TweenMove(at + LandingRaise, EagleApproachSeconds).SetEase(EasingType.Linear).SetDelay(delay).OnComplete(() =>
         {
@@ -272,16 +304,16 @@ public partial class GamePlayManager
             prey.rigid.IsKinematic = true;
             prey.Transform.SetParent(eagle.Transform, true);
             skin.carried = prey;
-            World.Tweens.DelayedCall(EagleGrabPause, () =>
+            _world.Tweens.DelayedCall(EagleGrabPause, () =>
                 eagle.Transform.TweenMove(eagle.Transform.Position + EagleLift, EagleLiftSeconds).SetEase(EasingType.InQuad).OnComplete(() =>
                 {
                     prey.OnGetSkill();
 
                     // Carried off the field: the enemy leaves with the eagle's going and stays with its army, unseen.
-                    prey.Transform.SetParent(groupEnemy, true);
+                    prey.Transform.SetParent(_groupEnemy, true);
                     prey.GameObject.SetActive(false);
                     skin.carried = null;
-                    World.Pool.Despawn(eagle);
+                    _world.Pool.Despawn(eagle);
                     if (startsBattle)
                     {
                         OnStatBattleUseSkin();
@@ -296,8 +328,8 @@ public partial class GamePlayManager
         yield return Yielders.Get(CannonWaitSeconds);
 
         AudioAssistant.Shot(TypeSound.Canon);
-        var army = lvConfig.levelInfo;
-        var first = army.Count > 0 ? army[World.Random.Range(0, army.Count)].positionEnemy : World.Random.Range(FirstEnemyPoint, FirstEnemyPoint + SkillRowLength);
+        var army = _battle.lvConfig.levelInfo;
+        var first = army.Count > 0 ? army[_world.Random.Range(0, army.Count)].positionEnemy : _world.Random.Range(FirstEnemyPoint, FirstEnemyPoint + SkillRowLength);
         while (first >= FirstEnemyPoint + SkillRowLength)
         {
             first -= SkillRowLength;
@@ -306,7 +338,7 @@ public partial class GamePlayManager
         int second;
         do
         {
-            second = World.Random.Range(FirstEnemyPoint, FirstEnemyPoint + SkillRowLength);
+            second = _world.Random.Range(FirstEnemyPoint, FirstEnemyPoint + SkillRowLength);
         }
         while (second == first);
 
@@ -320,7 +352,7 @@ public partial class GamePlayManager
     {
         for (var p = front; p < EnemyPointEnd; p += SkillRowLength)
         {
-            World.Pool.Spawn(effCanon, PointPosition(p) + Vector3.UnitY, Quaternion.Identity);
+            _world.Pool.Spawn(_effCanon, PointPosition(p) + Vector3.UnitY, Quaternion.Identity);
             StrikePoint(p);
         }
     }

@@ -1,18 +1,68 @@
-using System.Globalization;
+using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Tweening;
+using Wrenfold.Game.Battle;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Screens;
 
-namespace Wrenfold.Game.Battle;
+namespace Wrenfold.Game.Board;
 
-/// <summary>The board side: the roster kept in step with the save, buying, spawning, the readout and the undo.</summary>
-public partial class GamePlayManager
+/// <summary>
+/// The board's heroes kept in step with the save: the live units in their slots, buying and spawning, the board
+/// half of the strength readout and the undo snapshot.
+/// </summary>
+public sealed class BoardRoster
 {
     // Within a group of five the middle slot comes first; melee fills the front group, range the back one.
     private static readonly int[] RangeOrder = { 2, 1, 3, 0, 4, 7, 6, 8, 5, 9, 12, 11, 13, 10, 14 };
     private static readonly int[] MeleeOrder = { 12, 13, 11, 10, 14, 7, 6, 8, 5, 9, 2, 1, 3, 0, 4 };
 
-    private bool _hasSnapshot;
+    private readonly World _world;
+    private readonly IGamePlayManager _manager;
+    private readonly GameManager _game;
+    private readonly ConfigManager _config;
+    private readonly List<ObjectGround> _slots;
+    private readonly Prefab _unitTemplate;
+    private readonly Prefab _fxBuyMelee;
+    private readonly Prefab _fxBuyRange;
+    private readonly Prefab _fxMerge;
+    private readonly StrengthReadout _readout;
+
+    public BoardRoster(
+        World world,
+        IGamePlayManager manager,
+        GameManager game,
+        ConfigManager config,
+        List<ObjectGround> slots,
+        Prefab unitTemplate,
+        Prefab fxBuyMelee,
+        Prefab fxBuyRange,
+        Prefab fxMerge,
+        StrengthReadout readout)
+    {
+        _world = world;
+        _manager = manager;
+        _game = game;
+        _config = config;
+        _slots = slots;
+        _unitTemplate = unitTemplate;
+        _fxBuyMelee = fxBuyMelee;
+        _fxBuyRange = fxBuyRange;
+        _fxMerge = fxMerge;
+        _readout = readout;
+    }
+
+    /// <summary>The live heroes on the board, in spawn order.</summary>
+    public readonly List<PlayerController> listPlayer = new();
+
+    // Undo snapshot.
+    public double goldCache;
+    public List<int> lsPlayerCache = new();
+    public TYPE_ATTACK[] lsPlayerTypeCache = new TYPE_ATTACK[FieldLayout.BoardSlotCount];
+
+    /// <summary>True once a snapshot was taken; before that an undo would empty the board and the purse.</summary>
+    public bool HasSnapshot { get; private set; }
+
+    private UserData User => _game.data.user;
 
     /// <summary>The first empty slot in the class's search order, or −1 when the board is full.</summary>
     public int GetIndexSpawn(TYPE_ATTACK type) => FindSpawnSlot(User.dataPlayerIndex!, type);
@@ -47,7 +97,7 @@ public partial class GamePlayManager
             user.countSpawnRange++;
         }
 
-        Save();
+        Database.SaveData();
         SpawnPlayer(type, id, index, true, false, false);
         CalculateInfoPlayer();
 
@@ -57,9 +107,9 @@ public partial class GamePlayManager
     /// <summary>Makes the live unit of slot <paramref name="index"/>; only the hatched-egg arrival touches the save.</summary>
     public PlayerController SpawnPlayer(TYPE_ATTACK type, int id, int index, bool isBuy, bool isMerge, bool isAuto)
     {
-        var slot = lsPosMap[index];
-        var unit = World.Pool.Spawn(unitTemplate).GetComponent<PlayerController>()!;
-        unit.Init(this, TYPE_PLAYER.Player, type, id, 0, 0, false, 1);
+        var slot = _slots[index];
+        var unit = _world.Pool.Spawn(_unitTemplate).GetComponent<PlayerController>()!;
+        unit.Init(_manager, TYPE_PLAYER.Player, type, id, 0, 0, false, 1);
         var body = unit.Transform;
         body.SetParent(slot.Transform, false);
         body.LocalPosition = Vector3.Zero;
@@ -70,7 +120,7 @@ public partial class GamePlayManager
         var user = User;
         if (isMerge || isBuy || isAuto)
         {
-            var effect = isMerge ? fxMerge : BuyEffect(type);
+            var effect = isMerge ? _fxMerge : BuyEffect(type);
             SpawnEffect(effect, above);
             body.LocalScale = Vector3.Zero;
             body.TweenScale(1f, 0.3f).SetDelay(0.2f);
@@ -79,7 +129,7 @@ public partial class GamePlayManager
         else if (index == user.indexEggs)
         {
             user.indexEggs = -1;
-            Save();
+            Database.SaveData();
             body.LocalScale = Vector3.Zero;
             var effect = BuyEffect(type);
             body.TweenScale(1f, 0.3f).SetDelay(1f).OnStart(() => SpawnEffect(effect, above));
@@ -104,7 +154,7 @@ public partial class GamePlayManager
         var user = User;
         var board = user.dataPlayerIndex!;
         var types = user.dataPlayerType!;
-        for (var i = 0; i < BoardSlotCount; i++)
+        for (var i = 0; i < FieldLayout.BoardSlotCount; i++)
         {
             if (board[i] >= 0)
             {
@@ -122,8 +172,8 @@ public partial class GamePlayManager
         var user = User;
         var board = user.dataPlayerIndex!;
         var types = user.dataPlayerType!;
-        var table = Config.enemyConfig;
-        for (var i = 0; i < BoardSlotCount; i++)
+        var table = _config.enemyConfig;
+        for (var i = 0; i < FieldLayout.BoardSlotCount; i++)
         {
             if (board[i] < 0)
             {
@@ -143,7 +193,7 @@ public partial class GamePlayManager
             }
         }
 
-        WriteReadout(4, rangeHp, rangeAtk, meleeHp, meleeAtk);
+        _readout.Write(StrengthReadout.BoardFirst, rangeHp, rangeAtk, meleeHp, meleeAtk);
     }
 
     /// <summary>Takes the undo snapshot: the coins and a copy of the board.</summary>
@@ -153,70 +203,77 @@ public partial class GamePlayManager
         goldCache = user.money;
         lsPlayerCache = new List<int>(user.dataPlayerIndex!);
         lsPlayerTypeCache = (TYPE_ATTACK[])user.dataPlayerType!.Clone();
-        _hasSnapshot = true;
+        HasSnapshot = true;
     }
 
-    /// <summary>
-    /// Puts the coins and the board back as the snapshot had them. Without a snapshot it would empty the board and
-    /// the purse, and during a battle or an auto-merge it would pull units from under the fight, so it does nothing then.
-    /// </summary>
-    public void OnClickBackState()
+    /// <summary>Puts the coins and the save's board back as the snapshot had them and saves; the caller rebuilds the field.</summary>
+    public void RestoreSnapshot()
     {
-        if (!_hasSnapshot || isPlaying || IsAutoMerging || isDown)
-        {
-            World.Log.Warning("Undo refused: no snapshot taken, or the board is busy.");
-            return;
-        }
-
         var user = User;
         user.money = goldCache;
         user.dataPlayerIndex = new List<int>(lsPlayerCache);
         user.dataPlayerType = (TYPE_ATTACK[])lsPlayerTypeCache.Clone();
-        Save();
-        EventGlobalManager.Instance?.OnMoneyChange.Raise(true);
-        Load();
+        Database.SaveData();
     }
 
-    /// <summary>Steps one level back. Level 1 has no level before it, so there it does nothing; nor while the board is busy.</summary>
-    public void BackLevel()
+    /// <summary>Records a new highest level of a class; true when <paramref name="id"/> beats the old one.</summary>
+    public bool RaiseMaximum(TYPE_ATTACK type, int id)
     {
         var user = User;
-        if (user.level <= 1 || isPlaying || IsAutoMerging || isDown)
+        if (type == TYPE_ATTACK.RANGE)
         {
-            World.Log.Warning("Level step back refused: already at level 1, or the board is busy.");
-            return;
+            if (id <= user.maxRange)
+            {
+                return false;
+            }
+
+            user.maxRange = id;
+        }
+        else
+        {
+            if (id <= user.maxMelee)
+            {
+                return false;
+            }
+
+            user.maxMelee = id;
         }
 
-        user.level--;
-        Save();
-        Load();
-        MainScreen.Instance?.LoadInfo();
+        EventGlobalManager.Instance?.OnChangeMaxCharacter.Raise();
+        return true;
     }
 
-    private Engine.Pooling.Prefab BuyEffect(TYPE_ATTACK type) => type == TYPE_ATTACK.RANGE ? fxBuyRange : fxBuyMelee;
+    /// <summary>The hero standing in board slot <paramref name="slot"/>, or none.</summary>
+    public PlayerController? UnitIn(int slot)
+    {
+        var point = _slots[slot];
+        return point.HasUnit ? point.Transform.GetChild(ObjectGround.MarkerCount).GameObject.GetComponent<PlayerController>() : null;
+    }
 
-    private void DespawnUnit(PlayerController unit)
+    /// <summary>Board slot a hero stands on, or −1.</summary>
+    public int SlotOf(PlayerController unit)
+    {
+        for (var i = 0; i < FieldLayout.BoardSlotCount; i++)
+        {
+            if (_slots[i].HasUnit && _slots[i].Transform.GetChild(ObjectGround.MarkerCount) == unit.Transform)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Returns a unit to the pool unless it is already gone.</summary>
+    public void DespawnUnit(PlayerController unit)
     {
         if (!unit.GameObject.IsDestroyed)
         {
-            World.Pool.Despawn(unit.GameObject);
+            _world.Pool.Despawn(unit.GameObject);
         }
     }
 
-    private void WriteReadout(int first, double rangeHp, double rangeAtk, double meleeHp, double meleeAtk)
-    {
-        var culture = CultureInfo.CurrentCulture;
-        SetText(first, "RANGE_HP : " + rangeHp.ToString(culture));
-        SetText(first + 1, "RANGE_ATK : " + rangeAtk.ToString(culture));
-        SetText(first + 2, "MELEE_HP : " + meleeHp.ToString(culture));
-        SetText(first + 3, "MELEE_ATK : " + meleeAtk.ToString(culture));
-    }
+    private Prefab BuyEffect(TYPE_ATTACK type) => type == TYPE_ATTACK.RANGE ? _fxBuyRange : _fxBuyMelee;
 
-    private void SetText(int index, string value)
-    {
-        if (index < txt.Length && txt[index] is { } text)
-        {
-            text.text = value;
-        }
-    }
+    private GameObject SpawnEffect(Prefab effect, Vector3 position) => _world.Pool.Spawn(effect, position, Quaternion.Identity);
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Game.Board;
@@ -12,8 +10,8 @@ using Wrenfold.Game.UI;
 
 namespace Wrenfold.Game.Battle;
 
-/// <summary>The battle side: the level's army, the fight's questions, the result and the level's progress.</summary>
-public partial class GamePlayManager
+/// <summary>The course of one battle: the level's army, the fight's questions, the result and the level's progress.</summary>
+public sealed class BattleFlow
 {
     /// <summary>Units this far away or more are never chosen as a target.</summary>
     public const float TargetSearchLimit = 9999f;
@@ -26,14 +24,77 @@ public partial class GamePlayManager
     // The key pops up a little above the ground the army stood on.
     private static readonly Vector3 KeyLift = new(0f, 0.8f, 0f);
 
-    private readonly Dictionary<Prefab, int> _prewarm = new();
+    private readonly World _world;
+    private readonly Component _host;
+    private readonly IGamePlayManager _manager;
+    private readonly GameManager _game;
+    private readonly ConfigManager _config;
+    private readonly BoardRoster _roster;
+    private readonly StrengthReadout _readout;
+    private readonly List<ObjectGround> _slots;
+    private readonly Prefab _unitTemplate;
+    private readonly Transform _groupEnemy;
+    private readonly GameObject _cam2;
+    private readonly GameObject[] _backgrounds;
 
-    /// <summary>Rebuilds the board and lays out the army of the saved level.</summary>
-    public void Load()
+    // The coin texts of 1, 2, 4, ... attack points for the level in lvConfig.
+    private readonly string?[] _coinTexts = new string?[16];
+    private LevelConfig? _coinTextsLevel;
+    private readonly Dictionary<Prefab, int> _prewarm = new();
+    private readonly Action _showVictory;
+    private readonly Action _showDefeat;
+
+    public BattleFlow(
+        World world,
+        Component host,
+        IGamePlayManager manager,
+        GameManager game,
+        ConfigManager config,
+        BoardRoster roster,
+        StrengthReadout readout,
+        List<ObjectGround> slots,
+        Prefab unitTemplate,
+        Transform groupEnemy,
+        GameObject cam2,
+        GameObject[] backgrounds)
     {
-        LoadDataPlayer();
-        LoadMap(User.level - 1);
+        _world = world;
+        _host = host;
+        _manager = manager;
+        _game = game;
+        _config = config;
+        _roster = roster;
+        _readout = readout;
+        _slots = slots;
+        _unitTemplate = unitTemplate;
+        _groupEnemy = groupEnemy;
+        _cam2 = cam2;
+        _backgrounds = backgrounds;
+
+        // The result screens follow the end of the battle through timed calls made here, so the battle's last
+        // frame allocates nothing.
+        _showVictory = ShowVictory;
+        _showDefeat = ShowDefeat;
     }
+
+    /// <summary>The live enemy army of the current level.</summary>
+    public readonly List<PlayerController> listEnemy = new();
+
+    public LevelConfig lvConfig = new();
+    public double hpRange;
+    public double atkRange;
+    public double hpMelee;
+    public double atkMelee;
+    public bool isPlaying;
+    public int countAttack;
+
+    /// <summary>Coins of the result screen of the battle that ended last (the win reward or the attack points' worth).</summary>
+    public double goldAdd;
+
+    private UserData User => _game.data.user;
+
+    /// <summary>The background set of a level: it changes every ten levels and the five sets repeat every fifty.</summary>
+    public static int BackgroundIndex(int level) => ((level - 1) / 10) % BackgroundSetCount;
 
     /// <summary>Lays out the army of level list entry <paramref name="map"/> and shows the level's background.</summary>
     public void LoadMap(int map)
@@ -45,16 +106,16 @@ public partial class GamePlayManager
         atkMelee = 0;
 
         // Past the end of the list the last level is played again.
-        lvConfig = Config.levelManager.GetLevel(map + 1);
-        var table = Config.enemyConfig;
+        lvConfig = _config.levelManager.GetLevel(map + 1);
+        var table = _config.enemyConfig;
         var army = lvConfig.levelInfo;
         for (var i = 0; i < army.Count; i++)
         {
             var entry = army[i];
-            var where = lsPosMap[entry.positionEnemy].Transform.Position;
-            var unit = World.Pool.Spawn(unitTemplate, where, Quaternion.Identity).GetComponent<PlayerController>()!;
-            unit.Init(this, TYPE_PLAYER.Enemy, entry.typeEnemy, entry.idEnemy, 0, 0, false, 1);
-            unit.Transform.SetParent(groupEnemy, true);
+            var where = _slots[entry.positionEnemy].Transform.Position;
+            var unit = _world.Pool.Spawn(_unitTemplate, where, Quaternion.Identity).GetComponent<PlayerController>()!;
+            unit.Init(_manager, TYPE_PLAYER.Enemy, entry.typeEnemy, entry.idEnemy, 0, 0, false, 1);
+            unit.Transform.SetParent(_groupEnemy, true);
             listEnemy.Add(unit);
             var info = table.GetEnemy(entry.typeEnemy, entry.idEnemy);
             if (entry.typeEnemy == TYPE_ATTACK.RANGE)
@@ -69,27 +130,24 @@ public partial class GamePlayManager
             }
         }
 
-        WriteReadout(0, hpRange, atkRange, hpMelee, atkMelee);
+        _readout.Write(StrengthReadout.EnemyFirst, hpRange, atkRange, hpMelee, atkMelee);
         countAttack = 0;
 
         var shown = BackgroundIndex(User.level);
-        for (var k = 0; k < lsBackgroundMap.Length; k++)
+        for (var k = 0; k < _backgrounds.Length; k++)
         {
-            lsBackgroundMap[k].SetActive(k == shown);
+            _backgrounds[k].SetActive(k == shown);
         }
 
         SetGroundMarkers(true);
     }
-
-    /// <summary>The background set of a level: it changes every ten levels and the five sets repeat every fifty.</summary>
-    public static int BackgroundIndex(int level) => ((level - 1) / 10) % BackgroundSetCount;
 
     /// <summary>Returns every enemy unit to the pool.</summary>
     public void ClearEnemy()
     {
         for (var i = 0; i < listEnemy.Count; i++)
         {
-            DespawnUnit(listEnemy[i]);
+            _roster.DespawnUnit(listEnemy[i]);
         }
 
         listEnemy.Clear();
@@ -98,9 +156,9 @@ public partial class GamePlayManager
     /// <summary>Shows the ground marks of the board slots (enemy points never show one), or hides them all.</summary>
     public void SetGroundMarkers(bool on)
     {
-        for (var i = 0; i < lsPosMap.Count; i++)
+        for (var i = 0; i < _slots.Count; i++)
         {
-            lsPosMap[i].SetGround(i < BoardSlotCount && on);
+            _slots[i].SetGround(i < FieldLayout.BoardSlotCount && on);
         }
     }
 
@@ -108,9 +166,9 @@ public partial class GamePlayManager
     /// The living unit of the side opposite to <paramref name="type"/> nearest to <paramref name="pos"/>; of equally
     /// near ones the earlier in its list.
     /// </summary>
-    public virtual PlayerController? GetTarget(Vector3 pos, TYPE_PLAYER type)
+    public PlayerController? GetTarget(Vector3 pos, TYPE_PLAYER type)
     {
-        var list = type == TYPE_PLAYER.Enemy ? listPlayer : listEnemy;
+        var list = type == TYPE_PLAYER.Enemy ? _roster.listPlayer : listEnemy;
         PlayerController? best = null;
         var bestDistance = TargetSearchLimit;
 
@@ -144,9 +202,9 @@ public partial class GamePlayManager
     }
 
     /// <summary>True when no unit of side <paramref name="type"/> is alive.</summary>
-    public virtual bool CheckEndGame(TYPE_PLAYER type)
+    public bool CheckEndGame(TYPE_PLAYER type)
     {
-        var list = type == TYPE_PLAYER.Enemy ? listEnemy : listPlayer;
+        var list = type == TYPE_PLAYER.Enemy ? listEnemy : _roster.listPlayer;
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i].IsAlive)
@@ -158,7 +216,7 @@ public partial class GamePlayManager
         return true;
     }
 
-    public virtual void AddCountAttack(int count) => countAttack += count;
+    public void AddCountAttack(int count) => countAttack += count;
 
     /// <summary>The coins that <paramref name="attack"/> attack points are worth at this level, as the floating text shows them.</summary>
     public string GetCoinAttack(int attack)
@@ -180,7 +238,7 @@ public partial class GamePlayManager
     }
 
     /// <summary>Ends the battle; only the first call of a battle counts.</summary>
-    public virtual void OnEndGame(bool isWin)
+    public void OnEndGame(bool isWin)
     {
         if (!isPlaying)
         {
@@ -189,22 +247,22 @@ public partial class GamePlayManager
 
         // Cleared before the end is announced, so that anything the announcement sets off cannot end it again.
         isPlaying = false;
-        World.Clock.TimeScale = 1f;
+        _world.Clock.TimeScale = 1f;
         EventGlobalManager.Instance?.OnEndBattle.Raise(isWin);
-        cam2.SetActive(false);
+        _cam2.SetActive(false);
 
         if (!isWin)
         {
             MvVibrate.Haptic(MvHapticTypes.Failure);
             AudioAssistant.Shot(TypeSound.Lose);
-            Invoke(_showDefeat, DefeatDelaySeconds);
+            _host.Invoke(_showDefeat, DefeatDelaySeconds);
             return;
         }
 
         var user = User;
 
         // The level just won is worth its number on the leaderboard, banked with the win's save.
-        ScoreBank.Add(World.Store, user.level);
+        ScoreBank.Add(_world.Store, user.level);
         user.level++;
         if (user.level % 5 == 1)
         {
@@ -216,37 +274,29 @@ public partial class GamePlayManager
             user.modePlay = MODE_PLAY.NORMAL;
         }
 
-        Save();
+        Database.SaveData();
 
         MvVibrate.Haptic(MvHapticTypes.Success);
         AudioAssistant.Shot(TypeSound.Win);
         ConfettiFx.Instance?.Play();
-        Invoke(_showVictory, VictoryDelaySeconds);
+        _host.Invoke(_showVictory, VictoryDelaySeconds);
     }
 
-    private void OnStartBattle()
+    /// <summary>The start of the fight: the heroes turn to face the army, the battle camera comes on, the marks go.</summary>
+    public void StartBattle()
     {
-        if (isPlaying)
-        {
-            return;
-        }
-
-        if (isDown)
-        {
-            PutBack();
-        }
-
         isPlaying = true;
         PrewarmFight();
-        for (var i = 0; i < listPlayer.Count; i++)
+        var heroes = _roster.listPlayer;
+        for (var i = 0; i < heroes.Count; i++)
         {
-            if (listPlayer[i].skin is { } skin)
+            if (heroes[i].skin is { } skin)
             {
                 skin.Transform.TweenLocalRotate(Vector3.Zero, 0.2f);
             }
         }
 
-        cam2.SetActive(true);
+        _cam2.SetActive(true);
         SetGroundMarkers(false);
         if (CheckEndGame(TYPE_PLAYER.Enemy))
         {
@@ -266,32 +316,33 @@ public partial class GamePlayManager
     private void PrewarmFight()
     {
         _prewarm.Clear();
-        var templates = BattleTemplates.For(World);
-        CountFightTemplates(listPlayer, templates);
+        var heroes = _roster.listPlayer;
+        var templates = BattleTemplates.For(_world);
+        CountFightTemplates(heroes, templates);
         CountFightTemplates(listEnemy, templates);
 
         // A hero's hits float coins that outlive its next blow: about two in the air per hero at once.
         if (User.modePlay == MODE_PLAY.NORMAL)
         {
-            AddPrewarm(EffectMoney.Template, 2 * listPlayer.Count);
-            for (var i = 0; i < listPlayer.Count; i++)
+            AddPrewarm(EffectMoney.Template, 2 * heroes.Count);
+            for (var i = 0; i < heroes.Count; i++)
             {
-                _ = GetCoinAttack(1 << listPlayer[i].id);
+                _ = GetCoinAttack(1 << heroes[i].id);
             }
         }
 
         foreach (var (template, count) in _prewarm)
         {
-            World.Pool.Prewarm(template, count);
+            _world.Pool.Prewarm(template, count);
         }
 
         _prewarm.Clear();
 
         // Every unit may be mid-flinch at once; the sound table builds its look-up on first use.
-        World.Tweens.ReservePunches(listPlayer.Count + listEnemy.Count);
+        _world.Tweens.ReservePunches(heroes.Count + listEnemy.Count);
 
         // A unit holds at most a timed call or two at once (its move after a blow, its bar's fade).
-        World.Scheduler.ReserveCalls(World.Scheduler.PendingCallCount + (2 * (listPlayer.Count + listEnemy.Count)) + 8);
+        _world.Scheduler.ReserveCalls(_world.Scheduler.PendingCallCount + (2 * (heroes.Count + listEnemy.Count)) + 8);
         (ConfigManager.Existing?.audioCfg ?? GameContent.Current?.audioCfg)?.GetAudio(TypeSound.Button);
     }
 
@@ -320,8 +371,6 @@ public partial class GamePlayManager
 
     private void AddPrewarm(Prefab template, int count) => _prewarm[template] = _prewarm.GetValueOrDefault(template) + count;
 
-    // The result screens follow the end of the battle through timed calls made when the scene was built, so the
-    // battle's last frame allocates nothing.
     private void ShowVictory()
     {
         goldAdd = lvConfig.GetRewardWin();
@@ -341,7 +390,7 @@ public partial class GamePlayManager
         }
 
         hub.OnCollectKey.Raise(KeyOrigin());
-        Save();
+        Database.SaveData();
     }
 
     /// <summary>The middle of the board: the army that fell stood under the victory card, the board stays in view.</summary>
@@ -350,7 +399,7 @@ public partial class GamePlayManager
         var sum = Vector3.Zero;
         for (var i = 0; i < FieldLayout.BoardSlotCount; i++)
         {
-            sum += lsPosMap[i].Transform.Position;
+            sum += _slots[i].Transform.Position;
         }
 
         return (sum / FieldLayout.BoardSlotCount) + KeyLift;
@@ -373,4 +422,6 @@ public partial class GamePlayManager
         user.lvlLose = user.level;
         Save();
     }
+
+    private static void Save() => Database.SaveData();
 }

@@ -1,49 +1,99 @@
 using System.Collections;
 using Wrenfold.Engine.Input;
-using Wrenfold.Engine.Physics;
-using Wrenfold.Engine.Rendering;
+using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Tweening;
-using Wrenfold.Game.Board;
+using Wrenfold.Game.Battle;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Screens;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;
 
-namespace Wrenfold.Game.Battle;
+namespace Wrenfold.Game.Board;
 
 /// <summary>The drags: pick, move, swap and merge by pointer, the auto-merge passes and the board tutorial's gates.</summary>
-public partial class GamePlayManager
+public sealed class DragAndMerge
 {
-    public const float RayLength = FieldRay.Length;
     public const int MaxMergeableId = 9;
     public const string WaitMergeMessage = "Please waiting for complete merge!";
     public const string NothingToMergeMessage = "No mergeable unit!";
 
-    // Local state of the running auto-merge, kept on the controller so the last run can be read back.
+    private readonly World _world;
+    private readonly Component _host;
+    private readonly GameManager _game;
+    private readonly BoardRoster _roster;
+    private readonly FieldPicker _picker;
+    private readonly BattleFlow _battle;
+    private readonly List<ObjectGround> _slots;
+    private readonly int _layerObject;
+    private readonly int _layerGround;
+    private readonly Prefab _fxLanding;
+    private readonly Prefab _fxTrail;
+    private readonly GameObject _objTut2;
+    private readonly GameObject _objTut5;
+    private readonly BonusObject? _bird;
+
+    public DragAndMerge(
+        World world,
+        Component host,
+        GameManager game,
+        BoardRoster roster,
+        FieldPicker picker,
+        BattleFlow battle,
+        List<ObjectGround> slots,
+        int layerObject,
+        int layerGround,
+        Prefab fxLanding,
+        Prefab fxTrail,
+        GameObject objTut2,
+        GameObject objTut5,
+        BonusObject? bird)
+    {
+        _world = world;
+        _host = host;
+        _game = game;
+        _roster = roster;
+        _picker = picker;
+        _battle = battle;
+        _slots = slots;
+        _layerObject = layerObject;
+        _layerGround = layerGround;
+        _fxLanding = fxLanding;
+        _fxTrail = fxTrail;
+        _objTut2 = objTut2;
+        _objTut5 = objTut5;
+        _bird = bird;
+    }
+
+    // The drag in progress.
+    public bool isDown;
+    public Vector3 mouseCache;
+    public PlayerController? playerSelected;
+    public int indexSelected = -1;
+    public Transform? transCache;
+
+    // Local state of the running auto-merge, kept so the last run can be read back.
     public bool isContinue;
     public bool canMerge;
     public int indexMax = -1;
     public TYPE_ATTACK typeMax;
 
-    private static readonly int InterfaceLayers = Layers.Mask(Layers.Interface) | Layers.Mask(Layers.InterfacePassThrough);
-
-    private readonly List<RaycastHit> _hits = new();
-
     /// <summary>True while an auto-merge runs; drags and a second auto-merge wait for it.</summary>
     public bool IsAutoMerging { get; private set; }
+
+    private UserData User => _game.data.user;
 
     /// <summary>Shows each tutorial hint only at its own step.</summary>
     public void OnChangeTut()
     {
         var step = User.indexTut;
-        objTut2.SetActive(step == 2);
-        objTut5.SetActive(step == 5);
+        _objTut2.SetActive(step == 2);
+        _objTut5.SetActive(step == 5);
     }
 
     /// <summary>Merges the whole board in passes, 0.8 s apart, until a pass finds nothing to merge.</summary>
     public void OnClickAutoMerge()
     {
-        if (IsAutoMerging || isPlaying)
+        if (IsAutoMerging || _battle.isPlaying)
         {
             return;
         }
@@ -54,45 +104,27 @@ public partial class GamePlayManager
         }
 
         IsAutoMerging = true;
-        StartCoroutine(AutoMergeSequence());
+        _host.StartCoroutine(AutoMergeSequence());
     }
 
     /// <summary>The end of one auto-merge move: the merged hero arrives in slot <paramref name="index"/> and the two old ones go.</summary>
     public void OnCompleteMoveAuto(PlayerController p1, PlayerController p2, int index)
     {
         var user = User;
-        SpawnPlayer(user.dataPlayerType![index], user.dataPlayerIndex![index], index, false, false, true);
-        DespawnUnit(p1);
-        DespawnUnit(p2);
+        _roster.SpawnPlayer(user.dataPlayerType![index], user.dataPlayerIndex![index], index, false, false, true);
+        _roster.DespawnUnit(p1);
+        _roster.DespawnUnit(p2);
     }
 
-    /// <summary>
-    /// True when the pointer is over the interface: the first interface hit on layer 5 says yes, the first on
-    /// layer 13 says no.
-    /// </summary>
-    public bool IsPointerOverUIObject(Vector2 screenPoint) => World.Ui.FirstHitLayer(screenPoint, InterfaceLayers) == Layers.Interface;
-
-    protected override void Update()
+    /// <summary>The frame's pointer step: press, drag and release, all refused while a battle is in progress.</summary>
+    public void ReadPointer()
     {
-        // The readout lies in the gap the fight is fought in: it gives way while the armies meet there.
-        if (objReadout is not null && objReadout.ActiveSelf == isPlaying)
-        {
-            objReadout.SetActive(!isPlaying);
-        }
-
-        var input = World.Input;
-        if (input.GetKeyDown(Key.Q) && TestShortcutAllowed())
-        {
-            // The stage runs as the bonus stage it is, so the screens and the stage's end know where they are.
-            User.modePlay = MODE_PLAY.MINIGAME1;
-            LoadingManager.Instance?.LoadScene(SceneIndex.Minigame1, MainScreen.Show);
-        }
-
-        if (isPlaying)
+        if (_battle.isPlaying)
         {
             return;
         }
 
+        var input = _world.Input;
         var pointer = input.PointerPosition;
         if (input.PointerPressed)
         {
@@ -109,29 +141,38 @@ public partial class GamePlayManager
         }
     }
 
-    /// <summary>
-    /// The designers' Q, loading the bonus stage: only in developer mode, and only from the home screen with nothing
-    /// open over it, so a fight or a popup is never cut short.
-    /// </summary>
-    private bool TestShortcutAllowed() =>
-        GameManager.Existing?.platform.DeveloperMode == true
-        && !isPlaying
-        && GUIManager.Existing is { } gui
-        && gui.GetCurrentScreen() is MainScreen { GameObject.ActiveInHierarchy: true }
-        && gui.ShowingPopups.Count == 0
-        && LoadingManager.Existing is not { IsLoading: true };
+    /// <summary>True when the picked hero dropped on slot <paramref name="target"/> would merge with the hero there.</summary>
+    public bool CanMerge(PlayerController picked, int target)
+    {
+        var user = User;
+        return user.dataPlayerIndex![target] == picked.id && user.dataPlayerType![target] == picked.typeAttack && picked.id <= MaxMergeableId;
+    }
+
+    /// <summary>Returns the picked hero to its slot and ends the drag.</summary>
+    public void PutBack()
+    {
+        if (playerSelected is { } picked)
+        {
+            picked.Transform.LocalPosition = Vector3.Zero;
+            picked.SetPhysicsActive(true);
+            AudioAssistant.Shot(TypeSound.DropDown);
+            MvVibrate.Haptic(MvHapticTypes.LightImpact);
+        }
+
+        EndDrag();
+    }
 
     private void Press(Vector2 pointer)
     {
-        if (IsPointerOverUIObject(pointer))
+        if (_picker.IsPointerOverUIObject(pointer))
         {
             return;
         }
 
         // The bird flies above the board: a tap on it is not a pick of the hero under it.
-        if (objChym is { IsFlying: true } && CastFirst(pointer, Layers.Mask(Layers.Bonus)) is not null)
+        if (_bird is { IsFlying: true } && _picker.CastFirst(pointer, Layers.Mask(Layers.Bonus)) is not null)
         {
-            objChym.OnClick();
+            _bird.OnClick();
             return;
         }
 
@@ -142,13 +183,13 @@ public partial class GamePlayManager
         }
 
         mouseCache = new Vector3(pointer, 0f);
-        var picked = UnitUnder(pointer, cam, heroesOnBoard: true);
+        var picked = _picker.UnitUnder(pointer, _picker.BoardCamera, heroesOnBoard: true);
         if (picked is null)
         {
             return;
         }
 
-        var slot = lsPosMap[SlotOf(picked)];
+        var slot = _slots[_roster.SlotOf(picked)];
 
         var step = User.indexTut;
         if (step == 0 || (step == 2 && picked.typeAttack == TYPE_ATTACK.RANGE))
@@ -173,13 +214,13 @@ public partial class GamePlayManager
         }
 
         mouseCache = new Vector3(pointer, 0f);
-        if (CastFirstHit(pointer, layerGround, out var ground) && ground.Transform != transCache)
+        if (_picker.CastFirstHit(pointer, _layerGround, out var ground) && ground.Transform != transCache)
         {
             playerSelected.SetPosition(ground.Point);
         }
 
-        if (CastFirstHit(pointer, layerObject, out var over) && over.Transform != transCache
-            && over.Collider.GetComponent<ObjectGround>() is { } slot && slot.index >= 0 && slot.index < BoardSlotCount
+        if (_picker.CastFirstHit(pointer, _layerObject, out var over) && over.Transform != transCache
+            && over.Collider.GetComponent<ObjectGround>() is { } slot && slot.index >= 0 && slot.index < FieldLayout.BoardSlotCount
             && (!slot.HasUnit || slot.index == indexSelected))
         {
             transCache = over.Transform;
@@ -194,8 +235,8 @@ public partial class GamePlayManager
         if (isDown && playerSelected is not null)
         {
             PlayerController? picked = playerSelected;
-            var target = CastFirst(World.Input.PointerPosition, layerObject)?.GameObject.GetComponent<ObjectGround>();
-            var onBoard = target is not null && target.index >= 0 && target.index < BoardSlotCount && target.index != indexSelected;
+            var target = _picker.CastFirst(_world.Input.PointerPosition, _layerObject)?.GameObject.GetComponent<ObjectGround>();
+            var onBoard = target is not null && target.index >= 0 && target.index < FieldLayout.BoardSlotCount && target.index != indexSelected;
             if (onBoard && target!.HasUnit)
             {
                 var other = target.Transform.GetChild(ObjectGround.MarkerCount).GameObject.GetComponent<PlayerController>()!;
@@ -231,33 +272,27 @@ public partial class GamePlayManager
         EndDrag();
     }
 
-    private bool CanMerge(PlayerController picked, int target)
-    {
-        var user = User;
-        return user.dataPlayerIndex![target] == picked.id && user.dataPlayerType![target] == picked.typeAttack && picked.id <= MaxMergeableId;
-    }
-
     private void MergeByDrag(PlayerController picked, PlayerController other, ObjectGround target)
     {
         var type = picked.typeAttack;
         var merged = picked.id + 1;
-        DespawnUnit(picked);
-        DespawnUnit(other);
-        listPlayer.Remove(picked);
-        listPlayer.Remove(other);
+        _roster.DespawnUnit(picked);
+        _roster.DespawnUnit(other);
+        _roster.listPlayer.Remove(picked);
+        _roster.listPlayer.Remove(other);
 
         var user = User;
         user.dataPlayerIndex![indexSelected] = -1;
         user.dataPlayerIndex[target.index] = merged;
-        if (RaiseMaximum(type, merged))
+        if (_roster.RaiseMaximum(type, merged))
         {
             PopupUnlockHero.Show(type, merged);
             AudioAssistant.Shot(TypeSound.Unlock);
         }
 
-        SpawnEffect(fxLanding, target.Transform.Position);
-        Save();
-        SpawnPlayer(type, merged, target.index, false, true, false);
+        SpawnEffect(_fxLanding, target.Transform.Position);
+        Database.SaveData();
+        _roster.SpawnPlayer(type, merged, target.index, false, true, false);
         if (user.indexTut == 5)
         {
             AdvanceTutorial();
@@ -274,7 +309,7 @@ public partial class GamePlayManager
             return false;
         }
 
-        var from = lsPosMap[indexSelected];
+        var from = _slots[indexSelected];
         other.Transform.SetParent(from.Transform, false);
         other.Transform.LocalPosition = Vector3.Zero;
         picked.Transform.SetParent(target.Transform, false);
@@ -283,9 +318,9 @@ public partial class GamePlayManager
         user.dataPlayerType![indexSelected] = other.typeAttack;
         user.dataPlayerIndex[target.index] = picked.id;
         user.dataPlayerType[target.index] = picked.typeAttack;
-        Save();
-        SpawnEffect(fxLanding, from.Transform.Position);
-        SpawnEffect(fxLanding, target.Transform.Position);
+        Database.SaveData();
+        SpawnEffect(_fxLanding, from.Transform.Position);
+        SpawnEffect(_fxLanding, target.Transform.Position);
 
         if (MainScreen.Instance is { } screen)
         {
@@ -320,8 +355,8 @@ public partial class GamePlayManager
         user.dataPlayerIndex![indexSelected] = -1;
         user.dataPlayerIndex[target.index] = picked.id;
         user.dataPlayerType![target.index] = picked.typeAttack;
-        Save();
-        SpawnEffect(fxLanding, target.Transform.Position);
+        Database.SaveData();
+        SpawnEffect(_fxLanding, target.Transform.Position);
 
         if (MainScreen.Instance is { } screen)
         {
@@ -334,50 +369,9 @@ public partial class GamePlayManager
     private void AdvanceTutorial()
     {
         User.indexTut++;
-        Save();
+        Database.SaveData();
         OnChangeTut();
         MainScreen.Instance?.CheckStateButton();
-    }
-
-    /// <summary>Records a new highest level of a class; true when <paramref name="id"/> beats the old one.</summary>
-    private bool RaiseMaximum(TYPE_ATTACK type, int id)
-    {
-        var user = User;
-        if (type == TYPE_ATTACK.RANGE)
-        {
-            if (id <= user.maxRange)
-            {
-                return false;
-            }
-
-            user.maxRange = id;
-        }
-        else
-        {
-            if (id <= user.maxMelee)
-            {
-                return false;
-            }
-
-            user.maxMelee = id;
-        }
-
-        EventGlobalManager.Instance?.OnChangeMaxCharacter.Raise();
-        return true;
-    }
-
-    /// <summary>Returns the picked hero to its slot and ends the drag.</summary>
-    private void PutBack()
-    {
-        if (playerSelected is { } picked)
-        {
-            picked.Transform.LocalPosition = Vector3.Zero;
-            picked.SetPhysicsActive(true);
-            AudioAssistant.Shot(TypeSound.DropDown);
-            MvVibrate.Haptic(MvHapticTypes.LightImpact);
-        }
-
-        EndDrag();
     }
 
     private void EndDrag()
@@ -389,17 +383,13 @@ public partial class GamePlayManager
 
     private void ClearHighlights()
     {
-        for (var i = 0; i < BoardSlotCount && i < lsPosMap.Count; i++)
+        for (var i = 0; i < FieldLayout.BoardSlotCount && i < _slots.Count; i++)
         {
-            lsPosMap[i].SetSelected(false);
+            _slots[i].SetSelected(false);
         }
     }
 
-    private Transform? CastFirst(Vector2 pointer, int mask) => CastFirstHit(pointer, mask, out var hit) ? hit.Transform : null;
-
-    /// <summary>The first of all the hits along the camera ray through the pointer, out to <see cref="RayLength"/>.</summary>
-    private bool CastFirstHit(Vector2 pointer, int mask, out RaycastHit hit) =>
-        FieldRay.CastFirst(World, FieldRay.Through(World, cam, pointer), mask, _hits, out hit);
+    private GameObject SpawnEffect(Prefab effect, Vector3 position) => _world.Pool.Spawn(effect, position, Quaternion.Identity);
 
     private IEnumerator AutoMergeSequence()
     {
@@ -413,7 +403,7 @@ public partial class GamePlayManager
             isContinue = false;
             var board = user.dataPlayerIndex!;
             var types = user.dataPlayerType!;
-            for (var i = 0; i < BoardSlotCount; i++)
+            for (var i = 0; i < FieldLayout.BoardSlotCount; i++)
             {
                 var level = board[i];
                 if (level < 0 || level > MaxMergeableId)
@@ -422,18 +412,18 @@ public partial class GamePlayManager
                 }
 
                 var j = i + 1;
-                while (j < BoardSlotCount && (board[j] != level || types[j] != types[i]))
+                while (j < FieldLayout.BoardSlotCount && (board[j] != level || types[j] != types[i]))
                 {
                     j++;
                 }
 
-                if (j == BoardSlotCount)
+                if (j == FieldLayout.BoardSlotCount)
                 {
                     continue;
                 }
 
-                var p1 = UnitIn(i);
-                var p2 = UnitIn(j);
+                var p1 = _roster.UnitIn(i);
+                var p2 = _roster.UnitIn(j);
                 if (p1 is null || p2 is null)
                 {
                     // The save names a hero the board does not show; merging it would lose a unit, so it is left be.
@@ -444,7 +434,7 @@ public partial class GamePlayManager
                 StartAutoMove(p1, p2, i);
                 board[i] = level + 1;
                 board[j] = -1;
-                if (RaiseMaximum(types[i], level + 1) && indexMax < level + 1)
+                if (_roster.RaiseMaximum(types[i], level + 1) && indexMax < level + 1)
                 {
                     indexMax = level + 1;
                     typeMax = types[i];
@@ -455,7 +445,7 @@ public partial class GamePlayManager
 
             if (isContinue)
             {
-                Save();
+                Database.SaveData();
                 yield return Yielders.Get(0.8f);
             }
         }
@@ -481,18 +471,12 @@ public partial class GamePlayManager
         p2.navPlayer.Enabled = false;
         p1.Transform.SetParent(null, true);
         p2.Transform.SetParent(null, true);
-        listPlayer.Remove(p1);
-        listPlayer.Remove(p2);
+        _roster.listPlayer.Remove(p1);
+        _roster.listPlayer.Remove(p2);
 
         var lift = new Vector3(0f, 0.2f, 0f);
-        var trail = SpawnEffect(fxTrail, p2.Transform.Position + lift);
+        var trail = SpawnEffect(_fxTrail, p2.Transform.Position + lift);
         trail.Transform.TweenMove(p1.Transform.Position + lift, 0.3f).SetEase(EasingType.InQuad);
         p2.Transform.TweenMove(p1.Transform.Position, 0.3f).SetEase(EasingType.InQuad).OnComplete(() => OnCompleteMoveAuto(p1, p2, index));
-    }
-
-    private PlayerController? UnitIn(int slot)
-    {
-        var point = lsPosMap[slot];
-        return point.HasUnit ? point.Transform.GetChild(ObjectGround.MarkerCount).GameObject.GetComponent<PlayerController>() : null;
     }
 }
