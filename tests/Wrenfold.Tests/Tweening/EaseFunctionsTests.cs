@@ -20,9 +20,12 @@ public class EaseFunctionsTests
     {
         var values = Enum.GetValues<Ease>().Select(e => (int)e).ToArray();
         Assert.Equal(Enumerable.Range(1, 35), values);
-        Assert.Equal(Ease.Linear, (Ease)1);
-        Assert.Equal(Ease.InOutBounce, (Ease)31);
-        Assert.Equal(Ease.InOutFlash, (Ease)35);
+
+        // A stored number picks its curve: 1 the straight line, 6 the out-quad, 31 the bounce at both ends.
+        Assert.Equal(0.3f, EaseFunctions.Evaluate((Ease)1, 0.3f), 5);
+        Assert.Equal(0.75f, EaseFunctions.Evaluate((Ease)6, 0.5f), 5);
+        Assert.Equal(0.1171875f, EaseFunctions.Evaluate((Ease)31, 0.25f), 5);
+        Assert.Equal(0.8828125f, EaseFunctions.Evaluate((Ease)31, 0.75f), 5);
     }
 
     [Theory]
