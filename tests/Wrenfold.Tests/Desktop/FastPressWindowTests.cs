@@ -17,10 +17,10 @@ public sealed class FastPressWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [PrivateDisplayFact]
-    public void An_instant_click_on_fight_starts_the_battle() => StartsTheBattle(display => display.Xdotool("click", "1"));
+    public void AnInstantClickOnFightStartsTheBattle() => StartsTheBattle(display => display.Xdotool("click", "1"));
 
     [PrivateDisplayFact]
-    public void An_instant_tap_of_space_starts_the_battle() => StartsTheBattle(display => display.Xdotool("key", "space"));
+    public void AnInstantTapOfSpaceStartsTheBattle() => StartsTheBattle(display => display.Xdotool("key", "space"));
 
     private void StartsTheBattle(Action<PrivateDisplay> press)
     {

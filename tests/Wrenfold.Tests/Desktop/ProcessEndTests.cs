@@ -20,7 +20,7 @@ public sealed class ProcessEndTests : IDisposable
     [InlineData(15)]
     [InlineData(2)]
     [InlineData(1)]
-    public void A_polite_signal_mid_play_quits_and_keeps_the_last_change(int signal)
+    public void APoliteSignalMidPlayQuitsAndKeepsTheLastChange(int signal)
     {
         var started = DateTime.Now;
         using var game = DesktopProcess.Start(null, "--autoplay", "1000", "--data-dir", Data, "--seed", "3", "--no-ads");
@@ -39,7 +39,7 @@ public sealed class ProcessEndTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_polite_signal_closes_the_window_as_the_player_would()
+    public void APoliteSignalClosesTheWindowAsThePlayerWould()
     {
         Directory.CreateDirectory(Data);
         SavedGames.Store(Data, SavedGames.Game(level: 4, money: 2500, SavedGames.LongAgo));
@@ -55,7 +55,7 @@ public sealed class ProcessEndTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_polite_signal_still_writes_the_frame_stats_of_every_frame()
+    public void APoliteSignalStillWritesTheFrameStatsOfEveryFrame()
     {
         Directory.CreateDirectory(Data);
         SavedGames.Store(Data, SavedGames.Game(level: 4, money: 2500, SavedGames.LongAgo));
@@ -82,7 +82,7 @@ public sealed class ProcessEndTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_fault_writes_a_crash_report_and_saves_nothing(bool window)
+    public void AFaultWritesACrashReportAndSavesNothing(bool window)
     {
         if (window && !DisplayPresent)
         {
@@ -115,7 +115,7 @@ public sealed class ProcessEndTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_on_the_same_folder_is_refused_whatever_its_mode()
+    public void ASecondCopyOnTheSameFolderIsRefusedWhateverItsMode()
     {
         Directory.CreateDirectory(Data);
         SavedGames.Store(Data, SavedGames.Game(level: 9, money: 900, SavedGames.LongAgo));
@@ -145,7 +145,7 @@ public sealed class ProcessEndTests : IDisposable
     [Theory]
     [InlineData("", "no display is available")]
     [InlineData(":4711", "the display ':4711' cannot be reached")]
-    public void Without_a_display_the_window_says_so_in_one_line(string display, string reason)
+    public void WithoutADisplayTheWindowSaysSoInOneLine(string display, string reason)
     {
         using var game = DesktopProcess.Start(new Dictionary<string, string> { ["DISPLAY"] = display }, "--data-dir", Data, "--frames", "5");
 

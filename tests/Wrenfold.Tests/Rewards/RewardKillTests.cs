@@ -66,7 +66,7 @@ public sealed class RewardKillTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_reward_claimed_just_before_a_kill_is_there_at_the_next_start(string kind)
+    public void ARewardClaimedJustBeforeAKillIsThereAtTheNextStart(string kind)
     {
         using var folder = new TempFolder();
         var path = folder.File("player.db");
@@ -91,7 +91,7 @@ public sealed class RewardKillTests
     }
 
     [Fact]
-    public void A_free_spin_killed_mid_turn_is_paid_once_and_spent_at_the_next_start()
+    public void AFreeSpinKilledMidTurnIsPaidOnceAndSpentAtTheNextStart()
     {
         using var folder = new TempFolder();
         var path = folder.File("player.db");
@@ -120,7 +120,7 @@ public sealed class RewardKillTests
     }
 
     [Fact]
-    public void A_tier_paid_just_before_a_kill_is_not_paid_again_when_the_board_opens_at_the_next_start()
+    public void ATierPaidJustBeforeAKillIsNotPaidAgainWhenTheBoardOpensAtTheNextStart()
     {
         using var folder = new TempFolder();
         var path = folder.File("player.db");
