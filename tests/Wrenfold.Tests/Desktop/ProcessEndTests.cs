@@ -46,7 +46,9 @@ public sealed class ProcessEndTests : IDisposable
         var started = DateTime.Now;
         using var game = DesktopProcess.Start(null, "--data-dir", Data, "--seed", "3", "--no-ads");
         game.WaitForOutput("First frame drawn");
-        Thread.Sleep(1500);
+
+        // The signal meets the running game with its services answered, not its start.
+        game.WaitForOutput("Remote data loaded and ready");
 
         game.Signal(15);
 

@@ -115,7 +115,7 @@ internal sealed class GameFixture : IDisposable
         World.MakeCurrent();
         var ads = AdManager.Existing!;
         Presenter.CloseEarly();
-        Host.RunUntil(() => !ads.IsWatchingFullscreenAds);
+        Assert.True(Host.RunUntil(() => !ads.IsWatchingFullscreenAds), "the app-open ad never closed");
         return this;
     }
 

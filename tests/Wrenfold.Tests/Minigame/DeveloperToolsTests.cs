@@ -39,7 +39,7 @@ public sealed class DeveloperToolsTests
         game.Step(5);
 
         game.PressKey(Wrenfold.Engine.Input.Key.Q);
-        game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false }, 300);
+        Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false }, 300), "a load that Q started never finished");
         game.RunSeconds(1f);
 
         Assert.True(loads == (game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Minigame1), why);

@@ -425,11 +425,10 @@ public sealed class RewardKillTests
 
     private static Claimed EggHatch(SqliteKeyValueStore store)
     {
-        BonusGame.SaveInMode(store, 6, MODE_PLAY.MINIGAME1, u => (u.countSpawnMelee, u.countSpawnRange) = (4, 7));
-        var audio = new HeadlessAudioOutput();
-        var host = TestGame.Boot(store, platform: new PlatformServices { AdsSwitchedOff = true, Audio = audio, Network = new FixedNetworkStatus(true) });
+        var booted = BonusGame.InMode(6, MODE_PLAY.MINIGAME1, u => (u.countSpawnMelee, u.countSpawnRange) = (4, 7)).OnStore(store).AdsOff().Online().Boot();
+        var host = booted.Host;
         Assert.True(host.RunUntil(() => host.App.Loading is { IsLoading: false } && host.World.Scenes.ActiveScene.BuildIndex > 0), "the bonus stage never loaded");
-        var game = BonusGame.Attach(host, audio);
+        var game = BonusGame.Attach(host, booted.Audio);
         var before = StoredIn(store);
         game.Chain(6, 7);
         game.SetBoss(1, 0);
