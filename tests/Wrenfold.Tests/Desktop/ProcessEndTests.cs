@@ -81,16 +81,15 @@ public sealed class ProcessEndTests : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AFaultWritesACrashReportAndSavesNothing(bool window)
-    {
-        if (window && !DisplayPresent)
-        {
-            return;
-        }
+    [Fact]
+    public void AFaultWritesACrashReportAndSavesNothing() => FaultWritesACrashReportAndSavesNothing(window: false);
 
+    // Without a display the window's case is reported skipped, not passed unchecked.
+    [DisplayFact]
+    public void AFaultInTheWindowWritesACrashReportAndSavesNothing() => FaultWritesACrashReportAndSavesNothing(window: true);
+
+    private void FaultWritesACrashReportAndSavesNothing(bool window)
+    {
         Directory.CreateDirectory(Data);
         SavedGames.Store(Data, SavedGames.Game(level: 7, money: 4321, SavedGames.LongAgo));
         string[] args = window
@@ -156,6 +155,4 @@ public sealed class ProcessEndTests : IDisposable
         Assert.StartsWith("[error] Could not open a window: " + reason, line);
         Assert.Equal(string.Empty, game.Output);
     }
-
-    private static bool DisplayPresent => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 }
