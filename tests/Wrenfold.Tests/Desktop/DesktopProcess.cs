@@ -74,7 +74,11 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Waits until a line of standard output contains <paramref name="text"/>, and comes back as soon as one does.</summary>
-    public void WaitForOutput(string text, int timeoutMilliseconds = 60_000)
+    public void WaitForOutput(string text, int timeoutMilliseconds = 60_000) =>
+        Assert.True(TryWaitForOutput(text, timeoutMilliseconds), $"'{text}' was never printed\n{Output}\n{Error}");
+
+    /// <summary>Like <see cref="WaitForOutput"/>, but false when the time runs out; the program's end still fails.</summary>
+    public bool TryWaitForOutput(string text, int timeoutMilliseconds)
     {
         var clock = Stopwatch.StartNew();
         lock (_printed)
@@ -88,10 +92,16 @@ internal sealed class DesktopProcess : IDisposable
                 }
 
                 var left = timeoutMilliseconds - clock.ElapsedMilliseconds;
-                Assert.True(left > 0, $"'{text}' was never printed\n{Output}\n{Error}");
+                if (left <= 0)
+                {
+                    return false;
+                }
+
                 Monitor.Wait(_printed, TimeSpan.FromMilliseconds(left));
             }
         }
+
+        return true;
     }
 
     /// <summary>Sends a signal by number (15 SIGTERM, 2 SIGINT, 1 SIGHUP), as a desktop or a terminal would.</summary>

@@ -34,12 +34,12 @@ public sealed class FastPressWindowTests : IDisposable
 
         // Until the home screen is up a press does nothing, so press until FIGHT answers (its press buzzes).
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!game.Output.Contains("Haptic: SoftImpact", StringComparison.Ordinal))
+        do
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(45), "FIGHT never took the instant press\n" + game.Output);
             press(display);
-            Thread.Sleep(400);
         }
+        while (!game.TryWaitForOutput("Haptic: SoftImpact", 400));
 
         Thread.Sleep(1000);
         game.Signal(15);
