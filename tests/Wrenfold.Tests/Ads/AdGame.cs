@@ -3,28 +3,28 @@ using Wrenfold.Game.Core;
 using Wrenfold.Game.Platform;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.Services.House;
-using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Fixtures;
 
 namespace Wrenfold.Tests.Ads;
 
 /// <summary>A real headless game whose house ads a test can watch, close and time.</summary>
 internal sealed class AdGame
 {
-    private AdGame(HeadlessHost host, HeadlessAdPresenter presenter, FixedNetworkStatus network, FakeTimeProvider calendar)
+    private readonly GameFixture _game;
+
+    private AdGame(GameFixture game, HeadlessAdPresenter presenter)
     {
-        Host = host;
+        _game = game;
         Presenter = presenter;
-        Network = network;
-        Calendar = calendar;
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
 
     public HeadlessAdPresenter Presenter { get; }
 
-    public FixedNetworkStatus Network { get; }
+    public FixedNetworkStatus Network => _game.Network;
 
-    public FakeTimeProvider Calendar { get; }
+    public FakeTimeProvider Calendar => _game.Clock;
 
     public AdManager Ads
     {
@@ -43,26 +43,22 @@ internal sealed class AdGame
 
     public static AdGame Boot(bool adsOff = false, bool online = true, bool failLoads = false, IRemoteConfigSource? remote = null, IHouseAdPresenter? presenter = null)
     {
-        var headless = new HeadlessAdPresenter();
-        var network = new FixedNetworkStatus(online);
-        var calendar = new FakeTimeProvider(TestGame.StartTime);
-        var platform = new PlatformServices
+        var builder = new GameFixtureBuilder().Online(online).AdsOff(adsOff).AdsFailLoads(failLoads);
+        if (remote is not null)
         {
-            Network = network,
-            AdsSwitchedOff = adsOff,
-            AdsFailLoads = failLoads,
-            AdPresenter = presenter ?? headless,
-            RemoteConfig = remote ?? new MemoryRemoteConfig(),
-        };
-        return new AdGame(TestGame.Boot(clock: calendar, platform: platform), headless, network, calendar);
+            builder.WithRemoteConfig(remote);
+        }
+
+        // With a presenter of the test's own, the headless one is still there to look at, and stays empty.
+        var headless = new HeadlessAdPresenter();
+        return new AdGame(builder.WithAdPresenter(presenter ?? headless).Boot(), headless);
     }
 
     /// <summary>Boots and runs until the first scene has loaded and a rewarded video and an interstitial are ready.</summary>
     public static AdGame BootReady()
     {
         var game = Boot();
-        Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false }), "the first scene never loaded");
-        Assert.True(game.Host.RunUntil(() => game.Ads.IsRewardAdReady() && game.Ads.IsInterstitialAdReady()), "no ad ever loaded");
+        game._game.UntilLoaded("the first scene never loaded").UntilAdsReady();
         return game;
     }
 

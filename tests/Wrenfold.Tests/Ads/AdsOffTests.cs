@@ -23,7 +23,7 @@ public sealed class AdsOffTests : IDisposable
     [InlineData(false, false, new[] { "banner", "interstitial", "video_reward" })]
     [InlineData(true, false, new string[0])]
     [InlineData(false, true, new string[0])]
-    public void Ad_impressions_reach_the_analytics_file_only_while_ads_are_on(bool noAds, bool remoteOff, string[] formats)
+    public void AdImpressionsReachTheAnalyticsFileOnlyWhileAdsAreOn(bool noAds, bool remoteOff, string[] formats)
     {
         if (remoteOff)
         {
@@ -66,7 +66,7 @@ public sealed class AdsOffTests : IDisposable
     }
 
     [Fact]
-    public void The_remote_values_are_read_before_the_networks_start()
+    public void TheRemoteValuesAreReadBeforeTheNetworksStart()
     {
         var host = Boot(new CanvasAdPresenter(), noAds: false);
         host.RunSeconds(2f);
@@ -78,7 +78,7 @@ public sealed class AdsOffTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_analytics_no_remote_values_come_and_the_ads_start_on_the_values_in_force()
+    public void WithoutTheAnalyticsNoRemoteValuesComeAndTheAdsStartOnTheValuesInForce()
     {
         var platform = new PlatformServices { Analytics = new RecordingAnalytics(AnalyticsDependencyStatus.UnavailableMissing) };
         var host = TestGame.Boot(platform: platform);
@@ -91,7 +91,7 @@ public sealed class AdsOffTests : IDisposable
     }
 
     [DisplayFact]
-    public void The_window_reports_the_card_it_shows_and_nothing_while_ads_are_off()
+    public void TheWindowReportsTheCardItShowsAndNothingWhileAdsAreOff()
     {
         string[][] runs = [[], ["--no-ads"], ["--remote-off"]];
         var results = runs.Select((extra, i) => Task.Run(() => RunWindow(i, extra))).ToArray();

@@ -5,7 +5,7 @@ namespace Wrenfold.Tests.Ads;
 public sealed class AppOpenAdTests
 {
     [Fact]
-    public void The_open_time_ad_is_shown_as_soon_as_it_loads_and_the_first_scene_need_not_wait_for_six_seconds()
+    public void TheOpenTimeAdIsShownAsSoonAsItLoadsAndTheFirstSceneNeedNotWaitForSixSeconds()
     {
         var game = AdGame.Boot();
 
@@ -23,7 +23,7 @@ public sealed class AppOpenAdTests
     [Theory]
     [InlineData(false, 6.0 + 0.1 + 0.5, 6.0 + 0.1 + 0.5 + (3.0 / 60))]
     [InlineData(true, 0.0, 1.0)]
-    public void With_no_open_ad_coming_the_first_load_holds_the_scene_for_six_seconds_unless_ads_are_off(bool adsOff, double from, double to)
+    public void WithNoOpenAdComingTheFirstLoadHoldsTheSceneForSixSecondsUnlessAdsAreOff(bool adsOff, double from, double to)
     {
         var game = AdGame.Boot(adsOff: adsOff, failLoads: true);
 
@@ -34,7 +34,7 @@ public sealed class AppOpenAdTests
     }
 
     [Fact]
-    public void Failed_loads_walk_the_three_tiers_then_start_over_after_half_a_second()
+    public void FailedLoadsWalkTheThreeTiersThenStartOverAfterHalfASecond()
     {
         var game = AdGame.Boot(failLoads: true);
 
@@ -58,7 +58,7 @@ public sealed class AppOpenAdTests
     [Theory]
     [InlineData(0.1f, 6, 6 * 0.3 + 5 * 0.5, 6 * 0.3 + 5 * 0.5 + 0.4)]
     [InlineData(1.0f, 2, 6.0, 6.0 + 0.1 + (2.0 / 60))]
-    public void The_open_time_ad_is_given_up_after_five_retried_cycles_or_by_the_first_load_whichever_comes_first(
+    public void TheOpenTimeAdIsGivenUpAfterFiveRetriedCyclesOrByTheFirstLoadWhicheverComesFirst(
         float loadDelay, int cycles, double from, double to)
     {
         var game = AdGame.Boot(failLoads: true);
@@ -74,7 +74,7 @@ public sealed class AppOpenAdTests
     [Theory]
     [InlineData(3 * 60 + 59, true)]
     [InlineData(4 * 60, false)]
-    public void A_resume_shows_the_loaded_ad_only_while_it_is_younger_than_four_hours(int minutesAway, bool shown)
+    public void AResumeShowsTheLoadedAdOnlyWhileItIsYoungerThanFourHours(int minutesAway, bool shown)
     {
         var game = AdGame.Boot();
         Assert.True(game.Host.RunUntil(() => game.Ads.appOpenAdManager.IsAdAvailable && game.CountLines("Closed app open ad") == 1));
@@ -91,7 +91,7 @@ public sealed class AppOpenAdTests
     }
 
     [Fact]
-    public void No_app_open_ad_shows_over_a_video_being_watched()
+    public void NoAppOpenAdShowsOverAVideoBeingWatched()
     {
         var game = AdGame.BootReady();
         Assert.True(game.Host.RunUntil(() => game.Ads.appOpenAdManager.IsAdAvailable));

@@ -18,7 +18,7 @@ public sealed class CanvasPresenterTests
     [Theory]
     [InlineData(2.2f, "3", HouseAdPanel.CloseText, 0)]
     [InlineData(5.5f, "", HouseAdPanel.ClaimText, 1)]
-    public void The_close_button_forfeits_the_reward_until_the_countdown_ends_and_then_claims_it(
+    public void TheCloseButtonForfeitsTheRewardUntilTheCountdownEndsAndThenClaimsIt(
         float watched, string secondsShown, string buttonShown, int expectedPaid)
     {
         var game = Boot();
@@ -51,7 +51,7 @@ public sealed class CanvasPresenterTests
     }
 
     [Fact]
-    public void While_a_video_shows_the_field_takes_no_press_and_afterwards_it_does()
+    public void WhileAVideoShowsTheFieldTakesNoPressAndAfterwardsItDoes()
     {
         var (board, types) = FieldGame.Board((2, TYPE_ATTACK.MELEE, 0));
         var game = Boot(board, types);
@@ -69,7 +69,7 @@ public sealed class CanvasPresenterTests
     }
 
     [Fact]
-    public void A_video_covers_the_loading_overlay_too()
+    public void AVideoCoversTheLoadingOverlayToo()
     {
         var game = Boot();
         Ads(game).ShowRewardedAds(AdPlacement.VictoryRetry, null);
@@ -85,7 +85,7 @@ public sealed class CanvasPresenterTests
     }
 
     [Fact]
-    public void An_interstitial_card_takes_every_press_and_closes_only_after_its_countdown()
+    public void AnInterstitialCardTakesEveryPressAndClosesOnlyAfterItsCountdown()
     {
         var (board, types) = FieldGame.Board((2, TYPE_ATTACK.RANGE, 1));
         var game = Boot(board, types);
@@ -123,7 +123,7 @@ public sealed class CanvasPresenterTests
     [Theory]
     [InlineData(false, "event_interstitial_ad_clicked", "interstitial_ad_clicked", "Inter_ClaimNormal")]
     [InlineData(true, "event_video_reward_clicked", "clicked_video", "Reward_Buy_Melee")]
-    public void A_press_on_the_call_to_action_counts_one_click_reports_it_and_opens_nothing(bool rewarded, string eventName, string key, string placement)
+    public void APressOnTheCallToActionCountsOneClickReportsItAndOpensNothing(bool rewarded, string eventName, string key, string placement)
     {
         var attribution = new RecordingAttribution();
         var browser = new RecordingUrlOpener();
@@ -146,7 +146,7 @@ public sealed class CanvasPresenterTests
     }
 
     [Fact]
-    public void The_banner_strip_sits_in_the_band_under_every_home_screen_control_and_pays_once_it_is_drawn()
+    public void TheBannerStripSitsInTheBandUnderEveryHomeScreenControlAndPaysOnceItIsDrawn()
     {
         var game = Boot();
         var panel = _presenter.Panel!;
@@ -170,7 +170,7 @@ public sealed class CanvasPresenterTests
     }
 
     [Fact]
-    public void A_banner_that_comes_up_under_a_full_screen_ad_pays_only_once_the_ad_is_gone()
+    public void ABannerThatComesUpUnderAFullScreenAdPaysOnlyOnceTheAdIsGone()
     {
         var attribution = new RecordingAttribution();
         var game = Boot(closeOpenAd: false, attribution: attribution);
@@ -192,7 +192,7 @@ public sealed class CanvasPresenterTests
     }
 
     [Fact]
-    public void Keys_reach_nothing_under_the_open_time_card_and_do_once_it_is_closed()
+    public void KeysReachNothingUnderTheOpenTimeCardAndDoOnceItIsClosed()
     {
         var game = Boot(closeOpenAd: false);
         var started = 0;

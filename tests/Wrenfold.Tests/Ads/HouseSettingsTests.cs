@@ -14,7 +14,7 @@ public sealed class HouseSettingsTests
     [InlineData("tips", "[]", "ads.json: tips must hold at least one tip")]
     [InlineData("tips", "[\"Merge!\", \" \"]", "ads.json: tips[1] is empty")]
     [InlineData("currency", "\"\"", "ads.json: currency must not be empty")]
-    public void Broken_house_settings_stop_the_boot_naming_the_fault(string member, string json, string expected)
+    public void BrokenHouseSettingsStopTheBootNamingTheFault(string member, string json, string expected)
     {
         using var folder = new ContentFolder();
         folder.Edit(HouseAdSettings.FileName, root => root[member] = JToken.Parse(json));
@@ -25,7 +25,7 @@ public sealed class HouseSettingsTests
     }
 
     [Fact]
-    public void An_unknown_member_is_refused()
+    public void AnUnknownMemberIsRefused()
     {
         using var folder = new ContentFolder();
         folder.Edit(HouseAdSettings.FileName, root => root["videoLength"] = 5);

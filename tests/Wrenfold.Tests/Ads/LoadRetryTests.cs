@@ -7,7 +7,7 @@ public sealed class LoadRetryTests
     [Theory]
     [InlineData(HouseAdFormat.Interstitial, "MAX > Interstitial ad failed to load with error code: NoFill")]
     [InlineData(HouseAdFormat.Rewarded, "MAX > Rewarded ad failed to load with error code: NoFill")]
-    public void Failed_loads_retry_after_two_four_six_eight_and_ten_seconds(HouseAdFormat format, string failureLine)
+    public void FailedLoadsRetryAfterTwoFourSixEightAndTenSeconds(HouseAdFormat format, string failureLine)
     {
         var game = AdGame.Boot(failLoads: true);
         var requests = new List<double>();
@@ -30,7 +30,7 @@ public sealed class LoadRetryTests
     }
 
     [Fact]
-    public void A_load_that_succeeds_resets_the_retry_count()
+    public void ALoadThatSucceedsResetsTheRetryCount()
     {
         var game = AdGame.Boot(failLoads: true);
         game.Host.RunSeconds(8f);

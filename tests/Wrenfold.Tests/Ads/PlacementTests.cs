@@ -10,18 +10,18 @@ public sealed class PlacementTests
     [InlineData("Claim_Inter_Normal", "Inter_Claim_Inter_Normal")]
     [InlineData("inter_ClaimNormal", "Inter_inter_ClaimNormal")]
     [InlineData("", "Inter_")]
-    public void An_interstitial_placement_gets_the_prefix_unless_it_starts_with_it(string input, string expected) =>
+    public void AnInterstitialPlacementGetsThePrefixUnlessItStartsWithIt(string input, string expected) =>
         Assert.Equal(expected, AdManager.VerifyInterAdPlacement(input));
 
     [Theory]
     [InlineData("Egg_Claim", "Reward_Egg_Claim")]
     [InlineData("Reward_Egg_Claim", "Reward_Egg_Claim")]
     [InlineData("Egg_Reward_Claim", "Reward_Egg_Reward_Claim")]
-    public void A_rewarded_placement_gets_the_prefix_unless_it_starts_with_it(string input, string expected) =>
+    public void ARewardedPlacementGetsThePrefixUnlessItStartsWithIt(string input, string expected) =>
         Assert.Equal(expected, AdManager.VerifyRewardAdPlacement(input));
 
     [Fact]
-    public void An_interstitial_reaches_the_network_prefixed_refuses_to_close_early_and_ends_after_its_countdown()
+    public void AnInterstitialReachesTheNetworkPrefixedRefusesToCloseEarlyAndEndsAfterItsCountdown()
     {
         var game = AdGame.BootReady();
         var started = 0;
@@ -45,7 +45,7 @@ public sealed class PlacementTests
     }
 
     [Fact]
-    public void The_banner_goes_up_at_start_and_pays_one_impression_per_showing_only_once_a_presenter_drew_it()
+    public void TheBannerGoesUpAtStartAndPaysOneImpressionPerShowingOnlyOnceAPresenterDrewIt()
     {
         var game = AdGame.BootReady();
 

@@ -12,7 +12,7 @@ public sealed class ResumeTests
     [InlineData(31, true, true)]
     [InlineData(29, false, false)]
     [InlineData(29, true, false)]
-    public void A_window_back_after_the_away_time_asks_for_the_resume_ad_whatever_the_pause_setting(int secondsAway, bool pauseSetting, bool asked)
+    public void AWindowBackAfterTheAwayTimeAsksForTheResumeAdWhateverThePauseSetting(int secondsAway, bool pauseSetting, bool asked)
     {
         var game = AdGame.Boot();
         new HostSettings { PauseOnFocusLoss = pauseSetting }.Write(game.Host.Store);
@@ -31,7 +31,7 @@ public sealed class ResumeTests
     }
 
     [Fact]
-    public void With_the_resume_ad_switched_off_remotely_a_long_absence_shows_nothing()
+    public void WithTheResumeAdSwitchedOffRemotelyALongAbsenceShowsNothing()
     {
         var remote = new MemoryRemoteConfig();
         var first = AdGame.Boot(remote: remote);

@@ -6,7 +6,7 @@ namespace Wrenfold.Tests.Ads;
 public sealed class RewardedVideoTests
 {
     [Fact]
-    public void With_ads_off_the_reward_is_paid_inside_the_call_and_nothing_is_shown()
+    public void WithAdsOffTheRewardIsPaidInsideTheCallAndNothingIsShown()
     {
         var game = AdGame.Boot(adsOff: true);
         game.Host.RunSeconds(3f);
@@ -26,7 +26,7 @@ public sealed class RewardedVideoTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void With_no_ad_loaded_nothing_is_paid_and_only_an_offline_device_hears_of_the_internet(bool online, bool noticeExpected)
+    public void WithNoAdLoadedNothingIsPaidAndOnlyAnOfflineDeviceHearsOfTheInternet(bool online, bool noticeExpected)
     {
         var game = AdGame.Boot(online: online, failLoads: true);
         game.Host.RunSeconds(3f);
@@ -45,7 +45,7 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void A_video_watched_to_the_end_pays_once_after_its_countdown_and_says_so_in_the_log()
+    public void AVideoWatchedToTheEndPaysOnceAfterItsCountdownAndSaysSoInTheLog()
     {
         var game = AdGame.BootReady();
         var paid = 0;
@@ -78,7 +78,7 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void A_video_closed_early_pays_nothing_and_still_ends_the_full_screen_state()
+    public void AVideoClosedEarlyPaysNothingAndStillEndsTheFullScreenState()
     {
         var game = AdGame.BootReady();
         var paid = 0;
@@ -98,7 +98,7 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void Each_show_replaces_the_callbacks_so_an_interstitial_never_pays_an_earlier_reward()
+    public void EachShowReplacesTheCallbacksSoAnInterstitialNeverPaysAnEarlierReward()
     {
         var game = AdGame.BootReady();
         var paid = 0;

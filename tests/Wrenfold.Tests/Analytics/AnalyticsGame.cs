@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Platform;
@@ -10,6 +9,10 @@ namespace Wrenfold.Tests.Analytics;
 /// <summary>The real game with its services started: the worker-side start-up awaited and its answers run on the main thread.</summary>
 internal static class AnalyticsGame
 {
+    private const int SettleFrames = 60 * 60;
+
+    private static readonly TimeSpan AnswerGuard = TimeSpan.FromSeconds(10);
+
     public static HeadlessHost Boot(PlatformServices platform, IKeyValueStore? store = null, FakeTimeProvider? clock = null)
     {
         var host = TestGame.BootLoaded(store, clock, platform);
@@ -20,11 +23,11 @@ internal static class AnalyticsGame
     public static void AwaitStartup(HeadlessHost host)
     {
         host.World.MakeCurrent();
-        Assert.True(GameServices.Existing!.AnalyticsStartup.Wait(TimeSpan.FromSeconds(10)), "the analytics start-up never finished");
+        Assert.True(GameServices.Existing!.AnalyticsStartup.Wait(AnswerGuard), "the analytics start-up never finished");
     }
 
     /// <summary>Waits for a task that runs off the main thread.</summary>
-    public static void Await(Task task) => Assert.True(task.Wait(TimeSpan.FromSeconds(10)), "the work never finished");
+    public static void Await(Task task) => Assert.True(task.Wait(AnswerGuard), "the work never finished");
 
     public static T Await<T>(Task<T> task)
     {
@@ -40,22 +43,43 @@ internal static class AnalyticsGame
         return host;
     }
 
-    /// <summary>Steps frames while work from other threads comes back, until the condition holds.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds. Work from other threads reaches the game only through the main-thread
+    /// queue, so before each frame this waits until every answer a service has announced is posted: the frame after
+    /// runs it. The frame budget and the wait's limit only guard against an answer that never comes.
+    /// </summary>
     public static void Settle(HeadlessHost host, Func<bool> done)
     {
-        var wall = Stopwatch.StartNew();
+        var queue = Queue(host);
+        for (var frame = 0; !done(); frame++)
+        {
+            Assert.True(frame < SettleFrames, "the services never settled");
+            Assert.True(queue.AwaitExpected(AnswerGuard), "an announced answer from another thread never came");
+            host.Step();
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds, each once some work has been posted to the main thread: for an answer
+    /// no service announces, which only its post can bring.
+    /// </summary>
+    public static void SettleOnPosts(HeadlessHost host, Func<bool> done)
+    {
+        var queue = Queue(host);
         while (!done())
         {
-            Assert.True(wall.Elapsed < TimeSpan.FromSeconds(10), "the services never settled");
+            Assert.True(SpinWait.SpinUntil(() => queue.Count > 0, AnswerGuard), "nothing came back from the other threads");
             host.Step();
-            if (GameServices.Existing is { MainThread.Count: 0 })
-            {
-                Thread.Sleep(1);
-            }
         }
     }
 
     public static bool Logged(HeadlessHost host, string text) => host.World.Log.Entries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
+
+    private static MainThreadQueue Queue(HeadlessHost host)
+    {
+        host.World.MakeCurrent();
+        return GameServices.Existing?.MainThread ?? throw new InvalidOperationException("the game's services are gone");
+    }
 
     public static RemoteConfigManager Remote(HeadlessHost host)
     {

@@ -14,7 +14,7 @@ public class RevenueServerTests
         var host = AnalyticsGame.Boot(new PlatformServices());
         host.Game.gameSetting.revenueServerHost = "http://127.0.0.1";
         AnalyticsRevenueAds.Init();
-        AnalyticsGame.Settle(host, () => AnalyticsRevenueAds.analyticsInstanceId is not null);
+        AnalyticsGame.SettleOnPosts(host, () => AnalyticsRevenueAds.analyticsInstanceId is not null);
 
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();

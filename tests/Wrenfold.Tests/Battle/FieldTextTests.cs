@@ -15,7 +15,7 @@ public sealed class FieldTextTests
     private const TYPE_ATTACK R = TYPE_ATTACK.RANGE;
 
     [Fact]
-    public void A_hero_hit_floats_its_coins_over_the_unit_and_the_text_goes_after_its_time()
+    public void AHeroHitFloatsItsCoinsOverTheUnitAndTheTextGoesAfterItsTime()
     {
         var (board, types) = FieldGame.Board((10, M, 0), (11, M, 2));
         var game = FieldGame.Boot(u => u.level = 12, board, types);
@@ -48,7 +48,7 @@ public sealed class FieldTextTests
     }
 
     [Fact]
-    public void Enemy_hits_and_bonus_stage_hits_float_no_coins()
+    public void EnemyHitsAndBonusStageHitsFloatNoCoins()
     {
         var (board, types) = FieldGame.Board((10, M, 0));
         var game = FieldGame.Boot(board: board, types: types);
@@ -69,7 +69,7 @@ public sealed class FieldTextTests
     [InlineData(540, 960)]
     [InlineData(360, 640)]
     [InlineData(1280, 720)]
-    public void The_readout_shows_both_armies_totals_inside_the_window(int width, int height)
+    public void TheReadoutShowsBothArmiesTotalsInsideTheWindow(int width, int height)
     {
         var (board, types) = FieldGame.Board((2, R, 1), (3, R, 0), (12, M, 2));
         var game = FieldGame.Boot(u => u.level = 12, board, types);

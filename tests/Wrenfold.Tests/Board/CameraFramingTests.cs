@@ -25,7 +25,7 @@ public sealed class CameraFramingTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_standing_point_and_its_bar_lies_inside_the_window_at_home_and_in_battle(int width, int height)
+    public void EveryStandingPointAndItsBarLiesInsideTheWindowAtHomeAndInBattle(int width, int height)
     {
         var (board, types) = FieldGame.Board((0, TYPE_ATTACK.MELEE, 0));
         var game = FieldGame.Boot(board: board, types: types);

@@ -8,7 +8,7 @@ using Wrenfold.Game.Battle;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Core.Config;
 using Wrenfold.Game.Platform;
-using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Fixtures;
 
 namespace Wrenfold.Tests.Board;
 
@@ -18,12 +18,18 @@ namespace Wrenfold.Tests.Board;
 /// </summary>
 internal sealed class FieldGame
 {
-    private FieldGame(HeadlessHost host)
+    /// <summary>The board of a first run: one level-1 hero in the middle of the front row.</summary>
+    public static readonly int[] StartingBoard = { -1, -1, 0, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 };
+
+    private FieldGame(GameFixture fixture)
     {
-        Host = host;
+        Fixture = fixture;
     }
 
-    public HeadlessHost Host { get; }
+    /// <summary>The booted game with the services it was given.</summary>
+    public GameFixture Fixture { get; }
+
+    public HeadlessHost Host => Fixture.Host;
 
     public World World => Host.World;
 
@@ -42,11 +48,7 @@ internal sealed class FieldGame
     public UserData Stored => StoredIn(Host);
 
     /// <summary>The save of <paramref name="host"/> as it is stored now.</summary>
-    public static UserData StoredIn(HeadlessHost host)
-    {
-        Assert.True(Database.TryParse(host.SaveText, TestGame.StartTime.LocalDateTime, out var data, out var problem), problem);
-        return data!.user;
-    }
+    public static UserData StoredIn(HeadlessHost host) => GameFixture.StoredIn(host).user;
 
     /// <summary>
     /// Boots with a save whose board is <paramref name="board"/> (level ids, −1 empty) and classes, then runs until
@@ -54,23 +56,22 @@ internal sealed class FieldGame
     /// </summary>
     public static FieldGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool untilLoaded = true, PlatformServices? platform = null)
     {
-        var store = new MemoryKeyValueStore();
-        var data = new GameData(TestGame.StartTime.LocalDateTime);
-        var user = data.user;
-        user.dataPlayerIndex = new List<int>(board ?? new[] { -1, -1, 0, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1, -1 });
-        user.dataPlayerType = types ?? new TYPE_ATTACK[15];
-        user.indexTut = 7;
-        setup?.Invoke(user);
-        Database.SaveData(store, data);
+        var builder = new GameFixtureBuilder().WithSave(setup);
+        return Boot(platform is null ? builder : builder.WithPlatform(platform), board, types, untilLoaded);
+    }
 
-        var game = new FieldGame(TestGame.Boot(store, platform: platform));
-        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay), "the battle scene never loaded");
+    /// <summary>Boots what <paramref name="builder"/> describes with the board given, into the loaded battle scene.</summary>
+    public static FieldGame Boot(GameFixtureBuilder builder, int[]? board = null, TYPE_ATTACK[]? types = null, bool untilLoaded = true)
+    {
+        var game = new FieldGame(builder.WithBoard(board ?? StartingBoard, types).Boot());
+        game.Fixture.UntilScene(SceneIndex.Gameplay, "the battle scene never loaded");
 
         // The loading overlay covers the field, and takes its presses, until the load has finished.
         if (untilLoaded)
         {
-            Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false }), "the load never finished");
+            game.Fixture.UntilLoaded("the load never finished");
         }
+
         return game;
     }
 
@@ -153,18 +154,7 @@ internal sealed class FieldGame
     public void Click(Component element) => ClickOn(Host, element);
 
     /// <summary>Presses and lets go in the middle of an interface element of <paramref name="host"/>'s game, a frame each.</summary>
-    public static void ClickOn(HeadlessHost host, Component element)
-    {
-        var world = host.World;
-        world.MakeCurrent();
-        var rect = element.GameObject.GetComponent<RectTransform>();
-        Assert.NotNull(rect);
-        var centre = rect!.GetScreenRect().Center;
-        world.Input.PressPointer(centre);
-        host.Step();
-        world.Input.ReleasePointer(centre);
-        host.Step();
-    }
+    public static void ClickOn(HeadlessHost host, Component element) => GameFixture.ClickOn(host, element);
 
     public void StartBattle()
     {

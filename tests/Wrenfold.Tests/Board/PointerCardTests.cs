@@ -34,7 +34,7 @@ public sealed class PointerCardTests
     [Theory]
     [InlineData(M, 2, "MELEE LV 3")]
     [InlineData(R, 0, "RANGE LV 1")]
-    public void Hovering_a_hero_shows_its_class_level_hp_and_attack(TYPE_ATTACK type, int id, string title)
+    public void HoveringAHeroShowsItsClassLevelHpAndAttack(TYPE_ATTACK type, int id, string title)
     {
         var (board, types) = FieldGame.Board((7, type, id), (12, R, 4));
         var game = FieldGame.Boot(board: board, types: types);
@@ -49,7 +49,7 @@ public sealed class PointerCardTests
     }
 
     [Fact]
-    public void Hovering_an_enemy_names_it_as_the_enemy_and_an_empty_spot_shows_no_card()
+    public void HoveringAnEnemyNamesItAsTheEnemyAndAnEmptySpotShowsNoCard()
     {
         var (board, types) = FieldGame.Board((7, M, 0));
         var game = FieldGame.Boot(board: board, types: types);
@@ -65,7 +65,7 @@ public sealed class PointerCardTests
     }
 
     [Fact]
-    public void Over_a_button_no_card_shows_even_with_a_hero_under_it()
+    public void OverAButtonNoCardShowsEvenWithAHeroUnderIt()
     {
         var (board, types) = FieldGame.Board((12, M, 0));
         var game = FieldGame.Boot(board: board, types: types);
@@ -90,7 +90,7 @@ public sealed class PointerCardTests
 
     [Theory]
     [MemberData(nameof(Drops))]
-    public void Dragging_over_a_hero_shows_what_the_drop_makes(TYPE_ATTACK pickedType, int pickedId, TYPE_ATTACK otherType, int otherId, UnitCardKind kind, string title)
+    public void DraggingOverAHeroShowsWhatTheDropMakes(TYPE_ATTACK pickedType, int pickedId, TYPE_ATTACK otherType, int otherId, UnitCardKind kind, string title)
     {
         var (board, types) = FieldGame.Board((7, pickedType, pickedId), (12, otherType, otherId));
         var game = FieldGame.Boot(board: board, types: types);
@@ -137,7 +137,7 @@ public sealed class PointerCardTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_runner_button_covers_no_hero_nor_its_bar_at_any_window_shape(int width, int height)
+    public void TheRunnerButtonCoversNoHeroNorItsBarAtAnyWindowShape(int width, int height)
     {
         var game = FieldGame.Boot(user => user.level = 8, board: FullBoard, types: Enumerable.Range(0, 15).Select(i => i % 2 == 0 ? M : R).ToArray());
         game.World.Input.SetScreenSize(width, height);
@@ -161,7 +161,7 @@ public sealed class PointerCardTests
     }
 
     [Fact]
-    public void A_press_on_the_front_right_heros_badge_picks_it_up_and_drags_it()
+    public void APressOnTheFrontRightHerosBadgePicksItUpAndDragsIt()
     {
         var (board, types) = FieldGame.Board((14, M, 2));
         var game = FieldGame.Boot(user => user.level = 8, board: board, types: types);

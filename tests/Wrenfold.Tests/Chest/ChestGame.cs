@@ -8,8 +8,8 @@ using Wrenfold.Game.Features;
 using Wrenfold.Game.Platform;
 using Wrenfold.Game.Screens;
 using Wrenfold.Game.UI;
+using Wrenfold.Tests.Fixtures;
 using Wrenfold.Tests.Screens;
-using Wrenfold.Tests.Storage;
 
 namespace Wrenfold.Tests.Chest;
 
@@ -19,13 +19,8 @@ namespace Wrenfold.Tests.Chest;
 /// </summary>
 internal sealed class ChestGame : IDisposable
 {
-    private readonly TempFolder _folder;
-    private readonly SqliteKeyValueStore _store;
-
-    private ChestGame(TempFolder folder, SqliteKeyValueStore store, ScreenGame screen)
+    private ChestGame(ScreenGame screen)
     {
-        _folder = folder;
-        _store = store;
         Screen = screen;
     }
 
@@ -57,10 +52,8 @@ internal sealed class ChestGame : IDisposable
     /// <summary>Boots at <paramref name="level"/> with <paramref name="keys"/> keys and runs until the home screen shows.</summary>
     public static ChestGame Boot(int level, int keys, Action<UserData>? setup = null, bool adsOff = true)
     {
-        var folder = new TempFolder();
-        var store = new SqliteKeyValueStore(folder.File("player.db"));
-        var screen = ScreenGame.Boot(
-            u =>
+        var builder = new GameFixtureBuilder()
+            .WithSave(u =>
             {
                 u.level = level;
                 u.KeyCount = keys;
@@ -68,12 +61,12 @@ internal sealed class ChestGame : IDisposable
                 // The free hero of the level already taken: the home screen opens with nothing but the room.
                 u.indexFreeHero = level;
                 setup?.Invoke(u);
-            },
-            board: new[] { 3, 3, 2, -1, -1, 2, 1, -1, -1, -1, -1, -1, -1, -1, -1 },
-            adsOff: adsOff,
-            stillCalendar: true,
-            store: store);
-        var game = new ChestGame(folder, store, screen);
+            })
+            .WithBoard(new[] { 3, 3, 2, -1, -1, 2, 1, -1, -1, -1, -1, -1, -1, -1, -1 })
+            .OnSqlite()
+            .AdsOff(adsOff)
+            .StillCalendar();
+        var game = new ChestGame(ScreenGame.Start(builder));
         game.RunSeconds(0.5f);
         return game;
     }
@@ -115,10 +108,5 @@ internal sealed class ChestGame : IDisposable
         return (VictoryScreen)Gui.GetCurrentScreen()!;
     }
 
-    public void Dispose()
-    {
-        _store.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        _folder.Dispose();
-    }
+    public void Dispose() => Screen.Fixture.Dispose();
 }

@@ -17,7 +17,7 @@ public sealed class ChestRoomTests
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
-    public void Under_three_keys_the_home_screen_opens_no_room_and_Show_refuses(int keys)
+    public void UnderThreeKeysTheHomeScreenOpensNoRoomAndShowRefuses(int keys)
     {
         using var game = ChestGame.Boot(Level, keys);
         Assert.Null(game.Gui.GetTopPopup());
@@ -28,7 +28,7 @@ public sealed class ChestRoomTests
     }
 
     [Fact]
-    public void Three_chests_use_the_keys_up_the_rest_peek_and_three_more_keys_close_them_again()
+    public void ThreeChestsUseTheKeysUpTheRestPeekAndThreeMoreKeysCloseThemAgain()
     {
         using var game = ChestGame.Boot(Level, keys: 3);
         var room = Assert.IsType<PopupChestRoom>(game.Gui.GetTopPopup());
@@ -74,7 +74,7 @@ public sealed class ChestRoomTests
     }
 
     [Fact]
-    public void More_keys_cost_a_video_a_video_closed_early_gives_none_and_one_watched_to_the_end_gives_three()
+    public void MoreKeysCostAVideoAVideoClosedEarlyGivesNoneAndOneWatchedToTheEndGivesThree()
     {
         using var game = ChestGame.Boot(Level, keys: 3, adsOff: false);
         var room = game.Room!;
@@ -97,7 +97,7 @@ public sealed class ChestRoomTests
     }
 
     [Fact]
-    public void All_nine_chests_open_in_one_visit_and_the_last_key_offers_no_more()
+    public void AllNineChestsOpenInOneVisitAndTheLastKeyOffersNoMore()
     {
         using var game = ChestGame.Boot(Level, keys: 3);
         var room = game.Room!;
@@ -129,7 +129,7 @@ public sealed class ChestRoomTests
     [InlineData(new[] { 50, 100, 150, 200, 250, 300, 400, 500, 1000 })]
     [InlineData(new[] { 7, 7, 7, 7, 7, 7, 7, 7 })]
     [InlineData(new[] { 1, 1, 2, 2, 3, 3, 4, 4, 5 })]
-    public void The_eight_coin_chests_draw_from_the_pool_without_repeats_and_one_chest_holds_the_gift(int[] pool)
+    public void TheEightCoinChestsDrawFromThePoolWithoutRepeatsAndOneChestHoldsTheGift(int[] pool)
     {
         using var game = ChestGame.Boot(Level, keys: 2);
         game.Features.chestRoomCoinRewardValues = pool.ToList();
@@ -153,7 +153,7 @@ public sealed class ChestRoomTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_gift_chest_takes_a_key_and_gives_a_hero_or_on_a_full_board_coins(bool fullBoard)
+    public void TheGiftChestTakesAKeyAndGivesAHeroOrOnAFullBoardCoins(bool fullBoard)
     {
         using var game = ChestGame.Boot(Level, keys: 3, u =>
         {
@@ -185,7 +185,7 @@ public sealed class ChestRoomTests
     }
 
     [Fact]
-    public void A_second_visit_in_the_same_run_starts_with_every_chest_closed_and_new_contents()
+    public void ASecondVisitInTheSameRunStartsWithEveryChestClosedAndNewContents()
     {
         using var game = ChestGame.Boot(Level, keys: 3);
         var room = game.Room!;
@@ -211,7 +211,7 @@ public sealed class ChestRoomTests
     }
 
     [Fact]
-    public void The_autoplayer_plays_the_room_out_and_goes_on_to_fight()
+    public void TheAutoplayerPlaysTheRoomOutAndGoesOnToFight()
     {
         using var game = ChestGame.Boot(Level, keys: 3);
         var room = game.Room!;
@@ -225,7 +225,7 @@ public sealed class ChestRoomTests
     }
 
     [Fact]
-    public void The_autoplayer_opens_no_chest_when_a_hero_would_take_the_last_free_slot()
+    public void TheAutoplayerOpensNoChestWhenAHeroWouldTakeTheLastFreeSlot()
     {
         // Fourteen heroes and one free slot: a chest gives a hero of a random class, which may pair with nothing there.
         using var game = ChestGame.Boot(Level, keys: 3, setup: u =>
@@ -266,7 +266,7 @@ public sealed class ChestRoomTests
     }
 
     [Fact]
-    public void At_the_first_home_of_a_run_the_room_waits_for_the_coins_for_the_time_away_and_the_daily_calendar()
+    public void AtTheFirstHomeOfARunTheRoomWaitsForTheCoinsForTheTimeAwayAndTheDailyCalendar()
     {
         using var game = ChestGame.Boot(9, keys: 3, u => u.lastTimeLogOut = TestGame.StartTime.LocalDateTime.AddHours(-2));
         var offline = Assert.IsType<PopupOffline>(game.Gui.GetTopPopup());

@@ -12,7 +12,7 @@ public sealed class KeyBarTests
     [InlineData(6, true)]
     [InlineData(9, true)]
     [InlineData(10, false)]
-    public void Every_third_level_won_from_the_fourth_on_earns_a_key_that_is_saved_at_once(int level, bool earns)
+    public void EveryThirdLevelWonFromTheFourthOnEarnsAKeyThatIsSavedAtOnce(int level, bool earns)
     {
         using var game = ChestGame.Boot(level, keys: 1);
         var victory = game.WinLevel();
@@ -29,7 +29,7 @@ public sealed class KeyBarTests
     [InlineData(0, 1)]
     [InlineData(2, 3)]
     [InlineData(3, 3)]
-    public void The_newest_key_pops_up_over_the_field_rises_and_lands_in_its_slot(int keysBefore, int keysAfter)
+    public void TheNewestKeyPopsUpOverTheFieldRisesAndLandsInItsSlot(int keysBefore, int keysAfter)
     {
         using var game = ChestGame.Boot(6, keysBefore);
         var bar = game.WinLevel().keyStatus;
@@ -50,7 +50,7 @@ public sealed class KeyBarTests
     }
 
     [Fact]
-    public void The_bar_shows_while_the_key_flies_and_fades_out_about_three_seconds_after_it_was_won()
+    public void TheBarShowsWhileTheKeyFliesAndFadesOutAboutThreeSecondsAfterItWasWon()
     {
         using var game = ChestGame.Boot(6, keys: 0);
         var group = game.WinLevel().keyStatus.canvasGroup;
@@ -62,7 +62,7 @@ public sealed class KeyBarTests
     }
 
     [Fact]
-    public void A_second_key_won_while_the_first_is_flying_keeps_the_bar_shown_until_the_second_has_landed()
+    public void ASecondKeyWonWhileTheFirstIsFlyingKeepsTheBarShownUntilTheSecondHasLanded()
     {
         using var game = ChestGame.Boot(6, keys: 0);
         var bar = game.WinLevel().keyStatus;
@@ -78,7 +78,7 @@ public sealed class KeyBarTests
     }
 
     [Fact]
-    public void The_third_key_brings_the_room_up_on_the_way_back_to_the_board()
+    public void TheThirdKeyBringsTheRoomUpOnTheWayBackToTheBoard()
     {
         using var game = ChestGame.Boot(12, keys: 2);
         var victory = game.WinLevel();

@@ -17,13 +17,13 @@ public class SceneLoaderTests
         var runs = 0;
 
         loader.LoadScene(SceneIndex.Gameplay, () => runs++, false);
-        host.RunUntil(() => !loader.IsLoading);
+        Assert.True(host.RunUntil(() => !loader.IsLoading), "the load never finished");
         loader.LoadScene(SceneIndex.Gameplay, null, false);
-        host.RunUntil(() => !loader.IsLoading);
+        Assert.True(host.RunUntil(() => !loader.IsLoading), "the load never finished");
         Assert.Equal(2, runs);
 
         loader.LoadScene(SceneIndex.Gameplay, null, true);
-        host.RunUntil(() => !loader.IsLoading);
+        Assert.True(host.RunUntil(() => !loader.IsLoading), "the load never finished");
         Assert.Equal(2, runs);
     }
 
@@ -39,9 +39,9 @@ public class SceneLoaderTests
 
         loader.LoadScene(SceneIndex.Minigame1);
         Assert.Equal(1, started);
-        host.RunUntil(() => host.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Minigame1);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Minigame1), "the bonus stage never came in");
         var activatedAt = host.World.Clock.Time;
-        host.RunUntil(() => finished == 1);
+        Assert.True(host.RunUntil(() => finished == 1), "the load never finished");
 
         Assert.InRange(host.World.Clock.Time - activatedAt, 0.5f, 0.5f + (2.5f / 60f));
         Assert.Equal(1f, loader.Progress);
@@ -57,7 +57,7 @@ public class SceneLoaderTests
         var openAd = new PendingOpenAd();
         loader.appOpenAds = openAd;
 
-        host.RunUntil(() => host.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay), "the battle scene never came in");
         var activatedAt = host.World.Clock.Time;
 
         Assert.True(activatedAt >= minimumHold, $"activated at {activatedAt} s");

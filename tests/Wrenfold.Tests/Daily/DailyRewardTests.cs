@@ -58,7 +58,7 @@ public sealed class DailyRewardTests
     [InlineData("2026-12-23 23:59", "2026-12-23 00:01", false)]
     [InlineData("2027-02-10 12:00", "2027-03-05 12:00", false)]
     [InlineData("2027-02-05 12:00", "2027-03-10 12:00", false)]
-    public void A_day_is_due_once_the_local_date_has_passed_the_last_claim(string now, string lastClaim, bool due)
+    public void ADayIsDueOnceTheLocalDateHasPassedTheLastClaim(string now, string lastClaim, bool due)
     {
         var game = Boot(now, lastClaim, claimed: 2);
 
@@ -76,7 +76,7 @@ public sealed class DailyRewardTests
     [InlineData(7, true, "1000000")]
     [InlineData(7, false, "0000000")]
     [InlineData(16, true, "2210000")]
-    public void The_calendar_position_is_the_claimed_count_round_seven_days(int claimed, bool due, string looks)
+    public void TheCalendarPositionIsTheClaimedCountRoundSevenDays(int claimed, bool due, string looks)
     {
         var game = Boot("2026-12-23 09:30", due ? "2026-12-22 20:00" : "2026-12-23 08:00", claimed);
 
@@ -84,7 +84,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void A_claim_places_the_days_hero_as_a_purchase_saves_and_locks_the_calendar_until_midnight()
+    public void AClaimPlacesTheDaysHeroAsAPurchaseSavesAndLocksTheCalendarUntilMidnight()
     {
         var game = Boot("2026-12-23 09:30", claimed: 2);
         var popup = Open(game);
@@ -119,7 +119,7 @@ public sealed class DailyRewardTests
 
     [Theory]
     [MemberData(nameof(ClaimPresses))]
-    public void The_due_day_is_taken_by_its_card_its_red_tag_or_the_claim_button(string pressed)
+    public void TheDueDayIsTakenByItsCardItsRedTagOrTheClaimButton(string pressed)
     {
         var game = Boot("2026-12-23 09:30", claimed: 2);
         var popup = Open(game);
@@ -146,7 +146,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void The_countdown_runs_to_local_midnight_and_then_lays_the_next_day_out()
+    public void TheCountdownRunsToLocalMidnightAndThenLaysTheNextDayOut()
     {
         var game = Boot("2027-01-31 23:59", "2027-01-31 09:00", claimed: 1);
         var popup = Open(game);
@@ -165,7 +165,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void The_dot_comes_on_at_midnight_with_the_home_screen_open()
+    public void TheDotComesOnAtMidnightWithTheHomeScreenOpen()
     {
         var game = Boot("2026-12-23 23:59", "2026-12-23 10:00", claimed: 1);
         Assert.False(game.Main.objNotifi.ActiveSelf);
@@ -177,7 +177,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void After_the_seventh_claim_the_next_day_starts_the_week_again()
+    public void AfterTheSeventhClaimTheNextDayStartsTheWeekAgain()
     {
         var game = Boot("2026-12-23 09:30", "2026-12-22 09:30", claimed: 6);
         game.Click(Due(Open(game)).btn);
@@ -197,7 +197,7 @@ public sealed class DailyRewardTests
     [Theory]
     [InlineData(2)]
     [InlineData(0)]
-    public void With_the_board_full_the_day_is_used_up_and_the_roster_stays(int claimed)
+    public void WithTheBoardFullTheDayIsUsedUpAndTheRosterStays(int claimed)
     {
         var game = Boot("2026-12-23 09:30", claimed: claimed, board: ScreenGame.FullExcept());
         var roster = game.User.dataPlayerIndex!.ToArray();
@@ -213,7 +213,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void Skipping_with_ads_off_brings_the_next_day_forward_without_giving_it()
+    public void SkippingWithAdsOffBringsTheNextDayForwardWithoutGivingIt()
     {
         var game = Boot("2026-12-23 09:30", "2026-12-23 08:00", claimed: 2);
         var popup = Open(game);
@@ -229,7 +229,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void A_skip_video_closed_early_changes_nothing_and_one_watched_to_the_end_skips()
+    public void ASkipVideoClosedEarlyChangesNothingAndOneWatchedToTheEndSkips()
     {
         var game = Boot("2026-12-23 09:30", "2026-12-23 08:00", claimed: 2, adsOff: false);
         var popup = Open(game);
@@ -247,7 +247,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void Without_a_network_the_skip_tells_the_player_and_the_calendar_waits()
+    public void WithoutANetworkTheSkipTellsThePlayerAndTheCalendarWaits()
     {
         var game = Boot("2026-12-23 09:30", "2026-12-23 08:00", claimed: 2, online: false);
         var popup = Open(game);
@@ -262,7 +262,7 @@ public sealed class DailyRewardTests
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
-    public void The_home_button_shows_from_level_three(int level, bool shown)
+    public void TheHomeButtonShowsFromLevelThree(int level, bool shown)
     {
         var game = Boot("2026-12-23 09:30", level: level);
 
@@ -270,7 +270,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void Closing_the_offline_reward_opens_the_calendar()
+    public void ClosingTheOfflineRewardOpensTheCalendar()
     {
         var game = ScreenGame.Boot(
             u =>

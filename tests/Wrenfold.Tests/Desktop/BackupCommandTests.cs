@@ -28,7 +28,7 @@ public sealed class BackupCommandTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cuts))]
-    public void A_store_cut_short_brings_back_the_newest_backup_with_a_warning(string cut, int extra)
+    public void AStoreCutShortBringsBackTheNewestBackupWithAWarning(string cut, int extra)
     {
         // The real game plays two levels, so its own saves leave the backups.
         var played = CommandLineRun.Of("--autoplay", "2", "--data-dir", DataDir, "--seed", "5");
@@ -59,7 +59,7 @@ public sealed class BackupCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_lost_store_brings_back_the_newest_backup()
+    public void ALostStoreBringsBackTheNewestBackup()
     {
         AddBackups(3);
 
@@ -71,7 +71,7 @@ public sealed class BackupCommandTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_backup_a_damaged_store_is_one_line_and_stays_as_it_is()
+    public void WithoutABackupADamagedStoreIsOneLineAndStaysAsItIs()
     {
         SavedGames.Store(DataDir, SavedGames.Game(level: 8, money: 80, SavedGames.LongAgo));
         var damaged = File.ReadAllBytes(StorePath)[..6000];
@@ -87,7 +87,7 @@ public sealed class BackupCommandTests : IDisposable
     }
 
     [Fact]
-    public void The_backups_are_listed_newest_first_with_number_time_level_and_coins()
+    public void TheBackupsAreListedNewestFirstWithNumberTimeLevelAndCoins()
     {
         AddBackups(3);
 
@@ -104,7 +104,7 @@ public sealed class BackupCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_without_backups_says_so()
+    public void AFolderWithoutBackupsSaysSo()
     {
         var run = CommandLineRun.Of("--list-backups", "--data-dir", DataDir);
 
@@ -114,7 +114,7 @@ public sealed class BackupCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_restore_brings_the_backup_back_and_keeps_the_game_it_replaces_as_a_backup()
+    public void ARestoreBringsTheBackupBackAndKeepsTheGameItReplacesAsABackup()
     {
         AddBackups(SaveBackups.Kept);
         var current = SavedGames.Store(DataDir, SavedGames.Game(level: 40, money: 4000, SavedGames.LongAgo));
@@ -137,7 +137,7 @@ public sealed class BackupCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_restore_over_a_damaged_store_keeps_the_damaged_file()
+    public void ARestoreOverADamagedStoreKeepsTheDamagedFile()
     {
         AddBackups(2);
         Directory.CreateDirectory(DataDir);
@@ -153,7 +153,7 @@ public sealed class BackupCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_restore_never_writes_through_a_link_in_the_place_of_the_store()
+    public void ARestoreNeverWritesThroughALinkInThePlaceOfTheStore()
     {
         AddBackups(2);
         var elsewhere = _folder.File("elsewhere.db");
@@ -175,7 +175,7 @@ public sealed class BackupCommandTests : IDisposable
     [InlineData(new[] { "--restore-backup", "0" }, ExitCodes.Usage, "[error] --restore-backup takes a backup number of at least 1, not '0'.")]
     [InlineData(new[] { "--restore-backup", "1", "--headless" }, ExitCodes.Usage, "[error] --restore-backup exits without playing;")]
     [InlineData(new[] { "--list-backups", "--import-save", "x.json" }, ExitCodes.Usage, "[error] --import-save and --list-backups cannot be used together;")]
-    public void A_wrong_restore_is_one_line_and_changes_nothing(string[] args, int exitCode, string start)
+    public void AWrongRestoreIsOneLineAndChangesNothing(string[] args, int exitCode, string start)
     {
         AddBackups(3);
         var stored = SavedGames.Store(DataDir, SavedGames.Game(level: 12, money: 5, SavedGames.LongAgo));
@@ -191,7 +191,7 @@ public sealed class BackupCommandTests : IDisposable
     }
 
     [Fact]
-    public void An_import_keeps_the_game_it_replaces_as_a_backup()
+    public void AnImportKeepsTheGameItReplacesAsABackup()
     {
         var current = SavedGames.Store(DataDir, SavedGames.Game(level: 7, money: 70, SavedGames.LongAgo));
         var file = _folder.File("other.json");

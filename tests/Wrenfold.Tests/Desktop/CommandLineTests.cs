@@ -35,7 +35,7 @@ public sealed class CommandLineTests
     [InlineData("--headless --frame-stats f.csv", "--frame-stats")]
     [InlineData("--autoplay 3 --frame-stats f.csv", "--frame-stats")]
     [InlineData("--import-save a.json --frame-stats f.csv", "--frame-stats")]
-    public void Bad_command_lines_are_refused_with_one_line_naming_the_option(string args, string named)
+    public void BadCommandLinesAreRefusedWithOneLineNamingTheOption(string args, string named)
     {
         using var folder = new Storage.TempFolder();
         var run = CommandLineRun.Of(["--data-dir", folder.Path, .. args.Split(' ')]);
@@ -51,7 +51,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Defaults_are_the_player_data_folder_a_picked_seed_and_the_window()
+    public void DefaultsAreThePlayerDataFolderAPickedSeedAndTheWindow()
     {
         var environment = CommandLineRun.Environment(home: "/home/ada");
         var (options, error) = CommandLineRun.Parse(environment);
@@ -71,7 +71,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Every_option_is_read()
+    public void EveryOptionIsRead()
     {
         var (options, error) = CommandLineRun.Parse(
             CommandLineRun.Environment(),
@@ -94,7 +94,7 @@ public sealed class CommandLineTests
     [InlineData("200x200", 200, 200)]
     [InlineData("8192x8192", 8192, 8192)]
     [InlineData("1280X720", 1280, 720)]
-    public void A_window_size_is_read_at_its_limits(string text, int width, int height)
+    public void AWindowSizeIsReadAtItsLimits(string text, int width, int height)
     {
         var (options, error) = CommandLineRun.Parse(CommandLineRun.Environment(), "--window-size", text);
 
@@ -103,7 +103,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Help_explains_every_option_and_starts_nothing()
+    public void HelpExplainsEveryOptionAndStartsNothing()
     {
         var run = CommandLineRun.Of("--help");
 
@@ -115,7 +115,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void A_data_folder_that_is_a_file_is_refused_without_touching_it()
+    public void ADataFolderThatIsAFileIsRefusedWithoutTouchingIt()
     {
         using var folder = new Storage.TempFolder();
         var notAFolder = folder.File("notes.txt");

@@ -32,7 +32,7 @@ public sealed class DataFolderFileTests : IDisposable
     [InlineData("save.json", "folder", "export", ExitCodes.Failure, "[error] Refused to export to '")]
     [InlineData("save.json.partial", "link", "export", ExitCodes.Failure, "[error] Refused to export to '")]
     [InlineData("/dev/null", "device", "export", ExitCodes.Failure, "[error] Refused to export to '/dev/null': '/dev/null' is a device, not a regular file")]
-    public void A_file_in_the_way_is_one_line_and_left_as_it_is(string name, string what, string run, int exitCode, string start)
+    public void AFileInTheWayIsOneLineAndLeftAsItIs(string name, string what, string run, int exitCode, string start)
     {
         var stored = SavedGames.Store(DataDir, SavedGames.Game(level: 6, money: 600, SavedGames.LongAgo));
         var path = name.StartsWith('/') ? name : Path.Combine(name.StartsWith("save.json", StringComparison.Ordinal) ? _folder.Path : DataDir, name);
@@ -94,7 +94,7 @@ public sealed class DataFolderFileTests : IDisposable
     // the unprivileged user "nobody" instead, so the folder is read-only for it all the same.
     [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    public void Export_and_the_list_of_backups_work_in_a_folder_the_player_cannot_write_in()
+    public void ExportAndTheListOfBackupsWorkInAFolderThePlayerCannotWriteIn()
     {
         var stored = SavedGames.Store(DataDir, SavedGames.Game(level: 6, money: 600, SavedGames.LongAgo));
         using (var backups = new SqliteKeyValueStore(DataFolder.BackupsPath(DataDir)))
@@ -141,7 +141,7 @@ public sealed class DataFolderFileTests : IDisposable
     [Theory]
     [InlineData(JsonLinesAnalytics.FileName)]
     [InlineData(JsonLinesAttribution.FileName)]
-    public void A_lines_file_in_the_way_is_said_once_and_the_lines_go(string name)
+    public void ALinesFileInTheWayIsSaidOnceAndTheLinesGo(string name)
     {
         Directory.CreateDirectory(Path.Combine(DataDir, name));
         var warnings = new List<string>();
@@ -170,7 +170,7 @@ public sealed class DataFolderFileTests : IDisposable
     [Theory]
     [InlineData("garbage", "remote-config.active.json could not be used (remote-config.active.json is not valid JSON")]
     [InlineData("folder", "remote-config.active.json could not be used (")]
-    public async Task Activated_remote_values_that_cannot_be_used_are_said_once(string what, string start)
+    public async Task ActivatedRemoteValuesThatCannotBeUsedAreSaidOnce(string what, string start)
     {
         Directory.CreateDirectory(DataDir);
         var path = Path.Combine(DataDir, FileRemoteConfig.ActiveFileName);
@@ -205,7 +205,7 @@ public sealed class DataFolderFileTests : IDisposable
     }
 
     [Fact]
-    public void An_import_from_an_endless_device_stops_at_the_size_cap()
+    public void AnImportFromAnEndlessDeviceStopsAtTheSizeCap()
     {
         var stored = SavedGames.Store(DataDir, SavedGames.Game(level: 6, money: 600, SavedGames.LongAgo));
         var clock = Stopwatch.StartNew();
@@ -222,7 +222,7 @@ public sealed class DataFolderFileTests : IDisposable
     }
 
     [Fact]
-    public void The_data_folder_reads_only_regular_files_of_sane_size()
+    public void TheDataFolderReadsOnlyRegularFilesOfSaneSize()
     {
         Directory.CreateDirectory(DataDir);
         var folder = new DesktopDataFolder(DataDir);
@@ -272,13 +272,13 @@ public sealed class DataFolderFileTests : IDisposable
     [InlineData("/dev/null", "Device")]
     [InlineData("/tmp", "Folder")]
     [InlineData("/nonexistent/deeper/file", "Missing")]
-    public void The_kind_of_a_path_is_told_without_following_it(string path, string expected)
+    public void TheKindOfAPathIsToldWithoutFollowingIt(string path, string expected)
     {
         Assert.Equal(expected, FileKind.Of(path).Name.ToString());
     }
 
     [Fact]
-    public void A_link_is_told_apart_from_its_file()
+    public void ALinkIsToldApartFromItsFile()
     {
         var file = _folder.File("file.txt");
         File.WriteAllText(file, "12345");

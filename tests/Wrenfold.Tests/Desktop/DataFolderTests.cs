@@ -11,7 +11,7 @@ public sealed class DataFolderTests
     [InlineData("", true, "/home/ada/.local/share/Wrenfold")]
     [InlineData("relative/xdg", true, "/home/ada/.local/share/Wrenfold")]
     [InlineData(null, false, "/appdata/Wrenfold")]
-    public void The_default_follows_xdg_data_home_then_the_system_convention(string? xdg, bool linux, string expected)
+    public void TheDefaultFollowsXdgDataHomeThenTheSystemConvention(string? xdg, bool linux, string expected)
     {
         var environment = CommandLineRun.Environment(home: "/home/ada", xdgDataHome: xdg, linux: linux);
 
@@ -19,7 +19,7 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void A_missing_folder_is_made_with_its_parents()
+    public void AMissingFolderIsMadeWithItsParents()
     {
         using var folder = new Storage.TempFolder();
         var wanted = Path.Combine(folder.Path, "a", "b", "Wrenfold");

@@ -11,14 +11,27 @@ internal sealed class DesktopProcess : IDisposable
     private readonly ConcurrentQueue<string> _output = new();
     private readonly ConcurrentQueue<string> _error = new();
 
+    // Pulsed with each line of standard output and at its end, for the waits on what the program prints.
+    private readonly object _printed = new();
+    private bool _outputEnded;
+
     private DesktopProcess(Process process)
     {
         _process = process;
         process.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is not null)
+            lock (_printed)
             {
-                _output.Enqueue(e.Data);
+                if (e.Data is null)
+                {
+                    _outputEnded = true;
+                }
+                else
+                {
+                    _output.Enqueue(e.Data);
+                }
+
+                Monitor.PulseAll(_printed);
             }
         };
         process.ErrorDataReceived += (_, e) =>
@@ -60,27 +73,35 @@ internal sealed class DesktopProcess : IDisposable
         return new DesktopProcess(Process.Start(start)!);
     }
 
-    /// <summary>Waits until a line of standard output contains <paramref name="text"/>.</summary>
-    public void WaitForOutput(string text, int timeoutMilliseconds = 60_000)
+    /// <summary>Waits until a line of standard output contains <paramref name="text"/>, and comes back as soon as one does.</summary>
+    public void WaitForOutput(string text, int timeoutMilliseconds = 60_000) =>
+        Assert.True(TryWaitForOutput(text, timeoutMilliseconds), $"'{text}' was never printed\n{Output}\n{Error}");
+
+    /// <summary>Like <see cref="WaitForOutput"/>, but false when the time runs out; the program's end still fails.</summary>
+    public bool TryWaitForOutput(string text, int timeoutMilliseconds)
     {
         var clock = Stopwatch.StartNew();
-        while (!_output.Any(line => line.Contains(text, StringComparison.Ordinal)))
+        lock (_printed)
         {
-            Assert.True(clock.ElapsedMilliseconds < timeoutMilliseconds, $"'{text}' was never printed\n{Output}\n{Error}");
-            if (_process.HasExited)
+            while (!_output.Any(line => line.Contains(text, StringComparison.Ordinal)))
             {
-                // The last lines may still be on their way from the pipe.
-                _process.WaitForExit();
-                if (_output.Any(line => line.Contains(text, StringComparison.Ordinal)))
+                if (_outputEnded)
                 {
-                    return;
+                    _process.WaitForExit();
+                    Assert.Fail($"the program ended (exit {_process.ExitCode}) before printing '{text}'\n{Output}\n{Error}");
                 }
 
-                Assert.Fail($"the program ended (exit {_process.ExitCode}) before printing '{text}'\n{Output}\n{Error}");
-            }
+                var left = timeoutMilliseconds - clock.ElapsedMilliseconds;
+                if (left <= 0)
+                {
+                    return false;
+                }
 
-            Thread.Sleep(50);
+                Monitor.Wait(_printed, TimeSpan.FromMilliseconds(left));
+            }
         }
+
+        return true;
     }
 
     /// <summary>Sends a signal by number (15 SIGTERM, 2 SIGINT, 1 SIGHUP), as a desktop or a terminal would.</summary>

@@ -17,10 +17,10 @@ public sealed class FastPressWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [PrivateDisplayFact]
-    public void An_instant_click_on_fight_starts_the_battle() => StartsTheBattle(display => display.Xdotool("click", "1"));
+    public void AnInstantClickOnFightStartsTheBattle() => StartsTheBattle(display => display.Xdotool("click", "1"));
 
     [PrivateDisplayFact]
-    public void An_instant_tap_of_space_starts_the_battle() => StartsTheBattle(display => display.Xdotool("key", "space"));
+    public void AnInstantTapOfSpaceStartsTheBattle() => StartsTheBattle(display => display.Xdotool("key", "space"));
 
     private void StartsTheBattle(Action<PrivateDisplay> press)
     {
@@ -34,12 +34,12 @@ public sealed class FastPressWindowTests : IDisposable
 
         // Until the home screen is up a press does nothing, so press until FIGHT answers (its press buzzes).
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!game.Output.Contains("Haptic: SoftImpact", StringComparison.Ordinal))
+        do
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(45), "FIGHT never took the instant press\n" + game.Output);
             press(display);
-            Thread.Sleep(400);
         }
+        while (!game.TryWaitForOutput("Haptic: SoftImpact", 400));
 
         Thread.Sleep(1000);
         game.Signal(15);

@@ -12,7 +12,7 @@ public sealed class FieldUnderPopupTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [DisplayFact]
-    public void The_heroes_badges_are_dimmed_with_the_field_behind_the_welcome_back_popup()
+    public void TheHeroesBadgesAreDimmedWithTheFieldBehindTheWelcomeBackPopup()
     {
         // The same board twice: back a minute ago (no popup) and back after a long time away (the coins-for-the-time-away popup).
         var plain = Shoot("plain", DateTime.Now);

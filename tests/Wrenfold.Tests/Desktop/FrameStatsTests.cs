@@ -7,7 +7,7 @@ namespace Wrenfold.Tests.Desktop;
 public sealed class FrameStatsTests
 {
     [Fact]
-    public void The_overlay_summarises_only_the_last_few_seconds()
+    public void TheOverlaySummarisesOnlyTheLastFewSeconds()
     {
         var stats = new FrameStats(keepLog: false);
 
@@ -33,13 +33,13 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void Nothing_recorded_gives_zeros_rather_than_a_fault()
+    public void NothingRecordedGivesZerosRatherThanAFault()
     {
         Assert.Equal(default, new FrameStats(keepLog: false).Summarise());
     }
 
     [Fact]
-    public void Recording_a_frame_allocates_nothing()
+    public void RecordingAFrameAllocatesNothing()
     {
         var stats = new FrameStats(keepLog: true);
         stats.Record(1, 2, 3);
@@ -53,7 +53,7 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void The_csv_holds_every_frame_in_order_with_its_number()
+    public void TheCsvHoldsEveryFrameInOrderWithItsNumber()
     {
         using var folder = new TempFolder();
         var stats = new FrameStats(keepLog: true);
@@ -72,7 +72,7 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void A_run_longer_than_the_log_keeps_its_last_frames_numbered_as_they_ran()
+    public void ARunLongerThanTheLogKeepsItsLastFramesNumberedAsTheyRan()
     {
         using var folder = new TempFolder();
         var stats = new FrameStats(keepLog: true);

@@ -19,7 +19,7 @@ public sealed class GalleryTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [DisplayFact]
-    public void The_gallery_draws_every_screen_at_every_window_size_and_writes_a_picture_of_each()
+    public void TheGalleryDrawsEveryScreenAtEveryWindowSizeAndWritesAPictureOfEach()
     {
         var pictures = Path.Combine(_folder.Path, "gallery");
         var (home, temp) = (Path.Combine(_folder.Path, "home"), Path.Combine(_folder.Path, "tmp"));

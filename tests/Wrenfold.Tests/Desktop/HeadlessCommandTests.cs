@@ -12,7 +12,7 @@ public sealed class HeadlessCommandTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void A_headless_run_boots_on_the_sqlite_store_steps_and_stamps_the_logout()
+    public void AHeadlessRunBootsOnTheSqliteStoreStepsAndStampsTheLogout()
     {
         Directory.CreateDirectory(DataDir);
         SavedGames.Store(DataDir, SavedGames.Game(level: 6, money: 1500, SavedGames.LongAgo));
@@ -31,7 +31,7 @@ public sealed class HeadlessCommandTests : IDisposable
     }
 
     [Fact]
-    public void Broken_content_stops_the_start_with_its_one_line_message()
+    public void BrokenContentStopsTheStartWithItsOneLineMessage()
     {
         var emptyContent = Path.Combine(_folder.Path, "content");
         Directory.CreateDirectory(emptyContent);

@@ -9,7 +9,7 @@ namespace Wrenfold.Tests.Desktop;
 public sealed class HomeButtonTests
 {
     [DisplayFact]
-    public void Every_home_screen_button_opens_and_closes_what_it_should_at_three_sizes_on_a_first_run_and_at_level_13()
+    public void EveryHomeScreenButtonOpensAndClosesWhatItShouldAtThreeSizesOnAFirstRunAndAtLevel13()
     {
         var (exitCode, output, error) = RenderSmokeTests.RunDesktopWithin(GalleryTests.Limit, new Dictionary<string, string>(), "--home-buttons", "--seed", "3");
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine.Diagnostics;
@@ -9,25 +8,33 @@ namespace Wrenfold.Tests.Desktop;
 
 public class KillMidPlayTests
 {
-    // Spread over the boot, the first-run save and the running game.
+    // Lines the headless run prints, in the order it reaches them: the start, before anything is stored; the come-back
+    // reminder, armed only after the first-run save (or the earlier save) has been read or written; the services up;
+    // and the app-open ad over the running game.
+    private const string Started = "Data folder";
+
     [Theory]
-    [InlineData(false, new[] { 150, 260, 330, 420, 700 })]
-    [InlineData(true, new[] { 180, 300, 450 })]
-    public void AKilledGameNeverLeavesAnUnreadableSave(bool withEarlierSave, int[] killAfterMilliseconds)
+    [InlineData(false, new[] { Started, "PSN >Set Notification", "MAX Sdk Initialized", "Displayed app open ad", "Closed app open ad" })]
+    [InlineData(true, new[] { Started, "MAX Sdk Initialized", "Closed app open ad" })]
+    public void AKilledGameNeverLeavesAnUnreadableSave(bool withEarlierSave, string[] killOnLines)
     {
-        foreach (var delay in killAfterMilliseconds)
+        var foundSaves = 0;
+        foreach (var line in killOnLines)
         {
             var folder = Path.Combine(Path.GetTempPath(), "wrenfold-kill-" + Guid.NewGuid().ToString("N"));
             try
             {
                 Directory.CreateDirectory(folder);
-                string? before = null;
                 if (withEarlierSave)
                 {
-                    before = SavedGames.Store(folder, SavedGames.Game(level: 9, money: 1234.5, SavedGames.LongAgo));
+                    SavedGames.Store(folder, SavedGames.Game(level: 9, money: 1234.5, SavedGames.LongAgo));
                 }
 
-                KillWhilePlaying(folder, delay);
+                using (var game = DesktopProcess.Start(null, "--headless", "--frames", "100000000", "--data-dir", folder, "--seed", "3"))
+                {
+                    game.WaitForOutput(line);
+                    game.Kill();
+                }
 
                 // The backups beside it are as whole as the store: every slot written reads back.
                 if (File.Exists(DataFolder.BackupsPath(folder)))
@@ -43,11 +50,13 @@ public class KillMidPlayTests
                 Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
                 if (data is null)
                 {
-                    // Killed before the first-run save: nothing was stored, which is a clean first start next time.
-                    Assert.Null(before);
+                    // Only a kill at the very start can land before the first-run save: a clean first start next time.
+                    Assert.False(withEarlierSave, $"killed on '{line}', the earlier save was lost");
+                    Assert.Equal(Started, line);
                     continue;
                 }
 
+                foundSaves++;
                 Assert.Equal(withEarlierSave ? 9 : 1, data.user.level);
             }
             finally
@@ -55,6 +64,8 @@ public class KillMidPlayTests
                 Directory.Delete(folder, recursive: true);
             }
         }
+
+        Assert.True(foundSaves > 0, "no kill found a save: the test never killed a game that had stored anything");
     }
 
     // A kill right after the automatic player reports a won level: the win and its claim were already stored.
@@ -85,27 +96,5 @@ public class KillMidPlayTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static void KillWhilePlaying(string folder, int delayMilliseconds)
-    {
-        var program = typeof(DesktopOptions).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { program, "--headless", "--frames", "100000000", "--data-dir", folder, "--seed", "3" })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        _ = process.StandardOutput.ReadToEndAsync();
-        _ = process.StandardError.ReadToEndAsync();
-        Thread.Sleep(delayMilliseconds);
-        process.Kill(entireProcessTree: true);
-        process.WaitForExit(30_000);
     }
 }

@@ -20,7 +20,7 @@ public sealed class ProcessEndTests : IDisposable
     [InlineData(15)]
     [InlineData(2)]
     [InlineData(1)]
-    public void A_polite_signal_mid_play_quits_and_keeps_the_last_change(int signal)
+    public void APoliteSignalMidPlayQuitsAndKeepsTheLastChange(int signal)
     {
         var started = DateTime.Now;
         using var game = DesktopProcess.Start(null, "--autoplay", "1000", "--data-dir", Data, "--seed", "3", "--no-ads");
@@ -39,14 +39,16 @@ public sealed class ProcessEndTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_polite_signal_closes_the_window_as_the_player_would()
+    public void APoliteSignalClosesTheWindowAsThePlayerWould()
     {
         Directory.CreateDirectory(Data);
         SavedGames.Store(Data, SavedGames.Game(level: 4, money: 2500, SavedGames.LongAgo));
         var started = DateTime.Now;
         using var game = DesktopProcess.Start(null, "--data-dir", Data, "--seed", "3", "--no-ads");
         game.WaitForOutput("First frame drawn");
-        Thread.Sleep(1500);
+
+        // The signal meets the running game with its services answered, not its start.
+        game.WaitForOutput("Remote data loaded and ready");
 
         game.Signal(15);
 
@@ -55,7 +57,7 @@ public sealed class ProcessEndTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_polite_signal_still_writes_the_frame_stats_of_every_frame()
+    public void APoliteSignalStillWritesTheFrameStatsOfEveryFrame()
     {
         Directory.CreateDirectory(Data);
         SavedGames.Store(Data, SavedGames.Game(level: 4, money: 2500, SavedGames.LongAgo));
@@ -79,16 +81,15 @@ public sealed class ProcessEndTests : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_fault_writes_a_crash_report_and_saves_nothing(bool window)
-    {
-        if (window && !DisplayPresent)
-        {
-            return;
-        }
+    [Fact]
+    public void AFaultWritesACrashReportAndSavesNothing() => FaultWritesACrashReportAndSavesNothing(window: false);
 
+    // Without a display the window's case is reported skipped, not passed unchecked.
+    [DisplayFact]
+    public void AFaultInTheWindowWritesACrashReportAndSavesNothing() => FaultWritesACrashReportAndSavesNothing(window: true);
+
+    private void FaultWritesACrashReportAndSavesNothing(bool window)
+    {
         Directory.CreateDirectory(Data);
         SavedGames.Store(Data, SavedGames.Game(level: 7, money: 4321, SavedGames.LongAgo));
         string[] args = window
@@ -115,7 +116,7 @@ public sealed class ProcessEndTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_on_the_same_folder_is_refused_whatever_its_mode()
+    public void ASecondCopyOnTheSameFolderIsRefusedWhateverItsMode()
     {
         Directory.CreateDirectory(Data);
         SavedGames.Store(Data, SavedGames.Game(level: 9, money: 900, SavedGames.LongAgo));
@@ -145,7 +146,7 @@ public sealed class ProcessEndTests : IDisposable
     [Theory]
     [InlineData("", "no display is available")]
     [InlineData(":4711", "the display ':4711' cannot be reached")]
-    public void Without_a_display_the_window_says_so_in_one_line(string display, string reason)
+    public void WithoutADisplayTheWindowSaysSoInOneLine(string display, string reason)
     {
         using var game = DesktopProcess.Start(new Dictionary<string, string> { ["DISPLAY"] = display }, "--data-dir", Data, "--frames", "5");
 
@@ -154,6 +155,4 @@ public sealed class ProcessEndTests : IDisposable
         Assert.StartsWith("[error] Could not open a window: " + reason, line);
         Assert.Equal(string.Empty, game.Output);
     }
-
-    private static bool DisplayPresent => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 }

@@ -23,7 +23,7 @@ public sealed class RawButtonMergerTests
 
     [Theory]
     [MemberData(nameof(Frames))]
-    public void Raw_events_are_used_when_they_explain_the_state(string why, (bool WasHeld, bool Held, bool OnWindow, string Raw)[] frames, string[] expected)
+    public void RawEventsAreUsedWhenTheyExplainTheState(string why, (bool WasHeld, bool Held, bool OnWindow, string Raw)[] frames, string[] expected)
     {
         var merger = new RawButtonMerger();
         var edges = new List<bool>();

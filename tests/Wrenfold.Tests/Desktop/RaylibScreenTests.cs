@@ -5,7 +5,7 @@ namespace Wrenfold.Tests.Desktop;
 public sealed class RaylibScreenTests
 {
     [Fact]
-    public void Half_resolution_follows_the_window_when_it_is_resized()
+    public void HalfResolutionFollowsTheWindowWhenItIsResized()
     {
         var window = (Width: 540, Height: 960);
         var applied = new List<int>();
@@ -25,7 +25,7 @@ public sealed class RaylibScreenTests
     }
 
     [Fact]
-    public void Before_the_window_opens_the_default_size_is_reported_and_the_frame_rate_waits()
+    public void BeforeTheWindowOpensTheDefaultSizeIsReportedAndTheFrameRateWaits()
     {
         (int, int)? window = null;
         var applied = new List<int>();

@@ -16,7 +16,7 @@ public sealed class RenderSmokeTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [DisplayFact]
-    public void The_window_draws_the_field_and_writes_the_screenshot()
+    public void TheWindowDrawsTheFieldAndWritesTheScreenshot()
     {
         var shot = Path.Combine(_folder.Path, "shots", "deeper", "frame.png");
         var data = Path.Combine(_folder.Path, "data");
@@ -45,7 +45,7 @@ public sealed class RenderSmokeTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_rewarded_video_covers_the_whole_window_until_it_is_claimed()
+    public void ARewardedVideoCoversTheWholeWindowUntilItIsClaimed()
     {
         var shot = Path.Combine(_folder.Path, "video.png");
         var data = Path.Combine(_folder.Path, "data");

@@ -17,7 +17,7 @@ public sealed class SaveTransferCommandTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Export_writes_the_text_exactly_as_stored()
+    public void ExportWritesTheTextExactlyAsStored()
     {
         var stored = StoreGame(level: 12, money: 1234.5);
         var file = _folder.File(Path.Combine("out", "..", "save.json"));
@@ -30,7 +30,7 @@ public sealed class SaveTransferCommandTests : IDisposable
     }
 
     [Fact]
-    public void Export_from_a_folder_never_played_fails_and_makes_no_store()
+    public void ExportFromAFolderNeverPlayedFailsAndMakesNoStore()
     {
         var file = _folder.File("save.json");
 
@@ -43,7 +43,7 @@ public sealed class SaveTransferCommandTests : IDisposable
     }
 
     [Fact]
-    public void Import_of_a_good_file_replaces_the_saved_game()
+    public void ImportOfAGoodFileReplacesTheSavedGame()
     {
         StoreGame(level: 3, money: 10);
         var exported = _folder.File("other.json");
@@ -65,7 +65,7 @@ public sealed class SaveTransferCommandTests : IDisposable
     [InlineData("[1,2,3]")]
     [InlineData("")]
     [InlineData(null)]
-    public void A_bad_file_is_refused_on_stderr_and_the_store_is_unchanged(string? content)
+    public void ABadFileIsRefusedOnStderrAndTheStoreIsUnchanged(string? content)
     {
         var stored = StoreGame(level: 8, money: 77);
         var storeBytes = File.ReadAllBytes(DataFolder.StorePath(DataDir));
@@ -86,7 +86,7 @@ public sealed class SaveTransferCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_store_file_that_is_not_a_store_is_reported_and_left_alone()
+    public void AStoreFileThatIsNotAStoreIsReportedAndLeftAlone()
     {
         Directory.CreateDirectory(DataDir);
         var path = DataFolder.StorePath(DataDir);

@@ -14,7 +14,7 @@ public sealed class ScreenshotKeyTests
     [InlineData(null, "/home/p/Pictures", false, Data)]                      // missing: the data folder
     [InlineData(null, "", true, Data)]
     [InlineData(null, null, true, Data)]
-    public void F12_writes_to_the_pictures_folder_or_else_the_data_folder(string? xdg, string? pictures, bool picturesExists, string expected)
+    public void F12WritesToThePicturesFolderOrElseTheDataFolder(string? xdg, string? pictures, bool picturesExists, string expected)
     {
         var folder = ScreenshotKey.ChooseFolder(
             name => name == "XDG_PICTURES_DIR" ? xdg : null,
@@ -26,7 +26,7 @@ public sealed class ScreenshotKeyTests
     }
 
     [Fact]
-    public void The_file_is_named_with_the_local_time_and_a_second_one_in_the_same_second_gets_a_number()
+    public void TheFileIsNamedWithTheLocalTimeAndASecondOneInTheSameSecondGetsANumber()
     {
         var now = new DateTimeOffset(2027, 1, 3, 19, 5, 9, TimeSpan.FromHours(1));
         var taken = new HashSet<string> { "/p/wrenfold-2027-01-03_19-05-09.png", "/p/wrenfold-2027-01-03_19-05-09-2.png" };

@@ -19,7 +19,7 @@ public sealed class WindowFitTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [DisplayFact]
-    public void The_top_bar_fight_and_the_buy_buttons_are_drawn_inside_windows_of_every_shape()
+    public void TheTopBarFightAndTheBuyButtonsAreDrawnInsideWindowsOfEveryShape()
     {
         (int Width, int Height)[] shapes = [(960, 1000), (700, 1300), (1080, 1300), (320, 480)];
 

@@ -12,7 +12,7 @@ public sealed class WindowIconTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Write_icon_draws_the_gold_coin_with_its_sword_on_a_clear_ground_and_opens_no_window()
+    public void WriteIconDrawsTheGoldCoinWithItsSwordOnAClearGroundAndOpensNoWindow()
     {
         var path = Path.Combine(_folder.Path, "icons", "wrenfold.png");
 
@@ -38,7 +38,7 @@ public sealed class WindowIconTests : IDisposable
     }
 
     [Fact]
-    public void An_icon_that_cannot_be_written_is_one_error_line_and_a_failure()
+    public void AnIconThatCannotBeWrittenIsOneErrorLineAndAFailure()
     {
         var blocker = Path.Combine(_folder.Path, "file");
         File.WriteAllText(blocker, "not a folder");

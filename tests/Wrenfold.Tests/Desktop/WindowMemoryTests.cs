@@ -10,7 +10,7 @@ public sealed class WindowMemoryTests
     private static readonly MonitorArea[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 2560, 1440)];
 
     [Fact]
-    public void The_window_is_remembered_beside_the_other_host_settings_and_comes_back_as_written()
+    public void TheWindowIsRememberedBesideTheOtherHostSettingsAndComesBackAsWritten()
     {
         var store = new MemoryKeyValueStore();
         var log = new Logger();
@@ -30,7 +30,7 @@ public sealed class WindowMemoryTests
     [InlineData(2500, 300, 540, 960)]         // on the second
     [InlineData(-400, 100, 540, 960)]         // mostly off the left edge, its top still reachable
     [InlineData(1900, 1000, 540, 960)]        // straddling both, top strip on the first
-    public void A_place_a_monitor_shows_opens_there(int x, int y, int width, int height)
+    public void APlaceAMonitorShowsOpensThere(int x, int y, int width, int height)
     {
         var warnings = new List<string>();
         var remembered = new WindowPlacement(x, y, width, height, false);
@@ -47,7 +47,7 @@ public sealed class WindowMemoryTests
     [InlineData(100, 100, 0, 960)]            // a broken size
     [InlineData(100, 100, 540, -3)]
     [InlineData(100, 100, 540, 100000)]
-    public void A_place_no_monitor_shows_or_a_broken_size_falls_back_to_the_default_with_one_warning(int x, int y, int width, int height)
+    public void APlaceNoMonitorShowsOrABrokenSizeFallsBackToTheDefaultWithOneWarning(int x, int y, int width, int height)
     {
         var warnings = new List<string>();
 
@@ -56,7 +56,7 @@ public sealed class WindowMemoryTests
     }
 
     [Fact]
-    public void The_command_lines_size_wins_over_the_remembered_one_and_the_place_and_full_screen_stay()
+    public void TheCommandLinesSizeWinsOverTheRememberedOneAndThePlaceAndFullScreenStay()
     {
         var remembered = new WindowPlacement(300, 200, 700, 900, FullScreen: true);
 
@@ -65,7 +65,7 @@ public sealed class WindowMemoryTests
     }
 
     [Fact]
-    public void A_remembered_window_with_members_missing_reads_with_a_zero_size_and_is_not_used()
+    public void ARememberedWindowWithMembersMissingReadsWithAZeroSizeAndIsNotUsed()
     {
         var store = new MemoryKeyValueStore();
         store.SetString(HostSettings.Key, "{\"PauseOnFocusLoss\":true,\"Window\":{\"X\":10}}");

@@ -14,7 +14,7 @@ public sealed class WindowPlaceTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [PrivateDisplayFact]
-    public void A_second_start_opens_at_the_size_and_place_the_first_one_closed_at()
+    public void ASecondStartOpensAtTheSizeAndPlaceTheFirstOneClosedAt()
     {
         var data = Path.Combine(_folder.Path, "data");
         using var display = PrivateDisplay.Start(1600, 1600);
@@ -36,7 +36,7 @@ public sealed class WindowPlaceTests : IDisposable
     }
 
     [PrivateDisplayFact]
-    public void A_window_closed_full_screen_opens_full_screen_and_leaves_it_for_the_window_it_had()
+    public void AWindowClosedFullScreenOpensFullScreenAndLeavesItForTheWindowItHad()
     {
         var data = Path.Combine(_folder.Path, "data");
         using var display = PrivateDisplay.Start(1600, 1600);
@@ -61,7 +61,7 @@ public sealed class WindowPlaceTests : IDisposable
     }
 
     [PrivateDisplayFact]
-    public void F12_writes_the_frame_to_the_pictures_folder_and_a_toast_says_so_over_the_game()
+    public void F12WritesTheFrameToThePicturesFolderAndAToastSaysSoOverTheGame()
     {
         var data = Path.Combine(_folder.Path, "data");
         var pictures = Directory.CreateDirectory(Path.Combine(_folder.Path, "pictures")).FullName;

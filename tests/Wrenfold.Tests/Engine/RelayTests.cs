@@ -6,7 +6,7 @@ namespace Wrenfold.Tests.Engine;
 public sealed class RelayTests
 {
     [Fact]
-    public void Listeners_removed_and_added_between_raises_are_heard_exactly_as_listed()
+    public void ListenersRemovedAndAddedBetweenRaisesAreHeardExactlyAsListed()
     {
         var heard = new List<string>();
         var relay = new Relay<int>(4);
@@ -34,7 +34,7 @@ public sealed class RelayTests
     }
 
     [Fact]
-    public void A_raise_inside_a_raise_that_changes_the_list_leaves_the_outer_raise_as_it_began()
+    public void ARaiseInsideARaiseThatChangesTheListLeavesTheOuterRaiseAsItBegan()
     {
         var heard = new List<string>();
         var relay = new Relay(8);
@@ -61,7 +61,7 @@ public sealed class RelayTests
     }
 
     [Fact]
-    public void A_relay_built_with_room_raises_without_allocating_while_its_listeners_come_and_go()
+    public void ARelayBuiltWithRoomRaisesWithoutAllocatingWhileItsListenersComeAndGo()
     {
         var relay = new Relay<bool>(64);
         var counts = new int[40];

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Engine;
+using Wrenfold.Engine.Coroutines;
 using Wrenfold.Engine.Curves;
 using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.Storage;
@@ -8,6 +10,7 @@ using Wrenfold.Game.Core;
 using Wrenfold.Game.Core.Config;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;
+using Wrenfold.Tests.Engine;
 
 namespace Wrenfold.Tests.Formats;
 
@@ -22,7 +25,41 @@ public class HelperTests
         Assert.Same(a, b);
         Assert.Equal(0.33f, a.Seconds);
         Assert.NotSame(a, Yielders.Get(0.336f));
-        Assert.Same(Yielders.EndOffFrame, Yielders.EndOffFrame);
+    }
+
+    [Fact]
+    public void SharedWaitsTimeEachCoroutineFromItsOwnYield()
+    {
+        // Two coroutines, the second started two frames later, on the shared waits and then on waits of their own:
+        // sharing changes nothing, and the later one runs two frames behind.
+        var shared = Timeline(() => Yielders.EndOffFrame, () => Yielders.Get(0.3f));
+        var own = Timeline(() => new WaitForEndOfFrame(), () => new WaitForSeconds(0.3f));
+
+        Assert.Equal(own, shared);
+        Assert.Equal(4, shared.Count);
+        Assert.Equal(shared["first end"] + 2, shared["second end"]);
+        Assert.Equal(shared["first wait"] + 2, shared["second wait"]);
+        Assert.True(shared["first wait"] > shared["first end"]);
+
+        static Dictionary<string, int> Timeline(Func<object> endOfFrame, Func<object> wait)
+        {
+            var world = TestWorld.Create();
+            var host = new GameObject(world, "host").AddComponent<Probe>();
+            var frames = new Dictionary<string, int>();
+            host.StartCoroutine(Waits("first"));
+            world.Tick(0.1f, 2);
+            host.StartCoroutine(Waits("second"));
+            world.Tick(0.1f, 10);
+            return frames;
+
+            IEnumerator Waits(string name)
+            {
+                yield return endOfFrame();
+                frames[name + " end"] = world.Clock.FrameCount;
+                yield return wait();
+                frames[name + " wait"] = world.Clock.FrameCount;
+            }
+        }
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class HostSettingsTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Settings_come_back_from_the_store_as_written(bool pause)
+    public void SettingsComeBackFromTheStoreAsWritten(bool pause)
     {
         var store = new MemoryKeyValueStore();
         var log = new Logger();
@@ -26,7 +26,7 @@ public sealed class HostSettingsTests
     }
 
     [Fact]
-    public void No_stored_settings_read_as_the_defaults_without_a_word()
+    public void NoStoredSettingsReadAsTheDefaultsWithoutAWord()
     {
         var log = new Logger();
 
@@ -40,7 +40,7 @@ public sealed class HostSettingsTests
     [InlineData("null")]
     [InlineData("[true]")]
     [InlineData("{\"PauseOnFocusLoss\":\"often\"}")]
-    public void A_broken_value_reads_as_the_defaults_with_a_warning_naming_the_key(string stored)
+    public void ABrokenValueReadsAsTheDefaultsWithAWarningNamingTheKey(string stored)
     {
         var store = new MemoryKeyValueStore();
         store.SetString(HostSettings.Key, stored);
@@ -56,7 +56,7 @@ public sealed class HostSettingsTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Only_a_game_in_a_window_has_the_pause_switch(bool hasWindow)
+    public void OnlyAGameInAWindowHasThePauseSwitch(bool hasWindow)
     {
         var game = NoticeGame.Boot(hasWindow: hasWindow);
 
@@ -64,7 +64,7 @@ public sealed class HostSettingsTests
     }
 
     [Fact]
-    public void The_pause_switch_saves_the_window_settings_and_leaves_the_save_text_alone()
+    public void ThePauseSwitchSavesTheWindowSettingsAndLeavesTheSaveTextAlone()
     {
         var game = NoticeGame.Boot(hasWindow: true);
         var popup = Open(game);
@@ -86,7 +86,7 @@ public sealed class HostSettingsTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_window_in_the_background_stops_the_game_clock_only_when_asked_to(bool pauseOnFocusLoss)
+    public void AWindowInTheBackgroundStopsTheGameClockOnlyWhenAskedTo(bool pauseOnFocusLoss)
     {
         var calendar = new FakeTimeProvider(TestGame.StartTime);
         var host = TestGame.BootLoaded(clock: calendar);

@@ -29,7 +29,7 @@ public sealed class BoardLayoutTests
 
     [Theory]
     [MemberData(nameof(Climbs))]
-    public void The_list_runs_from_two_above_the_new_rank_to_two_below_the_old_one(int oldRank, int newRank, int[] listed)
+    public void TheListRunsFromTwoAboveTheNewRankToTwoBelowTheOldOne(int oldRank, int newRank, int[] listed)
     {
         var before = LeaderboardGame.ScoreInMiddleOf(oldRank);
         using var game = BootAt(before, LeaderboardGame.ScoreInMiddleOf(newRank) - before);
@@ -51,7 +51,7 @@ public sealed class BoardLayoutTests
 
     [Theory]
     [MemberData(nameof(Climbs))]
-    public void The_players_rank_is_shown_for_the_player_alone_before_and_after_the_climb(int oldRank, int newRank, int[] listed)
+    public void ThePlayersRankIsShownForThePlayerAloneBeforeAndAfterTheClimb(int oldRank, int newRank, int[] listed)
     {
         var before = LeaderboardGame.ScoreInMiddleOf(oldRank);
         using var game = BootAt(before, LeaderboardGame.ScoreInMiddleOf(newRank) - before);
@@ -88,7 +88,7 @@ public sealed class BoardLayoutTests
     [Theory]
     [InlineData(1_000_000_000, 1)]
     [InlineData(0, LeaderboardGame.EndRank)]
-    public void Every_rival_row_at_an_end_of_the_board_holds_a_score_that_places_back_at_its_rank(int score, int rank)
+    public void EveryRivalRowAtAnEndOfTheBoardHoldsAScoreThatPlacesBackAtItsRank(int score, int rank)
     {
         using var game = BootAt(score, 0);
         var popup = game.OpenFromTrophy();
@@ -112,7 +112,7 @@ public sealed class BoardLayoutTests
     }
 
     [Fact]
-    public void The_rivals_rise_by_the_offset_on_the_curve_and_the_end_of_the_board_moves_down_with_them()
+    public void TheRivalsRiseByTheOffsetOnTheCurveAndTheEndOfTheBoardMovesDownWithThem()
     {
         using var game = BootAt(0, 0);
         var popup = game.OpenFromTrophy();

@@ -32,7 +32,7 @@ public sealed class DecayTests
     [InlineData(FreeSeconds + Interval, 1)]
     [InlineData(FreeSeconds + (Interval * 5 / 2), 2)]
     [InlineData(-86_400, 0)]
-    public void Each_whole_interval_past_the_free_time_adds_one_step_and_the_stamp_moves_to_now(int secondsAway, int steps)
+    public void EachWholeIntervalPastTheFreeTimeAddsOneStepAndTheStampMovesToNow(int secondsAway, int steps)
     {
         var now = Core.TestGame.StartTime.LocalDateTime;
         using var game = BootAway(now.AddSeconds(-secondsAway));
@@ -50,7 +50,7 @@ public sealed class DecayTests
     }
 
     [Fact]
-    public void A_stamp_from_the_earliest_date_caps_the_offset_instead_of_wrapping_it()
+    public void AStampFromTheEarliestDateCapsTheOffsetInsteadOfWrappingIt()
     {
         using var game = BootAway(DateTime.MinValue);
         var popup = game.OpenFromTrophy();

@@ -14,7 +14,7 @@ using Wrenfold.Game.Services;
 using Wrenfold.Game.Services.House;
 using Wrenfold.Game.UI;
 using Wrenfold.Tests.Core;
-using Wrenfold.Tests.Storage;
+using Wrenfold.Tests.Fixtures;
 
 namespace Wrenfold.Tests.Leaderboard;
 
@@ -30,30 +30,24 @@ internal sealed class LeaderboardGame : IDisposable
 
     public const int EndRank = 2000;
 
-    private readonly TempFolder _folder;
-    private readonly SqliteKeyValueStore _store;
-    private bool _handedOver;
+    private readonly GameFixture _game;
 
-    private LeaderboardGame(TempFolder folder, SqliteKeyValueStore store, HeadlessHost host, FakeTimeProvider time, HeadlessAdPresenter presenter)
+    private LeaderboardGame(GameFixture game)
     {
-        _folder = folder;
-        _store = store;
-        Host = host;
-        Time = time;
-        Presenter = presenter;
+        _game = game;
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
 
-    public FakeTimeProvider Time { get; }
+    public FakeTimeProvider Time => _game.Clock;
 
-    public HeadlessAdPresenter Presenter { get; }
+    public HeadlessAdPresenter Presenter => _game.Presenter;
 
     public World World => Host.World;
 
     public UserData User => Host.Game.data.user;
 
-    public IKeyValueStore Store => _store;
+    public IKeyValueStore Store => _game.Store;
 
     public ExtraFeatureConfig Extra => Host.App.Content.gameCfg.extraFeatureConfig;
 
@@ -68,40 +62,27 @@ internal sealed class LeaderboardGame : IDisposable
 
     public PopupLeaderboard Popup => Assert.IsType<PopupLeaderboard>(Gui.GetPanel(UiPanelType.PopupLeaderboard));
 
-    public GUIManager Gui
-    {
-        get
-        {
-            World.MakeCurrent();
-            return GUIManager.Existing!;
-        }
-    }
+    public GUIManager Gui => _game.Gui;
 
     /// <summary>Boots at level 4 of the battle board with <paramref name="banked"/> points waiting and the home screen up.</summary>
     public static LeaderboardGame Boot(Action<UserData>? setup = null, int banked = 0, int[]? board = null, TYPE_ATTACK[]? types = null, bool online = true, bool adsOff = true)
     {
-        var folder = new TempFolder();
-        var store = new SqliteKeyValueStore(folder.File("store.db"));
-        var data = new GameData(TestGame.StartTime.LocalDateTime);
-        var user = data.user;
-        user.level = 4;
-        user.dataPlayerIndex = new List<int>(board ?? Enumerable.Repeat(-1, 15));
-        user.dataPlayerType = types ?? new TYPE_ATTACK[15];
-        user.indexTut = 7;
-        setup?.Invoke(user);
-        ScoreBank.Add(store, banked);
-        Database.SaveData(store, data);
-        return Start(folder, store, online, adsOff);
+        var builder = new GameFixtureBuilder()
+            .WithSave(u =>
+            {
+                u.level = 4;
+                setup?.Invoke(u);
+            })
+            .WithBoard(board ?? Enumerable.Repeat(-1, 15).ToArray(), types)
+            .InStore(store => ScoreBank.Add(store, banked))
+            .OnSqlite("store.db")
+            .Online(online)
+            .AdsOff(adsOff);
+        return Start(builder);
     }
 
     /// <summary>The same folder and store booted again, as the next run of the game.</summary>
-    public LeaderboardGame Restart()
-    {
-        World.MakeCurrent();
-        Host.Quit();
-        _handedOver = true;
-        return Start(_folder, _store, online: true, adsOff: true);
-    }
+    public LeaderboardGame Restart() => new(Started(_game.Restart(Later())));
 
     /// <summary>Swaps in the small board and the tiers (score needed, coins paid) for this game.</summary>
     public void UseSmallBoard(params (int Score, int Coins)[] tiers)
@@ -149,45 +130,33 @@ internal sealed class LeaderboardGame : IDisposable
     /// <summary>Runs the opening through: the second at the old rank, the climb and the scroll.</summary>
     public void RunClimb() => Host.RunSeconds(PopupLeaderboard.LaidOutSeconds + PopupLeaderboard.RowScaleSeconds + PopupLeaderboard.ClimbSeconds + 0.5f);
 
-    public void Click(Component element)
-    {
-        World.MakeCurrent();
-        Assert.True(element.GameObject.ActiveInHierarchy, element.GameObject.Name + " is not shown");
-        var centre = element.GameObject.GetComponent<RectTransform>()!.GetScreenRect().Center;
-        World.Input.PressPointer(centre);
-        Host.Step();
-        World.Input.ReleasePointer(centre);
-        Host.Step();
-    }
+    public void Click(Component element) => _game.Click(element);
 
+    /// <summary>Quits the run, then closes the store and its folder unless a restart took them over.</summary>
     public void Dispose()
     {
-        if (_handedOver)
+        if (_game.HandedOver)
         {
             return;
         }
 
         World.MakeCurrent();
         Host.Quit();
-        _store.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        _folder.Dispose();
+        _game.Dispose();
     }
 
-    private static LeaderboardGame Start(TempFolder folder, SqliteKeyValueStore store, bool online, bool adsOff)
+    // The next run boots from what the store holds, online and with the ads off.
+    private static GameFixtureBuilder Later() => new GameFixtureBuilder().Online().AdsOff().StillCalendar();
+
+    private static LeaderboardGame Start(GameFixtureBuilder builder) => new(Started(builder.StillCalendar().Boot()));
+
+    private static GameFixture Started(GameFixture game)
     {
-        var time = new FakeTimeProvider(TestGame.StartTime);
-        var presenter = new HeadlessAdPresenter();
-        var platform = new PlatformServices { Network = new FixedNetworkStatus(online), AdsSwitchedOff = adsOff, AdPresenter = presenter };
-        var host = TestGame.Boot(store, time, platform, stillCalendar: true);
-        var game = new LeaderboardGame(folder, store, host, time, presenter);
+        var host = game.Host;
         Assert.True(host.RunUntil(() => host.App.Loading is { IsLoading: false } && MainScreen.Instance is { GameObject.ActiveSelf: true }), "the home screen never showed");
-        if (!adsOff)
+        if (!game.Platform.AdsSwitchedOff)
         {
-            var ads = AdManager.Existing!;
-            Assert.True(host.RunUntil(() => ads.IsRewardAdReady()), "no video ever loaded");
-            presenter.CloseEarly();
-            host.RunUntil(() => !ads.IsWatchingFullscreenAds);
+            game.UntilAdsReady(interstitialToo: false).CloseOpeningAd();
         }
 
         return game;

@@ -10,7 +10,7 @@ namespace Wrenfold.Tests.Leaderboard;
 public sealed class ScoreBankTests
 {
     [Fact]
-    public void A_won_battle_banks_its_level_across_a_restart_and_the_leaderboard_adds_it_once()
+    public void AWonBattleBanksItsLevelAcrossARestartAndTheLeaderboardAddsItOnce()
     {
         var board = Enumerable.Repeat(-1, 15).ToArray();
         var types = new TYPE_ATTACK[15];
@@ -54,7 +54,7 @@ public sealed class ScoreBankTests
     [InlineData(1, MODE_PLAY.NORMAL, false)]
     [InlineData(2, MODE_PLAY.NORMAL, true)]
     [InlineData(6, MODE_PLAY.MINIGAME1, false)]
-    public void The_trophy_shows_from_the_first_win_on_the_battle_board(int level, MODE_PLAY mode, bool shown)
+    public void TheTrophyShowsFromTheFirstWinOnTheBattleBoard(int level, MODE_PLAY mode, bool shown)
     {
         using var game = LeaderboardGame.Boot(u =>
         {
@@ -65,7 +65,7 @@ public sealed class ScoreBankTests
     }
 
     [Fact]
-    public void The_trophy_run_again_before_the_climb_adds_the_banked_points_once()
+    public void TheTrophyRunAgainBeforeTheClimbAddsTheBankedPointsOnce()
     {
         using var game = LeaderboardGame.Boot(u => u.score = 20, 43);
         game.OpenFromTrophy();

@@ -7,7 +7,7 @@ namespace Wrenfold.Tests.Leaderboard;
 public sealed class TierIconTests
 {
     [Fact]
-    public void Every_shipped_tier_names_a_badge_the_window_draws_and_no_two_share_one()
+    public void EveryShippedTierNamesABadgeTheWindowDrawsAndNoTwoShareOne()
     {
         var tiers = ContentLoader.Load(ContentFolder.Shipped).gameCfg.extraFeatureConfig.tierConfigs;
         var catalog = new SpriteCatalog();

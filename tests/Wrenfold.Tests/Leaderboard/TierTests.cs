@@ -23,7 +23,7 @@ public sealed class TierTests
     [InlineData(250, "T1 Tier", "250", "700")]
     [InlineData(699, "T1 Tier", "250", "700")]
     [InlineData(700, "T2 Tier", ">700", null)]
-    public void The_tier_shown_is_the_highest_the_score_reaches(int score, string tier, string min, string? max)
+    public void TheTierShownIsTheHighestTheScoreReaches(int score, string tier, string min, string? max)
     {
         using var game = BootAt(score, 0);
         var popup = game.OpenFromTrophy();
@@ -42,7 +42,7 @@ public sealed class TierTests
     }
 
     [Fact]
-    public void A_score_under_every_tier_shows_the_highest_as_the_top_tier()
+    public void AScoreUnderEveryTierShowsTheHighestAsTheTopTier()
     {
         using var game = LeaderboardGame.Boot(u => u.score = 50);
         game.UseSmallBoard((100, 10), (200, 20));
@@ -54,7 +54,7 @@ public sealed class TierTests
     }
 
     [Fact]
-    public void Reaching_the_next_tier_pays_its_reward_once_and_then_offers_the_way_on()
+    public void ReachingTheNextTierPaysItsRewardOnceAndThenOffersTheWayOn()
     {
         using var game = BootAt(240, 15);
         var money = game.User.money;
@@ -82,7 +82,7 @@ public sealed class TierTests
     }
 
     [Fact]
-    public void Points_that_jump_two_tiers_pay_both_rewards()
+    public void PointsThatJumpTwoTiersPayBothRewards()
     {
         using var game = BootAt(240, 500);
         var money = game.User.money;
@@ -95,7 +95,7 @@ public sealed class TierTests
     }
 
     [Fact]
-    public void Leaving_before_the_climb_keeps_the_points_and_pays_the_tier_once()
+    public void LeavingBeforeTheClimbKeepsThePointsAndPaysTheTierOnce()
     {
         using var game = BootAt(240, 15);
         var money = game.User.money;
@@ -114,7 +114,7 @@ public sealed class TierTests
     [Theory]
     [InlineData(43, 7)]
     [InlineData(40, 10)]
-    public void A_next_tier_ten_or_fewer_points_away_is_offered_for_a_video_that_adds_exactly_the_missing_points(int banked, int missing)
+    public void ANextTierTenOrFewerPointsAwayIsOfferedForAVideoThatAddsExactlyTheMissingPoints(int banked, int missing)
     {
         using var game = BootAt(200, banked);
         var money = game.User.money;
@@ -138,7 +138,7 @@ public sealed class TierTests
     }
 
     [Fact]
-    public void A_next_tier_eleven_points_away_shows_only_the_way_on_and_the_offer_does_nothing()
+    public void ANextTierElevenPointsAwayShowsOnlyTheWayOnAndTheOfferDoesNothing()
     {
         using var game = BootAt(200, 39);
         var popup = game.OpenFromTrophy();
@@ -154,7 +154,7 @@ public sealed class TierTests
     }
 
     [Fact]
-    public void The_offer_pays_only_for_a_video_watched_to_the_end()
+    public void TheOfferPaysOnlyForAVideoWatchedToTheEnd()
     {
         using var game = LeaderboardGame.Boot(u => u.score = 200, 43, adsOff: false);
         game.UseSmallBoard(Tiers);
@@ -173,7 +173,7 @@ public sealed class TierTests
     }
 
     [Fact]
-    public void Without_a_network_the_offer_tells_the_player_and_adds_nothing()
+    public void WithoutANetworkTheOfferTellsThePlayerAndAddsNothing()
     {
         using var game = BootAt(200, 43, online: false);
         var popup = game.OpenFromTrophy();

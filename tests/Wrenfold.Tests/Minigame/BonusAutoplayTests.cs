@@ -14,7 +14,7 @@ public sealed class BonusAutoplayTests
         FieldGame.Board((1, TYPE_ATTACK.RANGE, 2), (2, TYPE_ATTACK.RANGE, 1), (11, TYPE_ATTACK.MELEE, 2), (12, TYPE_ATTACK.MELEE, 1));
 
     [Fact]
-    public void The_automatic_player_goes_from_level_five_through_the_bonus_stage_to_level_six()
+    public void TheAutomaticPlayerGoesFromLevelFiveThroughTheBonusStageToLevelSix()
     {
         var game = FieldGame.Boot(u => u.level = 5, Climbed.Board, Climbed.Types);
         var lines = new List<string>();
@@ -35,7 +35,7 @@ public sealed class BonusAutoplayTests
     }
 
     [Fact]
-    public void A_lost_bonus_stage_is_reported_and_the_player_carries_on_with_the_next_level()
+    public void ALostBonusStageIsReportedAndThePlayerCarriesOnWithTheNextLevel()
     {
         var game = BonusGame.Boot(6, u =>
         {

@@ -13,7 +13,7 @@ using Wrenfold.Game.Services;
 using Wrenfold.Game.Services.House;
 using Wrenfold.Game.UI;
 using Wrenfold.Tests.Board;
-using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Fixtures;
 
 namespace Wrenfold.Tests.Minigame;
 
@@ -59,41 +59,34 @@ internal sealed class BonusGame
         }
     }
 
+    /// <summary>A save past the tutorial at <paramref name="level"/> in play mode <paramref name="mode"/>, with an empty board.</summary>
+    public static GameFixtureBuilder InMode(int level, MODE_PLAY mode, Action<UserData>? setup) =>
+        new GameFixtureBuilder().WithSave(u =>
+        {
+            u.level = level;
+            u.modePlay = mode;
+            setup?.Invoke(u);
+        });
+
     /// <summary>The save as it is stored now.</summary>
     public UserData Stored => FieldGame.StoredIn(Host);
 
     /// <summary>Boots a save at <paramref name="level"/> in the bonus stage's play mode and runs until the stage has loaded.</summary>
     public static BonusGame Boot(int level = 6, Action<UserData>? setup = null, bool adsOn = false, bool developer = false)
     {
-        var store = new MemoryKeyValueStore();
-        SaveInMode(store, level, MODE_PLAY.MINIGAME1, setup);
-
-        var audio = new HeadlessAudioOutput();
-        var presenter = new HeadlessAdPresenter();
-        var platform = new PlatformServices { AdsSwitchedOff = !adsOn, AdPresenter = presenter, Audio = audio, Network = new FixedNetworkStatus(true), DeveloperMode = developer };
-        var game = new BonusGame(TestGame.Boot(store, platform: platform), audio, presenter);
+        var fixture = InMode(level, MODE_PLAY.MINIGAME1, setup).AdsOff(!adsOn).Online().Developer(developer).Boot();
+        var game = new BonusGame(fixture.Host, fixture.Audio, fixture.Presenter);
         Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false } && game.World.Scenes.ActiveScene.BuildIndex > 0), "the first load never finished");
         if (adsOn)
         {
-            Assert.True(game.Host.RunUntil(() => AdManager.Existing!.IsRewardAdReady()), "no video ever loaded");
+            fixture.UntilAdsReady(interstitialToo: false);
         }
 
         return game;
     }
 
     /// <summary>Writes a save past the tutorial at <paramref name="level"/> in play mode <paramref name="mode"/>, with an empty board.</summary>
-    public static void SaveInMode(IKeyValueStore store, int level, MODE_PLAY mode, Action<UserData>? setup)
-    {
-        var data = new GameData(TestGame.StartTime.LocalDateTime);
-        var user = data.user;
-        user.level = level;
-        user.modePlay = mode;
-        user.indexTut = 7;
-        user.dataPlayerIndex = Enumerable.Repeat(-1, 15).ToList();
-        user.dataPlayerType = new TYPE_ATTACK[15];
-        setup?.Invoke(user);
-        Database.SaveData(store, data);
-    }
+    public static void SaveInMode(IKeyValueStore store, int level, MODE_PLAY mode, Action<UserData>? setup) => InMode(level, mode, setup).WriteSave(store);
 
     /// <summary>How often <paramref name="audio"/> has played the sound of <paramref name="kind"/>.</summary>
     public static int Played(HeadlessAudioOutput audio, TypeSound kind)

@@ -17,7 +17,7 @@ public sealed class ChainFusionTests
     [InlineData(11, 0, 1, false)]
     [InlineData(16, 1, 2, false)]
     [InlineData(31, 4, 5, false)]
-    public void The_level_picks_the_boss_the_stage_and_the_hint(int level, int boss, int config, bool hint)
+    public void TheLevelPicksTheBossTheStageAndTheHint(int level, int boss, int config, bool hint)
     {
         var game = BonusGame.Boot(level);
         var stage = game.Stage;
@@ -36,7 +36,7 @@ public sealed class ChainFusionTests
     [InlineData(2, new[] { 1 })]
     [InlineData(5, new[] { 2, 0 })]
     [InlineData(15, new[] { 3, 2, 1, 0 })]
-    public void A_chain_fuses_into_one_hero_with_the_stats_of_merging_in_pairs(int count, int[] levels)
+    public void AChainFusesIntoOneHeroWithTheStatsOfMergingInPairs(int count, int[] levels)
     {
         var game = BonusGame.Boot();
         game.LayOut(Snake);
@@ -68,7 +68,7 @@ public sealed class ChainFusionTests
     [InlineData(-1.4f, 1.9f, true)]
     [InlineData(1.5f, 0f, false)]
     [InlineData(0f, 2f, false)]
-    public void Heroes_chain_only_when_their_grounds_are_neighbours(float dx, float dz, bool chained)
+    public void HeroesChainOnlyWhenTheirGroundsAreNeighbours(float dx, float dz, bool chained)
     {
         var game = BonusGame.Boot();
         game.LayOut(0, 1);
@@ -85,7 +85,7 @@ public sealed class ChainFusionTests
     }
 
     [Fact]
-    public void A_press_on_an_empty_ground_then_a_release_starts_no_chain_but_drops_and_resets()
+    public void APressOnAnEmptyGroundThenAReleaseStartsNoChainButDropsAndResets()
     {
         var game = BonusGame.Boot();
         var stage = game.Stage;
@@ -104,7 +104,7 @@ public sealed class ChainFusionTests
     }
 
     [Fact]
-    public void Leaving_the_end_for_an_empty_ground_and_coming_back_takes_the_end_off()
+    public void LeavingTheEndForAnEmptyGroundAndComingBackTakesTheEndOff()
     {
         var game = BonusGame.Boot();
         var stage = game.Stage;

@@ -21,7 +21,7 @@ public sealed class DeveloperToolsTests
     [InlineData("developer mode on the home screen", true, Before.Nothing, true)]
     [InlineData("developer mode with a popup open", true, Before.PopupOpen, false)]
     [InlineData("developer mode mid-battle", true, Before.BattleStarted, false)]
-    public void Q_loads_the_bonus_stage_only_for_developers_on_the_home_screen(string why, bool developer, Before before, bool loads)
+    public void QLoadsTheBonusStageOnlyForDevelopersOnTheHomeScreen(string why, bool developer, Before before, bool loads)
     {
         var board = ScreenGame.Empty();
         board[12] = 0;
@@ -39,14 +39,14 @@ public sealed class DeveloperToolsTests
         game.Step(5);
 
         game.PressKey(Wrenfold.Engine.Input.Key.Q);
-        game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false }, 300);
+        Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false }, 300), "a load that Q started never finished");
         game.RunSeconds(1f);
 
         Assert.True(loads == (game.World.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Minigame1), why);
     }
 
     [Fact]
-    public void A_players_bonus_stage_has_no_editor()
+    public void APlayersBonusStageHasNoEditor()
     {
         var game = BonusGame.Boot(level: 11);
         Assert.Null(game.Stage.togIsEditor);
@@ -54,7 +54,7 @@ public sealed class DeveloperToolsTests
     }
 
     [Fact]
-    public void With_the_editor_on_a_press_on_a_ground_puts_a_hero_there_or_takes_it_away_and_the_chain_waits()
+    public void WithTheEditorOnAPressOnAGroundPutsAHeroThereOrTakesItAwayAndTheChainWaits()
     {
         var game = BonusGame.Boot(level: 11, developer: true);
         var stage = game.Stage;
@@ -81,7 +81,7 @@ public sealed class DeveloperToolsTests
     }
 
     [Fact]
-    public void Load_switches_the_stage_and_apply_writes_the_typed_numbers_into_it()
+    public void LoadSwitchesTheStageAndApplyWritesTheTypedNumbersIntoIt()
     {
         var game = BonusGame.Boot(level: 11, developer: true);
         var stage = game.Stage;

@@ -34,7 +34,7 @@ public sealed class StageEndTests
     }
 
     [Fact]
-    public void The_egg_stays_out_of_sight_while_the_boss_stands_and_grows_in_once_the_boss_is_gone()
+    public void TheEggStaysOutOfSightWhileTheBossStandsAndGrowsInOnceTheBossIsGone()
     {
         var game = BonusGame.Boot();
         var stage = game.Stage;
@@ -61,7 +61,7 @@ public sealed class StageEndTests
     }
 
     [Fact]
-    public void The_back_key_on_the_egg_popup_still_leads_on_to_the_victory_screen()
+    public void TheBackKeyOnTheEggPopupStillLeadsOnToTheVictoryScreen()
     {
         var game = BonusGame.Boot();
         WinQuickly(game);
@@ -77,7 +77,7 @@ public sealed class StageEndTests
     }
 
     [Fact]
-    public void A_loss_after_fusing_three_of_six_pays_half_and_leaves_the_bonus_mode()
+    public void ALossAfterFusingThreeOfSixPaysHalfAndLeavesTheBonusMode()
     {
         var game = BonusGame.Boot(setup: SpentCoins);
         game.Chain(6, 7, 8);
@@ -99,7 +99,7 @@ public sealed class StageEndTests
 
     [Theory]
     [MemberData(nameof(Ends))]
-    public void When_the_result_shows_the_chain_totals_and_the_heroes_bars_are_gone_from_the_field(bool win, bool replay)
+    public void WhenTheResultShowsTheChainTotalsAndTheHeroesBarsAreGoneFromTheField(bool win, bool replay)
     {
         var game = BonusGame.Boot(setup: u => u.isReplayMinigame = replay);
         Assert.True(game.Stage.txtAtlAll.GameObject.ActiveInHierarchy);
@@ -121,7 +121,7 @@ public sealed class StageEndTests
     }
 
     [Fact]
-    public void A_won_replay_goes_straight_to_the_victory_screen()
+    public void AWonReplayGoesStraightToTheVictoryScreen()
     {
         var game = BonusGame.Boot(setup: u => { SpentCoins(u); u.isReplayMinigame = true; });
         WinQuickly(game);
@@ -133,7 +133,7 @@ public sealed class StageEndTests
     }
 
     [Fact]
-    public void A_first_win_offers_the_egg_free_and_the_ninth_tap_hatches_one_hero_into_the_board()
+    public void AFirstWinOffersTheEggFreeAndTheNinthTapHatchesOneHeroIntoTheBoard()
     {
         var game = BonusGame.Boot(setup: SpentCoins);
         var stage = game.Stage;
@@ -180,7 +180,7 @@ public sealed class StageEndTests
     }
 
     [Fact]
-    public void A_later_egg_needs_the_video_and_a_full_board_saves_no_hero()
+    public void ALaterEggNeedsTheVideoAndAFullBoardSavesNoHero()
     {
         var game = BonusGame.Boot(setup: u =>
         {
@@ -207,7 +207,7 @@ public sealed class StageEndTests
     }
 
     [Fact]
-    public void A_later_egg_opens_only_for_a_video_watched_to_the_end()
+    public void ALaterEggOpensOnlyForAVideoWatchedToTheEnd()
     {
         var game = BonusGame.Boot(setup: u => u.isFirstClaimEggs = false, adsOn: true);
         WinQuickly(game);
@@ -234,11 +234,11 @@ public sealed class StageEndTests
     [InlineData(97.4f, 2, TYPE_ATTACK.MELEE, 3)]
     [InlineData(97.5f, 2, TYPE_ATTACK.RANGE, 3)]
     [InlineData(100f, 2, TYPE_ATTACK.RANGE, 3)]
-    public void The_hatch_table_gives_the_hero_and_its_effect(float r, int id, TYPE_ATTACK type, int effect) =>
+    public void TheHatchTableGivesTheHeroAndItsEffect(float r, int id, TYPE_ATTACK type, int effect) =>
         Assert.Equal((id, type, effect), MiniGame1Manager.HatchOutcome(r));
 
     [Fact]
-    public void From_a_level_five_win_the_stage_is_played_and_its_result_returns_to_level_six()
+    public void FromALevelFiveWinTheStageIsPlayedAndItsResultReturnsToLevelSix()
     {
         var audio = new HeadlessAudioOutput();
         var platform = new PlatformServices { AdsSwitchedOff = true, Audio = audio, Network = new FixedNetworkStatus(true) };

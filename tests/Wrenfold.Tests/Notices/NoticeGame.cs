@@ -5,62 +5,35 @@ using Wrenfold.Game.Core.Config;
 using Wrenfold.Game.Platform;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;
-using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Fixtures;
 
 namespace Wrenfold.Tests.Notices;
 
 /// <summary>The real game booted and loaded from a described save, with its sounds, browser and network watched.</summary>
 internal sealed class NoticeGame
 {
-    private NoticeGame(HeadlessHost host, HeadlessAudioOutput audio, RecordingUrlOpener browser)
+    private readonly GameFixture _game;
+
+    private NoticeGame(GameFixture game)
     {
-        Host = host;
-        Audio = audio;
-        Browser = browser;
+        _game = game;
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
 
-    public HeadlessAudioOutput Audio { get; }
+    public HeadlessAudioOutput Audio => _game.Audio;
 
-    public RecordingUrlOpener Browser { get; }
+    public RecordingUrlOpener Browser => _game.Browser;
 
     public GameData Data => Host.Game.data;
 
     /// <summary>The save as it is stored now.</summary>
-    public GameData Stored
-    {
-        get
-        {
-            Assert.True(Database.TryParse(Host.SaveText, TestGame.StartTime.LocalDateTime, out var data, out var problem), problem);
-            return data!;
-        }
-    }
+    public GameData Stored => _game.Stored;
 
-    public static NoticeGame Boot(Action<GameData>? setup = null, bool online = true, bool hasWindow = false)
-    {
-        var store = new MemoryKeyValueStore();
-        var data = new GameData(TestGame.StartTime.LocalDateTime);
-        data.user.dataPlayerIndex = Enumerable.Repeat(-1, 15).ToList();
-        data.user.dataPlayerType = new TYPE_ATTACK[15];
-        data.user.indexTut = 7;
-        setup?.Invoke(data);
-        Database.SaveData(store, data);
+    public static NoticeGame Boot(Action<GameData>? setup = null, bool online = true, bool hasWindow = false) =>
+        new(new GameFixtureBuilder().WithSaveData(setup ?? (_ => { })).Online(online).WithWindow(hasWindow).Boot().UntilLoaded());
 
-        var audio = new HeadlessAudioOutput();
-        var browser = new RecordingUrlOpener();
-        var platform = new PlatformServices { Audio = audio, Browser = browser, Network = new FixedNetworkStatus(online), HasWindow = hasWindow };
-        return new NoticeGame(TestGame.BootLoaded(store, platform: platform), audio, browser);
-    }
-
-    public GUIManager Gui
-    {
-        get
-        {
-            Host.World.MakeCurrent();
-            return GUIManager.Existing ?? throw new InvalidOperationException("no panel manager");
-        }
-    }
+    public GUIManager Gui => _game.Gui;
 
     public int Clicks => Audio.Effects.Count(e => e.Clip == ConfigManager.Instance!.audioCfg.GetAudio(TypeSound.Button)?.name);
 

@@ -5,7 +5,7 @@ using Wrenfold.Engine.Diagnostics;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Platform;
-using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Fixtures;
 using Wrenfold.Tests.Storage;
 
 namespace Wrenfold.Tests.Notifications;
@@ -36,24 +36,10 @@ internal sealed class NotificationGame : IDisposable
     public IEnumerable<LogEntry> Log => Host!.World.Log.Entries;
 
     /// <summary>The settings as the store holds them now.</summary>
-    public SettingData StoredSetting
-    {
-        get
-        {
-            Assert.True(Database.TryParse(Host!.SaveText, TestGame.StartTime.LocalDateTime, out var data, out var problem), problem);
-            return data!.setting;
-        }
-    }
+    public SettingData StoredSetting => GameFixture.StoredIn(Host!).setting;
 
     /// <summary>Writes a save before the first run, as an earlier version of the game would have left it.</summary>
-    public void Save(Action<GameData> describe)
-    {
-        var data = new GameData(TestGame.StartTime.LocalDateTime);
-        data.user.dataPlayerIndex = Enumerable.Repeat(-1, 15).ToList();
-        data.user.dataPlayerType = new TYPE_ATTACK[15];
-        describe(data);
-        Database.SaveData(Store(), data);
-    }
+    public void Save(Action<GameData> describe) => new GameFixtureBuilder().BeforeTutorialEnd().WithSaveData(describe).WriteSave(Store());
 
     /// <summary>Quits a run still going, then starts the game at <paramref name="at"/> and lets it load.</summary>
     public HeadlessHost Start(DateTimeOffset at)
@@ -61,7 +47,7 @@ internal sealed class NotificationGame : IDisposable
         Host?.Quit();
         var clock = new FakeTimeProvider(at);
         Schedule = new FileNotificationSchedule(Folder, clock);
-        Host = TestGame.BootLoaded(Store(), clock, new PlatformServices { DataFolder = Folder, Notifications = Schedule });
+        Host = new GameFixtureBuilder().OnStore(Store()).WithClock(clock).WithDataFolder(Folder).WithNotifications(Schedule).Boot().UntilLoaded().Host;
         Host.World.MakeCurrent();
         return Host;
     }

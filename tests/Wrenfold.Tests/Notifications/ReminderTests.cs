@@ -12,7 +12,7 @@ public sealed class ReminderTests
     private const int DefaultReminderSeconds = (720 * 60) + 1800;
 
     [Fact]
-    public void A_new_save_registers_the_channel_enables_notifications_and_schedules_one_reminder()
+    public void ANewSaveRegistersTheChannelEnablesNotificationsAndSchedulesOneReminder()
     {
         using var game = new NotificationGame();
         game.Start(TestGame.StartTime);
@@ -40,7 +40,7 @@ public sealed class ReminderTests
     }
 
     [Fact]
-    public void A_later_start_replaces_the_pending_reminder_with_one_from_its_own_start()
+    public void ALaterStartReplacesThePendingReminderWithOneFromItsOwnStart()
     {
         using var game = new NotificationGame();
         game.Start(TestGame.StartTime);
@@ -60,7 +60,7 @@ public sealed class ReminderTests
     }
 
     [Fact]
-    public void With_notifications_disabled_a_start_cancels_nothing_and_schedules_nothing()
+    public void WithNotificationsDisabledAStartCancelsNothingAndSchedulesNothing()
     {
         using var game = new NotificationGame();
         game.Save(d => d.setting.requestedPn = true);
@@ -74,7 +74,7 @@ public sealed class ReminderTests
     }
 
     [Fact]
-    public void A_kind_that_holds_an_id_keeps_it_when_scheduled_again_without_a_cancel()
+    public void AKindThatHoldsAnIdKeepsItWhenScheduledAgainWithoutACancel()
     {
         using var game = new NotificationGame();
         game.Start(TestGame.StartTime);
@@ -87,7 +87,7 @@ public sealed class ReminderTests
     }
 
     [Fact]
-    public void Cancelling_a_kind_with_no_stored_id_leaves_the_schedule_alone()
+    public void CancellingAKindWithNoStoredIdLeavesTheScheduleAlone()
     {
         using var game = new NotificationGame();
         game.Start(TestGame.StartTime);
@@ -108,7 +108,7 @@ public sealed class ReminderTests
     [Theory]
     [InlineData(null)]
     [InlineData("{ \"lastId\": 4, \"scheduled\": [")]
-    public void A_set_up_save_in_a_folder_without_the_channel_registers_it_again_with_the_reminder(string? schedule)
+    public void ASetUpSaveInAFolderWithoutTheChannelRegistersItAgainWithTheReminder(string? schedule)
     {
         using var game = new NotificationGame();
         game.Save(d =>

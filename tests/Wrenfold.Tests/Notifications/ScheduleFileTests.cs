@@ -14,7 +14,7 @@ public sealed class ScheduleFileTests
     private const string Entry = "\"channel\": \"GameNotification\", \"title\": null, \"text\": \"t\", \"smallIcon\": \"icon_0\", \"largeIcon\": \"icon_1\"";
 
     [Fact]
-    public void A_broken_schedule_is_kept_aside_and_replaced_and_the_progress_stays()
+    public void ABrokenScheduleIsKeptAsideAndReplacedAndTheProgressStays()
     {
         using var game = new NotificationGame();
         game.Save(d =>
@@ -48,7 +48,7 @@ public sealed class ScheduleFileTests
     [InlineData("{ \"lastId\": 3, \"channels\": [], \"scheduled\": [ { \"id\": 2, " + Entry + ", \"fireTime\": \"2027-01-01T00:00:00+00:00\" }, { \"id\": 2, " + Entry + ", \"fireTime\": \"2027-01-02T00:00:00+00:00\" } ] }")]
     [InlineData("{ \"lastId\": 1, \"channels\": [], \"scheduled\": [ { \"id\": 1, " + Entry + ", \"fireTime\": \"next week\" } ] }")]
     [InlineData("{ \"lastId\": 1, \"channels\": [ { \"id\": \"GameNotification\", \"name\": \"n\", \"description\": \"d\" } ], \"scheduled\": [] }")]
-    public void A_schedule_that_cannot_be_read_warns_once_and_starts_over(string text)
+    public void AScheduleThatCannotBeReadWarnsOnceAndStartsOver(string text)
     {
         using var temp = new TempFolder();
         var folder = new DesktopDataFolder(temp.Path);
@@ -65,7 +65,7 @@ public sealed class ScheduleFileTests
     }
 
     [Fact]
-    public void Notifications_whose_time_has_passed_count_as_shown_and_ids_keep_counting()
+    public void NotificationsWhoseTimeHasPassedCountAsShownAndIdsKeepCounting()
     {
         using var temp = new TempFolder();
         var folder = new DesktopDataFolder(temp.Path);

@@ -1,16 +1,18 @@
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Platform;
 using Wrenfold.Game.UI;
-using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Fixtures;
 
 namespace Wrenfold.Tests.Panels;
 
 /// <summary>The real game booted headless and loaded, with fixture panels registered for ids of its choosing.</summary>
 internal sealed class PanelGame
 {
+    private readonly GameFixture _game;
+
     public PanelGame(FixtureAnim anim = FixtureAnim.None, params UiPanelType[] fixtures)
     {
-        Host = TestGame.BootLoaded(platform: new PlatformServices { Audio = Audio });
+        _game = new GameFixtureBuilder().Boot().UntilLoaded();
 
         // The panel tests start from an empty interface: the home screen that the first load opened goes.
         Gui.ClearGui();
@@ -20,18 +22,11 @@ internal sealed class PanelGame
         }
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
 
-    public HeadlessAudioOutput Audio { get; } = new();
+    public HeadlessAudioOutput Audio => _game.Audio;
 
-    public GUIManager Gui
-    {
-        get
-        {
-            Host.World.MakeCurrent();
-            return GUIManager.Existing ?? throw new InvalidOperationException("no panel manager");
-        }
-    }
+    public GUIManager Gui => _game.Gui;
 
     /// <summary>What a panel class's Show does: open the panel, then run its appear step.</summary>
     public FixturePanel Show(UiPanelType id)

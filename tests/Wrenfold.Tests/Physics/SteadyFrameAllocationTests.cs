@@ -79,7 +79,7 @@ public class SteadyFrameAllocationTests
     /// up and the end of the battle with its result on the way, with the battle screen up all along.
     /// </summary>
     [Fact]
-    public void A_whole_battle_from_its_first_frame_to_its_end_allocates_nothing()
+    public void AWholeBattleFromItsFirstFrameToItsEndAllocatesNothing()
     {
         WholeBattle(out _, out _);
         WholeBattle(out var allocated, out var frames);
@@ -88,7 +88,7 @@ public class SteadyFrameAllocationTests
     }
 
     [Fact]
-    public void The_first_600_frames_of_a_battle_with_its_screen_allocate_nothing()
+    public void TheFirst600FramesOfABattleWithItsScreenAllocateNothing()
     {
         RunBattle(out _, out _, warmFrames: 0, measuredFrames: 600);
         RunBattle(out var allocated, out var where, warmFrames: 0, measuredFrames: 600);

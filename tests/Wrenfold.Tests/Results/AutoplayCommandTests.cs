@@ -14,7 +14,7 @@ public sealed class AutoplayCommandTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Five_levels_from_a_fresh_save_are_played_through_the_buttons_up_to_the_first_bonus_stage()
+    public void FiveLevelsFromAFreshSaveArePlayedThroughTheButtonsUpToTheFirstBonusStage()
     {
         var run = CommandLineRun.Of("--autoplay", "5", "--data-dir", DataDir, "--seed", "7");
 
@@ -31,7 +31,7 @@ public sealed class AutoplayCommandTests : IDisposable
     }
 
     [Fact]
-    public void Autoplay_runs_headless_so_it_refuses_a_screenshot()
+    public void AutoplayRunsHeadlessSoItRefusesAScreenshot()
     {
         var (options, error) = CommandLineRun.Parse(CommandLineRun.Environment(), "--autoplay", "2", "--screenshot", "x.png");
 

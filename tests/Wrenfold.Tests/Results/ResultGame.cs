@@ -6,6 +6,7 @@ using Wrenfold.Game.Services;
 using Wrenfold.Game.Services.House;
 using Wrenfold.Game.UI;
 using Wrenfold.Tests.Board;
+using Wrenfold.Tests.Fixtures;
 
 namespace Wrenfold.Tests.Results;
 
@@ -17,31 +18,22 @@ internal sealed class ResultGame
 {
     private const TYPE_ATTACK M = TYPE_ATTACK.MELEE;
 
-    private ResultGame(FieldGame field, HeadlessAdPresenter presenter, RecordingAnalytics analytics)
+    private ResultGame(FieldGame field)
     {
         Field = field;
-        Presenter = presenter;
-        Analytics = analytics;
     }
 
     public FieldGame Field { get; }
 
-    public HeadlessAdPresenter Presenter { get; }
+    public HeadlessAdPresenter Presenter => Field.Fixture.Presenter;
 
-    public RecordingAnalytics Analytics { get; }
+    public RecordingAnalytics Analytics => Field.Fixture.Analytics;
 
     public HeadlessHost Host => Field.Host;
 
     public UserData User => Field.User;
 
-    public GUIManager Gui
-    {
-        get
-        {
-            Host.World.MakeCurrent();
-            return GUIManager.Existing!;
-        }
-    }
+    public GUIManager Gui => Field.Fixture.Gui;
 
     public VictoryScreen Victory => Assert.IsType<VictoryScreen>(Gui.GetPanel(UiPanelType.VictoryScreen));
 
@@ -50,21 +42,12 @@ internal sealed class ResultGame
     /// <summary>Boots at <paramref name="level"/> with a board strong enough to win it and waits for ads when they are on.</summary>
     public static ResultGame Boot(int level, bool adsOff = true, bool online = true, Action<UserData>? setup = null)
     {
-        var presenter = new HeadlessAdPresenter();
-        var analytics = new RecordingAnalytics();
-        var platform = new PlatformServices
-        {
-            Network = new FixedNetworkStatus(online),
-            AdsSwitchedOff = adsOff,
-            AdPresenter = presenter,
-            Analytics = analytics,
-        };
         var (board, types) = FieldGame.Board((11, M, 3), (12, M, 3), (13, M, 3));
-        var field = FieldGame.Boot(u => { u.level = level; setup?.Invoke(u); }, board, types, platform: platform);
-        var game = new ResultGame(field, presenter, analytics);
+        var builder = new GameFixtureBuilder().WithSave(u => { u.level = level; setup?.Invoke(u); }).Online(online).AdsOff(adsOff);
+        var game = new ResultGame(FieldGame.Boot(builder, board, types));
         if (!adsOff && online)
         {
-            Assert.True(game.Host.RunUntil(() => AdManager.Existing!.IsRewardAdReady() && AdManager.Existing.IsInterstitialAdReady()), "no ad ever loaded");
+            game.Field.Fixture.UntilAdsReady();
         }
 
         return game;

@@ -29,7 +29,7 @@ public sealed class ResultScreenTests
     [InlineData(-22.5f, 4)]
     [InlineData(-45f, 4)]
     [InlineData(-718f, 5)]
-    public void Each_sector_of_the_dial_keeps_its_upper_edge(float z, int multiplier) =>
+    public void EachSectorOfTheDialKeepsItsUpperEdge(float z, int multiplier) =>
         Assert.Equal(multiplier, MultiplierDial.MultiplierAt(z));
 
     [Theory]
@@ -38,7 +38,7 @@ public sealed class ResultScreenTests
     [InlineData(67.5f, 3)]
     [InlineData(112.5f, 2)]
     [InlineData(337.5f, 4)]
-    public void With_ads_off_the_video_claim_pays_the_amount_times_the_sector_the_arrow_stopped_on(float z, int multiplier)
+    public void WithAdsOffTheVideoClaimPaysTheAmountTimesTheSectorTheArrowStoppedOn(float z, int multiplier)
     {
         var game = ResultGame.Boot(level: 3);
         var screen = game.Win();
@@ -57,7 +57,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void A_video_closed_early_pays_nothing_and_leaves_the_screen_waiting_with_the_arrow_stopped()
+    public void AVideoClosedEarlyPaysNothingAndLeavesTheScreenWaitingWithTheArrowStopped()
     {
         var game = ResultGame.Boot(level: 3, adsOff: false);
         var screen = game.Win();
@@ -86,7 +86,7 @@ public sealed class ResultScreenTests
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    public void The_first_two_levels_offer_a_free_multiplied_claim_and_never_the_plain_one(int levelWon, bool plainAndVideo)
+    public void TheFirstTwoLevelsOfferAFreeMultipliedClaimAndNeverThePlainOne(int levelWon, bool plainAndVideo)
     {
         var game = ResultGame.Boot(level: levelWon);
         var screen = game.Win();
@@ -112,7 +112,7 @@ public sealed class ResultScreenTests
     [InlineData(false, 1, true)]
     [InlineData(false, 2, true)]
     [InlineData(false, 3, false)]
-    public void The_multiplied_claim_is_free_while_the_level_after_the_result_is_one_or_two(bool won, int level, bool free)
+    public void TheMultipliedClaimIsFreeWhileTheLevelAfterTheResultIsOneOrTwo(bool won, int level, bool free)
     {
         var game = ResultGame.Boot(level: level);
         ResultScreen screen = won ? game.Win() : game.Lose();
@@ -137,7 +137,7 @@ public sealed class ResultScreenTests
     [InlineData(1, MODE_PLAY.NORMAL)]
     [InlineData(8, MODE_PLAY.NORMAL)]
     [InlineData(8, MODE_PLAY.MINIGAME1)]
-    public void With_no_coins_to_multiply_no_video_is_offered_only_the_plain_claim(int level, MODE_PLAY mode)
+    public void WithNoCoinsToMultiplyNoVideoIsOfferedOnlyThePlainClaim(int level, MODE_PLAY mode)
     {
         var game = ResultGame.Boot(level: level, adsOff: false);
         DefeatScreen screen;
@@ -174,7 +174,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void The_free_claim_pays_the_multiplied_amount_once_even_offline_and_a_second_press_does_nothing()
+    public void TheFreeClaimPaysTheMultipliedAmountOnceEvenOfflineAndASecondPressDoesNothing()
     {
         var game = ResultGame.Boot(level: 1, online: false);
         var screen = game.Win();
@@ -190,7 +190,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void After_a_plain_claim_the_video_claim_pays_nothing_more()
+    public void AfterAPlainClaimTheVideoClaimPaysNothingMore()
     {
         var game = ResultGame.Boot(level: 4);
         var screen = game.Win();
@@ -208,7 +208,7 @@ public sealed class ResultScreenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_tenfold_level_shows_the_badge_and_ten_times_the_level_reward(bool x10)
+    public void ATenfoldLevelShowsTheBadgeAndTenTimesTheLevelReward(bool x10)
     {
         var game = ResultGame.Boot(level: 3);
         var level = game.Host.App.Content.levelManager.GetLevel(3);
@@ -223,7 +223,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void Offline_the_video_claim_opens_the_notice_and_the_plain_claim_still_pays_and_returns()
+    public void OfflineTheVideoClaimOpensTheNoticeAndThePlainClaimStillPaysAndReturns()
     {
         var game = ResultGame.Boot(level: 3, adsOff: false, online: false);
         var screen = game.Win();
@@ -245,7 +245,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void A_plain_claim_returns_after_two_and_a_half_seconds_to_a_fresh_battle_scene_with_the_home_screen_and_the_coins_saved()
+    public void APlainClaimReturnsAfterTwoAndAHalfSecondsToAFreshBattleSceneWithTheHomeScreenAndTheCoinsSaved()
     {
         var game = ResultGame.Boot(level: 3, adsOff: false);
         var screen = game.Win();
@@ -274,7 +274,7 @@ public sealed class ResultScreenTests
     [InlineData(19, false, true)]
     [InlineData(19, true, false)]
     [InlineData(4, false, false)]
-    public void The_rating_popup_follows_the_win_of_level_three_and_of_level_nineteen_unless_rated(int levelWon, bool rated, bool asked)
+    public void TheRatingPopupFollowsTheWinOfLevelThreeAndOfLevelNineteenUnlessRated(int levelWon, bool rated, bool asked)
     {
         var game = ResultGame.Boot(level: levelWon, setup: u => u.isRate = rated);
         var screen = game.Win();
@@ -286,7 +286,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void The_defeat_screen_pays_the_attacks_multiplied_for_its_own_video_and_logs_its_events()
+    public void TheDefeatScreenPaysTheAttacksMultipliedForItsOwnVideoAndLogsItsEvents()
     {
         var game = ResultGame.Boot(level: 8, adsOff: false);
         Analytics.AnalyticsGame.AwaitStartup(game.Host);
@@ -319,7 +319,7 @@ public sealed class ResultScreenTests
 
     [Theory]
     [MemberData(nameof(Retries))]
-    public void A_bonus_stage_retry_pays_the_plain_amount_at_once_and_plays_the_stage_again(
+    public void ABonusStageRetryPaysThePlainAmountAtOnceAndPlaysTheStageAgain(
         bool won, MODE_PLAY mode, SceneIndex scene, MODE_PLAY savedMode, bool replay)
     {
         var game = ResultGame.Boot(level: 7);

@@ -47,7 +47,7 @@ public sealed class BonusBirdTests
     [InlineData(4, 0d, 1, false)]
     [InlineData(1, 0d, 5, false)]
     [InlineData(4, 1e9, 2, false)]
-    public void The_bird_flies_a_second_after_the_home_screen_when_both_heroes_are_out_of_reach_and_two_battles_were_lost(int level, double money, int losses, bool flies)
+    public void TheBirdFliesASecondAfterTheHomeScreenWhenBothHeroesAreOutOfReachAndTwoBattlesWereLost(int level, double money, int losses, bool flies)
     {
         var game = Stuck(level, money, losses);
         Assert.False(Bird(game).IsFlying);
@@ -58,7 +58,7 @@ public sealed class BonusBirdTests
     }
 
     [Fact]
-    public void The_bird_crosses_the_field_in_ten_seconds_and_is_gone()
+    public void TheBirdCrossesTheFieldInTenSecondsAndIsGone()
     {
         var game = Stuck();
         game.RunSeconds(MainScreen.BirdDelay + 0.1f);
@@ -73,7 +73,7 @@ public sealed class BonusBirdTests
     }
 
     [Fact]
-    public void Tapping_the_bird_opens_the_offer_of_the_next_three_prices_of_the_dearer_class_once()
+    public void TappingTheBirdOpensTheOfferOfTheNextThreePricesOfTheDearerClassOnce()
     {
         var game = Stuck();
         game.RunSeconds(MainScreen.BirdDelay + 3f);
@@ -90,7 +90,7 @@ public sealed class BonusBirdTests
     }
 
     [Fact]
-    public void The_video_pays_the_shown_amount_once_and_the_buy_buttons_show_prices_again()
+    public void TheVideoPaysTheShownAmountOnceAndTheBuyButtonsShowPricesAgain()
     {
         var game = Stuck();
         game.RunSeconds(MainScreen.BirdDelay + 3f);
@@ -113,7 +113,7 @@ public sealed class BonusBirdTests
     }
 
     [Fact]
-    public void Turning_the_offer_down_pays_nothing_and_a_video_closed_early_pays_nothing()
+    public void TurningTheOfferDownPaysNothingAndAVideoClosedEarlyPaysNothing()
     {
         var game = Stuck(adsOff: false);
         game.RunSeconds(MainScreen.BirdDelay + 3f);
@@ -134,7 +134,7 @@ public sealed class BonusBirdTests
     }
 
     [Fact]
-    public void Without_a_network_the_offer_waits_and_pays_nothing()
+    public void WithoutANetworkTheOfferWaitsAndPaysNothing()
     {
         var game = Stuck(online: false);
         game.RunSeconds(MainScreen.BirdDelay + 3f);
@@ -149,7 +149,7 @@ public sealed class BonusBirdTests
     }
 
     [Fact]
-    public void The_bird_leaves_with_the_home_screen_and_a_press_in_battle_opens_nothing()
+    public void TheBirdLeavesWithTheHomeScreenAndAPressInBattleOpensNothing()
     {
         var game = Stuck();
         game.RunSeconds(MainScreen.BirdDelay + 2f);

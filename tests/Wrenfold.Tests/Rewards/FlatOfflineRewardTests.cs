@@ -11,7 +11,7 @@ public sealed class FlatOfflineRewardTests
     [Theory]
     [InlineData(false, 1000)]
     [InlineData(true, 2000)]
-    public void A_claim_pays_once_saves_and_closes_however_often_it_is_pressed(bool video, int paid)
+    public void AClaimPaysOnceSavesAndClosesHoweverOftenItIsPressed(bool video, int paid)
     {
         var game = ScreenGame.Boot(u => u.money = 50);
         var popup = Open(game);
@@ -31,7 +31,7 @@ public sealed class FlatOfflineRewardTests
     }
 
     [Fact]
-    public void Each_opening_pays_anew()
+    public void EachOpeningPaysAnew()
     {
         var game = ScreenGame.Boot(u => u.money = 0);
         game.Click(Open(game).claimButton);
@@ -44,7 +44,7 @@ public sealed class FlatOfflineRewardTests
     }
 
     [Fact]
-    public void The_video_pays_double_only_when_watched_to_the_end()
+    public void TheVideoPaysDoubleOnlyWhenWatchedToTheEnd()
     {
         var game = ScreenGame.Boot(u => u.money = 0, adsOff: false);
         var popup = Open(game);
@@ -62,7 +62,7 @@ public sealed class FlatOfflineRewardTests
     }
 
     [Fact]
-    public void The_amount_pops_in_after_the_window_each_time_the_popup_opens()
+    public void TheAmountPopsInAfterTheWindowEachTimeThePopupOpens()
     {
         var game = ScreenGame.Boot();
         for (var opening = 0; opening < 2; opening++)

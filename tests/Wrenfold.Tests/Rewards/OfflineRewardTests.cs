@@ -32,7 +32,7 @@ public sealed class OfflineRewardTests
     [InlineData(9, 15.5 * 60, true)]
     [InlineData(7, 5 * 60 * 60, true)]
     [InlineData(3, 5 * 60 * 60, false)]
-    public void The_popup_opens_only_above_level_three_after_more_than_fifteen_minutes_away(int level, double secondsAway, bool opens)
+    public void ThePopupOpensOnlyAboveLevelThreeAfterMoreThanFifteenMinutesAway(int level, double secondsAway, bool opens)
     {
         var game = Away(level, secondsAway);
 
@@ -53,7 +53,7 @@ public sealed class OfflineRewardTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, PopupOffline.VideoMultiplier)]
-    public void A_claim_pays_once_saves_and_closes(bool video, int multiplier)
+    public void AClaimPaysOnceSavesAndCloses(bool video, int multiplier)
     {
         var game = Away(6, 3 * 60 * 60);
         var popup = PopupShown(game);
@@ -69,7 +69,7 @@ public sealed class OfflineRewardTests
     }
 
     [Fact]
-    public void The_video_pays_three_times_only_when_watched_to_the_end()
+    public void TheVideoPaysThreeTimesOnlyWhenWatchedToTheEnd()
     {
         var game = Away(6, 3 * 60 * 60, adsOff: false);
         var popup = PopupShown(game);
@@ -88,7 +88,7 @@ public sealed class OfflineRewardTests
     }
 
     [Fact]
-    public void Without_a_network_the_video_button_tells_the_player_and_the_popup_waits()
+    public void WithoutANetworkTheVideoButtonTellsThePlayerAndThePopupWaits()
     {
         var game = Away(6, 3 * 60 * 60, online: false);
         var popup = PopupShown(game);
@@ -102,7 +102,7 @@ public sealed class OfflineRewardTests
     }
 
     [Fact]
-    public void A_second_showing_replaces_the_amount_and_later_openings_of_the_home_screen_offer_none()
+    public void ASecondShowingReplacesTheAmountAndLaterOpeningsOfTheHomeScreenOfferNone()
     {
         var game = Away(6, 3 * 60 * 60);
         var popup = PopupShown(game);
@@ -128,7 +128,7 @@ public sealed class OfflineRewardTests
     }
 
     [Fact]
-    public void The_autoplayer_takes_the_coins_for_the_time_away_closes_the_calendar_and_plays_on()
+    public void TheAutoplayerTakesTheCoinsForTheTimeAwayClosesTheCalendarAndPlaysOn()
     {
         // Level 4, where the coins for time away first come, has an army the lone starting hero can beat.
         var game = Away(4, 5 * 60 * 60);

@@ -31,7 +31,7 @@ public sealed class OnlineGiftTests
     }
 
     [Fact]
-    public void The_button_counts_down_and_reads_claim_from_the_first_tick_past_the_interval_and_a_half_second()
+    public void TheButtonCountsDownAndReadsClaimFromTheFirstTickPastTheIntervalAndAHalfSecond()
     {
         var game = Boot();
         var button = game.Main.btnOnlineReward;
@@ -45,7 +45,7 @@ public sealed class OnlineGiftTests
     }
 
     [Fact]
-    public void Before_the_interval_the_popup_shows_the_countdown_and_its_view_turns_to_the_gift_when_due()
+    public void BeforeTheIntervalThePopupShowsTheCountdownAndItsViewTurnsToTheGiftWhenDue()
     {
         var game = Boot();
         game.Click(game.Main.btnOnlineReward.button);
@@ -67,7 +67,7 @@ public sealed class OnlineGiftTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, PopupOnlineReward.VideoMultiplier)]
-    public void A_claim_pays_the_gift_and_starts_the_next_interval(bool video, int multiplier)
+    public void AClaimPaysTheGiftAndStartsTheNextInterval(bool video, int multiplier)
     {
         var game = Boot();
         game.RunSeconds(Interval + 2f);
@@ -87,7 +87,7 @@ public sealed class OnlineGiftTests
     }
 
     [Fact]
-    public void A_sped_up_game_clock_brings_the_gift_sooner_in_real_time()
+    public void ASpedUpGameClockBringsTheGiftSoonerInRealTime()
     {
         var game = Boot();
         game.World.MakeCurrent();

@@ -67,7 +67,7 @@ public sealed class RewardKillTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_reward_claimed_just_before_a_kill_is_there_at_the_next_start(string kind)
+    public void ARewardClaimedJustBeforeAKillIsThereAtTheNextStart(string kind)
     {
         using var folder = new TempFolder();
         var path = folder.File("player.db");
@@ -92,7 +92,7 @@ public sealed class RewardKillTests
     }
 
     [Fact]
-    public void A_free_spin_killed_mid_turn_is_paid_once_and_spent_at_the_next_start()
+    public void AFreeSpinKilledMidTurnIsPaidOnceAndSpentAtTheNextStart()
     {
         using var folder = new TempFolder();
         var path = folder.File("player.db");
@@ -121,7 +121,7 @@ public sealed class RewardKillTests
     }
 
     [Fact]
-    public void A_tier_paid_just_before_a_kill_is_not_paid_again_when_the_board_opens_at_the_next_start()
+    public void ATierPaidJustBeforeAKillIsNotPaidAgainWhenTheBoardOpensAtTheNextStart()
     {
         using var folder = new TempFolder();
         var path = folder.File("player.db");
@@ -426,11 +426,10 @@ public sealed class RewardKillTests
 
     private static Claimed EggHatch(SqliteKeyValueStore store)
     {
-        BonusGame.SaveInMode(store, 6, MODE_PLAY.MINIGAME1, u => (u.countSpawnMelee, u.countSpawnRange) = (4, 7));
-        var audio = new HeadlessAudioOutput();
-        var host = TestGame.Boot(store, platform: new PlatformServices { AdsSwitchedOff = true, Audio = audio, Network = new FixedNetworkStatus(true) });
+        var booted = BonusGame.InMode(6, MODE_PLAY.MINIGAME1, u => (u.countSpawnMelee, u.countSpawnRange) = (4, 7)).OnStore(store).AdsOff().Online().Boot();
+        var host = booted.Host;
         Assert.True(host.RunUntil(() => host.App.Loading is { IsLoading: false } && host.World.Scenes.ActiveScene.BuildIndex > 0), "the bonus stage never loaded");
-        var game = BonusGame.Attach(host, audio);
+        var game = BonusGame.Attach(host, booted.Audio);
         var before = StoredIn(store);
         game.Chain(6, 7);
         game.SetBoss(1, 0);

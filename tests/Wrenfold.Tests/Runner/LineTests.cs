@@ -12,7 +12,7 @@ public sealed class LineTests
     [InlineData(new[] { 0, 1, 0, 0 }, new[] { 2, 1 })]
     [InlineData(new[] { 0, 1, 0, 0, 1 }, new[] { 3 })]
     [InlineData(new[] { 4, 0, 3 }, new[] { 1, 4, 3 })]
-    public void Equal_heroes_fuse_as_they_join_and_the_models_follow_the_line(int[] eaten, int[] line)
+    public void EqualHeroesFuseAsTheyJoinAndTheModelsFollowTheLine(int[] eaten, int[] line)
     {
         using var game = RunnerGame.Boot();
         game.ClearCourse();

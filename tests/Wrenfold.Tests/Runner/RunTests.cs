@@ -8,7 +8,7 @@ namespace Wrenfold.Tests.Runner;
 public sealed class RunTests
 {
     [Fact]
-    public void Nothing_moves_before_the_start_button()
+    public void NothingMovesBeforeTheStartButton()
     {
         using var game = RunnerGame.Boot();
         var start = game.Lead.Transform.Position;
@@ -21,7 +21,7 @@ public sealed class RunTests
     [InlineData(120f)]
     [InlineData(-120f)]
     [InlineData(2000f)]
-    public void Dragging_steers_the_lead_sideways_within_the_track_and_its_turn_stays_within_40_degrees(float pixels)
+    public void DraggingSteersTheLeadSidewaysWithinTheTrackAndItsTurnStaysWithin40Degrees(float pixels)
     {
         using var game = RunnerGame.Boot();
         game.ClearCourse();
@@ -57,7 +57,7 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void A_whole_run_without_saws_gathers_the_course_and_the_walls_decide_the_coins()
+    public void AWholeRunWithoutSawsGathersTheCourseAndTheWallsDecideTheCoins()
     {
         using var game = RunnerGame.Boot();
         game.ClearSaws();
@@ -80,7 +80,7 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void In_a_full_line_a_hero_with_an_equal_fuses_in_and_one_without_stays_on_the_track()
+    public void InAFullLineAHeroWithAnEqualFusesInAndOneWithoutStaysOnTheTrack()
     {
         using var game = RunnerGame.Boot();
         game.ClearCourse();

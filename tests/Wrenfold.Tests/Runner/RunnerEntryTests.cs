@@ -24,7 +24,7 @@ public sealed class RunnerEntryTests
     [InlineData(12, false)]
     [InlineData(13, true)]
     [InlineData(28, true)]
-    public void The_home_screen_offers_the_runner_from_level_8_on_every_fifth_level(int level, bool offered)
+    public void TheHomeScreenOffersTheRunnerFromLevel8OnEveryFifthLevel(int level, bool offered)
     {
         var game = FieldGame.Boot(user => user.level = level);
         game.RunSeconds(1f);
@@ -32,7 +32,7 @@ public sealed class RunnerEntryTests
     }
 
     [Fact]
-    public void The_runner_button_opens_the_stage_once_per_level_and_a_win_brings_the_board_back_at_the_same_level()
+    public void TheRunnerButtonOpensTheStageOncePerLevelAndAWinBringsTheBoardBackAtTheSameLevel()
     {
         var game = FieldGame.Boot(user => user.level = 13);
         game.RunSeconds(1f);
@@ -58,7 +58,7 @@ public sealed class RunnerEntryTests
     }
 
     [Fact]
-    public void A_free_hero_due_on_a_runner_level_waits_for_the_board_instead_of_opening_over_the_runner()
+    public void AFreeHeroDueOnARunnerLevelWaitsForTheBoardInsteadOfOpeningOverTheRunner()
     {
         var game = FieldGame.Boot(user =>
         {
@@ -92,7 +92,7 @@ public sealed class RunnerEntryTests
     }
 
     [Fact]
-    public void A_saved_runner_is_played_through_by_the_automatic_player()
+    public void ASavedRunnerIsPlayedThroughByTheAutomaticPlayer()
     {
         using var game = RunnerGame.Boot();
         var lines = new List<string>();

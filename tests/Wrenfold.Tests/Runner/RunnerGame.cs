@@ -10,9 +10,8 @@ using Wrenfold.Game.Screens;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;
 using Wrenfold.Tests.Board;
-using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Fixtures;
 using Wrenfold.Tests.Minigame;
-using Wrenfold.Tests.Storage;
 
 namespace Wrenfold.Tests.Runner;
 
@@ -22,13 +21,11 @@ namespace Wrenfold.Tests.Runner;
 /// </summary>
 internal sealed class RunnerGame : IDisposable
 {
-    private readonly TempFolder? _folder;
-    private readonly SqliteKeyValueStore? _store;
+    private readonly GameFixture? _game;
 
-    private RunnerGame(TempFolder? folder, SqliteKeyValueStore? store, HeadlessHost host, HeadlessAudioOutput? audio = null)
+    private RunnerGame(GameFixture? game, HeadlessHost host, HeadlessAudioOutput? audio = null)
     {
-        _folder = folder;
-        _store = store;
+        _game = game;
         Host = host;
         Audio = audio ?? new HeadlessAudioOutput();
     }
@@ -78,19 +75,14 @@ internal sealed class RunnerGame : IDisposable
 
     public static RunnerGame Boot(int level = 13, Action<UserData>? setup = null)
     {
-        var folder = new TempFolder();
-        var store = new SqliteKeyValueStore(folder.File("player.db"));
-        BonusGame.SaveInMode(store, level, MODE_PLAY.MINIGAME2, setup);
-
-        var audio = new HeadlessAudioOutput();
-        var platform = new PlatformServices { AdsSwitchedOff = true, Network = new FixedNetworkStatus(true), Audio = audio };
-        var game = new RunnerGame(folder, store, TestGame.Boot(store, platform: platform), audio);
+        var fixture = BonusGame.InMode(level, MODE_PLAY.MINIGAME2, setup).OnSqlite().AdsOff().Online().Boot();
+        var game = new RunnerGame(fixture, fixture.Host, fixture.Audio);
         Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false } && game.ActiveScene == (int)SceneIndex.Minigame2), "the runner never loaded");
         return game;
     }
 
     /// <summary>Watches a game that another fixture booted and has brought into the runner.</summary>
-    public static RunnerGame Attach(HeadlessHost host) => new(null, null, host);
+    public static RunnerGame Attach(HeadlessHost host) => new(null, host);
 
     public void Step(int frames = 1) => Host.Step(frames);
 
@@ -168,9 +160,5 @@ internal sealed class RunnerGame : IDisposable
         return (ResultScreen)Gui.GetCurrentScreen()!;
     }
 
-    public void Dispose()
-    {
-        _store?.Dispose();
-        _folder?.Dispose();
-    }
+    public void Dispose() => _game?.Dispose();
 }

@@ -10,7 +10,7 @@ namespace Wrenfold.Tests.Runner;
 public sealed class SawTests
 {
     [Fact]
-    public void A_saw_on_slot_1_of_3_2_1_0_cuts_the_last_two_who_stay_behind_on_the_track()
+    public void ASawOnSlot1OfTheLine3To0CutsTheLastTwoWhoStayBehindOnTheTrack()
     {
         using var game = RunnerGame.Boot();
         game.ClearCourse();
@@ -37,7 +37,7 @@ public sealed class SawTests
     }
 
     [Fact]
-    public void A_saw_cut_after_the_finish_changes_nothing()
+    public void ASawCutAfterTheFinishChangesNothing()
     {
         using var game = RunnerGame.Boot();
         game.ClearCourse();
@@ -54,7 +54,7 @@ public sealed class SawTests
     [Theory]
     [InlineData(8)]
     [InlineData(43)]
-    public void A_saw_on_the_lead_ends_the_run_with_500_coins_whatever_the_level(int level)
+    public void ASawOnTheLeadEndsTheRunWith500CoinsWhateverTheLevel(int level)
     {
         using var game = RunnerGame.Boot(level);
         game.ClearCourse();
@@ -82,7 +82,7 @@ public sealed class SawTests
     }
 
     [Fact]
-    public void A_bought_retry_after_a_saw_death_runs_a_fresh_course()
+    public void ABoughtRetryAfterASawDeathRunsAFreshCourse()
     {
         using var game = RunnerGame.Boot();
         game.ClearCourse();

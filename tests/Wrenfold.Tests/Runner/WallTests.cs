@@ -21,7 +21,7 @@ public sealed class WallTests
     [InlineData(new[] { 0, 1, 2 }, 2, 50)]
     [InlineData(new[] { 0, 1, 0 }, 1, 42)]
     [InlineData(new[] { 0, 1, 2, 2 }, 3, 50)]
-    public void The_line_breaks_walls_one_hero_at_a_time_and_the_coins_follow_the_walls(int[] eaten, int broken, int hpLeft)
+    public void TheLineBreaksWallsOneHeroAtATimeAndTheCoinsFollowTheWalls(int[] eaten, int broken, int hpLeft)
     {
         using var game = RunnerGame.Boot(setup: SpentCoins);
         game.ClearCourse();
@@ -43,7 +43,7 @@ public sealed class WallTests
     }
 
     [Fact]
-    public void A_line_that_breaks_every_wall_stops_there_and_cheers_and_counts_all_ten()
+    public void ALineThatBreaksEveryWallStopsThereAndCheersAndCountsAllTen()
     {
         using var game = RunnerGame.Boot(setup: SpentCoins);
         game.ClearCourse();
@@ -64,7 +64,7 @@ public sealed class WallTests
     }
 
     [Fact]
-    public void A_line_that_breaks_no_wall_still_wins_and_its_claim_leads_back_to_the_board()
+    public void ALineThatBreaksNoWallStillWinsAndItsClaimLeadsBackToTheBoard()
     {
         using var game = RunnerGame.Boot();
         game.ClearCourse();
@@ -80,7 +80,7 @@ public sealed class WallTests
     }
 
     [Fact]
-    public void Bricks_of_a_broken_wall_fall_to_the_track_and_come_to_rest()
+    public void BricksOfABrokenWallFallToTheTrackAndComeToRest()
     {
         using var game = RunnerGame.Boot();
         game.ClearCourse();

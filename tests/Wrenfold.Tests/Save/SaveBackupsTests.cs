@@ -14,7 +14,7 @@ public sealed class SaveBackupsTests
     private readonly List<string> _warnings = new();
 
     [Fact]
-    public void Five_are_kept_newest_first_with_their_times_levels_and_coins()
+    public void FiveAreKeptNewestFirstWithTheirTimesLevelsAndCoins()
     {
         var backups = new SaveBackups(_backupStore);
         for (var level = 1; level <= 7; level++)
@@ -37,7 +37,7 @@ public sealed class SaveBackupsTests
     [InlineData("")]
     [InlineData("{\"user\":{\"level\":4")]
     [InlineData("[1,2,3]")]
-    public void A_record_that_does_not_read_back_is_never_kept(string text)
+    public void ARecordThatDoesNotReadBackIsNeverKept(string text)
     {
         var backups = new SaveBackups(_backupStore);
 
@@ -48,7 +48,7 @@ public sealed class SaveBackupsTests
     }
 
     [Fact]
-    public void A_commit_is_backed_up_when_the_level_changes_or_ten_minutes_passed_and_at_the_end_of_the_run()
+    public void ACommitIsBackedUpWhenTheLevelChangesOrTenMinutesPassedAndAtTheEndOfTheRun()
     {
         var store = Open();
 
@@ -69,7 +69,7 @@ public sealed class SaveBackupsTests
     }
 
     [Fact]
-    public void Each_run_adds_one_backup_for_its_end_beside_those_of_its_levels()
+    public void EachRunAddsOneBackupForItsEndBesideThoseOfItsLevels()
     {
         for (var run = 1; run <= 3; run++)
         {
@@ -92,7 +92,7 @@ public sealed class SaveBackupsTests
     }
 
     [Fact]
-    public void Only_a_committed_record_is_backed_up()
+    public void OnlyACommittedRecordIsBackedUp()
     {
         var store = Open();
         _player.FailSaves = true;
@@ -105,7 +105,7 @@ public sealed class SaveBackupsTests
     }
 
     [Fact]
-    public void Saves_that_do_not_write_the_record_make_no_backup()
+    public void SavesThatDoNotWriteTheRecordMakeNoBackup()
     {
         var store = Open();
 
@@ -116,7 +116,7 @@ public sealed class SaveBackupsTests
     }
 
     [Fact]
-    public void A_backup_that_cannot_be_written_is_said_once_and_the_saves_go_on()
+    public void ABackupThatCannotBeWrittenIsSaidOnceAndTheSavesGoOn()
     {
         var store = Open();
         _backupStore.FailSaves = true;
@@ -132,7 +132,7 @@ public sealed class SaveBackupsTests
     }
 
     [Fact]
-    public void A_restore_writes_the_backup_exactly_as_kept_and_commits()
+    public void ARestoreWritesTheBackupExactlyAsKeptAndCommits()
     {
         var backups = new SaveBackups(_backupStore);
         backups.Add(Record(9, 999), Start, SaveTexts.Now);

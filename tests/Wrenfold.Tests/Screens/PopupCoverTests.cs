@@ -10,7 +10,7 @@ namespace Wrenfold.Tests.Screens;
 public sealed class PopupCoverTests
 {
     [Fact]
-    public void Under_the_new_hero_card_neither_fight_nor_space_start_and_the_tutorial_hand_stops_pointing()
+    public void UnderTheNewHeroCardNeitherFightNorSpaceStartAndTheTutorialHandStopsPointing()
     {
         var game = ScreenGame.Boot(u => u.indexTut = 0, board: FirstHero());
         var main = game.Main;
@@ -41,7 +41,7 @@ public sealed class PopupCoverTests
     [InlineData(UiPanelType.PopupFreeHero)]
     [InlineData(UiPanelType.PopupChooseSkill)]
     [InlineData(UiPanelType.PopupUnlockHero)]
-    public void Popups_dim_the_field_and_take_the_presses(UiPanelType id)
+    public void PopupsDimTheFieldAndTakeThePresses(UiPanelType id)
     {
         var game = ScreenGame.Boot(u => u.level = 12);
         var popup = game.Gui.NewPanel(id)!;

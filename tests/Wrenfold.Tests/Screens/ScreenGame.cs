@@ -13,6 +13,7 @@ using Wrenfold.Game.Services.House;
 using Wrenfold.Game.UI;
 using Wrenfold.Tests.Analytics;
 using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Fixtures;
 
 namespace Wrenfold.Tests.Screens;
 
@@ -22,39 +23,31 @@ namespace Wrenfold.Tests.Screens;
 /// </summary>
 internal sealed class ScreenGame
 {
-    private ScreenGame(HeadlessHost host, FakeTimeProvider time, HeadlessAdPresenter presenter, FixedNetworkStatus network, RecordingAnalytics analytics)
+    private ScreenGame(GameFixture fixture)
     {
-        Host = host;
-        Time = time;
-        Presenter = presenter;
-        Network = network;
-        Analytics = analytics;
+        Fixture = fixture;
     }
 
-    public HeadlessHost Host { get; }
+    /// <summary>The booted game with the services it was given.</summary>
+    public GameFixture Fixture { get; }
+
+    public HeadlessHost Host => Fixture.Host;
 
     /// <summary>The fake clock the calendar and the game run on.</summary>
-    public FakeTimeProvider Time { get; }
+    public FakeTimeProvider Time => Fixture.Clock;
 
-    public HeadlessAdPresenter Presenter { get; }
+    public HeadlessAdPresenter Presenter => Fixture.Presenter;
 
-    public FixedNetworkStatus Network { get; }
+    public FixedNetworkStatus Network => Fixture.Network;
 
-    public RecordingAnalytics Analytics { get; }
+    public RecordingAnalytics Analytics => Fixture.Analytics;
 
     public World World => Host.World;
 
     public UserData User => Host.Game.data.user;
 
     /// <summary>The save as it is stored now.</summary>
-    public UserData Stored
-    {
-        get
-        {
-            Assert.True(Database.TryParse(Host.SaveText, TestGame.StartTime.LocalDateTime, out var data, out var problem), problem);
-            return data!.user;
-        }
-    }
+    public UserData Stored => Fixture.Stored.user;
 
     public MainScreen Main
     {
@@ -83,14 +76,7 @@ internal sealed class ScreenGame
         }
     }
 
-    public GUIManager Gui
-    {
-        get
-        {
-            World.MakeCurrent();
-            return GUIManager.Existing!;
-        }
-    }
+    public GUIManager Gui => Fixture.Gui;
 
     public UiPanelType? TopPopup => Gui.GetTopPopup()?.GetId();
 
@@ -104,36 +90,22 @@ internal sealed class ScreenGame
     /// </summary>
     public static ScreenGame Boot(Action<UserData>? setup = null, int[]? board = null, TYPE_ATTACK[]? types = null, bool adsOff = true, bool online = true, bool stillCalendar = false, DateTimeOffset? start = null, IKeyValueStore? store = null, bool developer = false)
     {
-        store ??= new MemoryKeyValueStore();
-        var data = new GameData((start ?? TestGame.StartTime).LocalDateTime);
-        var user = data.user;
-        user.dataPlayerIndex = new List<int>(board ?? Empty());
-        user.dataPlayerType = types ?? new TYPE_ATTACK[15];
-        user.indexTut = 7;
-        setup?.Invoke(user);
-        Database.SaveData(store, data);
-        return Start(store, adsOff, online, stillCalendar, start, developer);
+        var builder = new GameFixtureBuilder().WithSave(setup).WithBoard(board ?? Empty(), types).OnStore(store ?? new MemoryKeyValueStore());
+        return Start(builder.Online(online).AdsOff(adsOff).StillCalendar(stillCalendar).At(start ?? TestGame.StartTime).Developer(developer));
     }
 
     /// <summary>The next run on <paramref name="store"/>: boots from whatever it holds, as a restarted game does, ads off.</summary>
-    public static ScreenGame Restart(IKeyValueStore store) => Start(store, adsOff: true, online: true, stillCalendar: false, start: null, developer: false);
+    public static ScreenGame Restart(IKeyValueStore store) => Start(new GameFixtureBuilder().OnStore(store).AdsOff());
 
-    private static ScreenGame Start(IKeyValueStore store, bool adsOff, bool online, bool stillCalendar, DateTimeOffset? start, bool developer)
+    /// <summary>Boots what <paramref name="builder"/> describes to the home screen, as <see cref="Boot"/> does.</summary>
+    public static ScreenGame Start(GameFixtureBuilder builder)
     {
-        var presenter = new HeadlessAdPresenter();
-        var network = new FixedNetworkStatus(online);
-        var analytics = new RecordingAnalytics();
-        var platform = new PlatformServices { Network = network, AdsSwitchedOff = adsOff, AdPresenter = presenter, Analytics = analytics, DeveloperMode = developer };
-        var time = new FakeTimeProvider(start ?? TestGame.StartTime);
-        var game = new ScreenGame(TestGame.Boot(store, time, platform, stillCalendar), time, presenter, network, analytics);
-        Assert.True(game.Host.RunUntil(() => game.Host.App.Loading is { IsLoading: false } && game.CurrentScreen == UiPanelType.MainScreen), "the home screen never showed");
+        var game = new ScreenGame(builder.Boot());
+        game.Fixture.UntilHomeScreen();
         AnalyticsGame.AwaitStartup(game.Host);
-        if (!adsOff)
+        if (!game.Fixture.Platform.AdsSwitchedOff)
         {
-            var ads = AdManager.Existing!;
-            Assert.True(game.Host.RunUntil(() => ads.IsRewardAdReady() && ads.IsInterstitialAdReady()), "no ad ever loaded");
-            presenter.CloseEarly();
-            game.Host.RunUntil(() => !ads.IsWatchingFullscreenAds);
+            game.Fixture.UntilAdsReady().CloseOpeningAd();
         }
 
         return game;
@@ -158,16 +130,7 @@ internal sealed class ScreenGame
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
     /// <summary>Presses and lets go in the middle of an interface element, a frame each, as a player's click.</summary>
-    public void Click(Component element)
-    {
-        World.MakeCurrent();
-        Assert.True(element.GameObject.ActiveInHierarchy, element.GameObject.Name + " is not shown");
-        var centre = element.GameObject.GetComponent<RectTransform>()!.GetScreenRect().Center;
-        World.Input.PressPointer(centre);
-        Step();
-        World.Input.ReleasePointer(centre);
-        Step();
-    }
+    public void Click(Component element) => Fixture.Click(element);
 
     public void PressKey(Key key)
     {

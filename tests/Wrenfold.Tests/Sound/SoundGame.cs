@@ -2,16 +2,18 @@ using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Platform;
 using Wrenfold.Game.Services;
-using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Fixtures;
 
 namespace Wrenfold.Tests.Sound;
 
 /// <summary>The real game booted headless with an audio output and a haptic service that remember what they were asked.</summary>
 internal sealed class SoundGame
 {
+    private readonly GameFixture _game;
+
     public SoundGame(IKeyValueStore? store = null)
     {
-        Host = TestGame.BootLoaded(store, platform: new PlatformServices { Audio = Output, Haptics = Haptics });
+        _game = new GameFixtureBuilder().OnStore(store ?? new MemoryKeyValueStore()).Boot().UntilLoaded();
 
         // The home screen opens with the load and starts its music. These tests play the tracks themselves, so
         // they start once that fade is over, from an empty channel and a clean record.
@@ -21,11 +23,11 @@ internal sealed class SoundGame
         Output.ClearEvents();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
 
-    public HeadlessAudioOutput Output { get; } = new();
+    public HeadlessAudioOutput Output => _game.Audio;
 
-    public HeadlessHaptics Haptics { get; } = new();
+    public HeadlessHaptics Haptics => _game.Haptics;
 
     public AudioAssistant Audio => AudioAssistant.Instance ?? throw new InvalidOperationException("no audio instance");
 

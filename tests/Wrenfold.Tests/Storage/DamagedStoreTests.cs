@@ -13,7 +13,7 @@ public sealed class DamagedStoreTests : IDisposable
     // Cut at every 256 bytes, the half included: a cut inside a page used to give rows without a key and an
     // InvalidOperationException out of the constructor.
     [Fact]
-    public void A_store_cut_short_anywhere_opens_whole_or_is_refused_naming_the_file()
+    public void AStoreCutShortAnywhereOpensWholeOrIsRefusedNamingTheFile()
     {
         var whole = _folder.File("whole.db");
         var record = MakeStore(whole);
@@ -52,7 +52,7 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_store_opened_read_only_reads_everything_and_writes_nothing()
+    public void AStoreOpenedReadOnlyReadsEverythingAndWritesNothing()
     {
         var path = _folder.File("player.db");
         var record = MakeStore(path);
@@ -73,7 +73,7 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_store_opened_read_only_is_refused_and_not_made()
+    public void AMissingStoreOpenedReadOnlyIsRefusedAndNotMade()
     {
         var path = _folder.File("player.db");
 

@@ -22,9 +22,12 @@ public class EaseFunctionsTests
         Assert.Equal(Enumerable.Range(1, 36), values);
         Assert.Equal(35, Enum.GetValues<EasingType>().Count(EaseFunctions.IsEase));
         Assert.False(EaseFunctions.IsEase(EasingType.Custom));
-        Assert.Equal(EasingType.Linear, (EasingType)1);
-        Assert.Equal(EasingType.InOutBounce, (EasingType)31);
-        Assert.Equal(EasingType.InOutFlash, (EasingType)35);
+
+        // A stored number picks its curve: 1 the straight line, 6 the out-quad, 31 the bounce at both ends.
+        Assert.Equal(0.3f, EaseFunctions.Evaluate((EasingType)1, 0.3f), 5);
+        Assert.Equal(0.75f, EaseFunctions.Evaluate((EasingType)6, 0.5f), 5);
+        Assert.Equal(0.1171875f, EaseFunctions.Evaluate((EasingType)31, 0.25f), 5);
+        Assert.Equal(0.8828125f, EaseFunctions.Evaluate((EasingType)31, 0.75f), 5);
     }
 
     [Theory]

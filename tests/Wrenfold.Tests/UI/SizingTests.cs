@@ -30,7 +30,7 @@ public class SizingTests
     [InlineData(float.NegativeInfinity, 0f, 10f, 0f)]
     [InlineData(5f, float.NegativeInfinity, float.PositiveInfinity, 5f)]
     [InlineData(5f, float.PositiveInfinity, 1f, 5f)]
-    public void Clamp_keeps_the_value_between_its_bounds_whichever_way_round_they_come(float value, float bound, float otherBound, float expected)
+    public void ClampKeepsTheValueBetweenItsBoundsWhicheverWayRoundTheyCome(float value, float bound, float otherBound, float expected)
     {
         Assert.Equal(expected, Sizing.Clamp(value, bound, otherBound));
     }
@@ -42,7 +42,7 @@ public class SizingTests
     [InlineData(float.NaN, 0f)]
     [InlineData(float.NegativeInfinity, 0f)]
     [InlineData(float.PositiveInfinity, float.PositiveInfinity)]
-    public void A_length_is_never_negative_nor_NaN(float value, float expected)
+    public void ALengthIsNeverNegativeNorNaN(float value, float expected)
     {
         Assert.Equal(expected, Sizing.NonNegative(value));
     }

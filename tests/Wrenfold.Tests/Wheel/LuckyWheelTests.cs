@@ -41,7 +41,7 @@ public sealed class LuckyWheelTests
     }
 
     [Fact]
-    public void A_fresh_save_shows_the_ready_mark_and_lays_out_seven_distinct_amounts_and_a_gift()
+    public void AFreshSaveShowsTheReadyMarkAndLaysOutSevenDistinctAmountsAndAGift()
     {
         var game = Boot();
         var button = game.Main.btnLuckyWheel;
@@ -63,7 +63,7 @@ public sealed class LuckyWheelTests
     [Theory]
     [InlineData(Interval - 3, false)]
     [InlineData(Interval + 3, true)]
-    public void A_free_spin_taken_in_an_earlier_run_is_ready_only_once_the_interval_has_passed(int secondsAgo, bool ready)
+    public void AFreeSpinTakenInAnEarlierRunIsReadyOnlyOnceTheIntervalHasPassed(int secondsAgo, bool ready)
     {
         var game = ScreenGame.Boot(u =>
         {
@@ -85,7 +85,7 @@ public sealed class LuckyWheelTests
     }
 
     [Fact]
-    public void Without_a_network_the_video_spin_tells_the_player_and_spins_nothing()
+    public void WithoutANetworkTheVideoSpinTellsThePlayerAndSpinsNothing()
     {
         var game = ScreenGame.Boot(u => u.level = 4, online: false);
         var popup = Open(game);
@@ -98,7 +98,7 @@ public sealed class LuckyWheelTests
     }
 
     [Fact]
-    public void A_free_spin_counts_down_and_comes_back_from_the_first_refresh_past_the_interval()
+    public void AFreeSpinCountsDownAndComesBackFromTheFirstRefreshPastTheInterval()
     {
         var game = Boot();
         var popup = Open(game);
@@ -116,7 +116,7 @@ public sealed class LuckyWheelTests
     [Theory]
     [InlineData(0f)]
     [InlineData(100f)]
-    public void The_wheel_stops_with_the_drawn_slice_at_the_pointer_and_pays_it(float giftRate)
+    public void TheWheelStopsWithTheDrawnSliceAtThePointerAndPaysIt(float giftRate)
     {
         var game = Boot();
         var popup = Open(game, giftRate);
@@ -134,7 +134,7 @@ public sealed class LuckyWheelTests
     }
 
     [Fact]
-    public void The_prize_and_a_milestone_are_stored_at_the_press_and_the_counter_counts_them_as_they_are_shown()
+    public void ThePrizeAndAMilestoneAreStoredAtThePressAndTheCounterCountsThemAsTheyAreShown()
     {
         var game = Boot(u => u.luckyWheelProgress = 2);
         var popup = Open(game, giftRate: 0f);
@@ -161,7 +161,7 @@ public sealed class LuckyWheelTests
     }
 
     [Fact]
-    public void Presses_during_a_spin_start_nothing_more()
+    public void PressesDuringASpinStartNothingMore()
     {
         var game = Boot();
         var popup = Open(game, giftRate: 0f);
@@ -177,7 +177,7 @@ public sealed class LuckyWheelTests
     }
 
     [Fact]
-    public void A_video_spin_runs_only_when_watched_and_leaves_the_free_spin_timer_alone()
+    public void AVideoSpinRunsOnlyWhenWatchedAndLeavesTheFreeSpinTimerAlone()
     {
         var game = Boot(adsOff: false);
         var popup = Open(game, giftRate: 0f);
@@ -201,7 +201,7 @@ public sealed class LuckyWheelTests
     }
 
     [Fact]
-    public void The_tenth_spin_claims_the_last_milestone_and_the_eleventh_starts_the_track_again()
+    public void TheTenthSpinClaimsTheLastMilestoneAndTheEleventhStartsTheTrackAgain()
     {
         var game = Boot(u => u.luckyWheelProgress = 9);
         var popup = Open(game, giftRate: 100f);
@@ -228,7 +228,7 @@ public sealed class LuckyWheelTests
     }
 
     [Fact]
-    public void Closing_during_a_spin_pays_its_slice_once_and_the_next_opening_starts_still()
+    public void ClosingDuringASpinPaysItsSliceOnceAndTheNextOpeningStartsStill()
     {
         var game = Boot();
         var popup = Open(game, giftRate: 0f);

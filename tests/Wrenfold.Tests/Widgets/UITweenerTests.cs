@@ -12,7 +12,7 @@ public sealed class UITweenerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_play_finishes_when_its_longest_step_ends_and_leaves_every_step_at_its_far_end(bool forward)
+    public void APlayFinishesWhenItsLongestStepEndsAndLeavesEveryStepAtItsFarEnd(bool forward)
     {
         var tweener = Tweener("Badge", (ANIM.SCALE, 0.2f, 0.3f, 0.5f, 1f), (ANIM.FADE, 0f, 0.4f, 0f, 1f));
         var finishes = Count(tweener, forward);
@@ -43,7 +43,7 @@ public sealed class UITweenerTests
     }
 
     [Fact]
-    public void Playing_again_moves_the_finish_but_the_earlier_steps_run_on()
+    public void PlayingAgainMovesTheFinishButTheEarlierStepsRunOn()
     {
         var tweener = Tweener("Banner", (ANIM.FADE, 0f, 0.4f, 0f, 1f));
         tweener.HideInFinish = true;
@@ -64,7 +64,7 @@ public sealed class UITweenerTests
     }
 
     [Fact]
-    public void With_nothing_to_play_the_finish_comes_at_once()
+    public void WithNothingToPlayTheFinishComesAtOnce()
     {
         var tweener = Tweener("Empty");
         var tweenerFinishes = Count(tweener, forward: false);
@@ -81,7 +81,7 @@ public sealed class UITweenerTests
     }
 
     [Fact]
-    public void A_player_whose_tweeners_are_all_inactive_still_finishes_after_the_longest()
+    public void APlayerWhoseTweenersAreAllInactiveStillFinishesAfterTheLongest()
     {
         var short1 = Tweener("Short", (ANIM.SCALE, 0f, 0.5f, 0f, 1f));
         var long1 = Tweener("Long", (ANIM.FADE, 0.3f, 0.5f, 0f, 1f));
@@ -102,7 +102,7 @@ public sealed class UITweenerTests
     }
 
     [Fact]
-    public void A_player_plays_its_active_tweeners_backward_and_an_exit_never_reports_the_entrance()
+    public void APlayerPlaysItsActiveTweenersBackwardAndAnExitNeverReportsTheEntrance()
     {
         var shown = Tweener("Shown", (ANIM.SCALE, 0f, 0.4f, 0f, 1f));
         var hidden = Tweener("Hidden", (ANIM.FADE, 0f, 0.6f, 0.2f, 0.9f));
@@ -131,7 +131,7 @@ public sealed class UITweenerTests
     [InlineData(ANIM.MOVE_RIGHT, 80f, 0f)]
     [InlineData(ANIM.MOVE_UP, 0f, 80f)]
     [InlineData(ANIM.MOVE_DOWN, 0f, -80f)]
-    public void A_move_places_the_object_that_far_from_its_rest_position_on_the_upward_canvas(ANIM move, float dx, float dy)
+    public void AMovePlacesTheObjectThatFarFromItsRestPositionOnTheUpwardCanvas(ANIM move, float dx, float dy)
     {
         var tweener = Tweener("Card", (move, 0f, 0.25f, 80f, 0f));
         var rest = tweener.Transform.LocalPosition;

@@ -3,7 +3,7 @@ using Wrenfold.Engine.Objects;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.Platform;
 using Wrenfold.Game.UI;
-using Wrenfold.Tests.Core;
+using Wrenfold.Tests.Fixtures;
 
 namespace Wrenfold.Tests.Widgets;
 
@@ -12,7 +12,7 @@ internal sealed class WidgetGame
 {
     public WidgetGame()
     {
-        Host = TestGame.BootLoaded();
+        Host = new GameFixtureBuilder().Boot().UntilLoaded().Host;
         Host.World.MakeCurrent();
         Area = UiBuild.Stretched(GUIManager.Existing!.layerPopup.Transform, "Widgets").Transform;
     }

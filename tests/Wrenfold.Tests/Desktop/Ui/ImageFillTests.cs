@@ -19,7 +19,7 @@ public class ImageFillTests
     [InlineData(FillMethod.Radial360, FillOrigin.Bottom, true, 0.5f, 25f, 50f, 75f, 50f)]
     [InlineData(FillMethod.Radial360, FillOrigin.Right, true, 0.75f, 25f, 25f, 75f, 25f)]
     [InlineData(FillMethod.Radial360, FillOrigin.Left, false, 0.1f, 20f, 55f, 20f, 45f)]
-    public void A_fill_shows_the_part_next_to_its_origin(FillMethod method, FillOrigin origin, bool clockwise, float amount, float inX, float inY, float outX, float outY)
+    public void AFillShowsThePartNextToItsOrigin(FillMethod method, FillOrigin origin, bool clockwise, float amount, float inX, float inY, float outX, float outY)
     {
         Span<FillPiece> pieces = stackalloc FillPiece[ImageFill.MaxPieces];
         var count = ImageFill.Pieces(method, origin, clockwise, amount, Box, pieces);
@@ -34,7 +34,7 @@ public class ImageFillTests
     [InlineData(FillMethod.None, 0.2f, 1)]
     [InlineData(FillMethod.Horizontal, 0f, 0)]
     [InlineData(FillMethod.Radial360, 0f, 0)]
-    public void Full_and_empty_fills_draw_all_or_nothing(FillMethod method, float amount, int expected)
+    public void FullAndEmptyFillsDrawAllOrNothing(FillMethod method, float amount, int expected)
     {
         Span<FillPiece> pieces = stackalloc FillPiece[ImageFill.MaxPieces];
         var count = ImageFill.Pieces(method, FillOrigin.Top, true, amount, Box, pieces);
@@ -51,7 +51,7 @@ public class ImageFillTests
     [InlineData(0.5f)]
     [InlineData(0.62f)]
     [InlineData(0.99f)]
-    public void A_radial_fill_covers_its_share_of_a_disc_once(float amount)
+    public void ARadialFillCoversItsShareOfADiscOnce(float amount)
     {
         var target = new RecordingTarget();
         var painter = new UiPainter(target);

@@ -22,7 +22,7 @@ public class SpriteCatalogTests
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void Every_sprite_draws_inside_its_box_at_any_size(string key)
+    public void EverySpriteDrawsInsideItsBoxAtAnySize(string key)
     {
         var catalog = new SpriteCatalog();
         Assert.True(catalog.TryGet(key, out var entry));
@@ -33,7 +33,7 @@ public class SpriteCatalogTests
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void Every_sprite_draws_at_slivers_and_specks_at_any_interface_scale(string key)
+    public void EverySpriteDrawsAtSliversAndSpecksAtAnyInterfaceScale(string key)
     {
         Assert.True(new SpriteCatalog().TryGet(key, out var entry));
 
@@ -59,7 +59,7 @@ public class SpriteCatalogTests
     }
 
     [Fact]
-    public void Every_hero_of_the_unit_table_has_a_portrait_drawn_inside_its_box()
+    public void EveryHeroOfTheUnitTableHasAPortraitDrawnInsideItsBox()
     {
         var units = ContentLoader.LoadUnits(ContentFolder.Shipped);
         foreach (var info in units.listEnemyMelee.Concat(units.listEnemyRange))
@@ -95,7 +95,7 @@ public class SpriteCatalogTests
     }
 
     [Fact]
-    public void Every_sprite_key_the_game_names_is_drawn()
+    public void EverySpriteKeyTheGameNamesIsDrawn()
     {
         var catalog = new SpriteCatalog();
         var named = typeof(Wrenfold.Game.UI.GameHelper).Assembly.GetTypes()
@@ -109,7 +109,7 @@ public class SpriteCatalogTests
     }
 
     [Fact]
-    public void Native_sizes_reach_the_world_so_images_can_take_them()
+    public void NativeSizesReachTheWorldSoImagesCanTakeThem()
     {
         var ui = Wrenfold.Tests.UI.UiWorld.Create();
         var renderer = new UiRenderer(new RecordingTarget(), null, new SpriteCatalog());

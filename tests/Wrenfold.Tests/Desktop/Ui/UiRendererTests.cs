@@ -20,7 +20,7 @@ public class UiRendererTests
     }
 
     [Fact]
-    public void An_unknown_sprite_shows_as_a_plain_shape_and_is_reported_once()
+    public void AnUnknownSpriteShowsAsAPlainShapeAndIsReportedOnce()
     {
         var canvas = _ui.Canvas();
         var image = _ui.Box(canvas, "mystery", Vector2.Zero, new Vector2(200f, 100f)).GetComponent<Image>()!;
@@ -39,7 +39,7 @@ public class UiRendererTests
     }
 
     [Fact]
-    public void Content_under_a_mask_is_clipped_to_the_mask_and_nothing_else_is()
+    public void ContentUnderAMaskIsClippedToTheMaskAndNothingElseIs()
     {
         var canvas = _ui.Canvas();
         var viewport = _ui.Box(canvas, "viewport", new Vector2(0f, 0f), new Vector2(400f, 200f));
@@ -56,7 +56,7 @@ public class UiRendererTests
     }
 
     [Fact]
-    public void A_turned_image_is_drawn_turned_about_its_pivot()
+    public void ATurnedImageIsDrawnTurnedAboutItsPivot()
     {
         var canvas = _ui.Canvas();
         var bar = _ui.Box(canvas, "bar", Vector2.Zero, new Vector2(400f, 40f));
@@ -77,7 +77,7 @@ public class UiRendererTests
     [InlineData(null, 0.25f)]
     [InlineData(null, 0.8f)]
     [InlineData("panel.rounded", 0.5f)]
-    public void A_horizontal_fill_draws_that_share_of_the_image(string? sprite, float amount)
+    public void AHorizontalFillDrawsThatShareOfTheImage(string? sprite, float amount)
     {
         var canvas = _ui.Canvas();
         var image = _ui.Box(canvas, "bar", Vector2.Zero, new Vector2(600f, 80f)).GetComponent<Image>()!;
@@ -99,7 +99,7 @@ public class UiRendererTests
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(540, 1200)]
-    public void A_backdrop_over_the_whole_canvas_reaches_the_window_edges_past_the_bars(int width, int height)
+    public void ABackdropOverTheWholeCanvasReachesTheWindowEdgesPastTheBars(int width, int height)
     {
         var ui = UiWorld.Create(width, height);
         var target = new RecordingTarget();
@@ -123,7 +123,7 @@ public class UiRendererTests
     }
 
     [Fact]
-    public void Hidden_and_transparent_images_draw_nothing()
+    public void HiddenAndTransparentImagesDrawNothing()
     {
         var canvas = _ui.Canvas();
         _ui.Box(canvas, "clear", Vector2.Zero, new Vector2(100f, 100f)).GetComponent<Image>()!.Alpha = 0f;
@@ -139,7 +139,7 @@ public class UiRendererTests
     }
 
     [Fact]
-    public void Drawing_a_popup_while_it_scales_in_allocates_nothing()
+    public void DrawingAPopupWhileItScalesInAllocatesNothing()
     {
         var canvas = _ui.Canvas();
         var dim = _ui.Box(canvas, "dim", Vector2.Zero, Vector2.Zero);

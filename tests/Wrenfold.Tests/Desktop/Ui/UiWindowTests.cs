@@ -13,7 +13,7 @@ public sealed class UiWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [DisplayFact]
-    public void The_first_scene_load_shows_the_games_loading_overlay_with_its_label()
+    public void TheFirstSceneLoadShowsTheGamesLoadingOverlayWithItsLabel()
     {
         var shot = Path.Combine(_folder.Path, "loading.png");
         var data = Path.Combine(_folder.Path, "data");

@@ -29,7 +29,7 @@ public sealed class WindowShapeTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_home_screen_and_its_popups_draw_with_every_button_inside_every_window_shape(bool firstRun)
+    public void TheHomeScreenAndItsPopupsDrawWithEveryButtonInsideEveryWindowShape(bool firstRun)
     {
         var game = firstRun ? ScreenGame.Boot(u => u.indexTut = 0) : LevelThirteen();
         var renderer = new UiRenderer(_target, null, new SpriteCatalog());
@@ -73,7 +73,7 @@ public sealed class WindowShapeTests
     }
 
     [Fact]
-    public void The_skill_choice_the_battle_and_the_victory_dial_draw_with_every_button_inside_every_window_shape()
+    public void TheSkillChoiceTheBattleAndTheVictoryDialDrawWithEveryButtonInsideEveryWindowShape()
     {
         var board = ScreenGame.Empty();
         board[12] = 6;
@@ -100,7 +100,7 @@ public sealed class WindowShapeTests
     }
 
     [Fact]
-    public void The_board_lines_up_with_the_interface_and_stays_in_the_window_at_every_shape()
+    public void TheBoardLinesUpWithTheInterfaceAndStaysInTheWindowAtEveryShape()
     {
         var game = LevelThirteen();
         var board = game.Board;

@@ -24,7 +24,7 @@ public sealed class FigureDesignTests
     }
 
     [Fact]
-    public void Every_unit_and_boss_of_the_shipped_tables_builds_into_groups_that_fit_one_mesh_each()
+    public void EveryUnitAndBossOfTheShippedTablesBuildsIntoGroupsThatFitOneMeshEach()
     {
         foreach (var (key, model) in AllModels())
         {
@@ -44,7 +44,7 @@ public sealed class FigureDesignTests
 
     [Theory]
     [MemberData(nameof(ConsecutiveLevels))]
-    public void Neighbouring_levels_differ_in_the_shape_of_their_figures(TYPE_ATTACK type, int id)
+    public void NeighbouringLevelsDifferInTheShapeOfTheirFigures(TYPE_ATTACK type, int id)
     {
         var list = type == TYPE_ATTACK.MELEE ? Units.listEnemyMelee : Units.listEnemyRange;
         foreach (var side in Enum.GetValues<TYPE_PLAYER>())
@@ -61,7 +61,7 @@ public sealed class FigureDesignTests
 
     [Theory]
     [MemberData(nameof(BowLineLevels))]
-    public void A_shooter_and_a_fighter_of_one_level_differ_in_outline_not_only_in_colour(int id)
+    public void AShooterAndAFighterOfOneLevelDifferInOutlineNotOnlyInColour(int id)
     {
         foreach (var side in Enum.GetValues<TYPE_PLAYER>())
         {
@@ -81,7 +81,7 @@ public sealed class FigureDesignTests
     }
 
     [Fact]
-    public void No_shooter_wears_the_fighters_helmet()
+    public void NoShooterWearsTheFightersHelmet()
     {
         // The crossbowman's helmet is a brimmed hat: its brim makes the head wider than the footman's dome.
         var footman = FigureDesigner.Design(Units.listEnemyMelee[2].Skin, ModelKey.Unit(TYPE_ATTACK.MELEE, 2, TYPE_PLAYER.Player));
@@ -93,7 +93,7 @@ public sealed class FigureDesignTests
     [Theory]
     [InlineData(TYPE_ATTACK.MELEE)]
     [InlineData(TYPE_ATTACK.RANGE)]
-    public void The_top_level_stands_taller_and_broader_than_the_first(TYPE_ATTACK type)
+    public void TheTopLevelStandsTallerAndBroaderThanTheFirst(TYPE_ATTACK type)
     {
         var list = type == TYPE_ATTACK.MELEE ? Units.listEnemyMelee : Units.listEnemyRange;
         var first = FigureDesigner.Design(list[0].Skin, ModelKey.Unit(type, 0, TYPE_PLAYER.Player));
@@ -105,7 +105,7 @@ public sealed class FigureDesignTests
     }
 
     [Fact]
-    public void An_enemy_is_built_from_more_than_a_darker_palette()
+    public void AnEnemyIsBuiltFromMoreThanADarkerPalette()
     {
         for (var id = 0; id < Units.listEnemyMelee.Count; id++)
         {
@@ -123,7 +123,7 @@ public sealed class FigureDesignTests
     }
 
     [Fact]
-    public void Bosses_tower_over_the_heroes()
+    public void BossesTowerOverTheHeroes()
     {
         var heroes = Units.listEnemyMelee.Concat(Units.listEnemyRange)
             .Select((info, i) => FigureDesigner.Design(info.Skin, ModelKey.Unit(i < 11 ? TYPE_ATTACK.MELEE : TYPE_ATTACK.RANGE, i % 11, TYPE_PLAYER.Player)))
@@ -139,7 +139,7 @@ public sealed class FigureDesignTests
     }
 
     [Fact]
-    public void The_same_kind_of_unit_always_gets_the_same_figure()
+    public void TheSameKindOfUnitAlwaysGetsTheSameFigure()
     {
         var model = Units.listEnemyRange[6].Skin;
         var key = ModelKey.Unit(TYPE_ATTACK.RANGE, 6, TYPE_PLAYER.Enemy);

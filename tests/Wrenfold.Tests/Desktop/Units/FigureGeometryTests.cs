@@ -15,7 +15,7 @@ public sealed class FigureGeometryTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_triangle_faces_away_from_the_inside_of_its_shape(string shape, bool mirrored)
+    public void EveryTriangleFacesAwayFromTheInsideOfItsShape(string shape, bool mirrored)
     {
         var place = Matrix4x4.CreateScale(mirrored ? -0.7f : 0.7f, 1.3f, 0.9f) * Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(1f, 2f, 3f);
         var geometry = new FigureGeometry();
@@ -66,7 +66,7 @@ public sealed class FigureGeometryTests
     }
 
     [Fact]
-    public void Normals_are_unit_length_and_follow_a_stretched_shape()
+    public void NormalsAreUnitLengthAndFollowAStretchedShape()
     {
         var geometry = new FigureGeometry();
         geometry.Sphere(Matrix4x4.CreateScale(1f, 0.2f, 1f), Color.White, 12, 8);

@@ -9,7 +9,7 @@ public sealed class FigureJointsTests
     private static readonly FigureJoints Joints = new(1f, new Vector3(0f, 0.25f, 0f), Shoulder, new Vector3(0.08f, 0.25f, 0f), new Vector3(-0.08f, 0.25f, 0f), FourLegged: false);
 
     [Fact]
-    public void Raising_the_arm_a_quarter_turn_points_the_hand_ahead_of_the_shoulder()
+    public void RaisingTheArmAQuarterTurnPointsTheHandAheadOfTheShoulder()
     {
         var pose = UnitPose.Rest(90f);
         var parts = Compose(pose, Matrix4x4.Identity);
@@ -18,7 +18,7 @@ public sealed class FigureJointsTests
     }
 
     [Fact]
-    public void A_figure_lying_on_its_back_has_its_head_behind_its_feet_on_the_ground()
+    public void AFigureLyingOnItsBackHasItsHeadBehindItsFeetOnTheGround()
     {
         var pose = UnitPose.Rest(0f) with { Pitch = -90f };
         var parts = Compose(pose, Matrix4x4.Identity);
@@ -27,7 +27,7 @@ public sealed class FigureJointsTests
     }
 
     [Fact]
-    public void The_legs_swing_opposite_ways_about_their_hips()
+    public void TheLegsSwingOppositeWaysAboutTheirHips()
     {
         var pose = UnitPose.Rest(0f) with { Stride = 30f };
         var parts = Compose(pose, Matrix4x4.Identity);
@@ -39,7 +39,7 @@ public sealed class FigureJointsTests
     }
 
     [Fact]
-    public void Offsets_are_in_figure_heights_and_everything_follows_the_units_world_place()
+    public void OffsetsAreInFigureHeightsAndEverythingFollowsTheUnitsWorldPlace()
     {
         var tall = Joints with { Height = 2f };
         var pose = UnitPose.Rest(0f) with { Offset = new Vector3(0f, 0.1f, 0f) };

@@ -22,7 +22,7 @@ public sealed class PoseSolverTests
 
     [Theory]
     [MemberData(nameof(StylesAndHitMoments))]
-    public void The_strike_lunges_furthest_exactly_at_the_hit_moment(int styleNumber, float hit)
+    public void TheStrikeLungesFurthestExactlyAtTheHitMoment(int styleNumber, float hit)
     {
         var style = (AttackStyle)styleNumber;
         var best = -1f;
@@ -44,7 +44,7 @@ public sealed class PoseSolverTests
 
     [Theory]
     [MemberData(nameof(StylesAndHitMoments))]
-    public void The_wind_up_pulls_back_before_the_hit_and_the_pass_ends_where_it_began(int styleNumber, float hit)
+    public void TheWindUpPullsBackBeforeTheHitAndThePassEndsWhereItBegan(int styleNumber, float hit)
     {
         var style = (AttackStyle)styleNumber;
         var rest = PoseSolver.Solve(PoseState.Attack, 0f, style, hit, floats: false, phase: 0f);
@@ -69,7 +69,7 @@ public sealed class PoseSolverTests
     }
 
     [Fact]
-    public void A_chop_raises_the_weapon_high_behind_the_head_and_brings_it_down_through_the_hit()
+    public void AChopRaisesTheWeaponHighBehindTheHeadAndBringsItDownThroughTheHit()
     {
         var windup = PoseSolver.Solve(PoseState.Attack, 0.45f, AttackStyle.Chop, 0.55f, false, 0f);
         var hit = PoseSolver.Solve(PoseState.Attack, 0.55f, AttackStyle.Chop, 0.55f, false, 0f);
@@ -81,7 +81,7 @@ public sealed class PoseSolverTests
     [Theory]
     [InlineData(false, -90f)]
     [InlineData(true, -60f)]
-    public void A_death_falls_back_lies_still_and_sinks_away_by_the_end(bool floats, float lying)
+    public void ADeathFallsBackLiesStillAndSinksAwayByTheEnd(bool floats, float lying)
     {
         for (var t = PoseSolver.DeathLanded; t <= 1f; t += 0.01f)
         {
@@ -103,7 +103,7 @@ public sealed class PoseSolverTests
     [InlineData((int)PoseState.Move)]
     [InlineData((int)PoseState.Attack)]
     [InlineData((int)PoseState.Victory)]
-    public void Looping_states_repeat_every_whole_unit_of_time(int stateNumber)
+    public void LoopingStatesRepeatEveryWholeUnitOfTime(int stateNumber)
     {
         var state = (PoseState)stateNumber;
         for (var t = 0f; t < 1f; t += 0.05f)
@@ -117,7 +117,7 @@ public sealed class PoseSolverTests
     }
 
     [Fact]
-    public void A_walk_swings_the_legs_both_ways_and_bobs_without_going_below_the_ground()
+    public void AWalkSwingsTheLegsBothWaysAndBobsWithoutGoingBelowTheGround()
     {
         var strides = Enumerable.Range(0, 40).Select(i => PoseSolver.Solve(PoseState.Move, i / 40f, AttackStyle.Chop, 0.55f, false, 0f)).ToList();
         Assert.True(strides.Max(p => p.Stride) > 20f);
@@ -127,7 +127,7 @@ public sealed class PoseSolverTests
     }
 
     [Fact]
-    public void A_floating_figure_glides_instead_of_stepping()
+    public void AFloatingFigureGlidesInsteadOfStepping()
     {
         for (var t = 0f; t < 1f; t += 0.05f)
         {
@@ -136,7 +136,7 @@ public sealed class PoseSolverTests
     }
 
     [Fact]
-    public void Victory_hops_off_the_ground_and_lands_each_loop_with_the_weapon_raised()
+    public void VictoryHopsOffTheGroundAndLandsEachLoopWithTheWeaponRaised()
     {
         var poses = Enumerable.Range(0, 100).Select(i => PoseSolver.Solve(PoseState.Victory, i / 100f, AttackStyle.Chop, 0.55f, false, 0f)).ToList();
         Assert.True(poses.Max(p => p.Offset.Y) > 0.2f, "the hop leaves the ground");
@@ -146,7 +146,7 @@ public sealed class PoseSolverTests
     }
 
     [Fact]
-    public void Idle_phases_keep_a_crowd_from_breathing_in_step()
+    public void IdlePhasesKeepACrowdFromBreathingInStep()
     {
         var a = PoseSolver.Solve(PoseState.Idle, 0.2f, AttackStyle.Chop, 0.55f, false, 0f);
         var b = PoseSolver.Solve(PoseState.Idle, 0.2f, AttackStyle.Chop, 0.55f, false, 0.4f);

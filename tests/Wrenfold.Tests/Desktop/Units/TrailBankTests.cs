@@ -6,7 +6,7 @@ namespace Wrenfold.Tests.Desktop.Units;
 public sealed class TrailBankTests
 {
     [Fact]
-    public void A_trail_keeps_the_latest_points_newest_first()
+    public void ATrailKeepsTheLatestPointsNewestFirst()
     {
         var bank = new TrailBank();
         var owner = new object();
@@ -23,7 +23,7 @@ public sealed class TrailBankTests
     }
 
     [Fact]
-    public void A_trail_not_seen_in_a_frame_is_recycled_and_starts_empty_for_its_next_owner()
+    public void ATrailNotSeenInAFrameIsRecycledAndStartsEmptyForItsNextOwner()
     {
         var bank = new TrailBank();
         var first = new object();
@@ -39,7 +39,7 @@ public sealed class TrailBankTests
     }
 
     [Fact]
-    public void A_pooled_shot_fired_again_from_elsewhere_does_not_draw_a_streak_across_the_field()
+    public void APooledShotFiredAgainFromElsewhereDoesNotDrawAStreakAcrossTheField()
     {
         var bank = new TrailBank();
         var shot = new object();
@@ -52,7 +52,7 @@ public sealed class TrailBankTests
     }
 
     [Fact]
-    public void Burst_particles_are_the_same_every_frame_and_differ_between_effects()
+    public void BurstParticlesAreTheSameEveryFrameAndDifferBetweenEffects()
     {
         for (var i = 0; i < 50; i++)
         {

@@ -18,7 +18,7 @@ public sealed partial class UnitShowcaseWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [DisplayFact]
-    public void The_lineup_shows_all_twenty_two_heroes_in_a_busy_picture()
+    public void TheLineupShowsAllTwentyTwoHeroesInABusyPicture()
     {
         var shot = Path.Combine(_folder.Path, "heroes.png");
         var (exitCode, output, error) = Run("heroes", "--frames", "4", "--screenshot", shot);
@@ -51,7 +51,7 @@ public sealed partial class UnitShowcaseWindowTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_fifteen_against_fifteen_fight_costs_at_most_four_mesh_draws_per_unit()
+    public void AFifteenAgainstFifteenFightCostsAtMostFourMeshDrawsPerUnit()
     {
         var fight = Counts(Run("fight", "--frames", "3"));
         var empty = Counts(Run("empty", "--frames", "3"));
