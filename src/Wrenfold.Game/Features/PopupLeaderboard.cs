@@ -223,7 +223,7 @@ public sealed partial class PopupLeaderboard : UIPanel
             return;
         }
 
-        VideoReward.Request(AdPlacement.UpRankToNextTier, () =>
+        RewardClaim.Video(AdPlacement.UpRankToNextTier, () =>
         {
             // The points are banked and stored the moment the video pays; the climb then adds them from the bank.
             // A video that ends with the board gone still pays: the board opens again to add the points.

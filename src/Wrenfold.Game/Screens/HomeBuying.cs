@@ -2,6 +2,7 @@ using Wrenfold.Engine.UI;
 using Wrenfold.Game.Battle;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.Features;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;
 
@@ -27,6 +28,8 @@ public sealed class HomeBuying
 
     private Action? _onCompleteAdsMelee;
     private Action? _onCompleteAdsRange;
+    private Action? _onAccepted;
+    private bool _accepted;
 
     public HomeBuying(GameManager gm, ConfigManager cfg, HomeTutorial tutorial, Face melee, Face range, ImageFace[] faces, string[] icons)
     {
@@ -111,17 +114,13 @@ public sealed class HomeBuying
             return true;
         }
 
-        if (!GameManager.NetworkAvailable)
-        {
-            PopupNoInternet.Show();
-            return false;
-        }
-
-        // With ads switched off the facade pays the reward at once.
+        // Offline the press opens the notice and is not counted; with ads switched off the heroes come at once.
         _onCompleteAdsMelee ??= () => CompleteFreeBuy(TYPE_ATTACK.MELEE);
         _onCompleteAdsRange ??= () => CompleteFreeBuy(TYPE_ATTACK.RANGE);
-        AdManager.Existing?.ShowRewardedAds(melee ? AdPlacement.BuyMelee : AdPlacement.BuyRange, melee ? _onCompleteAdsMelee : _onCompleteAdsRange);
-        return true;
+        _accepted = false;
+        _onAccepted ??= () => _accepted = true;
+        RewardClaim.Video(melee ? AdPlacement.BuyMelee : AdPlacement.BuyRange, melee ? _onCompleteAdsMelee : _onCompleteAdsRange, onAccepted: _onAccepted);
+        return _accepted;
     }
 
     /// <summary>The video's reward: two heroes of the class, or one when only one slot is free.</summary>

@@ -65,8 +65,7 @@ public sealed class HomeOffers
         else if (MainScreen.IsFreeHeroDue(user) && PopupFreeHero.Show())
         {
             // Raised only with the popup: raised without it, the player would lose that level's hero.
-            user.indexFreeHero = user.level / 5;
-            _gm.PayAndSave();
+            new RewardClaim(_gm).Store(record: () => user.indexFreeHero = user.level / 5, feel: false);
         }
     }
 
