@@ -10,8 +10,9 @@ using Wrenfold.Game.UI;
 namespace Wrenfold.Game.Screens;
 
 /// <summary>
-/// The home screen shown between battles, over the merge board: the start button, the auto-merge and the level
-/// strip. Its buying, its tutorial and its offers are parts of their own; the screen's members forward to them.
+/// The home screen shown between battles, over the merge board: the start button, the auto-merge and the side
+/// buttons. Its level strip, its buying, its tutorial and its offers are parts of their own; its members forward
+/// to them.
 /// </summary>
 public sealed class MainScreen : UIPanel
 {
@@ -83,6 +84,7 @@ public sealed class MainScreen : UIPanel
     private HomeTutorial _tutorial = null!;
     private HomeBuying _buying = null!;
     private HomeOffers _offers = null!;
+    private HomeLevelStrip _levelStrip = null!;
 
     private Action? _onClickMelee;
     private Action? _onClickRange;
@@ -133,6 +135,7 @@ public sealed class MainScreen : UIPanel
     /// <summary>Makes the screen's parts over the layout just built.</summary>
     public void Compose()
     {
+        _levelStrip = new HomeLevelStrip(txtLevel, imgLvl, sprLvl, imgBgLvl1, imgBgLvl2, sprBgLvl);
         _tutorial = new HomeTutorial(Gm!, objTut, objTutHand1, objTutHand2, objTutHand3, btnMelee.GameObject, btnRange.GameObject, btnFight.GameObject);
         _buying = new HomeBuying(
             Gm!,
@@ -250,9 +253,9 @@ public sealed class MainScreen : UIPanel
     {
         var user = User;
         _buying.LoadLevel();
-        txtLevel.Content = user.modePlay == MODE_PLAY.NORMAL ? LevelPrefix + user.level.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty;
+        _levelStrip.ShowLabel(user);
         LoadPrice(true);
-        LoadLevel();
+        _levelStrip.ShowStrip(user);
     }
 
     /// <summary>Recomputes both prices and redraws the buy buttons: the price, or the free offer when coins fall short.</summary>
@@ -453,36 +456,6 @@ public sealed class MainScreen : UIPanel
         {
             OnClickAutoMerge();
         }
-    }
-
-    private void LoadLevel()
-    {
-        var user = User;
-        var minigame = user.modePlay != MODE_PLAY.NORMAL;
-        var current = (user.level - 1) % LevelMarkerCount;
-        if (current == 0 && minigame)
-        {
-            current = LevelMarkerCount - 1;
-        }
-
-        for (var k = 0; k < imgLvl.Length; k++)
-        {
-            ImageFace face;
-            if (k == current)
-            {
-                face = !minigame ? sprLvl[2] : current == LevelMarkerCount - 1 ? sprLvl[1] : sprLvl[0];
-            }
-            else
-            {
-                face = k > current ? sprLvl[0] : sprLvl[1];
-            }
-
-            face.ApplyTo(imgLvl[k]);
-        }
-
-        var block = (user.level - 1) / LevelMarkerCount;
-        sprBgLvl[block % sprBgLvl.Length].ApplyTo(imgBgLvl1);
-        sprBgLvl[(block + 1) % sprBgLvl.Length].ApplyTo(imgBgLvl2);
     }
 
     private void Buy(TYPE_ATTACK type)
