@@ -18,7 +18,7 @@ public abstract class CoinOfferPopup : UIPanel
     /// <summary>Amount shown and paid.</summary>
     public double coin;
 
-    private bool _paid;
+    private RewardClaim? _claim;
     private Action? _onClickCollect;
     private Action? _onClickX3;
 
@@ -27,9 +27,12 @@ public abstract class CoinOfferPopup : UIPanel
     {
         base.OnAppear();
         coin = amount;
-        _paid = false;
+        Claim.Open();
         txtCoin.Content = Utils.FormatGold(coin);
     }
+
+    /// <summary>This opening's claim: paid once, however many presses and videos end.</summary>
+    protected RewardClaim Claim => _claim ??= new RewardClaim(Gm!);
 
     public abstract void OnClickCollect();
 
@@ -67,16 +70,5 @@ public abstract class CoinOfferPopup : UIPanel
     }
 
     /// <summary>Adds <paramref name="amount"/> and saves, once per opening; false when already paid or gone.</summary>
-    protected bool Pay(double amount)
-    {
-        if (_paid || !GameObject.ActiveSelf)
-        {
-            return false;
-        }
-
-        _paid = true;
-        Gm!.PayAndSave(amount);
-        MvVibrate.Haptic(MvHapticTypes.SoftImpact);
-        return true;
-    }
+    protected bool Pay(double amount) => GameObject.ActiveSelf && Claim.Pay(amount);
 }

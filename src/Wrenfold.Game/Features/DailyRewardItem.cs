@@ -111,17 +111,17 @@ public sealed class DailyRewardItem : MvBehaviour
         CurrentStatus = Status.Claimed;
         AudioAssistant.Shot(TypeSound.Button);
         var user = Gm!.data.user;
-        user.dailyRewardClaimedCount++;
-        user.lastDailyRewardClaimTime = World.Clock.Now;
-        Gm.PayAndSave();
+        new RewardClaim(Gm).Store(record: () =>
+        {
+            user.dailyRewardClaimedCount++;
+            user.lastDailyRewardClaimTime = World.Clock.Now;
+        });
         PopupDailyReward.Instance?.Close();
 
         if (Battle.GamePlayManager.Instance is { } board && board.GetIndexSpawn(_type) is var slot and >= 0)
         {
             board.CreatePlayer(_type, slot, _index);
         }
-
-        MvVibrate.Haptic(MvHapticTypes.SoftImpact);
     }
 
     protected override void OnEnable()

@@ -32,6 +32,8 @@ public sealed partial class PopupChestRoom : UIPanel
     private Action? _askKeys;
     private Action? _close;
     private Action? _openGift;
+    private Action? _useKey;
+    private RewardClaim? _claim;
 
     public static PopupChestRoom? Instance
     {
@@ -40,6 +42,8 @@ public sealed partial class PopupChestRoom : UIPanel
     }
 
     private static UserData User => GameManager.Instance!.data.user;
+
+    private RewardClaim Claim => _claim ??= new RewardClaim(Gm!);
 
     /// <summary>Opens the room when three keys are held; with fewer it opens nothing and answers false.</summary>
     public static bool Show()
@@ -117,14 +121,13 @@ public sealed partial class PopupChestRoom : UIPanel
     public void AskKeys()
     {
         _getKey ??= GetKey;
-        VideoReward.Request(AdPlacement.ChestRoomGetKeys, _getKey);
+        RewardClaim.Video(AdPlacement.ChestRoomGetKeys, _getKey);
     }
 
     /// <summary>Three more keys: the chests on show close again and can be opened.</summary>
     public void GetKey()
     {
-        User.KeyCount += KeysToEnter;
-        Gm!.PayAndSave();
+        Claim.Store(record: () => User.KeyCount += KeysToEnter, feel: false);
         UpdateKey();
     }
 
@@ -183,19 +186,16 @@ public sealed partial class PopupChestRoom : UIPanel
     // The key and what the chest holds are stored together, before the chest shows its reward.
     private void OpenCoin(int value)
     {
-        UseKey();
-        Gm!.PayAndSave(value);
-        AudioAssistant.Shot(TypeSound.Buy);
-        MvVibrate.Haptic(MvHapticTypes.SoftImpact);
+        _useKey ??= UseKey;
+        Claim.Store(value, _useKey, sound: TypeSound.Buy);
         UpdateKey();
     }
 
+    // The hero lands (or the coins in its place are drawn) with the key used, before the commit.
     private void OpenGift()
     {
         UseKey();
-        Gm!.PayAndSave(GiveGift());
-        AudioAssistant.Shot(TypeSound.Unlock);
-        MvVibrate.Haptic(MvHapticTypes.SoftImpact);
+        Claim.Store(GiveGift(), sound: TypeSound.Unlock);
         UpdateKey();
     }
 

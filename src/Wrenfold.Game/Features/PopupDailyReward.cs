@@ -181,7 +181,7 @@ public sealed class PopupDailyReward : UIPanel
     public void OnClickNextDay()
     {
         _completeSkip ??= CompleteSkip;
-        VideoReward.Request(AdPlacement.Skip24h, _completeSkip);
+        RewardClaim.Video(AdPlacement.Skip24h, _completeSkip);
     }
 
     /// <summary>The big claim button: today's card takes the press.</summary>
@@ -208,8 +208,7 @@ public sealed class PopupDailyReward : UIPanel
     {
         // A video that ends after the popup has gone still counts, but there is nothing to lay out.
         var user = Gm!.data.user;
-        user.lastDailyRewardClaimTime = World.Clock.Now.AddDays(-1);
-        Gm.PayAndSave();
+        new RewardClaim(Gm).Store(record: () => user.lastDailyRewardClaimTime = World.Clock.Now.AddDays(-1), feel: false);
         MainScreen.Instance?.CheckNotice();
         if (Instance == this)
         {

@@ -51,7 +51,7 @@ public sealed class PopupExtraCoin : CoinOfferPopup
     public override void OnClickX3()
     {
         _onComplete ??= Complete;
-        VideoReward.Request(AdPlacement.ExtraCoin, _onComplete);
+        RewardClaim.Video(AdPlacement.ExtraCoin, _onComplete);
     }
 
     // Exactly the amount shown, once; the buy buttons may now show prices again.

@@ -28,7 +28,7 @@ public sealed partial class PopupLeaderboard : UIPanel
     public const float RefuseDelaySeconds = 2f;
 
     /// <summary>Below this many ranks between old and new every rank is listed; above it a sample of them.</summary>
-    public const int ListEveryRankBelow = 16;
+    public const int ListEveryRankBelow = LeaderboardRules.ListEveryRankBelow;
 
     public Image tierIcon = null!;
     public Text tierLabel = null!;
@@ -84,78 +84,15 @@ public sealed partial class PopupLeaderboard : UIPanel
     /// <summary>Opens the leaderboard with the points banked by battles won since it was last shown.</summary>
     public static void ShowBanked() => Open(null);
 
-    /// <summary>
-    /// The current tier is the highest one the score reaches, the next one the tier just above it. A score under
-    /// every tier keeps the highest as current. Returns whether there is no next tier.
-    /// </summary>
-    public static bool GetTierConfig(IReadOnlyList<TierConfig> tiers, int score, out TierConfig current, out TierConfig? next)
-    {
-        var sorted = tiers.OrderByDescending(t => t.scoreRequire).ToList();
-        current = sorted[0];
-        next = null;
-        for (var i = 0; i < sorted.Count; i++)
-        {
-            if (sorted[i].scoreRequire <= score)
-            {
-                current = sorted[i];
-                next = i > 0 ? sorted[i - 1] : null;
-                break;
-            }
-        }
+    /// <summary>The current and next tier of a score (see <see cref="LeaderboardRules.GetTierConfig"/>).</summary>
+    public static bool GetTierConfig(IReadOnlyList<TierConfig> tiers, int score, out TierConfig current, out TierConfig? next) =>
+        LeaderboardRules.GetTierConfig(tiers, score, out current, out next);
 
-        return next is null;
-    }
+    /// <summary>The ranks the list shows for a climb (see <see cref="LeaderboardRules.RowRanks"/>).</summary>
+    public static List<long> RowRanks(long oldRank, long newRank) => LeaderboardRules.RowRanks(oldRank, newRank);
 
-    /// <summary>
-    /// The ranks the list shows, top to bottom, for a climb from <paramref name="oldRank"/> to
-    /// <paramref name="newRank"/>: two above the new rank, the ranks between (a sample of them on a long climb)
-    /// and two below the old one. A rank is listed once, so a sample that meets a rank already there skips it.
-    /// </summary>
-    public static List<long> RowRanks(long oldRank, long newRank)
-    {
-        var ranks = new List<long>();
-        var c = oldRank;
-        var d = newRank;
-        Add(ranks, d - 2);
-        Add(ranks, d - 1);
-        if (c - d < ListEveryRankBelow)
-        {
-            for (var r = d; r <= c; r++)
-            {
-                Add(ranks, r);
-            }
-        }
-        else
-        {
-            Add(ranks, d);
-            Add(ranks, d + 1);
-            Add(ranks, d + 2);
-            for (var j = 0; j < 10; j++)
-            {
-                Add(ranks, d + (long)Math.Round(j * (c - d) / 11d, MidpointRounding.ToEven));
-            }
-
-            Add(ranks, c - 2);
-            Add(ranks, c - 1);
-            Add(ranks, c);
-        }
-
-        Add(ranks, c + 1);
-        Add(ranks, c + 2);
-        return ranks;
-    }
-
-    /// <summary>
-    /// Points the rivals gain while the player is away: a step per whole interval past the free time. Counted in
-    /// long arithmetic and capped, so a stamp from long ago or in the future cannot wrap the offset.
-    /// </summary>
-    public static int DecayOffset(DateTime lastLogOut, DateTime now, ExtraFeatureConfig config)
-    {
-        var seconds = (long)Math.Truncate((now - lastLogOut).TotalSeconds);
-        var steps = (seconds - config.minDecreaseRankOfflineTime) / Math.Max(1, config.decreaseRankTimeInterval);
-        var points = (double)steps * config.decreaseRankScoreOffset;
-        return points > 0d ? (int)Math.Min(points, int.MaxValue) : 0;
-    }
+    /// <summary>Points the rivals gain while the player is away (see <see cref="LeaderboardRules.DecayOffset"/>).</summary>
+    public static int DecayOffset(DateTime lastLogOut, DateTime now, ExtraFeatureConfig config) => LeaderboardRules.DecayOffset(lastLogOut, now, config);
 
     public override UiPanelType GetId() => UiPanelType.PopupLeaderboard;
 
@@ -229,7 +166,7 @@ public sealed partial class PopupLeaderboard : UIPanel
         playerRank.InitByScore(user.score, user.totalScoreOffset, true);
         var oldRank = playerRank.rank;
         DespawnRows();
-        var newRank = playerRank.ScoreToRank(AddScores(_levelScore, user.score));
+        var newRank = playerRank.ScoreToRank(LeaderboardRules.AddScores(_levelScore, user.score));
         var content = rankItemContainer.Transform;
         foreach (var rank in RowRanks(oldRank, newRank))
         {
@@ -286,7 +223,7 @@ public sealed partial class PopupLeaderboard : UIPanel
             return;
         }
 
-        VideoReward.Request(AdPlacement.UpRankToNextTier, () =>
+        RewardClaim.Video(AdPlacement.UpRankToNextTier, () =>
         {
             // The points are banked and stored the moment the video pays; the climb then adds them from the bank.
             // A video that ends with the board gone still pays: the board opens again to add the points.
@@ -354,16 +291,6 @@ public sealed partial class PopupLeaderboard : UIPanel
         }
     }
 
-    private static void Add(List<long> ranks, long rank)
-    {
-        if (ranks.Count == 0 || rank > ranks[^1])
-        {
-            ranks.Add(rank);
-        }
-    }
-
-    private static int AddScores(int a, int b) => (int)Math.Min(int.MaxValue, (long)a + b);
-
     /// <summary>
     /// Adds the points and pays the coins of every tier they cross, stored in one commit with the bank emptied, the
     /// rivals' decay and its stamp, before the climb shows any of it.
@@ -378,7 +305,7 @@ public sealed partial class PopupLeaderboard : UIPanel
         _scoreAdded = true;
         var user = User;
         _scoreBefore = user.score;
-        user.score = AddScores(user.score, _levelScore);
+        user.score = LeaderboardRules.AddScores(user.score, _levelScore);
 
         // The player moves to the new rank in the list too: the seat there becomes theirs, the old one a rival's.
         var seat = playerRank.ScoreToRank(user.score);
@@ -394,7 +321,7 @@ public sealed partial class PopupLeaderboard : UIPanel
         }
 
         var coins = 0d;
-        foreach (var tier in TiersCrossed())
+        foreach (var tier in LeaderboardRules.TiersCrossed(Cfg!.gameCfg.extraFeatureConfig.tierConfigs, _scoreBefore, user.score))
         {
             if (tier.rewardType == RewardType.Coin)
             {
@@ -405,15 +332,6 @@ public sealed partial class PopupLeaderboard : UIPanel
         ShowTierCoins();
         _tierCoinsUnshown = coins;
         Gm!.PayAndSave(coins, showLater: true);
-    }
-
-    private List<TierConfig> TiersCrossed()
-    {
-        var score = User.score;
-        return Cfg!.gameCfg.extraFeatureConfig.tierConfigs
-            .Where(t => t.scoreRequire > _scoreBefore && t.scoreRequire <= score)
-            .OrderBy(t => t.scoreRequire)
-            .ToList();
     }
 
     private void ShowTierCoins()

@@ -154,7 +154,7 @@ public sealed partial class PopupLuckyWheel : UIPanel
         }
 
         _spinByVideo ??= SpinByVideo;
-        VideoReward.Request(AdPlacement.SpinLuckyWheelAds, _spinByVideo);
+        RewardClaim.Video(AdPlacement.SpinLuckyWheelAds, _spinByVideo);
     }
 
     /// <summary>The free-spin button: the countdown while the spin is used, "Spin" once it is back.</summary>
@@ -272,7 +272,7 @@ public sealed partial class PopupLuckyWheel : UIPanel
         ShowPrizeCoins();
         _prizeUnshown = wheelItems[result].Coins;
         _milestoneUnshown = luckyWheelProgress.CoinsAt(user.luckyWheelProgress);
-        GameManager.Instance!.PayAndSave(_prizeUnshown + _milestoneUnshown, showLater: true);
+        new RewardClaim(GameManager.Instance!).Store(_prizeUnshown + _milestoneUnshown, showLater: true, feel: false);
         luckyWheelProgress.UpdateProgress();
 
         World.Tweens.Kill(spin);

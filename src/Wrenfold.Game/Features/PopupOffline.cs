@@ -52,7 +52,7 @@ public sealed class PopupOffline : CoinOfferPopup
     public override void OnClickX3()
     {
         _onCompleteX3 ??= () => Complete(VideoMultiplier);
-        VideoReward.Request(AdPlacement.PopupOffline, _onCompleteX3);
+        RewardClaim.Video(AdPlacement.PopupOffline, _onCompleteX3);
     }
 
     private void Complete(int multiplier)

@@ -20,8 +20,8 @@ public sealed class PopupOfflineReward : UIPanel
     public UITweener rewardTween = null!;
 
     public int _reward;
-    public bool _claimed;
 
+    private RewardClaim? _rewardClaim;
     private Action? _claim;
     private Action? _claimAds;
     private Action? _completeAds;
@@ -57,13 +57,20 @@ public sealed class PopupOfflineReward : UIPanel
         return parts.Root.GameObject;
     }
 
+#pragma warning disable IDE1006 // the guard keeps its field name
+    /// <summary>Whether this opening paid; the guard that pays once.</summary>
+    public bool _claimed => Once.Paid;
+#pragma warning restore IDE1006
+
+    private RewardClaim Once => _rewardClaim ??= new RewardClaim(Gm!);
+
     public override UiPanelType GetId() => UiPanelType.PopupOfflineReward;
 
     public override void OnAppear()
     {
         base.OnAppear();
         _reward = Reward;
-        _claimed = false;
+        Once.Open();
         rewardTxt.Content = Utils.ToFormatString(_reward);
     }
 
@@ -100,19 +107,14 @@ public sealed class PopupOfflineReward : UIPanel
     public void ClaimAds()
     {
         _completeAds ??= () => Pay(VideoMultiplier);
-        AdManager.Instance?.ShowRewardedAds(AdPlacement.ClaimOfflineRewardAds, _completeAds);
+        RewardClaim.Video(AdPlacement.ClaimOfflineRewardAds, _completeAds, VideoGate.Facade);
     }
 
     private void Pay(int multiplier)
     {
-        if (_claimed)
+        if (Once.Pay((double)_reward * multiplier))
         {
-            return;
+            Close();
         }
-
-        _claimed = true;
-        Gm!.PayAndSave((double)_reward * multiplier);
-        MvVibrate.Haptic(MvHapticTypes.SoftImpact);
-        Close();
     }
 }

@@ -27,7 +27,8 @@ public sealed class PopupOnlineReward : UIPanel
     public int _rewardValue;
     public bool _claimable;
 
-    private bool _paid;
+    private RewardClaim? _rewardClaim;
+    private Action? _resetGiftClock;
     private Action? _onTick;
     private Action? _claim;
     private Action? _claimAds;
@@ -89,12 +90,14 @@ public sealed class PopupOnlineReward : UIPanel
         return root.GameObject;
     }
 
+    private RewardClaim Once => _rewardClaim ??= new RewardClaim(Gm!);
+
     public override UiPanelType GetId() => UiPanelType.PopupOnlineReward;
 
     public override void OnAppear()
     {
         base.OnAppear();
-        _paid = false;
+        Once.Open();
         _rewardValue = Cfg!.gameCfg.extraFeatureConfig.onlineRewardValue;
         rewardValueTxt.Content = Utils.ToFormatString(_rewardValue);
         if (GetRemainTime() < 0)
@@ -147,7 +150,7 @@ public sealed class PopupOnlineReward : UIPanel
     public void ClaimAds()
     {
         _completeAds ??= () => Pay(VideoMultiplier);
-        AdManager.Instance?.ShowRewardedAds(AdPlacement.ClaimOnlineGiftAds, _completeAds);
+        RewardClaim.Video(AdPlacement.ClaimOnlineGiftAds, _completeAds, VideoGate.Facade);
     }
 
     private void UpdateTimer()
@@ -206,17 +209,18 @@ public sealed class PopupOnlineReward : UIPanel
         from.Transform.TweenScale(0f, SwapSeconds).OnComplete(GrowIn);
     }
 
+    // The gift clock starts again with the claim.
     private void Pay(int multiplier)
     {
-        if (_paid || !_claimable || !GameObject.ActiveSelf)
+        if (!_claimable || !GameObject.ActiveSelf)
         {
             return;
         }
 
-        _paid = true;
-        Gm!.lastClaimOnlineGiftTime = World.Clock.Time;
-        Gm.PayAndSave((double)_rewardValue * multiplier);
-        MvVibrate.Haptic(MvHapticTypes.SoftImpact);
-        Close();
+        _resetGiftClock ??= () => Gm!.lastClaimOnlineGiftTime = World.Clock.Time;
+        if (Once.Pay((double)_rewardValue * multiplier, _resetGiftClock))
+        {
+            Close();
+        }
     }
 }

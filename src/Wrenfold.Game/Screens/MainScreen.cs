@@ -10,10 +10,11 @@ using Wrenfold.Game.UI;
 namespace Wrenfold.Game.Screens;
 
 /// <summary>
-/// The home screen shown between battles, over the merge board: buying heroes, starting the battle and the
-/// auto-merge, the level strip, and the fixed tutorial that shows its buttons one at a time.
+/// The home screen shown between battles, over the merge board: the start button, the auto-merge and the side
+/// buttons. Its level strip, its buying, its tutorial and its offers are parts of their own; its members forward
+/// to them.
 /// </summary>
-public sealed partial class MainScreen : UIPanel
+public sealed class MainScreen : UIPanel
 {
     public const string FreeText = "FREE 2";
     public const string LevelPrefix = "LEVEL ";
@@ -76,15 +77,14 @@ public sealed partial class MainScreen : UIPanel
     public LeaderboardButton btnLeaderboard = null!;
 
     // Run-time state.
-    public LevelConfig lvlCfs = new();
-    public int costMelee;
-    public int costRange;
-    public bool isFirstOpen;
     public bool isChangeTeam;
     public float timeBegin;
-    public int timeAfk;
     public bool isAuto;
-    public int indexSpawn = -1;
+
+    private HomeTutorial _tutorial = null!;
+    private HomeBuying _buying = null!;
+    private HomeOffers _offers = null!;
+    private HomeLevelStrip _levelStrip = null!;
 
     private Action? _onClickMelee;
     private Action? _onClickRange;
@@ -93,13 +93,7 @@ public sealed partial class MainScreen : UIPanel
     private Action? _showSetting;
     private Action? _onClickCollection;
     private Action? _dailyReward;
-    private Action? _countDownAfk;
-    private Action? _onCompleteAdsMelee;
-    private Action? _onCompleteAdsRange;
-    private Action? _sendBird;
-    private Action? _openChestRoom;
     private Action<bool>? _onMoneyChange;
-    private bool _chestRoomQueued;
 
     public static MainScreen? Instance
     {
@@ -114,9 +108,46 @@ public sealed partial class MainScreen : UIPanel
         Instance?.OnAppear();
     }
 
+#pragma warning disable IDE1006 // the home screen's state keeps its field names where the board and the tests read it
+    public LevelConfig lvlCfs => _buying.LvlCfs;
+
+    public int costMelee => _buying.CostMelee;
+
+    public int costRange => _buying.CostRange;
+
+    public int indexSpawn => _buying.IndexSpawn;
+
+    public bool isFirstOpen => _offers.IsFirstOpen;
+
+    public int timeAfk
+    {
+        get => _offers.TimeAfk;
+        set => _offers.TimeAfk = value;
+    }
+#pragma warning restore IDE1006
+
     private static UserData User => GameManager.Instance!.data.user;
 
+    public static GameObject Build(World world) => MainScreenLayout.Build(world);
+
     public override UiPanelType GetId() => UiPanelType.MainScreen;
+
+    /// <summary>Makes the screen's parts over the layout just built.</summary>
+    public void Compose()
+    {
+        _levelStrip = new HomeLevelStrip(txtLevel, imgLvl, sprLvl, imgBgLvl1, imgBgLvl2, sprBgLvl);
+        _tutorial = new HomeTutorial(Gm!, objTut, objTutHand1, objTutHand2, objTutHand3, btnMelee.GameObject, btnRange.GameObject, btnFight.GameObject);
+        _buying = new HomeBuying(
+            Gm!,
+            Cfg!,
+            _tutorial,
+            new HomeBuying.Face(imgBuyUnitMelee, imgIconMelee, txtCostMelee),
+            new HomeBuying.Face(imgBuyUnitRange, imgIconRange, txtCostRange),
+            sprBuyUnit,
+            sprBuyIcon);
+        // Built before the panel wakes: its own manager field is not set yet.
+        _offers = new HomeOffers(this, Gm!, GUIManager.Instance!, World, _buying, objNotifi);
+    }
 
     public override void OnAppear()
     {
@@ -126,18 +157,7 @@ public sealed partial class MainScreen : UIPanel
 
     public override void OnDisappear()
     {
-        if (_countDownAfk is not null)
-        {
-            CancelInvoke(_countDownAfk);
-        }
-
-        // The bird belongs to the home screen: it does not fly on over a battle.
-        if (_sendBird is not null)
-        {
-            CancelInvoke(_sendBird);
-        }
-
-        Bird?.Stop();
+        _offers.Stop();
         base.OnDisappear();
     }
 
@@ -196,13 +216,7 @@ public sealed partial class MainScreen : UIPanel
         var user = User;
         if (user.modePlay != MODE_PLAY.NORMAL)
         {
-            btnMelee.GameObject.SetActive(false);
-            btnRange.GameObject.SetActive(false);
-            btnFight.GameObject.SetActive(false);
-            objTut.SetActive(false);
-            objTutHand1.SetActive(false);
-            objTutHand2.SetActive(false);
-            objTutHand3.SetActive(false);
+            _tutorial.HideAll();
             btnAuto.GameObject.SetActive(false);
             objBonusLvl.SetActive(true);
         }
@@ -217,162 +231,62 @@ public sealed partial class MainScreen : UIPanel
         btnDailyReward.SetActive(user.level > 2);
         btnLeaderboard.Refresh();
 
-        lvlCfs = Cfg!.levelManager.GetLevel(user.level);
         LoadInfo();
 
         // The offers of the home screen wait for the board: none opens over a bonus stage or the runner.
         if (user.modePlay == MODE_PLAY.NORMAL)
         {
-            OpenArrivalOffers(user);
+            _offers.OpenArrivalOffers();
         }
 
         isChangeTeam = false;
         timeBegin = World.Clock.UnscaledTime;
         AudioAssistant.Instance?.PlayMusic(MusicTrack, 0.3f, 0f);
-        timeAfk = 0;
-        _countDownAfk ??= CountDownAFK;
-        CancelInvoke(_countDownAfk);
-        InvokeRepeating(_countDownAfk, 1f, 1f);
+        _offers.StartIdleCount();
         isAuto = false;
         CheckNotice();
         QueueChestRoom();
-    }
-
-    // Coins for the time away at the first home of a run, else the free hero when its level has come.
-    private void OpenArrivalOffers(UserData user)
-    {
-        if (user.level <= 3)
-        {
-            isFirstOpen = true;
-        }
-        else if (!isFirstOpen)
-        {
-            isFirstOpen = true;
-            if (GetOfflineReward(out var amount))
-            {
-                PopupOffline.Show(amount);
-            }
-        }
-        else if (IsFreeHeroDue(user) && PopupFreeHero.Show())
-        {
-            // Raised only with the popup: raised without it, the player would lose that level's hero.
-            user.indexFreeHero = user.level / 5;
-            Gm!.PayAndSave();
-        }
     }
 
     /// <summary>Writes the level label, the prices and the level strip.</summary>
     public void LoadInfo()
     {
         var user = User;
-        lvlCfs = Cfg!.levelManager.GetLevel(user.level);
-        txtLevel.Content = user.modePlay == MODE_PLAY.NORMAL ? LevelPrefix + user.level.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty;
+        _buying.LoadLevel();
+        _levelStrip.ShowLabel(user);
         LoadPrice(true);
-        LoadLevel();
+        _levelStrip.ShowStrip(user);
     }
 
     /// <summary>Recomputes both prices and redraws the buy buttons: the price, or the free offer when coins fall short.</summary>
     public void LoadPrice(bool showBird)
     {
-        var user = User;
-        costMelee = lvlCfs.GetUnitPrice(user.countSpawnMelee);
-        costRange = lvlCfs.GetUnitPrice(user.countSpawnRange);
-        ShowPrice(txtCostMelee, imgBuyUnitMelee, imgIconMelee, costMelee, user.money);
-        ShowPrice(txtCostRange, imgBuyUnitRange, imgIconRange, costRange, user.money);
-
-        if (IsBirdDue(showBird) && user.countLose >= BirdLosses)
-        {
-            _sendBird ??= SendBird;
-            CancelInvoke(_sendBird);
-            Invoke(_sendBird, BirdDelay);
-        }
+        _buying.LoadPrice();
+        _offers.OfferBird(showBird);
     }
 
     /// <summary>The bird's offer: the price of the next three heroes of the dearer class, for a video.</summary>
-    public void ShowPopupBonus()
-    {
-        PopupExtraCoin.Show(GetBonusCoinAmount());
-        AnalyticManager.LogLevelEvent(GameEventName.bonus_coin);
-    }
+    public void ShowPopupBonus() => _offers.ShowPopupBonus();
 
     /// <summary>True when the bonus bird would be offered: both classes out of reach, outside the bonus stage, past level 1.</summary>
-    public bool IsBirdDue(bool showBird)
-    {
-        var user = User;
-        return showBird && user.money < costMelee && user.money < costRange && user.modePlay != MODE_PLAY.MINIGAME1 && user.level != 1;
-    }
-
-    // Looked up, not made: the bonus stage's scene has no board controller and no bird.
-    private BonusObject? Bird => World.Scenes.FindObjectOfType<GamePlayManager>()?.objChym;
-
-    private void SendBird() => Bird?.Active();
-
-    private void OpenChestRoom()
-    {
-        _chestRoomQueued = false;
-
-        // The popup ahead of the room may have closed because a battle began; the room waits for the next return.
-        // The board's controller is looked up, not made: a bonus stage's scene has none.
-        if (gui.GetCurrentScreen() != this || User.modePlay != MODE_PLAY.NORMAL || World.Scenes.FindObjectOfType<GamePlayManager>() is not { isPlaying: false } || PopupChestRoom.Instance is not null)
-        {
-            return;
-        }
-
-        PopupChestRoom.Show();
-    }
+    public bool IsBirdDue(bool showBird) => _offers.IsBirdDue(showBird);
 
     /// <summary>Shows the buttons, the overlay and the hand of the tutorial step; past the tutorial every button shows.</summary>
-    public void CheckStateButton()
-    {
-        var step = User.indexTut;
-        switch (step)
-        {
-            case 0:
-            case 6:
-                ApplyTutorial(false, false, false, true, false, false, true);
-                break;
-            case 1:
-                ApplyTutorial(true, true, false, false, false, true, false);
-                break;
-            case 2:
-            case 5:
-                ApplyTutorial(false, false, false, false, false, false, false);
-                break;
-            case 3:
-                ApplyTutorial(null, false, false, true, false, false, true);
-                break;
-            case 4:
-                ApplyTutorial(true, false, true, false, true, false, false);
-                break;
-            default:
-                ApplyTutorial(false, false, false, false, true, true, true);
-                break;
-        }
-    }
+    public void CheckStateButton() => _tutorial.CheckStateButton();
 
     /// <summary>Three keys held on the home screen open the chest room, once no other popup is open.</summary>
-    public void QueueChestRoom()
-    {
-        if (_chestRoomQueued || User.modePlay != MODE_PLAY.NORMAL || User.KeyCount < PopupChestRoom.KeysToEnter)
-        {
-            return;
-        }
-
-        _chestRoomQueued = true;
-        _openChestRoom ??= OpenChestRoom;
-        gui.AddPopupQueue(_openChestRoom);
-    }
+    public void QueueChestRoom() => _offers.QueueChestRoom();
 
     /// <summary>Shows the dot on the daily reward button when the last claim was on an earlier day.</summary>
-    public void CheckNotice() => objNotifi.SetActive(IsDailyRewardDue(User.lastDailyRewardClaimTime, World.Clock.Now));
+    public void CheckNotice() => _offers.CheckNotice();
 
     public void OnClickMelee() => Buy(TYPE_ATTACK.MELEE);
 
     public void OnClickRange() => Buy(TYPE_ATTACK.RANGE);
 
-    public void OnCompleteAdsMelee() => CompleteFreeBuy(TYPE_ATTACK.MELEE);
+    public void OnCompleteAdsMelee() => _buying.CompleteFreeBuy(TYPE_ATTACK.MELEE);
 
-    public void OnCompleteAdsRange() => CompleteFreeBuy(TYPE_ATTACK.RANGE);
+    public void OnCompleteAdsRange() => _buying.CompleteFreeBuy(TYPE_ATTACK.RANGE);
 
     public void OnClickStart()
     {
@@ -403,11 +317,7 @@ public sealed partial class MainScreen : UIPanel
             PopupChooseSkill.Show();
         }
 
-        if (user.indexTut is 0 or 3 or 6)
-        {
-            user.indexTut++;
-            Database.SaveData();
-        }
+        _tutorial.AdvanceOnStart();
 
         if (isChangeTeam)
         {
@@ -477,25 +387,7 @@ public sealed partial class MainScreen : UIPanel
     }
 
     /// <summary>Once per second of game time while shown: 30 seconds with no popup open and nothing pressed ask for an interstitial.</summary>
-    public void CountDownAFK()
-    {
-        if (gui.GetTopPopup() is not null)
-        {
-            return;
-        }
-
-        timeAfk++;
-        if (timeAfk < IdleSeconds)
-        {
-            return;
-        }
-
-        timeAfk = 0;
-        if (User.level > 2)
-        {
-            AdManager.Existing?.ShowInterstitialAd(AdPlacement.AfkMenu);
-        }
-    }
+    public void CountDownAFK() => _offers.CountDownAFK();
 
     /// <summary>
     /// Coins for the time away: a 240th of the dearer price per minute, truncated; none unless more than
@@ -515,25 +407,13 @@ public sealed partial class MainScreen : UIPanel
     }
 
     /// <summary>The offline coins the screen would offer now, with the current prices.</summary>
-    public bool GetOfflineReward(out long amount) =>
-        TryGetOfflineReward(World.Clock.Now, User.lastTimeLogOut, costMelee, costRange, out amount);
+    public bool GetOfflineReward(out long amount) => _offers.GetOfflineReward(out amount);
 
     /// <summary>The free hero is due at levels 3 past a multiple of five, once per such level.</summary>
     public static bool IsFreeHeroDue(UserData user) => user.level % 5 == 3 && user.indexFreeHero < user.level / 5;
 
     /// <summary>The price of the next three heroes of the dearer class: what the bonus bird pays.</summary>
-    public double GetBonusCoinAmount()
-    {
-        var user = User;
-        var count = costRange < costMelee ? user.countSpawnMelee : user.countSpawnRange;
-        double amount = 0;
-        for (var j = 0; j < 3; j++)
-        {
-            amount += lvlCfs.BaseUnitPrice + ((double)lvlCfs.UnitPriceGap * (count + j));
-        }
-
-        return amount;
-    }
+    public double GetBonusCoinAmount() => _buying.GetBonusCoinAmount();
 
     /// <summary>
     /// The dot shows when the last claim fell on an earlier calendar day. A clock set back before the claim shows
@@ -578,144 +458,11 @@ public sealed partial class MainScreen : UIPanel
         }
     }
 
-    private void ShowPrice(Text label, Image face, Image icon, int cost, double money)
-    {
-        var free = money < cost;
-        var index = free ? 0 : 1;
-        label.Content = free ? FreeText : Utils.FormatGold(cost);
-        sprBuyUnit[index].ApplyTo(face);
-        icon.Sprite = sprBuyIcon[index];
-    }
-
-    private void LoadLevel()
-    {
-        var user = User;
-        var minigame = user.modePlay != MODE_PLAY.NORMAL;
-        var current = (user.level - 1) % LevelMarkerCount;
-        if (current == 0 && minigame)
-        {
-            current = LevelMarkerCount - 1;
-        }
-
-        for (var k = 0; k < imgLvl.Length; k++)
-        {
-            ImageFace face;
-            if (k == current)
-            {
-                face = !minigame ? sprLvl[2] : current == LevelMarkerCount - 1 ? sprLvl[1] : sprLvl[0];
-            }
-            else
-            {
-                face = k > current ? sprLvl[0] : sprLvl[1];
-            }
-
-            face.ApplyTo(imgLvl[k]);
-        }
-
-        var block = (user.level - 1) / LevelMarkerCount;
-        sprBgLvl[block % sprBgLvl.Length].ApplyTo(imgBgLvl1);
-        sprBgLvl[(block + 1) % sprBgLvl.Length].ApplyTo(imgBgLvl2);
-    }
-
-    private void ApplyTutorial(bool? overlay, bool? hand1, bool? hand2, bool? hand3, bool? melee, bool? range, bool? fight)
-    {
-        Keep(objTut, overlay);
-        Keep(objTutHand1, hand1);
-        Keep(objTutHand2, hand2);
-        Keep(objTutHand3, hand3);
-        Keep(btnMelee.GameObject, melee);
-        Keep(btnRange.GameObject, range);
-        Keep(btnFight.GameObject, fight);
-    }
-
-    private static void Keep(GameObject target, bool? on)
-    {
-        if (on is { } value)
-        {
-            target.SetActive(value);
-        }
-    }
-
     private void Buy(TYPE_ATTACK type)
     {
-        AudioAssistant.Shot(TypeSound.Button);
-        var board = GamePlayManager.Instance;
-        if (board is null)
+        if (_buying.Buy(type))
         {
-            return;
+            timeAfk = 0;
         }
-
-        indexSpawn = board.GetIndexSpawn(type);
-        if (indexSpawn == -1)
-        {
-            return;
-        }
-
-        var melee = type == TYPE_ATTACK.MELEE;
-        if (Gm!.SpendMoney(melee ? costMelee : costRange))
-        {
-            MvVibrate.Haptic(MvHapticTypes.RigidImpact);
-            AudioAssistant.Shot(TypeSound.Buy);
-            AnalyticManager.LogLevelEvent(melee ? GameEventName.buy_melee : GameEventName.buy_range);
-            board.CreatePlayer(type, indexSpawn, 0);
-            AdvanceBuyTutorial(type);
-        }
-        else
-        {
-            if (!GameManager.NetworkAvailable)
-            {
-                PopupNoInternet.Show();
-                return;
-            }
-
-            // With ads switched off the facade pays the reward at once.
-            _onCompleteAdsMelee ??= OnCompleteAdsMelee;
-            _onCompleteAdsRange ??= OnCompleteAdsRange;
-            AdManager.Existing?.ShowRewardedAds(melee ? AdPlacement.BuyMelee : AdPlacement.BuyRange, melee ? _onCompleteAdsMelee : _onCompleteAdsRange);
-        }
-
-        timeAfk = 0;
-    }
-
-    private void CompleteFreeBuy(TYPE_ATTACK type)
-    {
-        AdvanceBuyTutorial(type);
-        MvVibrate.Haptic(MvHapticTypes.RigidImpact);
-        AudioAssistant.Shot(TypeSound.Buy);
-        if (GamePlayManager.Instance is { } board)
-        {
-            // The slot chosen before the video may have filled while it played (the board is not locked meanwhile).
-            if (indexSpawn == -1 || User.dataPlayerIndex![indexSpawn] != -1)
-            {
-                indexSpawn = board.GetIndexSpawn(type);
-            }
-
-            if (indexSpawn != -1)
-            {
-                board.CreatePlayer(type, indexSpawn, 0);
-                indexSpawn = board.GetIndexSpawn(type);
-                if (indexSpawn != -1)
-                {
-                    board.CreatePlayer(type, indexSpawn, 0);
-                }
-            }
-        }
-
-        AnalyticManager.LogLevelEvent(type == TYPE_ATTACK.MELEE ? GameEventName.buy_melee_ads : GameEventName.buy_range_ads);
-    }
-
-    private void AdvanceBuyTutorial(TYPE_ATTACK type)
-    {
-        var user = User;
-        var step = type == TYPE_ATTACK.MELEE ? 4 : 1;
-        if (user.indexTut != step)
-        {
-            return;
-        }
-
-        user.indexTut = step + 1;
-        Database.SaveData();
-        CheckStateButton();
-        GamePlayManager.Instance?.OnChangeTut();
     }
 }

@@ -1,6 +1,7 @@
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.Battle;
 using Wrenfold.Game.Core;
+using Wrenfold.Game.Features;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;
 
@@ -196,20 +197,8 @@ public sealed class PopupChooseSkill : UIPanel
             return;
         }
 
-        if (!GameManager.EnableAds)
-        {
-            UseSkill(skill);
-            return;
-        }
-
-        if (!GameManager.NetworkAvailable)
-        {
-            PopupNoInternet.Show();
-            return;
-        }
-
         // Unwatched, the video pays nothing and the popup stays open.
-        AdManager.Instance?.ShowRewardedAds(placement, () => UseSkill(skill));
+        RewardClaim.Video(placement, () => UseSkill(skill), VideoGate.AdsSwitchFirst);
     }
 
     private void UseSkill(SkillType skill)

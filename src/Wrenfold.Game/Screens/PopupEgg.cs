@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.Core;
+using Wrenfold.Game.Features;
 using Wrenfold.Game.Minigame;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;
@@ -153,20 +154,8 @@ public sealed class PopupEgg : UIPanel
     /// <summary>Unlocks by a rewarded video; with ads off at once. A video not watched to the end leaves the egg locked.</summary>
     public void OnClickClaim()
     {
-        if (!GameManager.EnableAds)
-        {
-            Unlock();
-            return;
-        }
-
-        if (!GameManager.NetworkAvailable)
-        {
-            PopupNoInternet.Show();
-            return;
-        }
-
         _unlock ??= Unlock;
-        AdManager.Instance?.ShowRewardedAds(AdPlacement.EggClaim, _unlock);
+        RewardClaim.Video(AdPlacement.EggClaim, _unlock, VideoGate.AdsSwitchFirst);
     }
 
     /// <summary>The first egg opens without a video; the next ones need one.</summary>

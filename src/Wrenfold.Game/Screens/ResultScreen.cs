@@ -2,6 +2,7 @@ using System.Globalization;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.Core;
+using Wrenfold.Game.Features;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;
 
@@ -43,16 +44,22 @@ public abstract class ResultScreen : UIPanel
     public double gold;
     public int x = 2;
     public float timer = LateButtonsSeconds;
-    public bool gotReward;
 
     /// <summary>Whether there is anything to multiply: with no coins no video is offered, only the plain claim.</summary>
     public bool offersVideo;
 
     private Tween _arrowTween;
+    private RewardClaim? _claim;
+    private Action? _pauseArrow;
 
     // A paid retry plays the minigame again; any other return from a runner result goes back to the board.
     private bool _retried;
     private Action? _backToMain;
+
+#pragma warning disable IDE1006 // the result's guard keeps its field name
+    /// <summary>Whether this opening's coins were paid, plainly, multiplied or with a retry.</summary>
+    public bool gotReward => Claim.Paid;
+#pragma warning restore IDE1006
 
     /// <summary>The event logged when the screen opens.</summary>
     protected abstract string OpenEvent { get; }
@@ -66,6 +73,8 @@ public abstract class ResultScreen : UIPanel
 
     /// <summary>The saved record; the app controller keeps it for the whole run.</summary>
     protected UserData User => Gm!.data.user;
+
+    private RewardClaim Claim => _claim ??= new RewardClaim(Gm!);
 
     protected override void Update()
     {
@@ -140,7 +149,7 @@ public abstract class ResultScreen : UIPanel
         x = 2;
         gold = goldAdd;
         txtGoldReward.Content = "+" + Utils.FormatGold(goldAdd);
-        gotReward = false;
+        Claim.Open();
         _retried = false;
         claimBtn.Hide(instant: true);
         objGroupButton.SetActive(false);
@@ -162,50 +171,40 @@ public abstract class ResultScreen : UIPanel
         AudioAssistant.Instance?.PlayMusic(MusicTrack, 0.3f, 0f);
     }
 
-    private void OnClickClaim() => Claim(claimBtn);
+    private void OnClickClaim() => ClaimPlain(claimBtn);
 
-    private void OnClickGroupClaim() => Claim(groupClaimBtn);
+    private void OnClickGroupClaim() => ClaimPlain(groupClaimBtn);
 
-    private void Claim(MvButton from)
+    private void ClaimPlain(MvButton from)
     {
         AudioAssistant.Shot(TypeSound.Button);
 
         // The plain coins need no network: refusing them offline left the player on this screen with no way on.
-        if (gotReward)
+        // Paid and stored at the press; the flying coins only bring the counter up to it.
+        if (!Claim.PayThrough(() => moneyClaimFx.ClaimMoney(gold, from.Transform, ClaimCoins, ClaimCoinInterval)))
         {
             return;
         }
 
-        gotReward = true;
-
-        // Paid and stored at the press; the flying coins only bring the counter up to it.
-        moneyClaimFx.ClaimMoney(gold, from.Transform, ClaimCoins, ClaimCoinInterval);
         if (GameManager.EnableAds && User.level > 2 && GameManager.NetworkAvailable)
         {
             AdManager.Instance?.ShowInterstitialAd(AdPlacement.ClaimNormal);
         }
 
         DelayBackToMain();
-        MvVibrate.Haptic(MvHapticTypes.SoftImpact);
     }
 
     private void OnClickClaimAds()
     {
         AudioAssistant.Shot(TypeSound.Button);
-        if (gotReward || !CheckNetwork())
+        if (gotReward)
         {
-            return;
-        }
-
-        PauseArrow();
-        if (!GameManager.EnableAds)
-        {
-            OnCompleteAds();
             return;
         }
 
         // A video that is not shown or not watched to the end pays nothing; the arrow stays where it stopped.
-        AdManager.Instance?.ShowRewardedAds(ClaimAdsPlacement, OnCompleteAds);
+        _pauseArrow ??= PauseArrow;
+        RewardClaim.Video(ClaimAdsPlacement, OnCompleteAds, onAccepted: _pauseArrow);
     }
 
     private void OnClickClaimAdsFree()
@@ -224,63 +223,42 @@ public abstract class ResultScreen : UIPanel
     private void PayMultiplied(MvButton from)
     {
         // A second video watched while the first reward's coins fly pays nothing more.
-        if (gotReward)
+        if (!Claim.PayThrough(() => moneyClaimFx.ClaimMoney(gold * x, from.Transform, ClaimCoins, ClaimCoinInterval)))
         {
             return;
         }
 
-        gotReward = true;
-        moneyClaimFx.ClaimMoney(gold * x, from.Transform, ClaimCoins, ClaimCoinInterval);
         DelayBackToMain();
-        MvVibrate.Haptic(MvHapticTypes.SoftImpact);
         AnalyticManager.LogEvent(ClaimAdsEvent, GameEventName.level, User.level.ToString(CultureInfo.InvariantCulture));
     }
 
     private void OnClickRetry()
     {
         AudioAssistant.Shot(TypeSound.Button);
-        if (gotReward || !CheckNetwork())
-        {
-            return;
-        }
-
-        PauseArrow();
-        if (!GameManager.EnableAds)
-        {
-            OnCompleteRetry();
-            return;
-        }
-
-        AdManager.Instance?.ShowRewardedAds(RetryPlacement, OnCompleteRetry);
-    }
-
-    private void OnCompleteRetry()
-    {
         if (gotReward)
         {
             return;
         }
 
-        gotReward = true;
+        _pauseArrow ??= PauseArrow;
+        RewardClaim.Video(RetryPlacement, OnCompleteRetry, onAccepted: _pauseArrow);
+    }
+
+    // The retry's mode is stored with the coins, so a kill before the scene loads still plays the stage again.
+    private void OnCompleteRetry()
+    {
+        if (Claim.Pay(gold, RecordRetry))
+        {
+            DelayBackToMain();
+        }
+    }
+
+    private void RecordRetry()
+    {
         _retried = true;
         var user = User;
         user.modePlay = modePlay;
         OnRetryPaid(user);
-        Gm!.PayAndSave(gold);
-        DelayBackToMain();
-        MvVibrate.Haptic(MvHapticTypes.SoftImpact);
-    }
-
-    /// <summary>Offline, the video and retry buttons open the notice and pay nothing.</summary>
-    private static bool CheckNetwork()
-    {
-        if (GameManager.NetworkAvailable)
-        {
-            return true;
-        }
-
-        PopupNoInternet.Show();
-        return false;
     }
 
     /// <summary>Stops the arrow and takes the multiplier it shows now, so the amount paid is the amount on the button.</summary>

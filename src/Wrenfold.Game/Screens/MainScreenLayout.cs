@@ -7,10 +7,10 @@ using Wrenfold.Game.UI;
 namespace Wrenfold.Game.Screens;
 
 /// <summary>
-/// The home screen's layout: the top bar and the level strip over the sky, the buy and start buttons in one row
+/// The home screen's layout, built once per run by the panel manager: the top bar and the level strip over the sky, the buy and start buttons in one row
 /// under the board, the auto-merge at the left between the two armies. The board in the lower middle stays clear.
 /// </summary>
-public sealed partial class MainScreen
+public static class MainScreenLayout
 {
     /// <summary>The buy and start buttons' row: the start button (210 high) ends 15 above the banner band.</summary>
     public const float ButtonRowY = ScreenLayout.BannerBandTop + 15f + 105f;
@@ -42,7 +42,7 @@ public sealed partial class MainScreen
 
         panel.coinCounter = UiBuild.CoinCounter(parent, "Coins", ScreenLayout.CoinsPosition, out _);
         panel.btnSetting = IconButton(parent, "SettingButton", new Vector2(440f, 870f), UiColors.Blue, UiSprites.Settings);
-        panel.txtLevel = Decor(UiBuild.Label(parent, "LevelText", LevelPrefix + "1", new Vector2(0f, 745f), new Vector2(640f, 130f), 100f, UiColors.White, outline: true));
+        panel.txtLevel = Decor(UiBuild.Label(parent, "LevelText", MainScreen.LevelPrefix + "1", new Vector2(0f, 745f), new Vector2(640f, 130f), 100f, UiColors.White, outline: true));
         panel.objBonusLvl = BonusBanner(parent);
         BuildLevelStrip(panel, parent, 615f);
 
@@ -86,6 +86,7 @@ public sealed partial class MainScreen
         panel.objTutHand1 = Hand(parent, "TutorialHandRange", new Vector2(BuyButtonX + 130f, ButtonRowY - 75f));
         panel.objTutHand2 = Hand(parent, "TutorialHandMelee", new Vector2(-BuyButtonX + 130f, ButtonRowY - 75f));
         panel.objTutHand3 = Hand(parent, "TutorialHandFight", new Vector2(140f, ButtonRowY - 75f));
+        panel.Compose();
         return root.GameObject;
     }
 
@@ -195,16 +196,16 @@ public sealed partial class MainScreen
     private static void BuildLevelStrip(MainScreen panel, Transform parent, float y)
     {
         const float spacing = 72f;
-        Decor(UiBuild.Image(parent, "LevelTrack", new Vector2(0f, y), new Vector2(spacing * (LevelMarkerCount - 1), 18f), UiColors.BarTrack, UiSprites.ButtonRounded, 9f));
+        Decor(UiBuild.Image(parent, "LevelTrack", new Vector2(0f, y), new Vector2(spacing * (MainScreen.LevelMarkerCount - 1), 18f), UiColors.BarTrack, UiSprites.ButtonRounded, 9f));
         panel.sprLvl = new[]
         {
             new ImageFace(UiSprites.Circle, MarkerToCome),
             new ImageFace(UiSprites.Circle, UiColors.Green),
             new ImageFace(UiSprites.Circle, UiColors.Gold),
         };
-        panel.imgLvl = new Image[LevelMarkerCount];
-        var first = -spacing * (LevelMarkerCount - 1) / 2f;
-        for (var k = 0; k < LevelMarkerCount; k++)
+        panel.imgLvl = new Image[MainScreen.LevelMarkerCount];
+        var first = -spacing * (MainScreen.LevelMarkerCount - 1) / 2f;
+        for (var k = 0; k < MainScreen.LevelMarkerCount; k++)
         {
             var marker = Decor(UiBuild.Image(parent, "Level" + k, new Vector2(first + (k * spacing), y), new Vector2(54f, 54f), MarkerToCome, UiSprites.Circle));
             marker.OutlineColor = UiColors.TextOutline;
