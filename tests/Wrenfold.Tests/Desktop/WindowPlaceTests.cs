@@ -73,7 +73,9 @@ public sealed class WindowPlaceTests : IDisposable
         Thread.Sleep(1500);
         display.Xdotool("search", "--name", "^Wrenfold$", "windowfocus", "--sync", "%1", "key", "F12");
         game.WaitForOutput("Screenshot written to '" + pictures);
-        Thread.Sleep(300);
+
+        // Well inside the toast's two seconds, with room for a slow frame or two on a busy machine.
+        Thread.Sleep(1000);
         game.Signal(15);
         Assert.Equal(0, game.WaitForExit());
 
