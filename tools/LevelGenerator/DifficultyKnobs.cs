@@ -171,8 +171,8 @@ public sealed record DifficultyKnobs
     /// <summary>
     /// What the tutorial's wins (levels 1 to 3) pay, in base hero prices of the next level: the tutorial lets the
     /// player buy one hero before levels 2 and 3, its claims are multiplied, and a full win there only piled up
-    /// (a video player held thirteen heroes' price at level 3). Level 1 claimed doubled still buys the range hero,
-    /// level 2 the melee one.
+    /// (a video player held thirteen heroes' price at level 3). Level 1's free claim (about x3 after a look at the
+    /// dial) buys the range hero and leaves the start of the next, level 2 buys the melee one.
     /// </summary>
     public IReadOnlyList<double> OpeningHeroesPerWin { get; init; } = new[] { 0.85, 1.0, 0.25 };
 
