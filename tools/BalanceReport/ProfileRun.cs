@@ -12,7 +12,7 @@ namespace Wrenfold.BalanceReport;
 /// <summary>
 /// Plays the climb headless with the same automatic player as --autoplay, in one profile, on a fake clock that moves
 /// with the frames (so the online gift and the wheel come back as they would in that much play), and turns each
-/// fight it reports into a row.
+/// fight the player reports through its hook into a row; the army's power comes from the content.
 /// </summary>
 public static class ProfileRun
 {
@@ -45,9 +45,7 @@ public static class ProfileRun
                 tooHard |= !round.Won && attempt >= maxTries;
             }
 
-            var user = host.Game.data.user;
-            var config = levelList.GetLevel(Math.Min(round.Level, levelList.listLevel.Count));
-            var tenHeroes = 10d * Math.Min(config.GetUnitPrice(user.countSpawnMelee), config.GetUnitPrice(user.countSpawnRange));
+            var tenHeroes = 10d * round.HeroPrice;
             var board = round.Board.Select(h => (h.Type == TYPE_ATTACK.MELEE ? "M" : "R") + (h.Id + 1).ToString(CultureInfo.InvariantCulture)).Order(StringComparer.Ordinal);
             rows.Add(new BattleRecord(
                 name, kind, round.Level, attempt, round.Won, round.FightSeconds, round.Coins, round.CoinsAtFight, round.PeakCoins, tenHeroes,

@@ -64,7 +64,7 @@ public sealed record DifficultyKnobs
     public double SpikeLossCover { get; init; } = 1.0;
 
     /// <summary>Share of a spike army's hit points that a lost first try is counted on to score in attack points.</summary>
-    public double SpikeLossKillShare { get; init; } = 0.5;
+    public double SpikeLossKillShare { get; init; } = 0.34;
 
     /// <summary>A spike's base reward as a share of the plain win's; the tenfold claim makes it several wins.</summary>
     public double SpikeRewardShare { get; init; } = 0.2;
@@ -139,7 +139,7 @@ public sealed record DifficultyKnobs
     public double PlainMaxMargin { get; init; } = 0.65;
 
     /// <summary>A spike whose army the plain player meets above this share of it is strengthened, so the first try is lost.</summary>
-    public double PlainSpikeFirstTry { get; init; } = 0.4;
+    public double PlainSpikeFirstTry { get; init; } = 0.16;
 
     // Economy.
 
@@ -171,10 +171,10 @@ public sealed record DifficultyKnobs
     /// <summary>
     /// What the tutorial's wins (levels 1 to 3) pay, in base hero prices of the next level: the tutorial lets the
     /// player buy one hero before levels 2 and 3, its claims are multiplied, and a full win there only piled up
-    /// (a video player held thirteen heroes' price at level 3). Level 1 claimed doubled still buys the range hero,
-    /// level 2 the melee one.
+    /// (a video player held thirteen heroes' price at level 3). Level 1's free claim (about x3 after a look at the
+    /// dial) buys the range hero and leaves the start of the next, level 2 buys the melee one.
     /// </summary>
-    public IReadOnlyList<double> OpeningHeroesPerWin { get; init; } = new[] { 0.5, 1.0, 0.25 };
+    public IReadOnlyList<double> OpeningHeroesPerWin { get; init; } = new[] { 0.85, 1.0, 0.25 };
 
     /// <summary>A loss that wiped out the whole army would pay this share of the win reward.</summary>
     public double LossShare { get; init; } = 0.5;

@@ -25,7 +25,9 @@ namespace Wrenfold.LevelGenerator;
 /// Levels [6..15] are sized for a plain player who spends every coin on the cheaper class at once: each win pays
 /// what brings that player to a margin [0.55] over the next army (never less than the floor below), an army it
 /// outweighs by more than [0.65] is strengthened to that margin, and the first spike is sized so the board that
-/// meets it holds [40 %] of its power. A saver's rewards left the spender there far stronger than the armies.
+/// meets it holds [16 %] of its power: enough that a player who also takes the videos loses a try near it, since a
+/// skill's strike kills part of the army outright. A saver's rewards left the spender there far stronger than the
+/// armies.
 ///
 /// After them the economy follows from a reference player (<see cref="ReferencePlayer"/>) who buys, at each level's
 /// prices, just enough heroes to beat the strongest army of the next few levels [5, each one further counting

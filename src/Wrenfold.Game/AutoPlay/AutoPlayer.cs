@@ -29,6 +29,12 @@ public sealed partial class AutoPlayer
 
     private const int MaxHeroLevelId = 10;
 
+    /// <summary>
+    /// Seconds a player looks at a result screen before pressing a multiplied claim: the dial's arrow turns all the
+    /// while, and the multiplier is wherever that look leaves it, not the one under the arrow as the screen opens.
+    /// </summary>
+    public const float LookSeconds = 1f;
+
     /// <summary>Frames a pressed video may take to pay before the player takes the plain way instead.</summary>
     private const int VideoPatienceFrames = 60 * 20;
 
@@ -143,6 +149,13 @@ public sealed partial class AutoPlayer
 
         if (gui?.GetTopPopup() is { } popup)
         {
+            // The fight is timed from the moment the skill choice (and the video a skill costs) is over: the
+            // strike is part of the fight, the video is not.
+            if (popup is PopupChooseSkill && _fightStart >= 0 && !_fightBegun)
+            {
+                _fightStart = Now;
+            }
+
             // The rating question is answered no; a skill is taken while it is free, after that only by the
             // full profile; a new hero's card is acknowledged; the free hero is taken in a class that keeps the board open, else turned down; the chest room
             // is played out; the coins for the time away are taken plainly; the daily calendar is closed (the
@@ -452,6 +465,13 @@ public sealed partial class AutoPlayer
             _videoFailed = true;
         }
 
+        var multiplied = CanPress(result.btnClaimAdsFree) || (Full && !_videoFailed && CanPress(result.claimAdsButton));
+        if (multiplied && ResultScreen.LateButtonsSeconds - result.timer < LookSeconds)
+        {
+            Step();
+            return;
+        }
+
         var button = CanPress(result.btnClaimAdsFree) ? result.btnClaimAdsFree
             : Full && !_videoFailed && CanPress(result.claimAdsButton) ? result.claimAdsButton
             : CanPress(result.claimBtn) ? result.claimBtn
@@ -491,7 +511,9 @@ public sealed partial class AutoPlayer
             _ => AutoPlayerRoundKind.Level,
         };
         var fight = FightSeconds();
-        RoundPlayed?.Invoke(new AutoPlayerRound(kind, level, won, coins, fight, _coinsAtFight, Math.Max(_peakCoins, user.money), _boardAtFight));
+        var prices = ConfigManager.Instance!.levelManager.GetLevel(level);
+        var heroPrice = Math.Min(prices.GetUnitPrice(user.countSpawnMelee), prices.GetUnitPrice(user.countSpawnRange));
+        RoundPlayed?.Invoke(new AutoPlayerRound(kind, level, won, coins, fight, _coinsAtFight, Math.Max(_peakCoins, user.money), _boardAtFight, heroPrice));
         _peakCoins = 0;
         _popupVideoAt = -1;
         if (kind == AutoPlayerRoundKind.Runner)

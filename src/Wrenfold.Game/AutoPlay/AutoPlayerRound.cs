@@ -14,7 +14,8 @@ public enum AutoPlayerRoundKind
 /// <summary>
 /// One fight of the automatic player, for tools that measure it: the level it was fought at, how it went, the coins
 /// claimed, the game seconds from the fight press to its end, the coins left unspent at the press, the most coins
-/// held since the round before, and the board that fought.
+/// held since the round before, the board that fought, and the price of the cheaper hero on offer at that level
+/// after the round.
 /// </summary>
 public sealed record AutoPlayerRound(
     AutoPlayerRoundKind Kind,
@@ -24,4 +25,5 @@ public sealed record AutoPlayerRound(
     double FightSeconds,
     double CoinsAtFight,
     double PeakCoins,
-    IReadOnlyList<(TYPE_ATTACK Type, int Id)> Board);
+    IReadOnlyList<(TYPE_ATTACK Type, int Id)> Board,
+    double HeroPrice);

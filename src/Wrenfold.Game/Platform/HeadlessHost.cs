@@ -14,10 +14,13 @@ public sealed class HeadlessHost
 
     private readonly Action<TimeSpan>? _advanceCalendar;
 
-    private HeadlessHost(GameApp app, Action<TimeSpan>? advanceCalendar)
+    private readonly MainThreadQueue? _answers;
+
+    private HeadlessHost(GameApp app, Action<TimeSpan>? advanceCalendar, MainThreadQueue? answers)
     {
         App = app;
         _advanceCalendar = advanceCalendar;
+        _answers = answers;
     }
 
     public GameApp App { get; }
@@ -48,49 +51,41 @@ public sealed class HeadlessHost
         string? contentDirectory = null,
         Action<LogEntry>? logSink = null)
     {
+        timeProvider ??= TimeProvider.System;
         var app = GameApp.Start(new GameAppOptions
         {
             Store = store ?? new MemoryKeyValueStore(),
             ContentDirectory = contentDirectory ?? GameAppOptions.FindContentDirectory(),
-            TimeProvider = timeProvider ?? TimeProvider.System,
+            TimeProvider = timeProvider,
             Seed = seed,
-            Platform = platform ?? new PlatformServices(),
+            Platform = platform ?? new PlatformServices { RemoteConfig = new MemoryRemoteConfig(timeProvider) },
             LogSink = logSink,
         });
-        return new HeadlessHost(app, advanceCalendar);
+
+        // Frames here run far faster than a worker thread answers: each frame waits for the answers on their way,
+        // so they land on the same frame in every run.
+        app.World.MakeCurrent();
+        var answers = GameServices.Existing?.MainThread;
+        if (answers is not null)
+        {
+            answers.AnswerWait = AnswerWait;
+        }
+
+        return new HeadlessHost(app, advanceCalendar, answers);
     }
 
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            AwaitRemoteValues();
+            _answers?.BeginFrame();
             _advanceCalendar?.Invoke(TimeSpan.FromSeconds(FrameSeconds));
             App.Tick(FrameSeconds);
         }
     }
 
-    /// <summary>How long one frame waits for the outside services' answers the ads are waiting on.</summary>
+    /// <summary>How long one frame waits for the outside services' answers on their way.</summary>
     public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(10);
-
-    // Frames here run far faster than a worker thread answers. While the ads wait for the remote values, each
-    // frame waits for the answers on their way, so the values arrive at the same frame in every run.
-    private void AwaitRemoteValues()
-    {
-        if (_gaveUpWaiting)
-        {
-            return;
-        }
-
-        World.MakeCurrent();
-        if (AdManager.Existing is { WaitsForRemoteValues: true } && GameServices.Existing is { } services && !services.MainThread.AwaitExpected(AnswerWait))
-        {
-            _gaveUpWaiting = true;
-            World.Log.Warning($"The outside services did not answer within {AnswerWait.TotalSeconds:0} s; frames go on without waiting for them.");
-        }
-    }
-
-    private bool _gaveUpWaiting;
 
     /// <summary>Steps whole frames until at least this much real time has passed.</summary>
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));

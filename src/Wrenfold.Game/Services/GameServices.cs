@@ -26,6 +26,7 @@ public sealed class GameServices : Singleton<GameServices>, IContextSlot<GameSer
     private volatile bool _analyticsInited;
     private RemoteConfigManager? _remoteConfig;
     private bool _started;
+    private bool _toldGaveUp;
 
     /// <summary>True once the analytics service has started; game events sent before are lost.</summary>
     public static bool AnalyticsInited => Existing is { } services && services.IsAnalyticsReady;
@@ -72,7 +73,16 @@ public sealed class GameServices : Singleton<GameServices>, IContextSlot<GameSer
         InitAttribution();
     }
 
-    protected override void Update() => MainThread.Drain();
+    protected override void Update()
+    {
+        var waiting = MainThread.AnswerWait;
+        MainThread.Drain();
+        if (waiting is { } gaveUp && MainThread.GaveUpWaiting && !_toldGaveUp)
+        {
+            _toldGaveUp = true;
+            World.Log.Warning($"The outside services did not answer within {gaveUp.TotalSeconds:0} s; frames go on without waiting for them.");
+        }
+    }
 
     private void InitAnalytics()
     {

@@ -20,9 +20,12 @@ public class UnitTests
         game.LayOutArmy((M, 0, 17));
         var hero = manager.listPlayer[0];
         var enemy = manager.listEnemy[0];
+        // The rhythm is the content's to tune; the rule is that enemies strike TimeDiffEnemy sooner.
         var config = game.Host.App.Content.enemyConfig;
-        Assert.Equal((2f, 0.2f), (config.TimeAttackMelee, config.TimeDiffEnemy));
-        Assert.Equal((2f, 1.8f), (hero.timeAttack, enemy.timeAttack));
+        var heroGap = config.TimeAttackMelee;
+        var enemyGap = config.TimeAttackMelee - config.TimeDiffEnemy;
+        Assert.True(config.TimeDiffEnemy > 0f && enemyGap > 0f);
+        Assert.Equal((heroGap, enemyGap), (hero.timeAttack, enemy.timeAttack));
 
         var heroHit = new List<float>();
         var enemyHit = new List<float>();
@@ -45,8 +48,8 @@ public class UnitTests
         }
 
         Assert.True(enemyHit.Count >= 4 && heroHit.Count >= 4);
-        Assert.All(enemyHit.Zip(enemyHit.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 1.8f - 0.02f, 1.8f + 0.02f));
-        Assert.All(heroHit.Zip(heroHit.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 2f - 0.02f, 2f + 0.02f));
+        Assert.All(enemyHit.Zip(enemyHit.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, enemyGap - 0.02f, enemyGap + 0.02f));
+        Assert.All(heroHit.Zip(heroHit.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, heroGap - 0.02f, heroGap + 0.02f));
     }
 
     [Theory]

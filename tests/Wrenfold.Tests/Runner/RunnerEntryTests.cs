@@ -94,7 +94,15 @@ public sealed class RunnerEntryTests
     [Fact]
     public void ASavedRunnerIsPlayedThroughByTheAutomaticPlayer()
     {
-        using var game = RunnerGame.Boot();
+        // Three strong heroes win the level that follows whatever its army: the runner is what is tried here.
+        using var game = RunnerGame.Boot(setup: u =>
+        {
+            foreach (var slot in new[] { 2, 7, 12 })
+            {
+                u.dataPlayerIndex![slot] = 8;
+                u.dataPlayerType![slot] = TYPE_ATTACK.MELEE;
+            }
+        });
         var lines = new List<string>();
         var player = new AutoPlayer(game.Host, 1, lines.Add);
 
