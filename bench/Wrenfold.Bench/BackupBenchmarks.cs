@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BenchmarkDotNet.Attributes;
 using Microsoft.Extensions.Time.Testing;
 using Wrenfold.Desktop.Storage;
@@ -14,6 +15,7 @@ namespace Wrenfold.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[SuppressMessage("Design", "CA1001", Justification = "the stores are closed in the benchmark's clean-up")]
 public class BackupBenchmarks
 {
     private string _folder = string.Empty;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BenchmarkDotNet.Attributes;
 
 namespace Wrenfold.Bench;
@@ -19,6 +20,7 @@ public class BattleBenchmarks
     private BattleRig _rig = null!;
 
     [GlobalSetup]
+    [SuppressMessage("Performance", "CA1822", Justification = "the benchmark runner calls set-up on the instance")]
     public void WarmUp() => WholeBattleRun.WarmUp();
 
     [IterationSetup]

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BenchmarkDotNet.Attributes;
 using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine.Storage;
@@ -8,6 +9,7 @@ namespace Wrenfold.Bench;
 /// <summary>What one save costs: the record as JSON text, and that text committed to the SQLite store.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[SuppressMessage("Design", "CA1001", Justification = "the store is closed in the benchmark's clean-up")]
 public class SaveBenchmarks
 {
     private string _folder = string.Empty;

@@ -309,7 +309,7 @@ public sealed class World
         gameObject.MarkDestroyed();
         if (gameObject.PoolInstance is { } instance)
         {
-            Pool.OnDestroyed(instance);
+            ObjectPool.OnDestroyed(instance);
         }
 
         var children = ChildScratch;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using Wrenfold.Desktop.CommandLine;
@@ -84,6 +85,7 @@ internal sealed class GalleryGame : IDisposable
         }
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "asked of the running game like its other state")]
     public bool WatchingAd => AdManager.Existing is { IsWatchingFullscreenAds: true };
 
     /// <summary>Where the game stands, for a failure line: scene, screen, top popup.</summary>

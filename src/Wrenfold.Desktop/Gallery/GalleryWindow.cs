@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Raylib_cs;
 using Wrenfold.Desktop.Platform;
@@ -25,6 +26,7 @@ internal sealed class GalleryWindow : IDisposable
 
     public DesktopRenderer Renderer => _renderer;
 
+    [SuppressMessage("Performance", "CA1822", Justification = "asked of the open window like its other state")]
     public (int Width, int Height) Size => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public string SizeText => Text(Size);

@@ -76,7 +76,7 @@ internal static class StoreAccess
         try
         {
             var now = LocalNow(time);
-            var newest = backupStore is null ? null : new SaveBackups(backupStore).List(now).FirstOrDefault();
+            var newest = backupStore is null ? null : new SaveBackups(backupStore).List(now) is [var first, ..] ? first : null;
             var store = OpenOrRecover(dataFolder, newest, log, time);
             return new BackedUpStore(store, backupStore, time, log.Warning);
         }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Raylib_cs;
 using Wrenfold.Desktop.Audio;
@@ -22,6 +23,7 @@ namespace Wrenfold.Desktop.Hosting;
 /// before the window goes. A fault nobody handled ends the run with a crash report and without saving, so the last
 /// committed record stays as it was rather than taking what the fault left half-changed.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "the renderer is made and disposed inside one run")]
 internal sealed class WindowRun
 {
     private const int BootFrameMilliseconds = 16;

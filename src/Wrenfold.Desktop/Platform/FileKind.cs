@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
@@ -113,6 +114,8 @@ internal readonly record struct FileKind(FileKindName Name, long Size)
         return info.Exists ? new FileKind(FileKindName.Regular, info.Length) : new FileKind(FileKindName.Missing, 0);
     }
 
+    // The path goes as UTF-8, which the parameter says; the rule only knows the character-set switch.
+    [SuppressMessage("Globalization", "CA2101", Justification = "UTF-8 path marshalled explicitly")]
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int StatxCall(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte buffer);
 }

@@ -71,6 +71,7 @@ internal sealed class StandingPointDrawer : ComponentDrawer<ObjectGround>
         Raylib.UnloadMesh(_halo);
         Raylib.UnloadMesh(_frame);
         Raylib.UnloadMesh(_glow);
+        base.Dispose();
     }
 
     private static Matrix4x4 Lift(in Matrix4x4 world, float height) => world * Matrix4x4.CreateTranslation(0f, height, 0f);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using Wrenfold.Desktop.Rendering.Ui;
@@ -74,6 +75,7 @@ internal sealed class UiFont : IDisposable
         return new UiFont([builtin], GlyphMetrics.From(builtin.Font, 0.1f), "raylib default", fallback: true);
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "a measure of the font, asked of the font")]
     public float LineHeight(float size) => LineSpacing * size;
 
     /// <summary>Width of one line at <paramref name="size"/>, in the units of the size.</summary>

@@ -230,6 +230,6 @@ internal sealed class FileNotificationSchedule : INotificationService
     private static string Text(JToken item, string name) =>
         Required(item, name) is { Type: JTokenType.String } value ? (string)value! : throw new FormatException($"'{name}' must be a text");
 
-    private static IEnumerable<JToken> Array(JObject root, string name) =>
+    private static JArray Array(JObject root, string name) =>
         Required(root, name) as JArray ?? throw new FormatException($"'{name}' must be a list");
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Wrenfold.Engine.Coroutines;
 using Wrenfold.Engine.Objects;
@@ -110,6 +111,7 @@ public sealed class ObjectPool
     }
 
     /// <summary>True when the object is the root of a pooled instance that is out of the pool.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "asked of the pool like its other operations")]
     public bool IsSpawned(GameObject gameObject) => gameObject.PoolInstance is { IsSpawned: true } && !gameObject.IsDestroyed;
 
     public int CountSpawned(Prefab prefab) => _pools.TryGetValue(prefab, out var pool) ? pool.SpawnedCount : 0;
@@ -182,7 +184,7 @@ public sealed class ObjectPool
     }
 
     /// <summary>Forgets an instance that was destroyed, spawned or parked.</summary>
-    internal void OnDestroyed(PooledInstance instance)
+    internal static void OnDestroyed(PooledInstance instance)
     {
         if (instance.IsSpawned)
         {
@@ -290,7 +292,7 @@ public sealed class ObjectPool
         transform.SetParent(parent, worldPositionStays: false);
         if (parent is null)
         {
-            _world.Scenes.MoveRootToScene(root, _world.Scenes.ActiveScene);
+            Scenes.SceneManager.MoveRootToScene(root, _world.Scenes.ActiveScene);
         }
 
         transform.LocalScale = templateScale;

@@ -128,7 +128,7 @@ public sealed class SceneManager
         }
     }
 
-    internal void MoveRootToScene(GameObject root, Scene scene)
+    internal static void MoveRootToScene(GameObject root, Scene scene)
     {
         if (root.Scene == scene)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Wrenfold.Engine.Physics;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Rendering;
@@ -121,6 +122,7 @@ public sealed class SkillCaster
     }
 
     /// <summary>The end of every skill: the fight begins.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "the game's operation on the caster")]
     public void OnStatBattleUseSkin()
     {
         AudioAssistant.Shot(TypeSound.Fight);

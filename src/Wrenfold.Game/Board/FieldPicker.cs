@@ -43,13 +43,13 @@ public sealed class FieldPicker
     public bool IsPointerOverUIObject(Vector2 screenPoint) => _world.Ui.FirstHitLayer(screenPoint, InterfaceLayers) == Layers.Interface;
 
     /// <summary>
-    /// The live unit under <paramref name="pointer"/> as <paramref name="camera"/> sees the field: the one on the
+    /// The live unit under <paramref name="screenPoint"/> as <paramref name="camera"/> sees the field: the one on the
     /// slot whose floor is under it, else the one whose body the ray meets, else the nearest one whose bar and badge
     /// are under it. <paramref name="heroesOnBoard"/> keeps to heroes standing on board slots.
     /// </summary>
-    public PlayerController? UnitUnder(Vector2 pointer, Camera camera, bool heroesOnBoard)
+    public PlayerController? UnitUnder(Vector2 screenPoint, Camera camera, bool heroesOnBoard)
     {
-        var ray = FieldRay.Through(_world, camera, pointer);
+        var ray = FieldRay.Through(_world, camera, screenPoint);
         if (FieldRay.CastFirst(_world, ray, _layerObject, _hits, out var floor)
             && floor.Collider.GetComponent<ObjectGround>() is { HasUnit: true } slot
             && slot.Transform.GetChild(ObjectGround.MarkerCount).GameObject.GetComponent<PlayerController>() is { } standing
@@ -72,20 +72,20 @@ public sealed class FieldPicker
             _hits.Clear();
         }
 
-        return UnitByBar(pointer, camera, heroesOnBoard);
+        return UnitByBar(screenPoint, camera, heroesOnBoard);
     }
 
-    /// <summary>The transform of the first hit on <paramref name="mask"/> along the board camera's ray through the pointer.</summary>
-    public Transform? CastFirst(Vector2 pointer, int mask) => CastFirstHit(pointer, mask, out var hit) ? hit.Transform : null;
+    /// <summary>The transform of the first hit on <paramref name="mask"/> along the board camera's ray through the point.</summary>
+    public Transform? CastFirst(Vector2 screenPoint, int mask) => CastFirstHit(screenPoint, mask, out var hit) ? hit.Transform : null;
 
-    /// <summary>The first of all the hits along the board camera's ray through the pointer, out to <see cref="FieldRay.Length"/>.</summary>
-    public bool CastFirstHit(Vector2 pointer, int mask, out RaycastHit hit) =>
-        FieldRay.CastFirst(_world, FieldRay.Through(_world, _cam, pointer), mask, _hits, out hit);
+    /// <summary>The first of all the hits along the board camera's ray through the point, out to <see cref="FieldRay.Length"/>.</summary>
+    public bool CastFirstHit(Vector2 screenPoint, int mask, out RaycastHit hit) =>
+        FieldRay.CastFirst(_world, FieldRay.Through(_world, _cam, screenPoint), mask, _hits, out hit);
 
     private bool Counts(PlayerController unit, bool heroesOnBoard) =>
         unit.GameObject.ActiveInHierarchy && unit.IsAlive && (!heroesOnBoard || (unit.typePlayer == TYPE_PLAYER.Player && _roster.SlotOf(unit) >= 0));
 
-    private PlayerController? UnitByBar(Vector2 pointer, Camera camera, bool heroesOnBoard)
+    private PlayerController? UnitByBar(Vector2 screenPoint, Camera camera, bool heroesOnBoard)
     {
         var input = _world.Input;
         var reference = _world.Ui.Scaler.ReferenceResolution;
@@ -105,7 +105,7 @@ public sealed class FieldPicker
                 var at = unit.healthBar.mTrans.Position;
                 var (screen, inFront) = camera.WorldToScreenPoint(at, input.ScreenWidth, input.ScreenHeight);
                 var depth = Vector3.Distance(camera.Transform.Position, at);
-                if (inFront && MathF.Abs(pointer.X - screen.X) <= half.X && MathF.Abs(pointer.Y - screen.Y) <= half.Y && depth < bestDepth)
+                if (inFront && MathF.Abs(screenPoint.X - screen.X) <= half.X && MathF.Abs(screenPoint.Y - screen.Y) <= half.Y && depth < bestDepth)
                 {
                     best = unit;
                     bestDepth = depth;

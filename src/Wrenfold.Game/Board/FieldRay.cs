@@ -8,11 +8,11 @@ public static class FieldRay
 {
     public const float Length = 50f;
 
-    /// <summary>The ray from the camera's position through <paramref name="pointer"/>, its direction normalised.</summary>
-    public static Ray Through(World world, Camera camera, Vector2 pointer)
+    /// <summary>The ray from the camera's position through <paramref name="screenPoint"/>, its direction normalised.</summary>
+    public static Ray Through(World world, Camera camera, Vector2 screenPoint)
     {
         var input = world.Input;
-        var ray = camera.ScreenPointToRay(pointer, input.ScreenWidth, input.ScreenHeight);
+        var ray = camera.ScreenPointToRay(screenPoint, input.ScreenWidth, input.ScreenHeight);
         return new Ray(camera.Transform.Position, Vector3.Normalize(ray.Direction));
     }
 

@@ -41,7 +41,7 @@ public sealed class BackedUpStore : IKeyValueStore, IDisposable
         _backups = backupStore is null ? null : new SaveBackups(backupStore);
         _time = time;
         _warning = warning;
-        _newest = _backups?.List(LocalNow()).FirstOrDefault();
+        _newest = _backups?.List(LocalNow()) is [var first, ..] ? first : null;
     }
 
     /// <summary>The backups kept beside the store, if any.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wrenfold.Game.Platform;
 using Wrenfold.Game.Screens;
 using Wrenfold.Game.Services;
@@ -33,7 +34,7 @@ public sealed class GameManager : Singleton<GameManager>, IContextSlot<GameManag
     /// <summary>False when the platform reports the internet as not reachable.</summary>
     public static bool NetworkAvailable => Existing?.platform.Network.IsInternetReachable ?? true;
 
-    public string GameVersion => string.Format("{0}.{1}.{2}", gameSetting.gameVersion, gameSetting.bundleVersion, gameSetting.buildVersion);
+    public string GameVersion => string.Format(CultureInfo.InvariantCulture, "{0}.{1}.{2}", gameSetting.gameVersion, gameSetting.bundleVersion, gameSetting.buildVersion);
 
     /// <summary>
     /// Coins already paid and stored that the money counter does not show yet: coins flying to it, or a prize on

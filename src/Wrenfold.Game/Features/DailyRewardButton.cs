@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.UI;
 
@@ -14,6 +15,7 @@ public sealed class DailyRewardButton : MvBehaviour
     private Action? _updateNotif;
     private Action? _openPopup;
 
+    [SuppressMessage("Performance", "CA1822", Justification = "the button's own operation, wired as its click")]
     public void OpenPopup() => PopupDailyReward.Show();
 
     public void UpdateNotif() => notif.SetActive(PopupDailyReward.IsClaimable());

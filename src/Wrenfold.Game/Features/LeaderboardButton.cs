@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.UI;
 
@@ -14,6 +15,7 @@ public sealed class LeaderboardButton : MvBehaviour
 
     private Action? _openPopup;
 
+    [SuppressMessage("Performance", "CA1822", Justification = "the button's own operation, wired as its click")]
     public void OpenPopup() => PopupLeaderboard.ShowBanked();
 
     /// <summary>Shows or hides the button for the save's level and mode, and its dot for the banked points.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.Core;
@@ -9,6 +10,8 @@ namespace Wrenfold.Game.Features;
 public sealed class LuckyWheelProgress : MvBehaviour
 {
     public const string ProgressFormat = "Progress: {0}/{1}";
+
+    internal static readonly CompositeFormat ProgressText = CompositeFormat.Parse(ProgressFormat);
     public const float FillSeconds = 0.5f;
 
     public Slider progressSlider = null!;
@@ -43,7 +46,7 @@ public sealed class LuckyWheelProgress : MvBehaviour
 
     // Written at opening as well, so the text never disagrees with the bar.
     private void ShowText(int progress) =>
-        progressTxt.Content = string.Format(CultureInfo.InvariantCulture, ProgressFormat, progress, progressSlider.MaxValue);
+        progressTxt.Content = string.Format(CultureInfo.InvariantCulture, ProgressText, progress, progressSlider.MaxValue);
 
     private void MarkMilestones(int progress)
     {

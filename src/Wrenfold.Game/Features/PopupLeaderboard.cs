@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Engine.UI;
@@ -20,6 +21,8 @@ public sealed partial class PopupLeaderboard : UIPanel
     public const int MaximumRankDiffToOfferNextTier = 10;
     public const string TierSuffix = " Tier";
     public const string AddRankFormat = "+{0} scores";
+
+    private static readonly CompositeFormat AddRankText = CompositeFormat.Parse(AddRankFormat);
     public const float LaidOutSeconds = 1f;
     public const float ClimbSeconds = 1f;
     public const float RowScaleSeconds = 0.3f;
@@ -371,7 +374,7 @@ public sealed partial class PopupLeaderboard : UIPanel
 
         if (_nextTierConfig is { } next && next.scoreRequire - User.score <= MaximumRankDiffToOfferNextTier)
         {
-            addRankLabel.Content = string.Format(CultureInfo.CurrentCulture, AddRankFormat, next.scoreRequire - User.score);
+            addRankLabel.Content = string.Format(CultureInfo.CurrentCulture, AddRankText, next.scoreRequire - User.score);
             addRankButton.Show();
             _showRefuse ??= ShowRefuse;
             World.Tweens.DelayedCall(RefuseDelaySeconds, _showRefuse).SetUpdate(true).SetTarget(this);

@@ -98,7 +98,7 @@ public sealed partial class PopupLuckyWheel
     private static LuckyWheelProgress BuildTrack(Transform parent, Vector2 position)
     {
         var node = UiBuild.Node(parent, "Progress", position, new Vector2(TrackWidth + 100f, 260f));
-        var text = Decor(UiBuild.Label(node.Transform, "ProgressText", string.Format(System.Globalization.CultureInfo.InvariantCulture, LuckyWheelProgress.ProgressFormat, 0, TrackLength), new Vector2(0f, 80f), new Vector2(TrackWidth, 70f), 52f, UiColors.Ink));
+        var text = Decor(UiBuild.Label(node.Transform, "ProgressText", string.Format(System.Globalization.CultureInfo.InvariantCulture, LuckyWheelProgress.ProgressText, 0, TrackLength), new Vector2(0f, 80f), new Vector2(TrackWidth, 70f), 52f, UiColors.Ink));
 
         var track = Decor(UiBuild.Image(node.Transform, "Track", new Vector2(0f, -30f), new Vector2(TrackWidth, 44f), UiColors.BarTrack, UiSprites.ButtonRounded, 22f));
         var fill = Decor(UiBuild.Stretched(track.Transform, "Fill", 5f).GameObject.AddComponent<Image>());

@@ -8,7 +8,7 @@ namespace Wrenfold.Game.Platform;
 public abstract class RemoteConfigCache : IRemoteConfigSource
 {
     private readonly TimeProvider _time;
-    private volatile IReadOnlyDictionary<string, string> _defaults = new Dictionary<string, string>();
+    private volatile Dictionary<string, string> _defaults = new Dictionary<string, string>();
     private volatile IReadOnlyDictionary<string, string>? _fetched;
     private volatile IReadOnlyDictionary<string, string>? _active;
     private volatile RemoteFetchInfo _info = RemoteFetchInfo.None;

@@ -25,7 +25,7 @@ public sealed class AdManager : Singleton<AdManager>, IContextSlot<AdManager>
     /// <summary>Real-time seconds the networks wait for the remote values before they start on the values in force.</summary>
     public const float RemoteWaitSeconds = 10f;
 
-    private IMediationController? _mediationController;
+    private MaxMediationController? _mediationController;
     private bool _initRequested;
     private bool _started;
     private double _remoteWaitStart;

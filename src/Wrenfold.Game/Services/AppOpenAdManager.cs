@@ -108,12 +108,12 @@ public sealed class AppOpenAdManager : Component, IAppOpenAdState
         }
     }
 
-    private List<string> AdUnitIds => GameManager.Existing?.gameSetting.aoaListIds ?? new List<string>();
+    private static List<string> AdUnitIds => GameManager.Existing?.gameSetting.aoaListIds ?? new List<string>();
 
     private HouseAdNetwork Network => service ?? throw new InvalidOperationException("The app-open manager has no network.");
 
     /// <summary>A short id list is one tier per id, not the same id tried again.</summary>
-    private int TierCount => Math.Min(Flags.waterfallTierCount, AdUnitIds.Count);
+    private static int TierCount => Math.Min(Flags.waterfallTierCount, AdUnitIds.Count);
 
     private bool Show()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Wrenfold.Engine.Rendering;
 using Wrenfold.Engine.Timing;
@@ -286,9 +287,11 @@ public sealed class GUIManager : Singleton<GUIManager>, IContextSlot<GUIManager>
         _screenStack = new Stack<UIPanel>(live);
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "the panel manager's own operation")]
     public void DestroyChildren(Transform transform) => Utils.DestroyChildren(transform);
 
     /// <summary>A copy of the stack with <paramref name="objectTop"/> on top and the others in their order.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "the panel manager's own operation")]
     public Stack<UIPanel> MakeElementToTopStack(UIPanel objectTop, Stack<UIPanel> stack)
     {
         var elements = stack.ToArray();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.Core;
 
@@ -33,6 +34,7 @@ public sealed class UILoading : MvBehaviour
     private int _hint = -1;
 
     /// <summary>The loader's report of its progress. The bar is kept up by the panel manager, so nothing changes here.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "the loading screen's own operation")]
     public void Progress(float p)
     {
         _ = p;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wrenfold.Desktop.CommandLine;
 using Wrenfold.Desktop.Storage;
 using Wrenfold.Engine.Storage;
@@ -120,7 +121,7 @@ public sealed class BackupCommandTests : IDisposable
         var current = SavedGames.Store(DataDir, SavedGames.Game(level: 40, money: 4000, SavedGames.LongAgo));
         var oldest = Listed()[^1];
 
-        var run = CommandLineRun.Of("--restore-backup", SaveBackups.Kept.ToString(), "--data-dir", DataDir);
+        var run = CommandLineRun.Of("--restore-backup", SaveBackups.Kept.ToString(CultureInfo.InvariantCulture), "--data-dir", DataDir);
 
         Assert.Equal(ExitCodes.Success, run.ExitCode);
         Assert.Equal(string.Empty, run.Error);

@@ -24,7 +24,7 @@ public sealed class HeadlessCommandTests : IDisposable
         var summary = Assert.Single(run.Output.Split('\n'), line => line.StartsWith("Headless run: ", StringComparison.Ordinal));
         Assert.Contains("120 frames, level 6, money 1500,", summary);
         Assert.Contains("seed 7", summary);
-        Assert.DoesNotContain(run.ErrorLines, line => !line.StartsWith("[", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.ErrorLines, line => !line.StartsWith('['));
 
         Assert.Equal(6, SavedGames.Read(DataDir).user.level);
         SavedGames.AssertLogoutStamped(DataDir, started);

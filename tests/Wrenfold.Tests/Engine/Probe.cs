@@ -7,7 +7,7 @@ namespace Wrenfold.Tests.Engine;
 /// A component that writes its life-cycle calls to its world's probe log as "name.Hook@frame", and runs optional
 /// actions in some hooks (set them on an inactive object for Awake to see them).
 /// </summary>
-internal class Probe : Component
+internal sealed class Probe : Component
 {
     private static readonly ConditionalWeakTable<Wrenfold.Engine.World, List<string>> Logs = new();
 

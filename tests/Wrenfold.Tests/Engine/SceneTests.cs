@@ -170,7 +170,7 @@ public class SceneTests
             world.Scenes.DontDestroyOnLoad(manager);
             next = world.Scenes.LoadSceneAsync(1);
         });
-        world.Scenes.Register(1, "Gameplay", _ => new GameObject(world, "board"));
+        world.Scenes.Register(1, "Gameplay", scene => { _ = new GameObject(world, "board"); });
 
         world.Scenes.LoadScene(0);
         world.Tick(0.1f, 4);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Minigame;
@@ -48,7 +49,7 @@ public sealed class ChainFusionTests
         Assert.True(stage.isAttack);
         Assert.Equal(15 - count + 1, stage.listPlayer.Count);
         Assert.Equal((levels.Sum(id => table.GetEnemy(TYPE_ATTACK.MELEE, id).HP), levels.Sum(id => table.GetEnemy(TYPE_ATTACK.MELEE, id).DMG)), (fused.HPNow, fused.DMG));
-        Assert.Equal((count, count.ToString()), (stage.countMerge, fused.healthBar.txtLvl));
+        Assert.Equal((count, count.ToString(CultureInfo.InvariantCulture)), (stage.countMerge, fused.healthBar.txtLvl));
         Assert.Equal(1f + (0.1f * count), fused.navPlayer.StoppingDistance, 4);
         Assert.All(Snake[..count], g => Assert.Null(game.HeroOn(g)));
         Assert.All(Snake[count..], g => Assert.NotNull(game.HeroOn(g)));

@@ -38,5 +38,5 @@ internal sealed class PanelGame
 
     public int EffectsNamed(string? clip) => Audio.Effects.Count(e => e.Clip == clip);
 
-    public string? ClipOf(Wrenfold.Game.Services.TypeSound kind) => ConfigManager.Instance!.audioCfg.GetAudio(kind)?.name;
+    public static string? ClipOf(Wrenfold.Game.Services.TypeSound kind) => ConfigManager.Instance!.audioCfg.GetAudio(kind)?.name;
 }

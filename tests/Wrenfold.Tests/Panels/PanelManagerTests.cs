@@ -19,7 +19,7 @@ public class PanelManagerTests
         var b = game.Show(PopupB);
         game.Host.RunSeconds(0.2f);
         Assert.True(a.Window.Transform.LocalScale.X > FixturePanel.InitScale + 0.1f);
-        var openSounds = game.EffectsNamed(game.ClipOf(TypeSound.OpenPopup));
+        var openSounds = game.EffectsNamed(PanelGame.ClipOf(TypeSound.OpenPopup));
 
         var again = game.Gui.NewPanel(PopupA);
         again!.OnAppear();
@@ -30,7 +30,7 @@ public class PanelManagerTests
         Assert.Equal(a.Transform.Parent!.ChildCount - 1, a.Transform.GetSiblingIndex());
         Assert.Equal(2, a.Appears);
         Assert.Equal(FixturePanel.InitScale, a.Window.Transform.LocalScale.X);
-        Assert.Equal(openSounds + 1, game.EffectsNamed(game.ClipOf(TypeSound.OpenPopup)));
+        Assert.Equal(openSounds + 1, game.EffectsNamed(PanelGame.ClipOf(TypeSound.OpenPopup)));
     }
 
     [Fact]
@@ -52,14 +52,14 @@ public class PanelManagerTests
         var game = new PanelGame(FixtureAnim.None, UiPanelType.DefeatScreen, UiPanelType.VictoryScreen, PopupA);
         var a = game.Show(UiPanelType.DefeatScreen);
         var popup = game.Show(PopupA);
-        var closeSounds = game.EffectsNamed(game.ClipOf(TypeSound.ClosePopup));
+        var closeSounds = game.EffectsNamed(PanelGame.ClipOf(TypeSound.ClosePopup));
         game.Host.Step(4);
 
         var b = game.Show(UiPanelType.VictoryScreen);
 
         Assert.Equal(1, a.Closes);
         Assert.False(a.GameObject.ActiveSelf);
-        Assert.Equal(closeSounds + 1, game.EffectsNamed(game.ClipOf(TypeSound.ClosePopup)));
+        Assert.Equal(closeSounds + 1, game.EffectsNamed(PanelGame.ClipOf(TypeSound.ClosePopup)));
         Assert.Equal(new UIPanel[] { b, a }, game.Gui.ScreenStack);
         Assert.Same(popup, game.Gui.GetTopPopup());
         Assert.True(popup.GameObject.ActiveSelf);

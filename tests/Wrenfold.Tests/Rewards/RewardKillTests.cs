@@ -146,7 +146,7 @@ public sealed class RewardKillTests
     private sealed record Claimed(HeadlessHost Host, UserData Before, Action<UserData, int> Expect);
 
     /// <summary>The record as the store holds it now, read as the next start would.</summary>
-    private static UserData StoredIn(IKeyValueStore store)
+    private static UserData StoredIn(SqliteKeyValueStore store)
     {
         Assert.True(Database.TryParse(store.GetString(Database.Key), TestGame.StartTime.LocalDateTime, out var data, out var problem), problem);
         return data!.user;

@@ -153,7 +153,7 @@ public sealed class SaveBackupsTests
         return Database.ToJson(data);
     }
 
-    private static void Save(IKeyValueStore store, string record)
+    private static void Save(BackedUpStore store, string record)
     {
         store.SetString(Database.Key, record);
         store.Save();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wrenfold.Engine.Storage;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Platform;
@@ -29,6 +30,7 @@ internal sealed class SoundGame
 
     public HeadlessHaptics Haptics => _game.Haptics;
 
+    [SuppressMessage("Performance", "CA1822", Justification = "read from the fixture like its other services")]
     public AudioAssistant Audio => AudioAssistant.Instance ?? throw new InvalidOperationException("no audio instance");
 
     public SettingData Setting => Host.Game.data.setting;

@@ -16,7 +16,7 @@ public class ScrollRectTests
         Assert.Empty(f.Ui.HitNames(f.At(ScrollFixture.RowCentre(4))));
         f.Ui.Ui.BuildDrawList(items);
         Assert.Equal(["scroll", "viewport", "row 0", "row 1", "row 2"], items.Select(i => i.Element.Name));
-        Assert.All(items.Skip(2), i => Assert.Equal(f.Ui.CentreOf(f.Scroll.Viewport!), i.Clip.Center));
+        Assert.All(items.Skip(2), i => Assert.Equal(UiWorld.CentreOf(f.Scroll.Viewport!), i.Clip.Center));
 
         f.Scroll.SetContentPosition(new Vector2(0f, 300f));
         Assert.Equal(["row 4", "viewport", "scroll"], f.Ui.HitNames(f.At(ScrollFixture.RowCentre(1))));

@@ -59,7 +59,7 @@ public class UiAllocationTests
 
         var items = new List<UiDrawItem>();
         var hits = new List<UiHit>();
-        ui.World.Input.MovePointer(ui.CentreOf(hovered.GetComponent<RectTransform>()!));
+        ui.World.Input.MovePointer(UiWorld.CentreOf(hovered.GetComponent<RectTransform>()!));
         Run(ui, items, hits, 30);
         var graphics = new List<Graphic>();
         canvas.GameObject.GetComponentsInChildren(graphics);

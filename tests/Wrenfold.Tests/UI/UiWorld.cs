@@ -57,7 +57,7 @@ internal sealed class UiWorld
     public Vector2 Screen(Vector2 reference) => Ui.Scaler.ReferenceToScreen(reference);
 
     /// <summary>Window pixel at the centre of a rectangle.</summary>
-    public Vector2 CentreOf(RectTransform rect) => rect.GetScreenRect().Center;
+    public static Vector2 CentreOf(RectTransform rect) => rect.GetScreenRect().Center;
 
     public void Step(int frames = 1)
     {

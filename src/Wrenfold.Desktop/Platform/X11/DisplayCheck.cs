@@ -28,7 +28,7 @@ internal static class DisplayCheck
                 return $"the display '{name}' cannot be reached.";
             }
 
-            XlibNative.XCloseDisplay(display);
+            _ = XlibNative.XCloseDisplay(display);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -40,7 +40,7 @@ internal sealed unsafe class RawButtonListener : IRawButtonSource, IDisposable
                 || XlibNative.XIQueryVersion(display, ref major, ref minor) != 0
                 || !Select(display))
             {
-                XlibNative.XCloseDisplay(display);
+                _ = XlibNative.XCloseDisplay(display);
                 return null;
             }
 
@@ -57,7 +57,7 @@ internal sealed unsafe class RawButtonListener : IRawButtonSource, IDisposable
         var xevent = stackalloc byte[XlibNative.EventSize];
         while (XlibNative.XPending(_display) > 0)
         {
-            XlibNative.XNextEvent(_display, xevent);
+            _ = XlibNative.XNextEvent(_display, xevent);
             if (*(int*)xevent != XlibNative.GenericEvent || *(int*)(xevent + XlibNative.CookieExtension) != _opcode)
             {
                 continue;
@@ -79,7 +79,7 @@ internal sealed unsafe class RawButtonListener : IRawButtonSource, IDisposable
         }
     }
 
-    public void Dispose() => XlibNative.XCloseDisplay(_display);
+    public void Dispose() => _ = XlibNative.XCloseDisplay(_display);
 
     private static bool Select(nint display)
     {
@@ -88,7 +88,7 @@ internal sealed unsafe class RawButtonListener : IRawButtonSource, IDisposable
         mask[XlibNative.XiRawButtonRelease >> 3] |= (byte)(1 << (XlibNative.XiRawButtonRelease & 7));
         var eventMask = new XlibNative.XIEventMask { DeviceId = XlibNative.XiAllMasterDevices, MaskLength = 4, Mask = mask };
         var ok = XlibNative.XISelectEvents(display, XlibNative.XDefaultRootWindow(display), &eventMask, 1) == 0;
-        XlibNative.XFlush(display);
+        _ = XlibNative.XFlush(display);
         return ok;
     }
 }

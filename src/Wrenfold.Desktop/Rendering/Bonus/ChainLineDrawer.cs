@@ -79,5 +79,6 @@ internal sealed class ChainLineDrawer : OpaqueDrawer<ChainLine>
     {
         Raylib.UnloadMesh(_tube);
         Raylib.UnloadMesh(_ball);
+        base.Dispose();
     }
 }

@@ -82,6 +82,7 @@ internal sealed class EggPartDrawer : OpaqueDrawer<EggPart>
 
         _bodies.Clear();
         _bands.Clear();
+        base.Dispose();
     }
 
     private Mesh BodyOf(EggMaterial material, EggLook look)

@@ -42,5 +42,6 @@ internal sealed class OpenedEggDrawer : OpaqueDrawer<OpenedEgg>
         }
 
         _halves.Clear();
+        base.Dispose();
     }
 }

@@ -74,6 +74,7 @@ internal sealed class BonusBirdDrawer : ComponentDrawer<BonusObject>
         Raylib.UnloadMesh(_wingLeft);
         Raylib.UnloadMesh(_wingRight);
         Raylib.UnloadMesh(_bag);
+        base.Dispose();
     }
 
     private static FigureGeometry BuildBody()

@@ -28,6 +28,7 @@ internal abstract class LineMarkDrawer<T> : OpaqueDrawer<T>
             Raylib.UnloadMesh(_ring);
             _hasMesh = false;
         }
+        base.Dispose();
     }
 
     /// <summary>Where the hero's foot is, or false while it carries no mark.</summary>

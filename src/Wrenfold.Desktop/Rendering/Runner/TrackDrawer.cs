@@ -81,5 +81,6 @@ internal sealed class TrackDrawer : OpaqueDrawer<MiniGame2Manager>
             Raylib.UnloadMesh(_chequers);
             _hasMeshes = false;
         }
+        base.Dispose();
     }
 }

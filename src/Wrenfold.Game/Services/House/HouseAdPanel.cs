@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.Screens;
 using Wrenfold.Game.UI;
@@ -20,6 +21,8 @@ public sealed class HouseAdPanel : Component
     public const string ClaimText = "CLAIM";
     public const string CardCloseText = "CLOSE";
     public const string CardWaitText = "CLOSE IN {0}";
+
+    private static readonly CompositeFormat CardWait = CompositeFormat.Parse(CardWaitText);
     public const string WatchText = "Watch to the end for your reward!";
     public const string EarnedText = "Reward earned!";
     public const string CardText = "Thanks for playing!";
@@ -338,7 +341,7 @@ public sealed class HouseAdPanel : Component
             SecondsText.Content = seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) : string.Empty;
             if (!video && !view.Completed)
             {
-                CloseLabel.Content = string.Format(CultureInfo.InvariantCulture, CardWaitText, Math.Max(1, seconds));
+                CloseLabel.Content = string.Format(CultureInfo.InvariantCulture, CardWait, Math.Max(1, seconds));
             }
         }
 
