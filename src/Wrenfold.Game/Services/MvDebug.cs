@@ -10,9 +10,9 @@ namespace Wrenfold.Game.Services;
 public static class MvDebug
 {
 #if DEBUG
-    public static readonly bool IsDebugBuild = true;
+    public const bool IsDebugBuild = true;
 #else
-    public static readonly bool IsDebugBuild = false;
+    public const bool IsDebugBuild = false;
 #endif
 
     private const string TagStart = "<color=";
