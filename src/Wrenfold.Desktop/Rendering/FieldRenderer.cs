@@ -22,6 +22,7 @@ internal sealed class FieldRenderer : IDisposable
     {
         _ground = new GroundDrawer(palette);
         Add(new StandingPointDrawer(palette));
+        Add(new BoardCursorDrawer());
         Units = new UnitRendering(palette);
         foreach (var drawer in Units.Drawers)
         {

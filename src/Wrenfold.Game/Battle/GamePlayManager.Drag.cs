@@ -123,6 +123,12 @@ public partial class GamePlayManager
 
     private void Press(Vector2 pointer)
     {
+        // Only the board cursor leaves a hero picked with the button up: the pointer takes over from it.
+        if (isDown)
+        {
+            PutBack();
+        }
+
         if (IsPointerOverUIObject(pointer))
         {
             return;
@@ -142,18 +148,19 @@ public partial class GamePlayManager
         }
 
         mouseCache = new Vector3(pointer, 0f);
-        var picked = UnitUnder(pointer, cam, heroesOnBoard: true);
-        if (picked is null)
+        if (UnitUnder(pointer, cam, heroesOnBoard: true) is { } picked)
         {
-            return;
+            Pick(picked);
         }
+    }
 
+    private bool Pick(PlayerController picked)
+    {
         var slot = lsPosMap[SlotOf(picked)];
-
         var step = User.indexTut;
         if (step == 0 || (step == 2 && picked.typeAttack == TYPE_ATTACK.RANGE))
         {
-            return;
+            return false;
         }
 
         playerSelected = picked;
@@ -163,6 +170,7 @@ public partial class GamePlayManager
         slot.SetSelected(true);
         AudioAssistant.Shot(TypeSound.PickUp);
         MvVibrate.Haptic(MvHapticTypes.RigidImpact);
+        return true;
     }
 
     private void Drag(Vector2 pointer)
@@ -189,12 +197,13 @@ public partial class GamePlayManager
         }
     }
 
-    private void Release()
+    private void Release() => Drop(CastFirst(World.Input.PointerPosition, layerObject)?.GameObject.GetComponent<ObjectGround>());
+
+    private void Drop(ObjectGround? target)
     {
         if (isDown && playerSelected is not null)
         {
             PlayerController? picked = playerSelected;
-            var target = CastFirst(World.Input.PointerPosition, layerObject)?.GameObject.GetComponent<ObjectGround>();
             var onBoard = target is not null && target.index >= 0 && target.index < BoardSlotCount && target.index != indexSelected;
             if (onBoard && target!.HasUnit)
             {

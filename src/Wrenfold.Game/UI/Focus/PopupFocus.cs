@@ -1,0 +1,288 @@
+using Wrenfold.Engine.Input;
+using Wrenfold.Engine.UI;
+using Wrenfold.Game.Screens;
+
+namespace Wrenfold.Game.UI.Focus;
+
+/// <summary>
+/// Keys and the pad in popups and on the result screens: Tab, the arrows or the d-pad step a focus through the
+/// buttons that can be pressed, a gold ring marks the focused one, Enter or the south button presses it as a
+/// click would, and Escape or the east button closes the top popup where no screen does that already. The focus
+/// comes with the first key; once the keys are in use, each new popup starts on its largest button. A pointer
+/// press puts the ring away.
+/// </summary>
+public sealed class PopupFocus : Component
+{
+    private readonly List<Selectable> _candidates = new();
+    private readonly List<Selectable> _found = new();
+    private UIPanel? _panel;
+    private Image? _ring;
+    private bool _keysInUse;
+
+    /// <summary>The focused button, or none.</summary>
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>The panel the focus works in this frame: the top popup, else a screen without keys of its own.</summary>
+    public UIPanel? Panel => _panel;
+
+    /// <summary>The ring drawn around the focused button; none before the first focus.</summary>
+    public Image? Ring => _ring;
+
+    protected override void LateUpdate()
+    {
+        if (GUIManager.Existing is not { } gui || !ScreenKeys.Accepting(gui))
+        {
+            ShowRing(null);
+            return;
+        }
+
+        var input = World.Input;
+        if (input.PointerPressed)
+        {
+            _keysInUse = false;
+            Focused = null;
+        }
+
+        var panel = Target(gui);
+        var changed = panel != _panel;
+        if (changed)
+        {
+            _panel = panel;
+            Focused = null;
+        }
+
+        if (panel is null)
+        {
+            ShowRing(null);
+            return;
+        }
+
+        Collect(panel);
+        if (Focused is not null && !_candidates.Contains(Focused))
+        {
+            Focused = null;
+        }
+
+        if (Focused is null && _keysInUse)
+        {
+            Focused = Largest();
+        }
+
+        // A key of the frame that opened the panel was meant for what was there before.
+        if (changed)
+        {
+            ShowRing(Focused);
+            return;
+        }
+
+        var tab = PlayerControls.Tab(input);
+        var (dx, dy) = Direction(input);
+        var confirm = PlayerControls.Confirm(input);
+        if (tab != 0 || dx != 0 || dy != 0 || confirm)
+        {
+            if (Focused is null)
+            {
+                // The first key only shows where the focus is.
+                _keysInUse = true;
+                Focused = Largest();
+            }
+            else if (tab != 0)
+            {
+                Focused = Stepped(Focused, tab);
+            }
+            else if (dx != 0 || dy != 0)
+            {
+                Focused = Toward(Focused, dx, dy) ?? Focused;
+            }
+            else
+            {
+                Focused.Click();
+            }
+        }
+        else if (PlayerControls.Cancel(input) && gui.GetTopPopup() is not null && !ScreenClosesPopups(gui))
+        {
+            gui.DismissTopPopup();
+        }
+
+        ShowRing(Focused is { IsActiveAndEnabled: true } ? Focused : null);
+    }
+
+    // The home and battle screens close popups with Escape themselves, and the home screen keeps its keys.
+    private static bool ScreenClosesPopups(GUIManager gui) =>
+        gui.GetCurrentScreen() is MainScreen { GameObject.ActiveInHierarchy: true } or PlayScreen { GameObject.ActiveInHierarchy: true };
+
+    private static UIPanel? Target(GUIManager gui)
+    {
+        var popups = gui.ShowingPopups;
+        for (var i = popups.Count - 1; i >= 0; i--)
+        {
+            var popup = popups[i];
+            if (popup.GameObject.ActiveInHierarchy && popup.GameObject.GetComponent<CanvasGroup>() is not { BlocksRaycasts: false })
+            {
+                return popup;
+            }
+        }
+
+        return gui.GetCurrentScreen() is { GameObject.ActiveInHierarchy: true } screen and not (MainScreen or PlayScreen) ? screen : null;
+    }
+
+    private static (int X, int Y) Direction(InputState input)
+    {
+        if (PlayerControls.Up(input))
+        {
+            return (0, -1);
+        }
+
+        if (PlayerControls.Down(input))
+        {
+            return (0, 1);
+        }
+
+        if (PlayerControls.Left(input))
+        {
+            return (-1, 0);
+        }
+
+        return PlayerControls.Right(input) ? (1, 0) : (0, 0);
+    }
+
+    // The buttons of the panel that a press would reach, in reading order; the full-screen backdrops that close a
+    // popup on a press beside it are left to Escape.
+    private void Collect(UIPanel panel)
+    {
+        _candidates.Clear();
+        _found.Clear();
+        panel.GameObject.GetComponentsInChildren(_found);
+        var screen = World.Ui.Scaler.ViewportRect;
+        foreach (var control in _found)
+        {
+            if (!control.IsInteractable() || control.GameObject.GetComponent<RectTransform>() is not { } rect)
+            {
+                continue;
+            }
+
+            var box = rect.GetScreenRect();
+            if (box.Width <= 0f || box.Height <= 0f || (box.Width >= screen.Width * 0.9f && box.Height >= screen.Height * 0.9f))
+            {
+                continue;
+            }
+
+            _candidates.Add(control);
+        }
+
+        _candidates.Sort(static (a, b) =>
+        {
+            var pa = Centre(a);
+            var pb = Centre(b);
+            var rows = MathF.Abs(pa.Y - pb.Y) < 8f ? 0 : pa.Y.CompareTo(pb.Y);
+            return rows != 0 ? rows : pa.X.CompareTo(pb.X);
+        });
+    }
+
+    private Selectable? Largest()
+    {
+        Selectable? best = null;
+        var bestArea = 0f;
+        foreach (var control in _candidates)
+        {
+            var box = control.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+            var area = box.Width * box.Height;
+            if (area > bestArea + 0.5f)
+            {
+                best = control;
+                bestArea = area;
+            }
+        }
+
+        return best;
+    }
+
+    private Selectable Stepped(Selectable from, int step)
+    {
+        var i = _candidates.IndexOf(from);
+        var count = _candidates.Count;
+        return _candidates[(((i + step) % count) + count) % count];
+    }
+
+    // The nearest button whose centre lies that way, a button straight ahead counting nearer than one off to the side.
+    private Selectable? Toward(Selectable from, int dx, int dy)
+    {
+        var origin = Centre(from);
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var control in _candidates)
+        {
+            if (control == from)
+            {
+                continue;
+            }
+
+            var d = Centre(control) - origin;
+            var ahead = (d.X * dx) + (d.Y * dy);
+            if (ahead <= 1f)
+            {
+                continue;
+            }
+
+            var aside = MathF.Abs((d.X * dy) - (d.Y * dx));
+            var score = ahead + (2f * aside);
+            if (score < bestScore)
+            {
+                best = control;
+                bestScore = score;
+            }
+        }
+
+        return best ?? (dx + dy > 0 ? Stepped(from, 1) : Stepped(from, -1));
+    }
+
+    private static Vector2 Centre(Selectable control) => control.GameObject.GetComponent<RectTransform>()!.GetScreenRect().Center;
+
+    private void ShowRing(Selectable? around)
+    {
+        if (around is null)
+        {
+            if (_ring is { IsDestroyed: false } && _ring.GameObject.ActiveSelf)
+            {
+                _ring.GameObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        if (_ring is null || _ring.IsDestroyed)
+        {
+            _ring = MakeRing(around.Transform);
+        }
+
+        if (_ring.Transform.Parent != around.Transform)
+        {
+            _ring.Transform.SetParent(around.Transform, false);
+        }
+
+        // Drawn last among the button's parts, so it rings its face and label.
+        if (_ring.Transform.GetSiblingIndex() != around.Transform.ChildCount - 1)
+        {
+            _ring.Transform.SetAsLastSibling();
+        }
+
+        if (!_ring.GameObject.ActiveSelf)
+        {
+            _ring.GameObject.SetActive(true);
+        }
+    }
+
+    private static Image MakeRing(Transform parent)
+    {
+        var node = UiBuild.Stretched(parent, "FocusRing", -16f);
+        node.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var ring = node.GameObject.AddComponent<Image>();
+        ring.Color = Vector4.Zero;
+        ring.OutlineColor = UiColors.Gold;
+        ring.OutlineThickness = 10f;
+        ring.CornerRadius = UiBuild.ButtonRadius + 16f;
+        ring.Sprite = UiSprites.ButtonRounded;
+        ring.RaycastTarget = false;
+        return ring;
+    }
+}
