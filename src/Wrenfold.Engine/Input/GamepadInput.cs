@@ -38,6 +38,9 @@ public sealed class GamepadInput
 
     public bool GetButtonUp(GamepadButton button) => IsKnown(button) && _released[(int)button];
 
+    /// <summary>Some button went down, or the stick was pushed, this frame.</summary>
+    public bool AnyButtonDown => Array.IndexOf(_pressed, true) >= 0 || Array.IndexOf(_stickPressed, true) >= 0;
+
     /// <summary>The stick was pushed toward this d-pad direction this frame.</summary>
     public bool StickPushed(GamepadButton direction) =>
         direction is >= GamepadButton.DpadUp and <= GamepadButton.DpadRight && _stickPressed[(int)direction];

@@ -79,14 +79,14 @@ public class GamepadLevelTests
         board = game.Stored.dataPlayerIndex!;
         Assert.Equal(new[] { 1, -1, 1 }, new[] { board[1], board[2], board[13] });
 
-        // Start opens the skill choice; the first press shows the focus on its largest button, south takes it.
+        // Start opens the skill choice; the pad being in use, its largest button is focused at once, south takes it.
         pad.Tap(GamepadButton.Start);
         Assert.Equal(UiPanelType.PopupChooseSkill, game.TopPopup);
         pad.Step(30);
-        pad.Tap(GamepadButton.DpadDown);
         game.World.MakeCurrent();
         var focus = GUIManager.Existing!.GameObject.GetComponent<PopupFocus>()!;
-        Assert.NotNull(focus.Focused);
+        var skills = (PopupChooseSkill)game.Gui.GetTopPopup()!;
+        Assert.Contains(focus.Focused, new Wrenfold.Engine.UI.Selectable[] { skills.btnSkill1, skills.btnSkill2 });
         pad.Tap(GamepadButton.South);
         Assert.True(pad.StepUntil(() => game.Board.isPlaying, 60 * 10), "the skill choice never started the battle");
         Assert.True(pad.StepUntil(() => game.CurrentScreen is UiPanelType.VictoryScreen or UiPanelType.DefeatScreen, 60 * 120), "the battle never ended");
@@ -95,9 +95,10 @@ public class GamepadLevelTests
         // On the result screen the focus is already there, the pad being in use; south claims.
         var money = game.User.money;
         Assert.True(pad.StepUntil(() => focus.Panel is VictoryScreen && game.Gui.GetCurrentScreen() is VictoryScreen v && v.claimBtn.IsInteractable(), 60 * 10));
-        pad.Tap(GamepadButton.DpadDown);
+        pad.Step();
         Assert.NotNull(focus.Focused);
         Assert.True(focus.Ring!.GameObject.ActiveInHierarchy);
+        Assert.Same(focus.Focused!.Transform, focus.Ring.Transform.Parent);
         pad.Tap(GamepadButton.South);
         Assert.True(pad.StepUntil(() => game.CurrentScreen == UiPanelType.MainScreen, 60 * 20), "the claim never led home");
 

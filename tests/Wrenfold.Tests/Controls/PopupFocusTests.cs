@@ -19,8 +19,10 @@ public class PopupFocusTests
     [Fact]
     public void TabStepsThroughTheSettingsAndEnterPressesTheMarkedOne()
     {
+        // Opened with the pointer: no focus until a key asks for it.
         var game = ScreenGame.Boot();
-        game.PressKey(Key.Escape);
+        game.Click(game.Main.btnSetting);
+        game.RunSeconds(0.5f);
         Assert.Equal(UiPanelType.PopupSetting, game.TopPopup);
         var popup = (PopupSetting)game.Gui.GetTopPopup()!;
         var focus = Focus(game);

@@ -40,6 +40,12 @@ public sealed class ComfortSettingsTests
         game.Click(pages.comfortButton);
         Assert.True(pages.comfortPage.ActiveInHierarchy);
         Assert.False(pages.comfortButton.GameObject.ActiveInHierarchy);
+        Assert.DoesNotContain(pages.mainRows, row => row.ActiveSelf);
+        Assert.NotEmpty(pages.mainRows);
+
+        // The page takes the switches' place in the same window: its face, title and close button stay.
+        var window = pages.comfortPage.Transform.Parent!;
+        Assert.All(new[] { "Face", "Title", "CloseButton" }, part => Assert.True(window.Find(part)!.GameObject.ActiveInHierarchy, part));
         Assert.Equal("100 %", pages.sizeValue.Content);
 
         // Up to the top of the range and one press past it, which changes nothing.

@@ -35,10 +35,11 @@ public sealed class SettingsPages : Component
     public static SettingsPages Build(PopupSetting panel, Transform window, float rowY, float top)
     {
         var pages = panel.GameObject.AddComponent<SettingsPages>();
+        // The switch rows, each a label and a switch; the window's face, title and close button stay.
         for (var i = 0; i < window.ChildCount; i++)
         {
             var child = window.GetChild(i).GameObject;
-            if (child.Name is not ("Title" or "CloseButton"))
+            if (child.Name.EndsWith("Label", StringComparison.Ordinal) || child.Name.EndsWith("Switch", StringComparison.Ordinal))
             {
                 pages.mainRows.Add(child);
             }
@@ -52,12 +53,14 @@ public sealed class SettingsPages : Component
         pages.comfortPage = RectTransform.Create(window.GameObject.World, "ComfortPage", window).GameObject;
         pages.comfortPage.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 0f);
         var page = pages.comfortPage.Transform;
-        UiBuild.Label(page, "SizeLabel", "INTERFACE SIZE", new Vector2(-170f, top), new Vector2(440f, 110f), 60f, UiColors.Ink);
-        pages.smaller = UiBuild.Button(page, "Smaller", new Vector2(130f, top), new Vector2(110f, 110f), UiColors.Blue, "-", 72f);
-        pages.sizeValue = UiBuild.Label(page, SizeLabelName, "100 %", new Vector2(255f, top), new Vector2(150f, 100f), 50f, UiColors.Ink);
-        pages.larger = UiBuild.Button(page, "Larger", new Vector2(380f, top), new Vector2(110f, 110f), UiColors.Blue, "+", 72f);
+        UiBuild.Label(page, "SizeLabel", "INTERFACE SIZE", new Vector2(-170f, top), new Vector2(440f, 110f), 48f, UiColors.Ink);
+        pages.smaller = UiBuild.Button(page, "Smaller", new Vector2(115f, top), new Vector2(100f, 100f), UiColors.Blue, "-", 68f);
+        pages.sizeValue = UiBuild.Label(page, SizeLabelName, "100 %", new Vector2(250f, top), new Vector2(150f, 100f), 44f, UiColors.Ink);
+        pages.larger = UiBuild.Button(page, "Larger", new Vector2(385f, top), new Vector2(100f, 100f), UiColors.Blue, "+", 68f);
         pages.sidesButton = PopupSetting.SwitchRow(page, "Sides", "COLOUR-SAFE SIDES", top - PopupSetting.RowSpacing, out pages.sidesOn, out pages.sidesOff);
         pages.flashButton = PopupSetting.SwitchRow(page, "Flash", "REDUCE FLASHING", top - (2f * PopupSetting.RowSpacing), out pages.flashOn, out pages.flashOff);
+        Smaller(page.Find("SidesLabel"));
+        Smaller(page.Find("FlashLabel"));
         pages.comfortBack = UiBuild.Button(page, "Back", new Vector2(0f, rowY), new Vector2(360f, 130f), UiColors.Orange, "BACK", 54f);
 
         pages.keysPage = RectTransform.Create(window.GameObject.World, "KeysPage", window).GameObject;
@@ -66,7 +69,7 @@ public sealed class SettingsPages : Component
         var line = 0;
         foreach (var (action, keys, pad) in PlayerControls.Listing)
         {
-            var y = top + 40f - (line * 62f);
+            var y = top + 60f - (line * 56f);
             UiBuild.Label(list, "Action" + line, action, new Vector2(-250f, y), new Vector2(360f, 56f), 36f, UiColors.Ink);
             UiBuild.Label(list, "Keys" + line, keys, new Vector2(60f, y), new Vector2(250f, 56f), 36f, UiColors.Blue);
             UiBuild.Label(list, "Pad" + line, pad, new Vector2(310f, y), new Vector2(250f, 56f), 32f, UiColors.Purple);
@@ -77,6 +80,15 @@ public sealed class SettingsPages : Component
         pages.comfortPage.SetActive(false);
         pages.keysPage.SetActive(false);
         return pages;
+    }
+
+    // The comfort rows' names are longer than the switches' above them.
+    private static void Smaller(Transform? label)
+    {
+        if (label?.GameObject.GetComponent<Text>() is { } text)
+        {
+            text.FontSize = 48f;
+        }
     }
 
     /// <summary>The page on show: the switches (none), COMFORT or KEYS.</summary>

@@ -1,49 +1,66 @@
 using Wrenfold.Engine.Input;
 using Wrenfold.Engine.UI;
+using Wrenfold.Game.Core;
 using Wrenfold.Game.Screens;
+using Wrenfold.Game.Services.House;
 
 namespace Wrenfold.Game.UI.Focus;
 
 /// <summary>
 /// Keys and the pad in popups and on the result screens: Tab, the arrows or the d-pad step a focus through the
 /// buttons that can be pressed, a gold ring marks the focused one, Enter or the south button presses it as a
-/// click would, and Escape or the east button closes the top popup where no screen does that already. The focus
-/// comes with the first key; once the keys are in use, each new popup starts on its largest button. A pointer
-/// press puts the ring away.
+/// click would, and Escape or the east button closes the top popup where no screen does that already. While the
+/// keys or the pad are in use each new panel starts with its largest button focused; after a pointer press the ring
+/// is put away and the first key only brings it back.
 /// </summary>
 public sealed class PopupFocus : Component
 {
     private readonly List<Selectable> _candidates = new();
     private readonly List<Selectable> _found = new();
-    private UIPanel? _panel;
+    private Component? _panel;
     private Image? _ring;
     private bool _keysInUse;
 
     /// <summary>The focused button, or none.</summary>
     public Selectable? Focused { get; private set; }
 
-    /// <summary>The panel the focus works in this frame: the top popup, else a screen without keys of its own.</summary>
-    public UIPanel? Panel => _panel;
+    /// <summary>
+    /// What the focus works in this frame: a full-screen house ad, else the top popup, else a screen without keys
+    /// of its own.
+    /// </summary>
+    public Component? Panel => _panel;
 
     /// <summary>The ring drawn around the focused button; none before the first focus.</summary>
     public Image? Ring => _ring;
 
     protected override void LateUpdate()
     {
-        if (GUIManager.Existing is not { } gui || !ScreenKeys.Accepting(gui))
+        if (GUIManager.Existing is not { } gui)
         {
             ShowRing(null);
             return;
         }
 
+        var ad = AdOnScreen();
+        if (ad is null && !ScreenKeys.Accepting(gui))
+        {
+            ShowRing(null);
+            return;
+        }
+
+        // Whatever was pressed last, keys or pointer, decides whether a new panel shows its focus at once.
         var input = World.Input;
         if (input.PointerPressed)
         {
             _keysInUse = false;
             Focused = null;
         }
+        else if (input.AnyKeyDown || input.Gamepad.AnyButtonDown)
+        {
+            _keysInUse = true;
+        }
 
-        var panel = Target(gui);
+        Component? panel = ad ?? (Component?)Target(gui);
         var changed = panel != _panel;
         if (changed)
         {
@@ -57,15 +74,17 @@ public sealed class PopupFocus : Component
             return;
         }
 
-        Collect(panel);
+        Collect(ad is not null ? ad.Video : panel.GameObject);
         if (Focused is not null && !_candidates.Contains(Focused))
         {
             Focused = null;
         }
 
+        // A focus that only comes this frame is shown, and the key that brought it does nothing more.
+        var shown = Focused is not null;
         if (Focused is null && _keysInUse)
         {
-            Focused = Largest();
+            Focused = Default(ad);
         }
 
         // A key of the frame that opened the panel was meant for what was there before.
@@ -80,11 +99,10 @@ public sealed class PopupFocus : Component
         var confirm = PlayerControls.Confirm(input);
         if (tab != 0 || dx != 0 || dy != 0 || confirm)
         {
-            if (Focused is null)
+            if (!shown || Focused is null)
             {
-                // The first key only shows where the focus is.
                 _keysInUse = true;
-                Focused = Largest();
+                Focused ??= Default(ad);
             }
             else if (tab != 0)
             {
@@ -99,13 +117,17 @@ public sealed class PopupFocus : Component
                 Focused.Click();
             }
         }
-        else if (PlayerControls.Cancel(input) && gui.GetTopPopup() is not null && !ScreenClosesPopups(gui))
+        else if (ad is null && PlayerControls.Cancel(input) && gui.GetTopPopup() is not null && !ScreenClosesPopups(gui))
         {
             gui.DismissTopPopup();
         }
 
         ShowRing(Focused is { IsActiveAndEnabled: true } ? Focused : null);
     }
+
+    // A video or a card of the house network over everything: its close and its call to action take the keys.
+    private static HouseAdPanel? AdOnScreen() =>
+        GameManager.Existing?.platform.AdPresenter is CanvasAdPresenter { Panel: { View: not null, Video.ActiveInHierarchy: true } ad } ? ad : null;
 
     // The home and battle screens close popups with Escape themselves, and the home screen keeps its keys.
     private static bool ScreenClosesPopups(GUIManager gui) =>
@@ -148,11 +170,11 @@ public sealed class PopupFocus : Component
 
     // The buttons of the panel that a press would reach, in reading order; the full-screen backdrops that close a
     // popup on a press beside it are left to Escape.
-    private void Collect(UIPanel panel)
+    private void Collect(GameObject root)
     {
         _candidates.Clear();
         _found.Clear();
-        panel.GameObject.GetComponentsInChildren(_found);
+        root.GetComponentsInChildren(_found);
         var screen = World.Ui.Scaler.ViewportRect;
         foreach (var control in _found)
         {
@@ -178,6 +200,10 @@ public sealed class PopupFocus : Component
             return rows != 0 ? rows : pa.X.CompareTo(pb.X);
         });
     }
+
+    // An ad starts on its close, never on the button that leaves for the advertiser; a panel on its largest button.
+    private Selectable? Default(HouseAdPanel? ad) =>
+        ad is not null && _candidates.Contains(ad.CloseButton) ? ad.CloseButton : Largest();
 
     private Selectable? Largest()
     {
