@@ -12,7 +12,7 @@ namespace Wrenfold.Game.Board;
 /// pick and drop, so a merge, a swap and a move follow the drag's rules. It shows from the first move and hides
 /// again when the pointer presses; it acts only on the home screen with nothing open over it.
 /// </summary>
-public sealed class BoardCursor : Component
+public sealed class BoardCursor : Component, ISlotCursor
 {
     /// <summary>The middle slot of the front row: where melee heroes are bought first.</summary>
     public const int StartSlot = 12;
@@ -79,13 +79,12 @@ public sealed class BoardCursor : Component
             return;
         }
 
-        var step = Step(input);
+        var step = ISlotCursor.Step(input);
         if (step != 0)
         {
-            var next = Slot + step;
-            if (Shown && next >= 0 && next < FieldLayout.BoardSlotCount && (step is 1 or -1 ? next / FieldLayout.Columns == Slot / FieldLayout.Columns : true))
+            if (Shown)
             {
-                Slot = next;
+                Slot = ISlotCursor.Stepped(Slot, step);
             }
 
             Shown = true;
@@ -114,27 +113,6 @@ public sealed class BoardCursor : Component
         {
             Transform.Position = at;
         }
-    }
-
-    // Rows run 0..4 at the back to 10..14 at the front, columns left to right: up is five on, right is one on.
-    private static int Step(InputState input)
-    {
-        if (PlayerControls.Up(input))
-        {
-            return FieldLayout.Columns;
-        }
-
-        if (PlayerControls.Down(input))
-        {
-            return -FieldLayout.Columns;
-        }
-
-        if (PlayerControls.Left(input))
-        {
-            return -1;
-        }
-
-        return PlayerControls.Right(input) ? 1 : 0;
     }
 
     private static bool Acting(GamePlayManager manager) =>
