@@ -74,7 +74,7 @@ public sealed class BoardCursor : Component, ISlotCursor
             Carrying = false;
         }
 
-        if (!Acting(manager))
+        if (!Acting(manager) || UI.Focus.PopupFocus.Existing is { OnHome: true })
         {
             return;
         }

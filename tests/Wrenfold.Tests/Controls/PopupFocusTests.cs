@@ -110,4 +110,42 @@ public class PopupFocusTests
         Assert.Null(focus.Focused);
         Assert.False(focus.Ring!.GameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Tab_puts_the_ring_on_the_home_screens_buttons_enter_presses_them_and_an_arrow_gives_the_keys_back_to_the_board()
+    {
+        var board = ScreenGame.Empty();
+        board[12] = 0;
+        var game = ScreenGame.Boot(board: board);
+        var focus = Focus(game);
+        var main = game.Main;
+
+        game.PressKey(Key.Tab);
+        Assert.True(focus.OnHome);
+        Assert.NotNull(focus.Focused);
+        Assert.True(focus.Focused!.Transform.IsChildOf(main.Transform));
+
+        // Enter is the ring's now, not the board cursor's.
+        var seen = 0;
+        while (focus.Focused != main.btnCollection && seen++ < 30)
+        {
+            game.PressKey(Key.Tab);
+        }
+
+        game.PressKey(Key.Enter);
+        Assert.Equal(UiPanelType.PopupCollection, game.TopPopup);
+        Assert.False(game.Board.isDown);
+        game.PressKey(Key.Escape);
+        Assert.Null(game.TopPopup);
+
+        // An arrow takes the ring off the home screen; then the arrows and Enter are the board's again.
+        game.PressKey(Key.Tab);
+        Assert.True(focus.OnHome);
+        game.PressKey(Key.UpArrow);
+        Assert.False(focus.OnHome);
+        Assert.False(focus.Ring!.GameObject.ActiveInHierarchy);
+        game.PressKey(Key.UpArrow);
+        game.PressKey(Key.Enter);
+        Assert.True(game.Board.isDown);
+    }
 }

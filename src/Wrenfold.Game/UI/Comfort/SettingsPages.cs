@@ -69,7 +69,7 @@ public sealed class SettingsPages : Component
         var line = 0;
         foreach (var (action, keys, pad) in PlayerControls.Listing)
         {
-            var y = top + 60f - (line * 56f);
+            var y = top + 70f - (line * 48f);
             UiBuild.Label(list, "Action" + line, action, new Vector2(-250f, y), new Vector2(360f, 56f), 36f, UiColors.Ink);
             UiBuild.Label(list, "Keys" + line, keys, new Vector2(60f, y), new Vector2(250f, 56f), 36f, UiColors.Blue);
             UiBuild.Label(list, "Pad" + line, pad, new Vector2(310f, y), new Vector2(250f, 56f), 32f, UiColors.Purple);

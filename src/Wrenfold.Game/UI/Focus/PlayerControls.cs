@@ -18,6 +18,8 @@ public static class PlayerControls
         ("Fight", "SPACE", "START"),
         ("Auto-merge", "A", "RB"),
         ("Battle speed", "S", "LB"),
+        ("Runner: steer (hold)", "ARROWS", "D-PAD / STICK"),
+        ("Home buttons", "TAB", "LB"),
         ("Next button", "TAB / ARROWS", "D-PAD"),
         ("Press button", "ENTER", "A (SOUTH)"),
         ("Close / settings", "ESC", "B (EAST) / BACK"),
@@ -55,6 +57,9 @@ public static class PlayerControls
 
         return input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
     }
+
+    /// <summary>On the home screen: the ring goes onto its buttons (Tab does it too) and steps through them.</summary>
+    public static bool HomeFocus(InputState input) => input.Gamepad.GetButtonDown(GamepadButton.LeftShoulder);
 
     public static bool BuyMelee(InputState input) => input.GetKeyDown(Key.M) || input.Gamepad.GetButtonDown(GamepadButton.West);
 

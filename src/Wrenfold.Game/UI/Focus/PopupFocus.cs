@@ -20,6 +20,7 @@ public sealed class PopupFocus : Component
     private Component? _panel;
     private Image? _ring;
     private bool _keysInUse;
+    private bool _onHome;
 
     /// <summary>The focused button, or none.</summary>
     public Selectable? Focused { get; private set; }
@@ -29,6 +30,15 @@ public sealed class PopupFocus : Component
     /// of its own.
     /// </summary>
     public Component? Panel => _panel;
+
+    /// <summary>
+    /// The ring is on the home screen's buttons (Tab or the left shoulder there); the board cursor waits until an
+    /// arrow, a pointer press or Escape gives the keys back to the board.
+    /// </summary>
+    public bool OnHome => _onHome;
+
+    /// <summary>The focus of the running game, for the board cursor.</summary>
+    public static PopupFocus? Existing => GUIManager.Existing?.GameObject.GetComponent<PopupFocus>();
 
     /// <summary>The ring drawn around the focused button; none before the first focus.</summary>
     public Image? Ring => _ring;
@@ -60,7 +70,9 @@ public sealed class PopupFocus : Component
             _keysInUse = true;
         }
 
-        Component? panel = ad ?? (Component?)Target(gui);
+        var home = ad is null && gui.GetCurrentScreen() is MainScreen { GameObject.ActiveInHierarchy: true } main && !ScreenKeys.BlockingPopupOpen(gui) ? main : null;
+        UpdateHome(home, input);
+        Component? panel = ad is not null ? ad : _onHome ? home : Target(gui);
         var changed = panel != _panel;
         if (changed)
         {
@@ -94,7 +106,7 @@ public sealed class PopupFocus : Component
             return;
         }
 
-        var tab = PlayerControls.Tab(input);
+        var tab = PlayerControls.Tab(input) is var t && t != 0 ? t : (_onHome && PlayerControls.HomeFocus(input) ? 1 : 0);
         var (dx, dy) = Direction(input);
         var confirm = PlayerControls.Confirm(input);
         if (tab != 0 || dx != 0 || dy != 0 || confirm)
@@ -124,6 +136,30 @@ public sealed class PopupFocus : Component
 
         ShowRing(Focused is { IsActiveAndEnabled: true } ? Focused : null);
     }
+
+    private void UpdateHome(MainScreen? home, InputState input)
+    {
+        if (home is null)
+        {
+            _onHome = false;
+            return;
+        }
+
+        if (!_onHome)
+        {
+            _onHome = PlayerControls.HomeFocus(input) || PlayerControls.Tab(input) != 0;
+            return;
+        }
+
+        if (input.PointerPressed || PlayerControls.Cancel(input) || ISlotStep(input))
+        {
+            _onHome = false;
+            Focused = null;
+        }
+    }
+
+    private static bool ISlotStep(InputState input) =>
+        PlayerControls.Up(input) || PlayerControls.Down(input) || PlayerControls.Left(input) || PlayerControls.Right(input);
 
     // A video or a card of the house network over everything: its close and its call to action take the keys.
     private static HouseAdPanel? AdOnScreen() =>
