@@ -221,6 +221,7 @@ internal sealed class WindowRun
     {
         using var rawButtons = RawButtonListener.TryOpen(Environment.GetEnvironmentVariable);
         var input = new RaylibInput(app.World.Input, rawButtons);
+        var gamepad = new GamepadFeed(new RaylibGamepad());
         var focus = new FocusPause(app);
         var houseVideo = _options.HouseVideo;
         var houseCard = _options.HouseCard;
@@ -249,6 +250,7 @@ internal sealed class WindowRun
             if (focus.Update(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized()))
             {
                 input.Feed();
+                gamepad.Feed(app.World.Input.Gamepad);
                 if (_options.FaultAtFrame == ticks + 1)
                 {
                     throw new InvalidOperationException($"A fault asked for at frame {ticks + 1} (--fault-at-frame).");

@@ -4,6 +4,7 @@ using Wrenfold.Desktop.Rendering.Ui;
 using Wrenfold.Engine;
 using Wrenfold.Engine.Rendering;
 using Wrenfold.Game.UI;
+using Wrenfold.Game.UI.Comfort;
 
 namespace Wrenfold.Desktop.Rendering;
 
@@ -62,6 +63,9 @@ internal sealed class DesktopRenderer : IDisposable
         var height = Raylib.GetScreenHeight();
         _context.Time = time;
         _context.MeshDraws = 0;
+        var comfort = ComfortSettings.Of(world);
+        _field.Units.Glows.ReduceFlashing = comfort?.ReduceFlashing == true;
+        _field.Units.Bars.ColourSafe = comfort?.ColourSafeSides == true;
         _field.Units.Cards.BeginFrame();
         if (sceneWidth >= width && sceneHeight >= height)
         {

@@ -22,6 +22,8 @@ internal sealed class FieldRenderer : IDisposable
     {
         _ground = new GroundDrawer(palette);
         Add(new StandingPointDrawer(palette));
+        Add(new BoardCursorDrawer(typeof(Game.Board.BoardCursor)));
+        Add(new BoardCursorDrawer(typeof(Game.Minigame.ChainCursor)));
         Units = new UnitRendering(palette);
         foreach (var drawer in Units.Drawers)
         {

@@ -47,6 +47,9 @@ public sealed class InputState
     /// <summary>Wheel notches turned since the previous frame (positive away from the user).</summary>
     public float WheelDelta { get; private set; }
 
+    /// <summary>The first game pad, fed by the host like the keys.</summary>
+    public GamepadInput Gamepad { get; } = new();
+
     /// <summary>Width of the host's drawing area in pixels.</summary>
     public int ScreenWidth { get; private set; } = 1080;
 
@@ -154,6 +157,7 @@ public sealed class InputState
         _keyWentUp.CopyTo(_keysReleased, 0);
         Array.Clear(_keyWentDown);
         Array.Clear(_keyWentUp);
+        Gamepad.BeginFrame();
     }
 
     /// <summary>Keeps this frame's pointer as the reference for the next frame's movement.</summary>

@@ -75,6 +75,16 @@ public sealed class RectTransform : Component
         set => SetLayoutField(ref _sizeDelta, value);
     }
 
+    /// <summary>
+    /// An extra scale about the pivot on top of the transform's own, for the player's interface size: tweens and
+    /// animations that scale the transform leave it alone.
+    /// </summary>
+    public float SizeScale
+    {
+        get;
+        set => SetLayoutField(ref field, value);
+    } = 1f;
+
     /// <summary>The bottom-left corner's offset from the bottom-left anchor.</summary>
     public Vector2 OffsetMin
     {

@@ -67,6 +67,28 @@ public abstract class Selectable : Component
         return true;
     }
 
+    /// <summary>
+    /// A click from a key or a pad button: the press, release and click a pointer would give over the control's
+    /// centre, in that order. Nothing happens, and false comes back, while the control is not interactable.
+    /// </summary>
+    public bool Click()
+    {
+        if (!IsInteractable())
+        {
+            return false;
+        }
+
+        var centre = GameObject.GetComponent<RectTransform>() is { } rect ? rect.GetScreenRect().Center : Vector2.Zero;
+        HandlePointerDown(centre);
+        HandlePointerUp(centre);
+        if (IsInteractable())
+        {
+            HandleClick();
+        }
+
+        return true;
+    }
+
     internal virtual void HandlePointerDown(Vector2 screenPoint) => OnPointerDown.Raise();
 
     internal virtual void HandlePointerUp(Vector2 screenPoint) => OnPointerUp.Raise();

@@ -58,7 +58,7 @@ internal static class UiGeometry
                 SetLocalXY(transform, position);
             }
 
-            state.ToReference = Local2D(transform);
+            state.ToReference = Local2D(transform, rect);
             state.Alpha = 1f;
             state.Interactable = true;
             state.BlocksRaycasts = true;
@@ -76,7 +76,7 @@ internal static class UiGeometry
                 state.RectSize = parent.RectSize;
             }
 
-            state.ToReference = Local2D(transform) * parent.ToReference;
+            state.ToReference = Local2D(transform, rect) * parent.ToReference;
             state.Alpha = parent.Alpha;
             state.Interactable = parent.Interactable;
             state.BlocksRaycasts = parent.BlocksRaycasts;
@@ -108,9 +108,17 @@ internal static class UiGeometry
     }
 
     /// <summary>The object's local placement as a 2D matrix: scale, then the turn about z, then the move.</summary>
-    public static Matrix3x2 Local2D(Transform transform)
+    public static Matrix3x2 Local2D(Transform transform) => Local2D(transform, null);
+
+    /// <summary>As <see cref="Local2D(Transform)"/>, with the rectangle's interface size on top of the transform's scale.</summary>
+    public static Matrix3x2 Local2D(Transform transform, RectTransform? rect)
     {
         var scale = transform.LocalScale;
+        if (rect is not null && rect.SizeScale != 1f)
+        {
+            scale *= rect.SizeScale;
+        }
+
         var position = transform.LocalPosition;
         var matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
         var rotation = transform.LocalRotation;

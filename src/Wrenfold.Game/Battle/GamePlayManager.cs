@@ -224,6 +224,15 @@ public class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManag
     /// <summary>True when the pointer is over the interface.</summary>
     public bool IsPointerOverUIObject(Vector2 screenPoint) => _picker.IsPointerOverUIObject(screenPoint);
 
+    /// <summary>The board cursor's pick: the hero in a slot picked up as a press on it does.</summary>
+    public bool PickUp(int slot) => _drag.PickUp(slot);
+
+    /// <summary>The board cursor's drop on a slot (−1: nowhere), as a release over it does.</summary>
+    public void PutDown(int slot) => _drag.PutDown(slot);
+
+    /// <summary>The board cursor's carry: the picked hero held over a slot.</summary>
+    public void CarryOver(int slot) => _drag.CarryOver(slot);
+
     /// <summary>Rebuilds the board and lays out the army of the saved level.</summary>
     public void Load()
     {

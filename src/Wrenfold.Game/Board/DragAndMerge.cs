@@ -162,8 +162,59 @@ public sealed class DragAndMerge
         EndDrag();
     }
 
+    /// <summary>
+    /// Picks up the hero in board slot <paramref name="slot"/> as a press on it does, under the same gates; false
+    /// when nothing was picked. The keyboard's and the pad's board cursor comes this way.
+    /// </summary>
+    public bool PickUp(int slot)
+    {
+        if (_battle.isPlaying || isDown || slot < 0 || slot >= FieldLayout.BoardSlotCount)
+        {
+            return false;
+        }
+
+        if (IsAutoMerging)
+        {
+            PopupWarning.Show(WaitMergeMessage, 2f);
+            return false;
+        }
+
+        return _roster.UnitIn(slot) is { } picked && Pick(picked);
+    }
+
+    /// <summary>Puts the picked hero down on board slot <paramref name="slot"/> (−1: nowhere) as a release over it does.</summary>
+    public void PutDown(int slot)
+    {
+        if (_battle.isPlaying)
+        {
+            return;
+        }
+
+        Drop(slot >= 0 && slot < FieldLayout.BoardSlotCount && slot < _slots.Count ? _slots[slot] : null);
+    }
+
+    /// <summary>Holds the picked hero over board slot <paramref name="slot"/>, a little toward the viewer so it does not hide in the hero standing there.</summary>
+    public void CarryOver(int slot)
+    {
+        if (!isDown || playerSelected is null || slot < 0 || slot >= FieldLayout.BoardSlotCount)
+        {
+            return;
+        }
+
+        var point = _slots[slot];
+        playerSelected.SetPosition(point.Transform.Position + (slot == indexSelected ? Vector3.Zero : new Vector3(0f, 0f, -0.45f)));
+        ClearHighlights();
+        point.SetSelected(true);
+    }
+
     private void Press(Vector2 pointer)
     {
+        // Only the board cursor leaves a hero picked with the button up: the pointer takes over from it.
+        if (isDown)
+        {
+            PutBack();
+        }
+
         if (_picker.IsPointerOverUIObject(pointer))
         {
             return;
@@ -183,18 +234,19 @@ public sealed class DragAndMerge
         }
 
         mouseCache = new Vector3(pointer, 0f);
-        var picked = _picker.UnitUnder(pointer, _picker.BoardCamera, heroesOnBoard: true);
-        if (picked is null)
+        if (_picker.UnitUnder(pointer, _picker.BoardCamera, heroesOnBoard: true) is { } picked)
         {
-            return;
+            Pick(picked);
         }
+    }
 
+    private bool Pick(PlayerController picked)
+    {
         var slot = _slots[_roster.SlotOf(picked)];
-
         var step = User.indexTut;
         if (step == 0 || (step == 2 && picked.typeAttack == TYPE_ATTACK.RANGE))
         {
-            return;
+            return false;
         }
 
         playerSelected = picked;
@@ -204,6 +256,7 @@ public sealed class DragAndMerge
         slot.SetSelected(true);
         AudioAssistant.Shot(TypeSound.PickUp);
         MvVibrate.Haptic(MvHapticTypes.RigidImpact);
+        return true;
     }
 
     private void Drag(Vector2 pointer)
@@ -230,12 +283,13 @@ public sealed class DragAndMerge
         }
     }
 
-    private void Release()
+    private void Release() => Drop(_picker.CastFirst(_world.Input.PointerPosition, _layerObject)?.GameObject.GetComponent<ObjectGround>());
+
+    private void Drop(ObjectGround? target)
     {
         if (isDown && playerSelected is not null)
         {
             PlayerController? picked = playerSelected;
-            var target = _picker.CastFirst(_world.Input.PointerPosition, _layerObject)?.GameObject.GetComponent<ObjectGround>();
             var onBoard = target is not null && target.index >= 0 && target.index < FieldLayout.BoardSlotCount && target.index != indexSelected;
             if (onBoard && target!.HasUnit)
             {

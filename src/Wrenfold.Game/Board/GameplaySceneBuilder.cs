@@ -97,6 +97,7 @@ public static class GameplaySceneBuilder
         var tut2 = MakeHint(world, "objTut2", 2, 2, 12, lsPosMap);
         var tut5 = MakeHint(world, "objTut5", 5, 13, 12, lsPosMap);
 
+        new GameObject(world, nameof(BoardCursor)).AddComponent<BoardCursor>();
         var owner = new GameObject(world, ControllerName);
         owner.SetActive(false);
         var controller = owner.AddComponent<GamePlayManager>();

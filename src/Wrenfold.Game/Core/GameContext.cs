@@ -1,10 +1,12 @@
 using Wrenfold.Game.Battle;
+using Wrenfold.Game.Board;
 using Wrenfold.Game.Core.Config;
 using Wrenfold.Game.Features;
 using Wrenfold.Game.Minigame;
 using Wrenfold.Game.Screens;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;
+using Wrenfold.Game.UI.Comfort;
 
 namespace Wrenfold.Game.Core;
 
@@ -47,6 +49,10 @@ public sealed class GameContext : IWorldContext
     internal readonly ScreenSlot<PopupLuckyWheel> popupLuckyWheel = new();
     internal readonly ScreenSlot<PopupChestRoom> popupChestRoom = new();
     internal readonly ScreenSlot<PopupLeaderboard> popupLeaderboard = new();
+
+    // The battle scene's board cursor and the comfort settings, while they live.
+    internal readonly ScreenSlot<BoardCursor> boardCursor = new();
+    internal readonly ScreenSlot<ComfortSettings> comfortSettings = new();
 
     // The battle camera's follower as registered; read it through Camera.
     internal CameraController? camera;
@@ -111,6 +117,10 @@ public sealed class GameContext : IWorldContext
     public PopupChestRoom? PopupChestRoom => popupChestRoom.Open;
 
     public PopupLeaderboard? PopupLeaderboard => popupLeaderboard.Open;
+
+    public BoardCursor? BoardCursor => boardCursor.Open;
+
+    public ComfortSettings? ComfortSettings => comfortSettings.Open;
 
     /// <summary>The sound player and its mix window.</summary>
     internal AudioWorldState Audio { get; } = new();

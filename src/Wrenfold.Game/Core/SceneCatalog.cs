@@ -36,7 +36,7 @@ public static class SceneCatalog
         LoadingManager.Existing!.appOpenAds = ads.appOpenAdManager;
         GameServices.Create(world, setting, platform);
         PushNotificationManager.Create(world, platform.Notifications);
-        new GameObject(world, nameof(GUIManager)).AddComponent<GUIManager>();
+        new GameObject(world, nameof(GUIManager)).AddComponent<GUIManager>().GameObject.AddComponent<UI.Focus.PopupFocus>().GameObject.AddComponent<UI.Comfort.ComfortSettings>();
 
         var app = new GameObject(world, nameof(GameManager));
         app.SetActive(false);

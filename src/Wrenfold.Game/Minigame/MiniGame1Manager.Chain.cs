@@ -83,7 +83,11 @@ public sealed partial class MiniGame1Manager
             return;
         }
 
-        var ground = GroundUnder(pointer);
+        StartAt(GroundUnder(pointer));
+    }
+
+    private void StartAt(ObjectGround? ground)
+    {
         if (HeroOn(ground) is not { } hero)
         {
             return;

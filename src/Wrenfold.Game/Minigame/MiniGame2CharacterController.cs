@@ -6,6 +6,7 @@ using Wrenfold.Game.Core;
 using Wrenfold.Game.Core.Config;
 using Wrenfold.Game.Screens;
 using Wrenfold.Game.Services;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Game.Minigame;
 
@@ -52,6 +53,8 @@ public sealed partial class MiniGame2CharacterController : MvBehaviour
     public float currentX;
     public float desiredX;
     public Vector3 lastInputPosition;
+
+    private readonly RunnerKeys _keys = new();
     public Transform transFollow = null!;
     public Transform[] lsTransFollow = Array.Empty<Transform>();
     public List<int> lsFollow = new();
@@ -141,6 +144,13 @@ public sealed partial class MiniGame2CharacterController : MvBehaviour
 
     protected override void Update()
     {
+        // RUN takes the confirm key too, while nothing is open over it.
+        if (objStart.ActiveInHierarchy && UI.Focus.PlayerControls.Confirm(World.Input)
+            && GUIManager.Existing is { } gui && ScreenKeys.Accepting(gui) && !ScreenKeys.BlockingPopupOpen(gui))
+        {
+            objStart.GetComponentInChildren<MvButton>()?.Click();
+        }
+
         var dt = World.Clock.DeltaTime;
         if (isFinish)
         {
@@ -197,9 +207,10 @@ public sealed partial class MiniGame2CharacterController : MvBehaviour
             lastInputPosition = new Vector3(input.PointerPosition, 0f);
         }
 
-        if (input.PointerHeld)
+        var keys = input.PointerHeld ? null : _keys.Offset(input, dt);
+        if (input.PointerHeld || keys is not null)
         {
-            desiredX = input.PointerPosition.X - lastInputPosition.X;
+            desiredX = keys ?? (input.PointerPosition.X - lastInputPosition.X);
             currentX += (desiredX - currentX) * Math.Clamp(damping, 0f, 1f);
             vectorMovement = Transform.AxisX * ((desiredX - currentX) * dt * controlSpeedModifier);
             if (skin is not null)
@@ -218,7 +229,7 @@ public sealed partial class MiniGame2CharacterController : MvBehaviour
             }
         }
 
-        if (input.PointerReleased)
+        if (input.PointerReleased || _keys.JustStopped)
         {
             vectorMovement = Vector3.Zero;
             currentX = 0f;

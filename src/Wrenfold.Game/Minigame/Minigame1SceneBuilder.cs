@@ -107,6 +107,7 @@ public static class Minigame1SceneBuilder
 
         var (atk, hp) = BuildReadout(world);
 
+        new GameObject(world, nameof(ChainCursor)).AddComponent<ChainCursor>();
         var owner = new GameObject(world, ControllerName);
         owner.SetActive(false);
         var controller = owner.AddComponent<MiniGame1Manager>();

@@ -246,6 +246,7 @@ public static class Minigame2SceneBuilder
         hint.RaycastTarget = false;
         var button = UiBuild.Button(root.Transform, StartButtonName, new Vector2(0f, -760f), new Vector2(420f, 200f), UiColors.Red, "RUN", 96f);
         button.OnClick.AddListener(controller.OnClickStart);
+        UI.Focus.KeyHint.Add(button.TargetGraphic!.Transform, "ENTER", new Vector2(0f, -72f), 130f);
         return root.GameObject;
     }
 

@@ -20,6 +20,19 @@ public sealed record HostSettings
     /// <summary>Stop the game while its window is in the background.</summary>
     public bool PauseOnFocusLoss { get; init; }
 
+    public const int SmallestInterface = 90;
+    public const int LargestInterface = 150;
+    public const int InterfaceStep = 10;
+
+    /// <summary>The interface's size in percent, <see cref="SmallestInterface"/> to <see cref="LargestInterface"/>.</summary>
+    public int InterfaceScale { get; init; } = 100;
+
+    /// <summary>The two sides' badges carry a shape of their own as well as their colour.</summary>
+    public bool ColourSafeSides { get; init; }
+
+    /// <summary>Softer hatch, merge and hit flashes, and no flash over the whole screen.</summary>
+    public bool ReduceFlashing { get; init; }
+
     /// <summary>Where the window was and how big when the game last closed; none before the first close.</summary>
     public WindowPlacement? Window { get; init; }
 
@@ -36,7 +49,7 @@ public sealed record HostSettings
         {
             if (JsonConvert.DeserializeObject<HostSettings>(text, Json) is { } settings)
             {
-                return settings;
+                return Checked(settings, log);
             }
         }
         catch (JsonException e)
@@ -47,6 +60,19 @@ public sealed record HostSettings
 
         log.Warning($"The window settings under '{Key}' hold no settings; using the defaults until they are saved again.");
         return new HostSettings();
+    }
+
+    // A size out of the range (edited by hand, or from another build) is brought back into it with one line.
+    private static HostSettings Checked(HostSettings settings, Logger log)
+    {
+        var scale = Math.Clamp(settings.InterfaceScale, SmallestInterface, LargestInterface);
+        if (scale == settings.InterfaceScale)
+        {
+            return settings;
+        }
+
+        log.Warning($"The interface size {settings.InterfaceScale} % under '{Key}' is outside {SmallestInterface}-{LargestInterface} %; using {scale} %.");
+        return settings with { InterfaceScale = scale };
     }
 
     /// <summary>Stores the settings and saves the store at once.</summary>

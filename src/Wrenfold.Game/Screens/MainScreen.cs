@@ -1,11 +1,13 @@
 using Wrenfold.Engine.Input;
 using Wrenfold.Engine.UI;
 using Wrenfold.Game.Battle;
+using Wrenfold.Game.Board;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Core.Config;
 using Wrenfold.Game.Features;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;
+using Wrenfold.Game.UI.Focus;
 
 namespace Wrenfold.Game.Screens;
 
@@ -429,11 +431,15 @@ public sealed class MainScreen : UIPanel
         }
 
         var input = World.Input;
-        if (input.GetKeyDown(Key.Escape))
+        if (PlayerControls.Cancel(input) || PlayerControls.Settings(input))
         {
             if (gui.GetTopPopup() is not null)
             {
                 gui.DismissTopPopup();
+            }
+            else if (BoardCursor.Existing?.Cancel() == true)
+            {
+                // Escape first lets go of the hero the cursor holds.
             }
             else if (btnSetting.GameObject.ActiveInHierarchy)
             {
@@ -448,13 +454,21 @@ public sealed class MainScreen : UIPanel
             return;
         }
 
-        if (input.GetKeyDown(Key.Space) && ScreenKeys.CanPress(btnFight))
+        if (PlayerControls.Fight(input) && ScreenKeys.CanPress(btnFight))
         {
             OnClickStart();
         }
-        else if (input.GetKeyDown(Key.A) && ScreenKeys.CanPress(btnAuto))
+        else if (PlayerControls.AutoMerge(input) && ScreenKeys.CanPress(btnAuto))
         {
             OnClickAutoMerge();
+        }
+        else if (PlayerControls.BuyMelee(input))
+        {
+            btnMelee.Click();
+        }
+        else if (PlayerControls.BuyRange(input))
+        {
+            btnRange.Click();
         }
     }
 

@@ -17,7 +17,6 @@ public static class MainScreenLayout
     public const float BuyButtonX = 355f;
 
     private static readonly Vector4 MarkerToCome = new(1f, 1f, 1f, 0.55f);
-    private static readonly Vector4 KeyHintFace = new(0.05f, 0.07f, 0.16f, 0.35f);
 
     // One picture per look of the field, in the order the field's backgrounds follow the blocks of ten.
     private static readonly Vector4[] BlockColors =
@@ -77,6 +76,8 @@ public static class MainScreenLayout
         panel.sprBuyIcon = new[] { UiSprites.Video, UiSprites.Coin };
         panel.btnMelee = BuyButton(parent, "BuyMeleeButton", -BuyButtonX, "MELEE", out panel.imgBuyUnitMelee, out panel.imgIconMelee, out panel.txtCostMelee);
         panel.btnRange = BuyButton(parent, "BuyRangeButton", BuyButtonX, "RANGE", out panel.imgBuyUnitRange, out panel.imgIconRange, out panel.txtCostRange);
+        KeyHint(panel.imgBuyUnitMelee.Transform, "M", new Vector2(-128f, 58f), 52f);
+        KeyHint(panel.imgBuyUnitRange.Transform, "R", new Vector2(-128f, 58f), 52f);
 
         panel.btnFight = UiBuild.Button(parent, "FightButton", new Vector2(0f, ButtonRowY), new Vector2(340f, 210f), UiColors.Red, string.Empty);
         var fightFace = (Image)panel.btnFight.TargetGraphic!;
@@ -165,11 +166,7 @@ public static class MainScreenLayout
     }
 
     /// <summary>The key that presses the button, in a small dark pill under its label.</summary>
-    private static void KeyHint(Transform face, string key, Vector2 position, float width)
-    {
-        var pill = Decor(UiBuild.Image(face, "KeyHint", position, new Vector2(width, 46f), KeyHintFace, UiSprites.ButtonRounded, 23f));
-        Decor(UiBuild.Label(pill.Transform, "Key", key, Vector2.Zero, new Vector2(width - 16f, 40f), 32f, UiColors.White));
-    }
+    private static void KeyHint(Transform face, string key, Vector2 position, float width) => UI.Focus.KeyHint.Add(face, key, position, width);
 
     private static MvButton BuyButton(Transform parent, string name, float x, string title, out Image face, out Image icon, out Text price)
     {

@@ -4,6 +4,7 @@ using Wrenfold.Engine.UI;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Services;
 using Wrenfold.Game.UI;
+using Wrenfold.Game.UI.Focus;
 
 namespace Wrenfold.Game.Screens;
 
@@ -60,6 +61,7 @@ public sealed class PlayScreen : UIPanel
         var padlock = UiBuild.Image(panel.imgBgSpeed.Transform, "Lock", new Vector2(80f, 44f), new Vector2(84f, 84f), UiColors.White, UiSprites.Lock);
         padlock.RaycastTarget = false;
         panel.imgLock = padlock.GameObject;
+        UI.Focus.KeyHint.Add(panel.imgBgSpeed.Transform, "S", new Vector2(-70f, -50f), 52f);
         return root.GameObject;
     }
 
@@ -156,10 +158,20 @@ public sealed class PlayScreen : UIPanel
 
     protected override void Update()
     {
-        // During the battle the one key is Escape, for a popup that is open; the speed stays on the pointer.
-        if (World.Input.GetKeyDown(Key.Escape) && ScreenKeys.Accepting(gui) && gui.GetTopPopup() is not null)
+        // During the battle the keys are Escape, for a popup that is open, and the speed switch.
+        var input = World.Input;
+        if (!ScreenKeys.Accepting(gui))
+        {
+            return;
+        }
+
+        if (PlayerControls.Cancel(input) && gui.GetTopPopup() is not null)
         {
             gui.DismissTopPopup();
+        }
+        else if (PlayerControls.Speed(input) && !ScreenKeys.BlockingPopupOpen(gui))
+        {
+            btnSpeed.Click();
         }
     }
 

@@ -61,8 +61,8 @@ public sealed class PopupSetting : UIPanel
         closeBg.TargetGraphic = backdrop;
         var windowed = GameManager.Existing?.platform.HasWindow ?? false;
 
-        // The window's extra row makes the window one row taller, everything else keeping its place in it.
-        var lift = windowed ? RowSpacing / 2f : 0f;
+        // The window's two extra rows make the window two rows taller, everything else keeping its place in it.
+        var lift = windowed ? RowSpacing : 0f;
         var window = UiBuild.Window(root.Transform, "Window", Vector2.Zero, new Vector2(900f, 1000f + (2f * lift)));
         UiBuild.Label(window.Transform, "Title", "SETTINGS", new Vector2(0f, 380f + lift), new Vector2(700f, 120f), 88f, UiColors.Ink);
         var close = UiBuild.CloseButton(window.Transform, new Vector2(390f, 430f + lift), 130f);
@@ -81,6 +81,7 @@ public sealed class PopupSetting : UIPanel
             panel.pauseButton = SwitchRow(window.Transform, "Pause", "PAUSE IN BACKGROUND", top - (3f * RowSpacing), out var on, out var off);
             panel.pauseOn = on;
             panel.pauseOff = off;
+            UI.Comfort.SettingsPages.Build(panel, window.Transform, top - (4f * RowSpacing), top);
         }
 
         panel.panelAnimator = UiBuild.PopupAnim(root, window, group);

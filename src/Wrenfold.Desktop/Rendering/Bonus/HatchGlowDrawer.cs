@@ -41,7 +41,7 @@ internal sealed class HatchGlowDrawer : OpaqueDrawer<HatchGlow>
             var burst = (0.7f + (0.25f * rarity)) * (0.7f + (0.5f * (1f - flash)));
             var light = new Color((byte)((255 + colour.R) / 2), (byte)((255 + colour.G) / 2), (byte)((255 + colour.B) / 2), (byte)(255 * flash));
             _glows.Flash(centre, burst, light);
-            _glows.GroundRing(floor, 0.4f + (age * 4f * rarity), 0.18f, Palette.WithAlpha(colour, flash), glow: true);
+            _glows.GroundRing(floor, 0.4f + (age * 4f * rarity), 0.18f, Palette.WithAlpha(colour, flash * _glows.FlareStrength), glow: true);
         }
 
         var sparkles = 10 + (8 * rarity);

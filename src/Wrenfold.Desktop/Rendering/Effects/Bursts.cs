@@ -47,8 +47,12 @@ internal static class Bursts
             case EffectType.Merge:
                 // Two heroes became one: a bigger, brighter fountain with a second one in white and a star.
                 Fountain(batch, origin, age, t, seed, Gold, count: 22, height: 1.5f);
-                Fountain(batch, origin, age, t, seed + 17, Color.White, count: 10, height: 1.2f);
-                Star(batch, origin, t, Color.White);
+                if (!batch.ReduceFlashing)
+                {
+                    Fountain(batch, origin, age, t, seed + 17, Color.White, count: 10, height: 1.2f);
+                }
+
+                Star(batch, origin, t, batch.ReduceFlashing ? Gold : Color.White);
                 break;
             case EffectType.Landing:
                 // A hero set down on a slot: a puff of dust.
@@ -143,9 +147,10 @@ internal static class Bursts
             return;
         }
 
-        batch.Sprite(origin, size, Palette.WithAlpha(color, 0.7f), glow: true);
-        batch.Streak(origin - new Vector3(size * 1.6f, 0f, 0f), origin + new Vector3(size * 1.6f, 0f, 0f), size * 0.12f, Palette.WithAlpha(color, 0.8f), glow: true);
-        batch.Streak(origin - new Vector3(0f, size * 1.6f, 0f), origin + new Vector3(0f, size * 1.6f, 0f), size * 0.12f, Palette.WithAlpha(color, 0.8f), glow: true);
+        var strength = batch.FlareStrength;
+        batch.Sprite(origin, size, Palette.WithAlpha(color, 0.7f * strength), glow: true);
+        batch.Streak(origin - new Vector3(size * 1.6f, 0f, 0f), origin + new Vector3(size * 1.6f, 0f, 0f), size * 0.12f, Palette.WithAlpha(color, 0.8f * strength), glow: true);
+        batch.Streak(origin - new Vector3(0f, size * 1.6f, 0f), origin + new Vector3(0f, size * 1.6f, 0f), size * 0.12f, Palette.WithAlpha(color, 0.8f * strength), glow: true);
     }
 
     private static void Puff(GlowBatch batch, Vector3 origin, float t, int seed)
@@ -178,8 +183,13 @@ internal static class Bursts
     private static void Flare(GlowBatch batch, Vector3 origin, float t, Color color, float size)
     {
         var f = 1f - t;
-        batch.Sprite(origin, size * (0.6f + (0.6f * t)), Palette.WithAlpha(color, 0.8f * f * f), glow: true);
-        batch.Sprite(origin, size * 0.35f * f, Palette.WithAlpha(Color.White, f), glow: true);
+        batch.Sprite(origin, size * (0.6f + (0.6f * t)), Palette.WithAlpha(color, 0.8f * f * f * batch.FlareStrength), glow: true);
+
+        // The white core is the flash itself; softened, only the coloured glow is left.
+        if (!batch.ReduceFlashing)
+        {
+            batch.Sprite(origin, size * 0.35f * f, Palette.WithAlpha(Color.White, f), glow: true);
+        }
     }
 
     private static void Coins(GlowBatch batch, Vector3 origin, float age, float t, int seed)

@@ -32,6 +32,12 @@ internal sealed class GlowBatch : IDisposable
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
     }
 
+    /// <summary>The player's reduced flashing: no light over everything, and the bursts' flares drawn softer.</summary>
+    public bool ReduceFlashing { get; set; }
+
+    /// <summary>How bright a flare's light is drawn: a third of it with reduced flashing.</summary>
+    public float FlareStrength => ReduceFlashing ? 0.35f : 1f;
+
     public int QuadCount => _blendedCount + _glowingCount + _flashCount;
 
     /// <summary>The camera's screen axes in the world, so sprites face it.</summary>
@@ -55,6 +61,12 @@ internal sealed class GlowBatch : IDisposable
     /// </summary>
     public void Flash(Vector3 centre, float radius, Color color)
     {
+        // Drawn over everything, it lights the whole picture: the player asked for no such flash.
+        if (ReduceFlashing)
+        {
+            return;
+        }
+
         ReadOnlySpan<float> sizes = [1f, 0.62f, 0.34f];
         ReadOnlySpan<float> strengths = [0.35f, 0.45f, 0.6f];
         for (var i = 0; i < sizes.Length && _flashCount < FlashCapacity; i++)

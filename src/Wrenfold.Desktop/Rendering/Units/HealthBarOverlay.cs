@@ -17,6 +17,10 @@ internal sealed class HealthBarOverlay
 
     private readonly Entry[] _entries = new Entry[Capacity];
     // One delegate for good: sorting through an IComparer makes a new one per call.
+    private static readonly Color SafeHeroFill = new(80, 170, 255, 255);
+    private static readonly Color SafeEnemyFill = new(255, 150, 40, 255);
+    private static readonly Color SafeEnemyBadge = new(196, 92, 0, 255);
+
     private static readonly Comparison<Entry> FarthestFirst = (x, y) => y.Depth.CompareTo(x.Depth);
 
     private readonly Palette _palette;
@@ -28,6 +32,12 @@ internal sealed class HealthBarOverlay
     }
 
     public int Count => _count;
+
+    /// <summary>
+    /// The player's colour-safe sides: the bars fill blue and orange instead of green and red, and an enemy's badge
+    /// is a diamond where a hero's is round, so the sides differ by shape as well as by colour.
+    /// </summary>
+    public bool ColourSafe { get; set; }
 
     /// <summary>Queues a bar at a world point; <paramref name="fill"/> is 0..1.</summary>
     public void Add(Vector3 world, float fill, bool enemy, string label)
@@ -79,7 +89,9 @@ internal sealed class HealthBarOverlay
         painter.RoundRect(left - (3f * size), top - (3f * size), width + (6f * size), barHeight + (6f * size), (barHeight / 2f) + (3f * size));
         if (entry.Fill > 0f)
         {
-            var fill = entry.Enemy ? _palette.EnemyBarFill : _palette.HeroBarFill;
+            var fill = ColourSafe
+                ? (entry.Enemy ? SafeEnemyFill : SafeHeroFill)
+                : (entry.Enemy ? _palette.EnemyBarFill : _palette.HeroBarFill);
             var fillWidth = MathF.Max(barHeight, width * entry.Fill);
             painter.Solid(fill);
             painter.RoundRect(left, top, fillWidth, barHeight, barHeight / 2f);
@@ -90,12 +102,22 @@ internal sealed class HealthBarOverlay
         // The badge overlaps the bar's left end.
         var badge = new Vector2(left - (6f * size), centre.Y);
         var radius = 21f * size;
-        painter.Solid(_palette.BarTrack);
-        painter.Circle(badge.X, badge.Y, radius + (3.6f * size));
-        painter.Solid(entry.Enemy ? _palette.EnemyBadge : _palette.HeroBadge);
-        painter.Circle(badge.X, badge.Y, radius);
-        painter.Solid(Palette.WithAlpha(Color.White, 0.18f));
-        painter.Circle(badge.X, badge.Y - (radius * 0.35f), radius * 0.55f);
+        if (ColourSafe && entry.Enemy)
+        {
+            painter.Solid(_palette.BarTrack);
+            Diamond(painter, badge, (radius * 1.3f) + (4.5f * size));
+            painter.Solid(SafeEnemyBadge);
+            Diamond(painter, badge, radius * 1.3f);
+        }
+        else
+        {
+            painter.Solid(_palette.BarTrack);
+            painter.Circle(badge.X, badge.Y, radius + (3.6f * size));
+            painter.Solid(entry.Enemy ? _palette.EnemyBadge : _palette.HeroBadge);
+            painter.Circle(badge.X, badge.Y, radius);
+            painter.Solid(Palette.WithAlpha(Color.White, 0.18f));
+            painter.Circle(badge.X, badge.Y - (radius * 0.35f), radius * 0.55f);
+        }
 
         // Drawn many times a frame, so the label gets a light four-way outline.
         var textSize = (entry.Label.Length > 1 ? 27f : 32f) * size;
@@ -107,6 +129,16 @@ internal sealed class HealthBarOverlay
         font.DrawLine(painter, entry.Label, position + new Vector2(0f, thickness), textSize, 1f, _palette.TextOutline, bold: false, snap: true);
         font.DrawLine(painter, entry.Label, position - new Vector2(0f, thickness), textSize, 1f, _palette.TextOutline, bold: false, snap: true);
         font.DrawLine(painter, entry.Label, position, textSize, 1f, _palette.Text, bold: false, snap: true);
+    }
+
+    private static void Diamond(UiPainter painter, Vector2 centre, float reach)
+    {
+        Span<Vector2> points = stackalloc Vector2[4];
+        points[0] = centre - new Vector2(0f, reach);
+        points[1] = centre + new Vector2(reach, 0f);
+        points[2] = centre + new Vector2(0f, reach);
+        points[3] = centre - new Vector2(reach, 0f);
+        painter.Convex(points);
     }
 
     private readonly record struct Entry(Vector3 World, float Fill, bool Enemy, string Label, float Depth, Vector2 Screen);
