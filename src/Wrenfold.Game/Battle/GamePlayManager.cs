@@ -73,6 +73,7 @@ public class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManag
     private BoardRoster _roster = null!;
     private FieldPicker _picker = null!;
     private DragAndMerge _drag = null!;
+    private AutoMerge _auto = null!;
     private PointerCard _card = null!;
     private BattleFlow _battle = null!;
     private SkillCaster _skills = null!;
@@ -119,13 +120,13 @@ public class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManag
 
     public Transform? transCache => _drag.transCache;
 
-    public bool isContinue => _drag.isContinue;
+    public bool isContinue => _auto.isContinue;
 
-    public bool canMerge => _drag.canMerge;
+    public bool canMerge => _auto.canMerge;
 
-    public int indexMax => _drag.indexMax;
+    public int indexMax => _auto.indexMax;
 
-    public TYPE_ATTACK typeMax => _drag.typeMax;
+    public TYPE_ATTACK typeMax => _auto.typeMax;
 
     /// <summary>True while an auto-merge runs; drags and a second auto-merge wait for it.</summary>
     public bool IsAutoMerging => _drag.IsAutoMerging;
@@ -219,7 +220,7 @@ public class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManag
     public void OnClickAutoMerge() => _drag.OnClickAutoMerge();
 
     /// <summary>The end of one auto-merge move: the merged hero arrives in slot <paramref name="index"/> and the two old ones go.</summary>
-    public void OnCompleteMoveAuto(PlayerController p1, PlayerController p2, int index) => _drag.OnCompleteMoveAuto(p1, p2, index);
+    public void OnCompleteMoveAuto(PlayerController p1, PlayerController p2, int index) => _auto.OnCompleteMoveAuto(p1, p2, index);
 
     /// <summary>True when the pointer is over the interface.</summary>
     public bool IsPointerOverUIObject(Vector2 screenPoint) => _picker.IsPointerOverUIObject(screenPoint);
@@ -281,7 +282,8 @@ public class GamePlayManager : SingletonDestroy<GamePlayManager>, IGamePlayManag
         _roster = new BoardRoster(world, this, game, config, lsPosMap, unitTemplate, fxBuyMelee, fxBuyRange, fxMerge, readout);
         _battle = new BattleFlow(world, this, this, game, config, _roster, readout, lsPosMap, unitTemplate, groupEnemy, cam2, lsBackgroundMap);
         var picker = _picker = new FieldPicker(world, _roster, _battle.listEnemy, cam, layerObject);
-        _drag = new DragAndMerge(world, this, game, _roster, picker, _battle, lsPosMap, layerObject, layerGround, fxLanding, fxTrail, objTut2, objTut5, objChym);
+        _auto = new AutoMerge(world, this, game, _roster, fxTrail);
+        _drag = new DragAndMerge(world, this, game, _roster, picker, _battle, lsPosMap, layerObject, layerGround, fxLanding, objTut2, objTut5, objChym, _auto);
         _card = new PointerCard(world, config, picker, _drag, layerObject);
         _skills = new SkillCaster(world, this, _battle, lsPosMap, groupEnemy, objMeteo, offsetMeteo, effRockHit, objBomb, effBomb, effIce, objEagle, effCanon, layerPlayer);
     }

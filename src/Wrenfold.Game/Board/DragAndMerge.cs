@@ -15,7 +15,6 @@ public sealed class DragAndMerge
 {
     public const int MaxMergeableId = 9;
     public const string WaitMergeMessage = "Please waiting for complete merge!";
-    public const string NothingToMergeMessage = "No mergeable unit!";
 
     private readonly World _world;
     private readonly Component _host;
@@ -27,10 +26,10 @@ public sealed class DragAndMerge
     private readonly int _layerObject;
     private readonly int _layerGround;
     private readonly Prefab _fxLanding;
-    private readonly Prefab _fxTrail;
     private readonly GameObject _objTut2;
     private readonly GameObject _objTut5;
     private readonly BonusObject? _bird;
+    private readonly AutoMerge _auto;
 
     public DragAndMerge(
         World world,
@@ -43,10 +42,10 @@ public sealed class DragAndMerge
         int layerObject,
         int layerGround,
         Prefab fxLanding,
-        Prefab fxTrail,
         GameObject objTut2,
         GameObject objTut5,
-        BonusObject? bird)
+        BonusObject? bird,
+        AutoMerge auto)
     {
         _world = world;
         _host = host;
@@ -58,7 +57,7 @@ public sealed class DragAndMerge
         _layerObject = layerObject;
         _layerGround = layerGround;
         _fxLanding = fxLanding;
-        _fxTrail = fxTrail;
+        _auto = auto;
         _objTut2 = objTut2;
         _objTut5 = objTut5;
         _bird = bird;
@@ -71,14 +70,8 @@ public sealed class DragAndMerge
     public int indexSelected = -1;
     public Transform? transCache;
 
-    // Local state of the running auto-merge, kept so the last run can be read back.
-    public bool isContinue;
-    public bool canMerge;
-    public int indexMax = -1;
-    public TYPE_ATTACK typeMax;
-
     /// <summary>True while an auto-merge runs; drags and a second auto-merge wait for it.</summary>
-    public bool IsAutoMerging { get; private set; }
+    public bool IsAutoMerging => _auto.IsAutoMerging;
 
     private UserData User => _game.data.user;
 
@@ -90,7 +83,7 @@ public sealed class DragAndMerge
         _objTut5.SetActive(step == 5);
     }
 
-    /// <summary>Merges the whole board in passes, 0.8 s apart, until a pass finds nothing to merge.</summary>
+    /// <summary>Starts the auto-merge, a picked hero put back first; refused while one runs or a battle does.</summary>
     public void OnClickAutoMerge()
     {
         if (IsAutoMerging || _battle.isPlaying)
@@ -103,17 +96,7 @@ public sealed class DragAndMerge
             PutBack();
         }
 
-        IsAutoMerging = true;
-        _host.StartCoroutine(AutoMergeSequence());
-    }
-
-    /// <summary>The end of one auto-merge move: the merged hero arrives in slot <paramref name="index"/> and the two old ones go.</summary>
-    public void OnCompleteMoveAuto(PlayerController p1, PlayerController p2, int index)
-    {
-        var user = User;
-        _roster.SpawnPlayer(user.dataPlayerType![index], user.dataPlayerIndex![index], index, false, false, true);
-        _roster.DespawnUnit(p1);
-        _roster.DespawnUnit(p2);
+        _auto.Start();
     }
 
     /// <summary>The frame's pointer step: press, drag and release, all refused while a battle is in progress.</summary>
@@ -444,93 +427,4 @@ public sealed class DragAndMerge
     }
 
     private GameObject SpawnEffect(Prefab effect, Vector3 position) => _world.Pool.Spawn(effect, position, Quaternion.Identity);
-
-    private IEnumerator AutoMergeSequence()
-    {
-        canMerge = false;
-        indexMax = -1;
-        typeMax = TYPE_ATTACK.MELEE;
-        isContinue = true;
-        var user = User;
-        while (isContinue)
-        {
-            isContinue = false;
-            var board = user.dataPlayerIndex!;
-            var types = user.dataPlayerType!;
-            for (var i = 0; i < FieldLayout.BoardSlotCount; i++)
-            {
-                var level = board[i];
-                if (level < 0 || level > MaxMergeableId)
-                {
-                    continue;
-                }
-
-                var j = i + 1;
-                while (j < FieldLayout.BoardSlotCount && (board[j] != level || types[j] != types[i]))
-                {
-                    j++;
-                }
-
-                if (j == FieldLayout.BoardSlotCount)
-                {
-                    continue;
-                }
-
-                var p1 = _roster.UnitIn(i);
-                var p2 = _roster.UnitIn(j);
-                if (p1 is null || p2 is null)
-                {
-                    // The save names a hero the board does not show; merging it would lose a unit, so it is left be.
-                    continue;
-                }
-
-                canMerge = true;
-                StartAutoMove(p1, p2, i);
-                board[i] = level + 1;
-                board[j] = -1;
-                if (_roster.RaiseMaximum(types[i], level + 1) && indexMax < level + 1)
-                {
-                    indexMax = level + 1;
-                    typeMax = types[i];
-                }
-
-                isContinue = true;
-            }
-
-            if (isContinue)
-            {
-                Database.SaveData();
-                yield return Yielders.Get(0.8f);
-            }
-        }
-
-        if (indexMax > 0)
-        {
-            // One card for the whole sequence: the highest level it reached.
-            PopupUnlockHero.Show(typeMax, indexMax);
-        }
-
-        if (!canMerge)
-        {
-            PopupWarning.Show(NothingToMergeMessage, 2f);
-        }
-
-        IsAutoMerging = false;
-        MainScreen.Instance?.OnAutoMergeFinished();
-    }
-
-    private void StartAutoMove(PlayerController p1, PlayerController p2, int index)
-    {
-        p2.box.Enabled = false;
-        p2.navPlayer.Enabled = false;
-        p1.Transform.SetParent(null, true);
-        p2.Transform.SetParent(null, true);
-        _roster.listPlayer.Remove(p1);
-        _roster.listPlayer.Remove(p2);
-
-        var lift = new Vector3(0f, 0.2f, 0f);
-        var trail = SpawnEffect(_fxTrail, p2.Transform.Position + lift);
-        trail.Transform.TweenMove(p1.Transform.Position + lift, 0.3f).SetEase(EasingType.InQuad);
-        p2.Transform.TweenMove(p1.Transform.Position, 0.3f).SetEase(EasingType.InQuad).OnComplete(() => OnCompleteMoveAuto(p1, p2, index));
-    }
 }
