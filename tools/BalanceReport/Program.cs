@@ -87,6 +87,8 @@ foreach (var row in rows)
         $"{row.Profile},{row.Kind},{row.Level},{row.Try},{(row.Won ? "win" : "loss")},{row.BattleSeconds:0.0},{row.CoinsEarned:0},{row.CoinsAtFight:0},{row.PeakCoins:0},{row.TenHeroes:0},{row.ArmyPower:0.0},{row.BoardPower:0.0},{row.Heroes},{row.Enemies},{row.Board}\n"));
 }
 
+// The folders a player names are made, as the chart's already was.
+Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
 File.WriteAllText(output, csv.ToString());
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(chart))!);
 BalanceChart.Write(chart, rows);
