@@ -21,14 +21,16 @@ public sealed class BoardCursor : Component, ISlotCursor
     /// <summary>The battle scene's cursor, while that scene is loaded.</summary>
     public static BoardCursor? Existing => GameContext.Current?.boardCursor.Open;
 
+    private readonly SlotCursorSteps _steps = new();
+
     /// <summary>The slot the cursor is on.</summary>
-    public int Slot { get; private set; } = StartSlot;
+    public int Slot => _steps.Slot;
 
     /// <summary>The cursor has been used since the pointer last pressed; the renderer marks its slot.</summary>
-    public bool Shown { get; private set; }
+    public bool Shown => _steps.Shown;
 
     /// <summary>A hero picked up by the cursor is held.</summary>
-    public bool Carrying { get; private set; }
+    public bool Carrying => _steps.Carrying;
 
     /// <summary>The cursor is drawn: shown and on the home screen's board.</summary>
     public bool Visible => Shown && GamePlayManager.Instance is { } manager && Acting(manager);
@@ -41,7 +43,7 @@ public sealed class BoardCursor : Component, ISlotCursor
             return false;
         }
 
-        Carrying = false;
+        _steps.Drop();
         manager.PutDown(-1);
         return true;
     }
@@ -64,50 +66,16 @@ public sealed class BoardCursor : Component, ISlotCursor
         }
 
         var input = World.Input;
-        if (input.PointerPressed)
-        {
-            Shown = false;
-        }
 
         // A pointer press, an auto-merge or a battle ends a pick the cursor made.
-        if (Carrying && !manager.isDown)
-        {
-            Carrying = false;
-        }
-
+        var hold = new HeroHold(manager);
+        _steps.Follow(input, hold);
         if (!Acting(manager) || UI.Focus.PopupFocus.Existing is { OnHome: true })
         {
             return;
         }
 
-        var step = ISlotCursor.Step(input);
-        if (step != 0)
-        {
-            if (Shown)
-            {
-                Slot = ISlotCursor.Stepped(Slot, step);
-            }
-
-            Shown = true;
-            if (Carrying)
-            {
-                manager.CarryOver(Slot);
-            }
-        }
-
-        if (PlayerControls.Confirm(input))
-        {
-            Shown = true;
-            if (Carrying)
-            {
-                Carrying = false;
-                manager.PutDown(Slot);
-            }
-            else if (!manager.isDown)
-            {
-                Carrying = manager.PickUp(Slot);
-            }
-        }
+        _steps.Read(input, hold);
 
         var at = manager.lsPosMap[Slot].Transform.Position;
         if (Transform.Position != at)
@@ -122,4 +90,16 @@ public sealed class BoardCursor : Component, ISlotCursor
         && gui.GetCurrentScreen() is MainScreen { GameObject.ActiveInHierarchy: true }
         && ScreenKeys.Accepting(gui)
         && !ScreenKeys.BlockingPopupOpen(gui);
+
+    // The board's own pick, carry and drop, so the cursor follows the drag's rules.
+    private readonly struct HeroHold(GamePlayManager manager) : ISlotHold
+    {
+        public bool Holding => manager.isDown;
+
+        public bool TakeAt(int slot) => manager.PickUp(slot);
+
+        public void CarryTo(int slot) => manager.CarryOver(slot);
+
+        public void LetGoAt(int slot) => manager.PutDown(slot);
+    }
 }

@@ -13,12 +13,14 @@ namespace Wrenfold.Game.Minigame;
 /// </summary>
 public sealed class ChainCursor : Component, ISlotCursor
 {
-    public int Slot { get; private set; } = BoardCursor.StartSlot;
+    private readonly SlotCursorSteps _steps = new();
 
-    public bool Shown { get; private set; }
+    public int Slot => _steps.Slot;
+
+    public bool Shown => _steps.Shown;
 
     /// <summary>A chain this cursor started is being drawn.</summary>
-    public bool Carrying { get; private set; }
+    public bool Carrying => _steps.Carrying;
 
     public bool Visible => Shown && MiniGame1Manager.Instance is { TakesChains: true } && Acting();
 
@@ -30,49 +32,14 @@ public sealed class ChainCursor : Component, ISlotCursor
         }
 
         var input = World.Input;
-        if (input.PointerPressed)
-        {
-            Shown = false;
-        }
-
-        if (Carrying && !stage.isDown)
-        {
-            Carrying = false;
-        }
-
+        var hold = new ChainHold(stage);
+        _steps.Follow(input, hold);
         if (!stage.TakesChains || !Acting())
         {
             return;
         }
 
-        var step = ISlotCursor.Step(input);
-        if (step != 0)
-        {
-            if (Shown)
-            {
-                Slot = ISlotCursor.Stepped(Slot, step);
-            }
-
-            Shown = true;
-            if (Carrying)
-            {
-                stage.ChainOver(Slot);
-            }
-        }
-
-        if (PlayerControls.Confirm(input))
-        {
-            Shown = true;
-            if (Carrying)
-            {
-                Carrying = false;
-                stage.EndChain();
-            }
-            else if (!stage.isDown)
-            {
-                Carrying = stage.StartChainAt(Slot);
-            }
-        }
+        _steps.Read(input, hold);
 
         if (Slot < stage.lsGround.Count && Transform.Position != stage.lsGround[Slot].Transform.Position)
         {
@@ -86,4 +53,16 @@ public sealed class ChainCursor : Component, ISlotCursor
         && gui.GetCurrentScreen() is MainScreen { GameObject.ActiveInHierarchy: true }
         && ScreenKeys.Accepting(gui)
         && !ScreenKeys.BlockingPopupOpen(gui);
+
+    // The stage's own chain start, link and fuse, under the pointer's linking rules.
+    private readonly struct ChainHold(MiniGame1Manager stage) : ISlotHold
+    {
+        public bool Holding => stage.isDown;
+
+        public bool TakeAt(int slot) => stage.StartChainAt(slot);
+
+        public void CarryTo(int slot) => stage.ChainOver(slot);
+
+        public void LetGoAt(int slot) => stage.EndChain();
+    }
 }
