@@ -22,6 +22,7 @@ public class Transform
     private Matrix4x4 _localToWorld;
     private Matrix4x4 _worldToLocal;
     private Quaternion _worldRotation;
+    private Vector3 _worldPosition;
     private Vector3 _lossyScale;
     private int _worldStamp;
 
@@ -96,7 +97,17 @@ public class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
+        get
+        {
+            if (Parent is null)
+            {
+                return _localPosition;
+            }
+
+            EnsureWorld();
+            return _worldPosition;
+        }
+
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
@@ -412,6 +423,7 @@ public class Transform
         if (Parent is null)
         {
             _localToWorld = local;
+            _worldPosition = _localPosition;
             _worldRotation = _localRotation;
             _lossyScale = _localScale;
         }
@@ -419,6 +431,7 @@ public class Transform
         {
             Parent.EnsureWorld();
             _localToWorld = local * Parent._localToWorld;
+            _worldPosition = Vector3.Transform(_localPosition, Parent._localToWorld);
             _worldRotation = Quaternion.Concatenate(_localRotation, Parent._worldRotation);
             _lossyScale = _localScale * Parent._lossyScale;
         }

@@ -28,13 +28,10 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Rigidbody> _bodies = new(128);
 
-    private readonly int[] _collisionMasks = new int[LayerCount];
-
-    // Layers whose trigger contacts are reported: the collision masks less the pairs that still support each
-    // other but have nothing to tell.
-    private readonly int[] _triggerMasks = new int[LayerCount];
-    private readonly int[] _quietMasks = new int[LayerCount];
-    private readonly List<(Collider First, Collider Second)> _enters = new(64);
+    private readonly LayerMatrix _layers = new();
+    private readonly SweepAndPrune _broadPhase = new();
+    private readonly PhysicsQueries _queries;
+    private readonly TriggerContacts _contacts;
 
     // Sized for a battle scene with its projectiles in flight, so a fight never grows them.
     private PhysicsEntry[] _entries = new PhysicsEntry[256];
@@ -46,22 +43,6 @@ public sealed class PhysicsWorld
 
     // The entries' world shapes, apart from the entries so that the per-step bookkeeping stays small.
     private ColliderShape[] _shapes = new ColliderShape[256];
-    private float[] _sweepKeys = new float[256];
-    private int[] _sweepOrder = new int[256];
-    // The entries in the order of the last sweep: from one step to the next they barely move along x, so sorting
-    // this order again is a few swaps. When colliders come or go it is carried over to the new entry numbers.
-    private int[] _sweepIndex = new int[256];
-    private int[] _sweepRest = new int[256];
-    private bool[] _placed = new bool[256];
-    private SweepBox[] _sweepBoxes = new SweepBox[256];
-    private long[] _pairs = new long[512];
-
-    // This step's and the previous step's touching pairs, sorted: a battle has a few dozen, and clearing a hash set
-    // sized for the worst case cost more each step than sorting and searching them.
-    private long[] _contacts = new long[512];
-    private long[] _previousContacts = new long[512];
-    private int _contactCount;
-    private int _previousContactCount;
     private double _accumulator;
     private int _nextContactId;
     private int _maxStepsPerFrame = 8;
@@ -69,8 +50,8 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         _world = world;
-        Array.Fill(_collisionMasks, -1);
-        Array.Fill(_triggerMasks, -1);
+        _queries = new PhysicsQueries(_colliders);
+        _contacts = new TriggerContacts(world);
     }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -90,20 +71,8 @@ public sealed class PhysicsWorld
     /// <summary>Stops (or restores) trigger contacts between two layers; every pair of layers meets by default.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        var bitA = LayerMask.Bit(layerA);
-        var bitB = LayerMask.Bit(layerB);
-        if (ignore)
-        {
-            _collisionMasks[layerA] &= ~bitB;
-            _collisionMasks[layerB] &= ~bitA;
-        }
-        else
-        {
-            _collisionMasks[layerA] |= bitB;
-            _collisionMasks[layerB] |= bitA;
-        }
-
-        UpdateTriggerMasks(layerA, layerB);
+        _layers.IgnoreCollision(layerA, layerB, ignore);
+        _entriesStale = true;
     }
 
     /// <summary>
@@ -112,140 +81,33 @@ public sealed class PhysicsWorld
     /// </summary>
     public void IgnoreLayerTriggers(int layerA, int layerB, bool ignore = true)
     {
-        var bitA = LayerMask.Bit(layerA);
-        var bitB = LayerMask.Bit(layerB);
-        if (ignore)
-        {
-            _quietMasks[layerA] |= bitB;
-            _quietMasks[layerB] |= bitA;
-        }
-        else
-        {
-            _quietMasks[layerA] &= ~bitB;
-            _quietMasks[layerB] &= ~bitA;
-        }
-
-        UpdateTriggerMasks(layerA, layerB);
+        _layers.IgnoreTriggers(layerA, layerB, ignore);
+        _entriesStale = true;
     }
 
-    public bool GetIgnoreLayerTriggers(int layerA, int layerB) => (_triggerMasks[CheckLayer(layerA)] & LayerMask.Bit(layerB)) == 0;
+    public bool GetIgnoreLayerTriggers(int layerA, int layerB) => _layers.TriggersIgnored(layerA, layerB);
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (_collisionMasks[CheckLayer(layerA)] & LayerMask.Bit(layerB)) == 0;
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => _layers.CollisionIgnored(layerA, layerB);
 
     /// <summary>The layers that meet <paramref name="layer"/>.</summary>
-    public LayerMask GetCollisionMask(int layer) => new(_collisionMasks[CheckLayer(layer)]);
+    public LayerMask GetCollisionMask(int layer) => new(_layers.CollisionMask(layer));
 
     /// <summary>The nearest collider on <paramref name="layerMask"/> that the ray meets within <paramref name="maxDistance"/>.</summary>
-    public bool Raycast(Ray ray, float maxDistance, LayerMask layerMask, out RaycastHit hit, bool hitTriggers = true)
-    {
-        hit = default;
-        if (!TryNormalize(ray.Direction, out var direction) || !(maxDistance >= 0f))
-        {
-            return false;
-        }
-
-        var found = false;
-        var best = float.PositiveInfinity;
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var collider = _colliders[i];
-            if (!Selected(collider, layerMask, hitTriggers))
-            {
-                continue;
-            }
-
-            var shape = collider.BuildShape();
-            if (ShapeMath.Raycast(shape, ray.Origin, direction, maxDistance, out var distance, out var normal) && distance < best)
-            {
-                best = distance;
-                found = true;
-                hit = new RaycastHit(collider, ray.Origin + (direction * distance), normal, distance);
-            }
-        }
-
-        return found;
-    }
+    public bool Raycast(Ray ray, float maxDistance, LayerMask layerMask, out RaycastHit hit, bool hitTriggers = true) =>
+        _queries.Raycast(ray, maxDistance, layerMask, out hit, hitTriggers);
 
     /// <summary>
     /// Every collider on <paramref name="layerMask"/> that the ray meets within <paramref name="maxDistance"/>, nearest
     /// first (equal distances in the order the colliders were enabled), written over <paramref name="results"/>.
     /// </summary>
-    public int RaycastAll(Ray ray, float maxDistance, LayerMask layerMask, List<RaycastHit> results, bool hitTriggers = true)
-    {
-        ArgumentNullException.ThrowIfNull(results);
-        results.Clear();
-        if (!TryNormalize(ray.Direction, out var direction) || !(maxDistance >= 0f))
-        {
-            return 0;
-        }
-
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var collider = _colliders[i];
-            if (!Selected(collider, layerMask, hitTriggers))
-            {
-                continue;
-            }
-
-            var shape = collider.BuildShape();
-            if (!ShapeMath.Raycast(shape, ray.Origin, direction, maxDistance, out var distance, out var normal))
-            {
-                continue;
-            }
-
-            var at = results.Count;
-            while (at > 0 && results[at - 1].Distance > distance)
-            {
-                at--;
-            }
-
-            results.Insert(at, new RaycastHit(collider, ray.Origin + (direction * distance), normal, distance));
-        }
-
-        return results.Count;
-    }
+    public int RaycastAll(Ray ray, float maxDistance, LayerMask layerMask, List<RaycastHit> results, bool hitTriggers = true) =>
+        _queries.RaycastAll(ray, maxDistance, layerMask, results, hitTriggers);
 
     /// <summary>Every collider on <paramref name="layerMask"/> that touches the sphere, in the order they were enabled.</summary>
-    public int OverlapSphere(Vector3 center, float radius, LayerMask layerMask, List<Collider> results, bool hitTriggers = true)
-    {
-        ArgumentNullException.ThrowIfNull(results);
-        results.Clear();
-        if (!(radius >= 0f))
-        {
-            return 0;
-        }
+    public int OverlapSphere(Vector3 center, float radius, LayerMask layerMask, List<Collider> results, bool hitTriggers = true) =>
+        _queries.OverlapSphere(center, radius, layerMask, results, hitTriggers);
 
-        var probe = ColliderShape.Swept(center, center, radius);
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var collider = _colliders[i];
-            if (!Selected(collider, layerMask, hitTriggers))
-            {
-                continue;
-            }
-
-            var shape = collider.BuildShape();
-            if (probe.BoundsOverlap(shape) && ShapeMath.Overlap(probe, shape))
-            {
-                results.Add(collider);
-            }
-        }
-
-        return results.Count;
-    }
-
-    internal static bool TryNormalize(Vector3 direction, out Vector3 normalized)
-    {
-        var lengthSquared = direction.LengthSquared();
-        if (!(lengthSquared > 1e-12f) || !float.IsFinite(lengthSquared))
-        {
-            normalized = default;
-            return false;
-        }
-
-        normalized = direction / MathF.Sqrt(lengthSquared);
-        return true;
-    }
+    internal static bool TryNormalize(Vector3 direction, out Vector3 normalized) => PhysicsQueries.TryNormalize(direction, out normalized);
 
     internal static Rigidbody? FindBody(Collider collider)
     {
@@ -366,11 +228,7 @@ public sealed class PhysicsWorld
             var size = Math.Max(count, _entries.Length * 2);
             Array.Resize(ref _entries, size);
             _shapes = new ColliderShape[size];
-            _sweepKeys = new float[size];
-            _sweepOrder = new int[size];
-            Array.Resize(ref _sweepIndex, size);
-            _sweepRest = new int[size];
-            _placed = new bool[size];
+            _broadPhase.Grow(size);
             _entriesStale = true;
         }
 
@@ -383,7 +241,7 @@ public sealed class PhysicsWorld
                 _colliders[i].StepIndex = i;
             }
 
-            CarrySweepOrder(count);
+            _broadPhase.CarryOrder(_entries, _entryCount, _colliders);
             for (var i = 0; i < count; i++)
             {
                 _entries[i].Collider = _colliders[i];
@@ -406,7 +264,7 @@ public sealed class PhysicsWorld
                 entry.Body = collider.CachedBody();
                 entry.Layer = collider.GameObject.Layer;
                 entry.IsTrigger = collider.IsTrigger;
-                entry.Mask = (uint)entry.Layer < LayerCount ? _triggerMasks[entry.Layer] : 0;
+                entry.Mask = _layers.TriggerMask(entry.Layer);
             }
         }
 
@@ -438,39 +296,12 @@ public sealed class PhysicsWorld
         }
 
         MoveBodies(deltaTime, count);
-        FindContacts(count);
-
-        try
-        {
-            ReportEnters();
-        }
-        finally
-        {
-            _enters.Clear();
-        }
+        var pairCount = _broadPhase.FindPairs(_entries, _shapes, count);
+        _contacts.Find(_entries, _shapes, _broadPhase.Pairs, pairCount);
+        _contacts.ReportEnters();
     }
 
     private static bool HeldByAgent(Rigidbody body) => body.Agent is { IsActiveAndEnabled: true };
-
-    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
-
-    private static int CheckLayer(int layer) =>
-        (uint)layer < LayerCount ? layer : throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is 0..31.");
-
-    private static bool Selected(Collider collider, LayerMask layerMask, bool hitTriggers)
-    {
-        var layer = collider.GameObject.Layer;
-        return (uint)layer < LayerCount && (layerMask.Value & (1 << layer)) != 0 && (hitTriggers || !collider.IsTrigger);
-    }
-
-    private void UpdateTriggerMasks(int layerA, int layerB)
-    {
-        _entriesStale = true;
-        _triggerMasks[layerA] = _collisionMasks[layerA] & ~_quietMasks[layerA];
-        _triggerMasks[layerB] = _collisionMasks[layerB] & ~_quietMasks[layerB];
-    }
-
-    private bool LayersCollide(int a, int b) => (uint)a < LayerCount && (uint)b < LayerCount && (_collisionMasks[a] & (1 << b)) != 0;
 
     private void MoveBodies(float deltaTime, int count)
     {
@@ -566,7 +397,7 @@ public sealed class PhysicsWorld
         {
             var i = _solids[k];
             ref var entry = ref _entries[i];
-            if (entry.IsTrigger || entry.Body == body || !LayersCollide(layer, entry.Layer))
+            if (entry.IsTrigger || entry.Body == body || !_layers.Collide(layer, entry.Layer))
             {
                 continue;
             }
@@ -587,232 +418,5 @@ public sealed class PhysicsWorld
 
         drop = MathF.Min(0f, support - bottom);
         return bottom + fall <= support;
-    }
-
-    /// <summary>
-    /// The last sweep order in the new entry numbers: the colliders still there keep their places, newcomers follow
-    /// in the order they were enabled. The old entries still name the colliders they held.
-    /// </summary>
-    private void CarrySweepOrder(int count)
-    {
-        Array.Clear(_placed, 0, count);
-        var placed = 0;
-        for (var p = 0; p < _entryCount; p++)
-        {
-            var collider = _entries[_sweepIndex[p]].Collider;
-            if (collider is null)
-            {
-                continue;
-            }
-
-            var i = collider.StepIndex;
-            if ((uint)i < (uint)count && !_placed[i] && ReferenceEquals(_colliders[i], collider))
-            {
-                _placed[i] = true;
-                _sweepOrder[placed++] = i;
-            }
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            if (!_placed[i])
-            {
-                _sweepOrder[placed++] = i;
-            }
-        }
-
-        Array.Copy(_sweepOrder, _sweepIndex, count);
-    }
-
-    /// <summary>
-    /// Sweeps the colliders along x for pairs whose boxes meet, then tests those pairs in the order the colliders were
-    /// enabled, so contacts begin in the same order an all-pairs pass would find them.
-    /// </summary>
-    private void FindContacts(int count)
-    {
-        (_previousContacts, _contacts) = (_contacts, _previousContacts);
-        _previousContactCount = _contactCount;
-        _contactCount = 0;
-        var swept = 0;
-        var rest = 0;
-        for (var p = 0; p < count; p++)
-        {
-            var i = _sweepIndex[p];
-            if (!_entries[i].HasShape)
-            {
-                _sweepRest[rest++] = i;
-                continue;
-            }
-
-            _sweepKeys[swept] = _shapes[i].Min.X;
-            _sweepOrder[swept] = i;
-            swept++;
-        }
-
-        // Insertion sort: nearly sorted already, and any order of equal keys finds the same pairs.
-        for (var p = 1; p < swept; p++)
-        {
-            var key = _sweepKeys[p];
-            var index = _sweepOrder[p];
-            var q = p - 1;
-            while (q >= 0 && _sweepKeys[q] > key)
-            {
-                _sweepKeys[q + 1] = _sweepKeys[q];
-                _sweepOrder[q + 1] = _sweepOrder[q];
-                q--;
-            }
-
-            _sweepKeys[q + 1] = key;
-            _sweepOrder[q + 1] = index;
-        }
-
-        Array.Copy(_sweepOrder, _sweepIndex, swept);
-        Array.Copy(_sweepRest, 0, _sweepIndex, swept, rest);
-
-        // The pair loop reads only boxes and flags, packed in sweep order, so it runs through memory in a line.
-        if (_sweepBoxes.Length < swept)
-        {
-            _sweepBoxes = new SweepBox[Math.Max(swept, _sweepBoxes.Length * 2)];
-        }
-
-        var boxes = _sweepBoxes;
-        for (var p = 0; p < swept; p++)
-        {
-            var i = _sweepOrder[p];
-            ref var entry = ref _entries[i];
-            ref var box = ref boxes[p];
-            box.Min = _shapes[i].Min;
-            box.Max = _shapes[i].Max;
-            box.Index = i;
-            box.Mask = entry.Mask;
-            box.LayerBit = (uint)entry.Layer < LayerCount ? 1 << entry.Layer : 0;
-            box.Flags = (entry.IsTrigger ? SweepBox.Trigger : 0) | (entry.Body is not null ? SweepBox.HasBody : 0);
-        }
-
-        var pairCount = 0;
-        for (var p = 0; p < swept; p++)
-        {
-            ref var a = ref boxes[p];
-            var maxX = a.Max.X;
-            for (var q = p + 1; q < swept && boxes[q].Min.X <= maxX; q++)
-            {
-                ref var b = ref boxes[q];
-                var flags = a.Flags | b.Flags;
-                if ((flags & SweepBox.Trigger) == 0 || (flags & SweepBox.HasBody) == 0 || (a.Mask & b.LayerBit) == 0 ||
-                    !(a.Min.X <= b.Max.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z))
-                {
-                    continue;
-                }
-
-                if (pairCount == _pairs.Length)
-                {
-                    Array.Resize(ref _pairs, _pairs.Length * 2);
-                }
-
-                var i = a.Index;
-                var j = b.Index;
-                _pairs[pairCount++] = i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i;
-            }
-        }
-
-        Array.Sort(_pairs, 0, pairCount);
-
-        // Contact ids grow with the enabling order, which is also the entry order, so the keys come out sorted.
-        var sorted = true;
-        for (var k = 0; k < pairCount; k++)
-        {
-            var first = (int)(_pairs[k] >> 32);
-            var second = (int)(uint)_pairs[k];
-            ref var a = ref _entries[first];
-            ref var b = ref _entries[second];
-
-            // Parts of one body, or of one object, never touch each other.
-            if ((a.Body is not null && a.Body == b.Body) || a.Collider.GameObject == b.Collider.GameObject)
-            {
-                continue;
-            }
-
-            // Two shapes that touched last step and have not moved since still touch: the ground under a unit
-            // that stands its ground needs no new test.
-            var key = PairKey(a.Collider.ContactId, b.Collider.ContactId);
-            var touched = Array.BinarySearch(_previousContacts, 0, _previousContactCount, key) >= 0;
-            if (!(touched && !a.Moved && !b.Moved) && !ShapeMath.Overlap(_shapes[first], _shapes[second]))
-            {
-                continue;
-            }
-
-            if (_contactCount == _contacts.Length)
-            {
-                Array.Resize(ref _contacts, _contacts.Length * 2);
-            }
-
-            sorted &= _contactCount == 0 || _contacts[_contactCount - 1] < key;
-            _contacts[_contactCount++] = key;
-            if (!touched)
-            {
-                _enters.Add((a.Collider, b.Collider));
-            }
-        }
-
-        if (!sorted)
-        {
-            Array.Sort(_contacts, 0, _contactCount);
-        }
-    }
-
-    private void ReportEnters()
-    {
-        for (var i = 0; i < _enters.Count; i++)
-        {
-            var (first, second) = _enters[i];
-
-            // A handler earlier in the step may have switched one off: a disabled collider touches nothing.
-            if (!first.IsActiveAndEnabled || !second.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            Tell(first, second);
-            if (second.IsActiveAndEnabled)
-            {
-                Tell(second, first);
-            }
-        }
-    }
-
-    /// <summary>Tells the collider's object, and its body's object when that is another one.</summary>
-    private void Tell(Collider self, Collider other)
-    {
-        var own = self.GameObject;
-        var body = self.CachedBody();
-        TellObject(own, other);
-        if (body is not null && body.GameObject != own && !body.GameObject.IsDestroyed)
-        {
-            TellObject(body.GameObject, other);
-        }
-    }
-
-    private void TellObject(GameObject target, Collider other)
-    {
-        // Handlers may add or remove components; they run on a snapshot in the world's shared scratch stack.
-        var components = _world.ComponentScratch;
-        var start = components.Count;
-        components.AddRange(target.Components);
-        var end = components.Count;
-        try
-        {
-            for (var i = start; i < end; i++)
-            {
-                var component = components[i];
-                if (component.IsLive)
-                {
-                    component.OnTriggerEnter(other);
-                }
-            }
-        }
-        finally
-        {
-            components.RemoveRange(start, components.Count - start);
-        }
     }
 }
