@@ -26,7 +26,7 @@ internal sealed class PrivateDisplay : IDisposable
         for (var attempt = 0; attempt < 20; attempt++)
         {
             var number = Random.Shared.Next(300, 900);
-            if (File.Exists($"/tmp/.X{number}-lock"))
+            if (HeldByALiveServer(number))
             {
                 continue;
             }
@@ -89,13 +89,41 @@ internal sealed class PrivateDisplay : IDisposable
 
     public void Dispose()
     {
+        // A polite end lets the server take its lock file away; a killed one leaves it, and the numbers run out.
         if (!_server.HasExited)
         {
-            _server.Kill();
-            _server.WaitForExit();
+            using (var term = Process.Start("kill", ["-TERM", _server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                term.WaitForExit();
+            }
+
+            if (!_server.WaitForExit(5_000))
+            {
+                _server.Kill();
+                _server.WaitForExit();
+            }
         }
 
         _server.Dispose();
+    }
+
+    // A lock whose server is gone is stale: the X server takes such a number over itself.
+    private static bool HeldByALiveServer(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return false;
+        }
+
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     private static bool OnPath(string program) =>
