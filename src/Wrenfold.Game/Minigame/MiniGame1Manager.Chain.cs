@@ -22,7 +22,7 @@ public sealed partial class MiniGame1Manager
     /// <summary>Where the rubber band waits, out of sight under the field.</summary>
     public static readonly Vector3 ParkedLine = new(0f, -10f, 0f);
 
-    private static readonly int InterfaceLayer = Layers.Mask(Layers.Interface) | Layers.Mask(Layers.InterfacePassThrough);
+    internal static readonly int InterfaceLayer = Layers.Mask(Layers.Interface) | Layers.Mask(Layers.InterfacePassThrough);
 
     public bool isDown;
     public Vector3 mouseCache;
@@ -50,7 +50,7 @@ public sealed partial class MiniGame1Manager
         {
             if (input.PointerPressed)
             {
-                EditorPress(pointer);
+                _editor.Press(pointer);
             }
 
             return;
@@ -252,13 +252,13 @@ public sealed partial class MiniGame1Manager
         cam2.SetActive(true);
     }
 
-    private ObjectGround? GroundUnder(Vector2 pointer) =>
+    internal ObjectGround? GroundUnder(Vector2 pointer) =>
         FieldRay.CastFirst(World, FieldRay.Through(World, cam, pointer), layerObject, _hits, out var hit)
             ? hit.Collider.GetComponent<ObjectGround>()
             : null;
 
     /// <summary>The hero standing on a board ground, or none.</summary>
-    private static PlayerController? HeroOn(ObjectGround? ground) =>
+    internal static PlayerController? HeroOn(ObjectGround? ground) =>
         ground is not null && ground.index is >= 0 and < BoardGroundCount && ground.HasUnit
             ? ground.Transform.GetChild(ObjectGround.MarkerCount).GameObject.GetComponent<PlayerController>()
             : null;

@@ -7,6 +7,7 @@ using Wrenfold.Game.Battle;
 using Wrenfold.Game.Board;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Game.Minigame;
 
@@ -73,9 +74,80 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
     /// <summary>True once the egg has hatched (whether or not the board had room).</summary>
     public bool isHatched;
 
+    private readonly StageEditor _editor;
+
+    public MiniGame1Manager()
+    {
+        _editor = new StageEditor(this);
+    }
+
+    /// <summary>The designers' layout editor, set up only in developer mode.</summary>
+    public StageEditor Editor => _editor;
+
+#pragma warning disable IDE1006 // the editor's widgets keep their field names on the face, where the scene builder and the tests set and read them
+    public Toggle? togIsEditor
+    {
+        get => _editor.togIsEditor;
+        set => _editor.togIsEditor = value;
+    }
+
+    public DigitField? inpLvl
+    {
+        get => _editor.inpLvl;
+        set => _editor.inpLvl = value;
+    }
+
+    public DigitField? inpUnitUsed
+    {
+        get => _editor.inpUnitUsed;
+        set => _editor.inpUnitUsed = value;
+    }
+
+    public DigitField? inpATK
+    {
+        get => _editor.inpATK;
+        set => _editor.inpATK = value;
+    }
+
+    public DigitField? inpHP
+    {
+        get => _editor.inpHP;
+        set => _editor.inpHP = value;
+    }
+
+    public Toggle? togTypeAttack
+    {
+        get => _editor.togTypeAttack;
+        set => _editor.togTypeAttack = value;
+    }
+
+    public MvButton? btnLoad
+    {
+        get => _editor.btnLoad;
+        set => _editor.btnLoad = value;
+    }
+
+    public MvButton? btnApply
+    {
+        get => _editor.btnApply;
+        set => _editor.btnApply = value;
+    }
+#pragma warning restore IDE1006
+
+    /// <summary>The number of the stage configuration shown.</summary>
+    public int EditedConfig => _editor.EditedConfig;
+
+    public bool IsEditing => _editor.IsEditing;
+
+    /// <summary>Switches to the configuration numbered in the editor's field, lays the units out again and refills the fields.</summary>
+    public void OnClickLoad() => _editor.OnClickLoad();
+
+    /// <summary>Writes the editor's hero level, boss attack and hit points and the class into the stage, and lays the units out again.</summary>
+    public void OnClickApply() => _editor.OnClickApply();
+
     private static UserData User => GameManager.Instance!.data.user;
 
-    private static EnemyConfig Units => ConfigManager.Instance!.enemyConfig;
+    internal static EnemyConfig Units => ConfigManager.Instance!.enemyConfig;
 
     /// <summary>
     /// The boss number and configuration number of the stage played at <paramref name="level"/>: the first stage
@@ -241,11 +313,11 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
         var level = User.level;
         (indexBoss, var config) = StageFor(level, listLevel.Count);
         objTut.SetActive(level < FirstStageBelowLevel);
-        EditedConfig = config;
+        _editor.EditedConfig = config;
         lvlEdit = listLevel[config];
         LoadUnit();
-        FillEditorFields();
-        RegisterEditor();
+        _editor.FillEditorFields();
+        _editor.Register();
 
         for (var k = 0; k < lsBackgroundMap.Length; k++)
         {
@@ -269,7 +341,7 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
         ResetChain();
     }
 
-    protected override void OnDisable() => UnregisterEditor();
+    protected override void OnDisable() => _editor.Unregister();
 
     private static void SetEggMaterial(EggPart[] parts, EggMaterial material)
     {
@@ -279,7 +351,7 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
         }
     }
 
-    private void Despawn(PlayerController unit)
+    internal void Despawn(PlayerController unit)
     {
         if (!unit.GameObject.IsDestroyed && World.Pool.IsSpawned(unit.GameObject))
         {
