@@ -34,6 +34,43 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
     public const string AtkMaxPrefix = "ATK Max : ";
     public const string HpMaxPrefix = "HP Max : ";
 
+    public const int TapsToHatch = 9;
+    public const int TapsPerCrack = 3;
+    public const float HatchDrawSeconds = 0.5f;
+    public const float HatchShowSeconds = 0.2f;
+    public const string TriggerEggActive = "isActive";
+    public const string TriggerEggCrack = "active";
+    public const float EggGrowSeconds = 0.4f;
+
+    /// <summary>
+    /// The hero a hatch draw gives, from <paramref name="r"/> in 0..100: level id, class and which of the three
+    /// hatch effects shows (1 common, 2 uncommon, 3 rare).
+    /// </summary>
+    public static (int Id, TYPE_ATTACK Type, int Effect) HatchOutcome(float r)
+    {
+        if (r <= 37.5f)
+        {
+            return (0, TYPE_ATTACK.MELEE, 1);
+        }
+
+        if (r <= 75f)
+        {
+            return (0, TYPE_ATTACK.RANGE, 1);
+        }
+
+        if (r <= 85f)
+        {
+            return (1, TYPE_ATTACK.MELEE, 2);
+        }
+
+        if (r <= 95f)
+        {
+            return (1, TYPE_ATTACK.RANGE, 2);
+        }
+
+        return r < 97.5f ? (2, TYPE_ATTACK.MELEE, 3) : (2, TYPE_ATTACK.RANGE, 3);
+    }
+
     // Set by the scene.
     public List<ObjectGround> lsGround = new();
     public List<LevelBonus1Config> listLevel = new();
@@ -68,18 +105,33 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
     public int countMerge;
     public int indexBoss;
 
-    /// <summary>The board slot the hatched hero was saved into, −1 before the hatch or with the board full.</summary>
-    public int hatchedSlot = -1;
-
-    /// <summary>True once the egg has hatched (whether or not the board had room).</summary>
-    public bool isHatched;
-
     private readonly StageEditor _editor;
+    private readonly StageEnd _end;
 
     public MiniGame1Manager()
     {
         _editor = new StageEditor(this);
+        _end = new StageEnd(this);
     }
+
+#pragma warning disable IDE1006 // the end's coins and the egg's outcome keep their field names on the face, where the automatic player and the tests read them
+    /// <summary>Coins of the stage, worked out when it ends.</summary>
+    public double gold => _end.gold;
+
+    /// <summary>The board slot the hatched hero was saved into, −1 before the hatch or with the board full.</summary>
+    public int hatchedSlot => _end.hatchedSlot;
+
+    /// <summary>True once the egg has hatched (whether or not the board had room).</summary>
+    public bool isHatched => _end.isHatched;
+#pragma warning restore IDE1006
+
+    public void OnEndGame(bool isWin) => _end.End(isWin);
+
+    /// <summary>Wakes the egg once the player has claimed it.</summary>
+    public void EnableEggs() => _end.WakeEgg();
+
+    /// <summary>Tap number <paramref name="x"/> (1 to 9) on the egg: every third cracks it, the ninth hatches it.</summary>
+    public void OpenEggs(int x) => _end.Tap(x);
 
     /// <summary>The designers' layout editor, set up only in developer mode.</summary>
     public StageEditor Editor => _editor;
@@ -343,7 +395,7 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
 
     protected override void OnDisable() => _editor.Unregister();
 
-    private static void SetEggMaterial(EggPart[] parts, EggMaterial material)
+    internal static void SetEggMaterial(EggPart[] parts, EggMaterial material)
     {
         for (var i = 0; i < parts.Length; i++)
         {
