@@ -34,6 +34,22 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
     public const string AtkMaxPrefix = "ATK Max : ";
     public const string HpMaxPrefix = "HP Max : ";
 
+    /// <summary>Two grounds are neighbours when both offsets are under these (diagonals count).</summary>
+    public const float NeighbourX = 1.5f;
+    public const float NeighbourZ = 2f;
+
+    public const float LineHeight = 0.7f;
+    public const float PickedScale = 0.95f;
+    public const float FightDelaySeconds = 1f;
+
+    /// <summary>Where the rubber band waits, out of sight under the field.</summary>
+    public static readonly Vector3 ParkedLine = new(0f, -10f, 0f);
+
+    internal static readonly int InterfaceLayer = Layers.Mask(Layers.Interface) | Layers.Mask(Layers.InterfacePassThrough);
+
+    /// <summary>True when two ground positions are close enough to be linked in a chain.</summary>
+    public static bool AreNeighbours(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) < NeighbourX && MathF.Abs(a.Z - b.Z) < NeighbourZ;
+
     public const int TapsToHatch = 9;
     public const int TapsPerCrack = 3;
     public const float HatchDrawSeconds = 0.5f;
@@ -107,12 +123,67 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
 
     private readonly StageEditor _editor;
     private readonly StageEnd _end;
+    private readonly StageChain _chain;
 
     public MiniGame1Manager()
     {
         _editor = new StageEditor(this);
         _end = new StageEnd(this);
+        _chain = new StageChain(this);
     }
+
+#pragma warning disable IDE1006 // the chain's state keeps its field names on the face, where the automatic player, drawers and tests read it
+    public bool isDown
+    {
+        get => _chain.isDown;
+        set => _chain.isDown = value;
+    }
+
+    public Vector3 mouseCache
+    {
+        get => _chain.mouseCache;
+        set => _chain.mouseCache = value;
+    }
+
+    public List<int> lsSelected
+    {
+        get => _chain.lsSelected;
+        set => _chain.lsSelected = value;
+    }
+
+    public ObjectGround? groundCache
+    {
+        get => _chain.groundCache;
+        set => _chain.groundCache = value;
+    }
+
+    public Vector3 posSelected
+    {
+        get => _chain.posSelected;
+        set => _chain.posSelected = value;
+    }
+
+    public bool isAttack
+    {
+        get => _chain.isAttack;
+        set => _chain.isAttack = value;
+    }
+
+    public bool isRemove
+    {
+        get => _chain.isRemove;
+        set => _chain.isRemove = value;
+    }
+#pragma warning restore IDE1006
+
+    public StageChain Chain => _chain;
+
+    protected override void Update() => _chain.Update();
+
+    internal ObjectGround? GroundUnder(Vector2 pointer) => _chain.GroundUnder(pointer);
+
+    /// <summary>The hero standing on a board ground, or none.</summary>
+    internal static PlayerController? HeroOn(ObjectGround? ground) => StageChain.HeroOn(ground);
 
 #pragma warning disable IDE1006 // the end's coins and the egg's outcome keep their field names on the face, where the automatic player and the tests read them
     /// <summary>Coins of the stage, worked out when it ends.</summary>
@@ -390,7 +461,7 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
             opened.boss = indexBoss;
         }
 
-        ResetChain();
+        _chain.ResetChain();
     }
 
     protected override void OnDisable() => _editor.Unregister();
