@@ -16,7 +16,7 @@ namespace Wrenfold.Game.Minigame;
 /// neighbouring heroes that fuses them into one, the fight, and after a first win an egg that hatches a hero into
 /// the saved board. The chain, the end and the egg live in their own files.
 /// </summary>
-public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager>, IGamePlayManager, IContextSlot<MiniGame1Manager>
+public sealed class MiniGame1Manager : SingletonDestroy<MiniGame1Manager>, IGamePlayManager, IContextSlot<MiniGame1Manager>
 {
     static SingletonSlot<MiniGame1Manager> IContextSlot<MiniGame1Manager>.SlotIn(GameContext context) => context.miniGame1Manager;
 
