@@ -7,6 +7,7 @@ using Wrenfold.Game.Battle;
 using Wrenfold.Game.Board;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Core.Config;
+using Wrenfold.Game.UI;
 
 namespace Wrenfold.Game.Minigame;
 
@@ -15,7 +16,7 @@ namespace Wrenfold.Game.Minigame;
 /// neighbouring heroes that fuses them into one, the fight, and after a first win an egg that hatches a hero into
 /// the saved board. The chain, the end and the egg live in their own files.
 /// </summary>
-public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager>, IGamePlayManager, IContextSlot<MiniGame1Manager>
+public sealed class MiniGame1Manager : SingletonDestroy<MiniGame1Manager>, IGamePlayManager, IContextSlot<MiniGame1Manager>
 {
     static SingletonSlot<MiniGame1Manager> IContextSlot<MiniGame1Manager>.SlotIn(GameContext context) => context.miniGame1Manager;
 
@@ -32,6 +33,59 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
     public const float BossStoppingDistance = 2.5f;
     public const string AtkMaxPrefix = "ATK Max : ";
     public const string HpMaxPrefix = "HP Max : ";
+
+    /// <summary>Two grounds are neighbours when both offsets are under these (diagonals count).</summary>
+    public const float NeighbourX = 1.5f;
+    public const float NeighbourZ = 2f;
+
+    public const float LineHeight = 0.7f;
+    public const float PickedScale = 0.95f;
+    public const float FightDelaySeconds = 1f;
+
+    /// <summary>Where the rubber band waits, out of sight under the field.</summary>
+    public static readonly Vector3 ParkedLine = new(0f, -10f, 0f);
+
+    internal static readonly int InterfaceLayer = Layers.Mask(Layers.Interface) | Layers.Mask(Layers.InterfacePassThrough);
+
+    /// <summary>True when two ground positions are close enough to be linked in a chain.</summary>
+    public static bool AreNeighbours(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) < NeighbourX && MathF.Abs(a.Z - b.Z) < NeighbourZ;
+
+    public const int TapsToHatch = 9;
+    public const int TapsPerCrack = 3;
+    public const float HatchDrawSeconds = 0.5f;
+    public const float HatchShowSeconds = 0.2f;
+    public const string TriggerEggActive = "isActive";
+    public const string TriggerEggCrack = "active";
+    public const float EggGrowSeconds = 0.4f;
+
+    /// <summary>
+    /// The hero a hatch draw gives, from <paramref name="r"/> in 0..100: level id, class and which of the three
+    /// hatch effects shows (1 common, 2 uncommon, 3 rare).
+    /// </summary>
+    public static (int Id, TYPE_ATTACK Type, int Effect) HatchOutcome(float r)
+    {
+        if (r <= 37.5f)
+        {
+            return (0, TYPE_ATTACK.MELEE, 1);
+        }
+
+        if (r <= 75f)
+        {
+            return (0, TYPE_ATTACK.RANGE, 1);
+        }
+
+        if (r <= 85f)
+        {
+            return (1, TYPE_ATTACK.MELEE, 2);
+        }
+
+        if (r <= 95f)
+        {
+            return (1, TYPE_ATTACK.RANGE, 2);
+        }
+
+        return r < 97.5f ? (2, TYPE_ATTACK.MELEE, 3) : (2, TYPE_ATTACK.RANGE, 3);
+    }
 
     // Set by the scene.
     public List<ObjectGround> lsGround = new();
@@ -67,15 +121,156 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
     public int countMerge;
     public int indexBoss;
 
+    private readonly StageEditor _editor;
+    private readonly StageEnd _end;
+    private readonly StageChain _chain;
+
+    public MiniGame1Manager()
+    {
+        _editor = new StageEditor(this);
+        _end = new StageEnd(this);
+        _chain = new StageChain(this);
+    }
+
+#pragma warning disable IDE1006 // the chain's state keeps its field names on the face, where the automatic player, drawers and tests read it
+    public bool isDown
+    {
+        get => _chain.isDown;
+        set => _chain.isDown = value;
+    }
+
+    public Vector3 mouseCache
+    {
+        get => _chain.mouseCache;
+        set => _chain.mouseCache = value;
+    }
+
+    public List<int> lsSelected
+    {
+        get => _chain.lsSelected;
+        set => _chain.lsSelected = value;
+    }
+
+    public ObjectGround? groundCache
+    {
+        get => _chain.groundCache;
+        set => _chain.groundCache = value;
+    }
+
+    public Vector3 posSelected
+    {
+        get => _chain.posSelected;
+        set => _chain.posSelected = value;
+    }
+
+    public bool isAttack
+    {
+        get => _chain.isAttack;
+        set => _chain.isAttack = value;
+    }
+
+    public bool isRemove
+    {
+        get => _chain.isRemove;
+        set => _chain.isRemove = value;
+    }
+#pragma warning restore IDE1006
+
+    public StageChain Chain => _chain;
+
+    protected override void Update() => _chain.Update();
+
+    internal ObjectGround? GroundUnder(Vector2 pointer) => _chain.GroundUnder(pointer);
+
+    /// <summary>The hero standing on a board ground, or none.</summary>
+    internal static PlayerController? HeroOn(ObjectGround? ground) => StageChain.HeroOn(ground);
+
+#pragma warning disable IDE1006 // the end's coins and the egg's outcome keep their field names on the face, where the automatic player and the tests read them
+    /// <summary>Coins of the stage, worked out when it ends.</summary>
+    public double gold => _end.gold;
+
     /// <summary>The board slot the hatched hero was saved into, −1 before the hatch or with the board full.</summary>
-    public int hatchedSlot = -1;
+    public int hatchedSlot => _end.hatchedSlot;
 
     /// <summary>True once the egg has hatched (whether or not the board had room).</summary>
-    public bool isHatched;
+    public bool isHatched => _end.isHatched;
+#pragma warning restore IDE1006
+
+    public void OnEndGame(bool isWin) => _end.End(isWin);
+
+    /// <summary>Wakes the egg once the player has claimed it.</summary>
+    public void EnableEggs() => _end.WakeEgg();
+
+    /// <summary>Tap number <paramref name="x"/> (1 to 9) on the egg: every third cracks it, the ninth hatches it.</summary>
+    public void OpenEggs(int x) => _end.Tap(x);
+
+    /// <summary>The designers' layout editor, set up only in developer mode.</summary>
+    public StageEditor Editor => _editor;
+
+#pragma warning disable IDE1006 // the editor's widgets keep their field names on the face, where the scene builder and the tests set and read them
+    public Toggle? togIsEditor
+    {
+        get => _editor.togIsEditor;
+        set => _editor.togIsEditor = value;
+    }
+
+    public DigitField? inpLvl
+    {
+        get => _editor.inpLvl;
+        set => _editor.inpLvl = value;
+    }
+
+    public DigitField? inpUnitUsed
+    {
+        get => _editor.inpUnitUsed;
+        set => _editor.inpUnitUsed = value;
+    }
+
+    public DigitField? inpATK
+    {
+        get => _editor.inpATK;
+        set => _editor.inpATK = value;
+    }
+
+    public DigitField? inpHP
+    {
+        get => _editor.inpHP;
+        set => _editor.inpHP = value;
+    }
+
+    public Toggle? togTypeAttack
+    {
+        get => _editor.togTypeAttack;
+        set => _editor.togTypeAttack = value;
+    }
+
+    public MvButton? btnLoad
+    {
+        get => _editor.btnLoad;
+        set => _editor.btnLoad = value;
+    }
+
+    public MvButton? btnApply
+    {
+        get => _editor.btnApply;
+        set => _editor.btnApply = value;
+    }
+#pragma warning restore IDE1006
+
+    /// <summary>The number of the stage configuration shown.</summary>
+    public int EditedConfig => _editor.EditedConfig;
+
+    public bool IsEditing => _editor.IsEditing;
+
+    /// <summary>Switches to the configuration numbered in the editor's field, lays the units out again and refills the fields.</summary>
+    public void OnClickLoad() => _editor.OnClickLoad();
+
+    /// <summary>Writes the editor's hero level, boss attack and hit points and the class into the stage, and lays the units out again.</summary>
+    public void OnClickApply() => _editor.OnClickApply();
 
     private static UserData User => GameManager.Instance!.data.user;
 
-    private static EnemyConfig Units => ConfigManager.Instance!.enemyConfig;
+    internal static EnemyConfig Units => ConfigManager.Instance!.enemyConfig;
 
     /// <summary>
     /// The boss number and configuration number of the stage played at <paramref name="level"/>: the first stage
@@ -241,11 +436,11 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
         var level = User.level;
         (indexBoss, var config) = StageFor(level, listLevel.Count);
         objTut.SetActive(level < FirstStageBelowLevel);
-        EditedConfig = config;
+        _editor.EditedConfig = config;
         lvlEdit = listLevel[config];
         LoadUnit();
-        FillEditorFields();
-        RegisterEditor();
+        _editor.FillEditorFields();
+        _editor.Register();
 
         for (var k = 0; k < lsBackgroundMap.Length; k++)
         {
@@ -266,12 +461,12 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
             opened.boss = indexBoss;
         }
 
-        ResetChain();
+        _chain.ResetChain();
     }
 
-    protected override void OnDisable() => UnregisterEditor();
+    protected override void OnDisable() => _editor.Unregister();
 
-    private static void SetEggMaterial(EggPart[] parts, EggMaterial material)
+    internal static void SetEggMaterial(EggPart[] parts, EggMaterial material)
     {
         for (var i = 0; i < parts.Length; i++)
         {
@@ -279,7 +474,7 @@ public sealed partial class MiniGame1Manager : SingletonDestroy<MiniGame1Manager
         }
     }
 
-    private void Despawn(PlayerController unit)
+    internal void Despawn(PlayerController unit)
     {
         if (!unit.GameObject.IsDestroyed && World.Pool.IsSpawned(unit.GameObject))
         {

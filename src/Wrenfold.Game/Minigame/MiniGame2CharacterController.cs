@@ -12,10 +12,10 @@ namespace Wrenfold.Game.Minigame;
 
 /// <summary>
 /// The runner's lead: it runs down the track once started, steered sideways by dragging, gathers the heroes it
-/// touches into the line behind it, dies on a saw, and past the finish walks the line into the walls. The line's
-/// bookkeeping and the walls live in their own files.
+/// touches into the line behind it, dies on a saw, and past the finish walks the line into the walls. It is the face
+/// of its line (<see cref="RunnerLine"/>) and its walls (<see cref="RunnerWalls"/>), which own their state.
 /// </summary>
-public sealed partial class MiniGame2CharacterController : MvBehaviour
+public sealed class MiniGame2CharacterController : MvBehaviour
 {
     public const string TagEat = "Eat";
     public const string TagSaw = "Saw";
@@ -35,6 +35,13 @@ public sealed partial class MiniGame2CharacterController : MvBehaviour
     public const float LeadRadius = 0.45f;
     public const float YawLimit = 40f;
     public const float FinishGlideSeconds = 0.5f;
+    public const float ColumnStep = 0.75f;
+    public const float ColumnStepSeconds = 1f;
+    public const float BreakPauseSeconds = 1f;
+    public const float WinDelaySeconds = 2f;
+
+    /// <summary>How far into a wall's face the lead presses, so its touch registers.</summary>
+    public const float WallPress = 0.1f;
 
     public Transform groundCheck = null!;
     public int groundMask;
@@ -56,21 +63,9 @@ public sealed partial class MiniGame2CharacterController : MvBehaviour
 
     private readonly RunnerKeys _keys = new();
     public Transform transFollow = null!;
-    public Transform[] lsTransFollow = Array.Empty<Transform>();
-    public List<int> lsFollow = new();
-    public PlayerSkin? skin;
     public GameObject objStart = null!;
     public Transform tranGroupFinish = null!;
-    public List<Transform> lsFinish = new();
     public CameraController cam = null!;
-    public int attackPlayerNow;
-    public int hpWallNow;
-    public float stop;
-    public int indexPlayer;
-    public int indexWallBreak;
-
-    /// <summary>The finish's walls in the order the line meets them.</summary>
-    public List<MiniGame2Wall> walls = new();
 
     /// <summary>Where models cut off or fallen are left, so they go with the scene.</summary>
     public Transform transDrop = null!;
@@ -81,11 +76,82 @@ public sealed partial class MiniGame2CharacterController : MvBehaviour
     /// <summary>The wall phase is over and the result is on its way.</summary>
     public bool isWon;
 
-    /// <summary>Coins of a won run, worked out when the line is used up.</summary>
-    public double gold;
-
     private readonly List<Collider> _groundHits = new(4);
+    private readonly RunnerLine _line;
+    private readonly RunnerWalls _walls;
     private Action<int>? _onSawCollision;
+
+    public MiniGame2CharacterController()
+    {
+        _line = new RunnerLine(this);
+        _walls = new RunnerWalls(this, _line);
+    }
+
+    public RunnerLine Line => _line;
+
+    public RunnerWalls Walls => _walls;
+
+#pragma warning disable IDE1006 // the line's and walls' state keeps its field names on the face, where the scene builder, drawers and tests read it
+    /// <summary>The line's level ids, the lead's first; −1 marks a free place.</summary>
+    public List<int> lsFollow => _line.lsFollow;
+
+    public Transform[] lsTransFollow
+    {
+        get => _line.lsTransFollow;
+        set => _line.lsTransFollow = value;
+    }
+
+    public PlayerSkin? skin
+    {
+        get => _line.skin;
+        set => _line.skin = value;
+    }
+
+    /// <summary>The finish's walls in the order the line meets them.</summary>
+    public List<MiniGame2Wall> walls => _walls.walls;
+
+    /// <summary>Half the thickness of a wall along the track.</summary>
+    public float wallHalfDepth
+    {
+        get => _walls.wallHalfDepth;
+        set => _walls.wallHalfDepth = value;
+    }
+
+    public List<Transform> lsFinish => _walls.lsFinish;
+
+    public int attackPlayerNow
+    {
+        get => _walls.attackPlayerNow;
+        set => _walls.attackPlayerNow = value;
+    }
+
+    public int hpWallNow
+    {
+        get => _walls.hpWallNow;
+        set => _walls.hpWallNow = value;
+    }
+
+    public float stop
+    {
+        get => _walls.stop;
+        set => _walls.stop = value;
+    }
+
+    public int indexPlayer
+    {
+        get => _walls.indexPlayer;
+        set => _walls.indexPlayer = value;
+    }
+
+    public int indexWallBreak
+    {
+        get => _walls.indexWallBreak;
+        set => _walls.indexWallBreak = value;
+    }
+
+    /// <summary>Coins of a won run, worked out when the line is used up.</summary>
+    public double gold => _walls.gold;
+#pragma warning restore IDE1006
 
     /// <summary>Steering and running are on.</summary>
     public bool CanControl { get; set; }
@@ -113,12 +179,7 @@ public sealed partial class MiniGame2CharacterController : MvBehaviour
 
     protected override void OnEnable()
     {
-        lsFollow.Clear();
-        lsFollow.Add(0);
-        for (var k = 0; k < lsTransFollow.Length; k++)
-        {
-            lsFollow.Add(-1);
-        }
+        _line.Reset();
 
         if (skin is not null)
         {
@@ -160,7 +221,7 @@ public sealed partial class MiniGame2CharacterController : MvBehaviour
                 return;
             }
 
-            Walk(dt);
+            _walls.Walk(dt);
         }
 
         if (CanControl)
@@ -178,7 +239,7 @@ public sealed partial class MiniGame2CharacterController : MvBehaviour
         switch (touched.Tag)
         {
             case TagEat when CanControl && touched.GetComponent<MiniGame2ObjectEat>() is { } eat:
-                Join(eat);
+                _line.Join(eat);
                 break;
             case TagSaw when CanControl:
                 Die();
@@ -187,7 +248,7 @@ public sealed partial class MiniGame2CharacterController : MvBehaviour
                 Finish();
                 break;
             case TagWall when isFinish && touched.GetComponent<MiniGame2Wall>() is { isActive: false } wall:
-                HitWall(wall);
+                _walls.HitWall(wall);
                 break;
         }
     }
@@ -287,47 +348,41 @@ public sealed partial class MiniGame2CharacterController : MvBehaviour
         World.Clock.TimeScale = 1f;
         var at = Transform.Position;
         Transform.TweenMove(new Vector3(0f, at.Y, at.Z + 1f), FinishGlideSeconds);
-
-        indexPlayer = 0;
-        attackPlayerNow = DamageOf(lsFollow[0]);
-        hpWallNow = ConfigManager.Instance!.levelManager.HP_Wall;
-
-        lsFinish.Clear();
-        if (skin is not null)
-        {
-            skin.Transform.SetParent(tranGroupFinish, true);
-            skin.Transform.LocalRotation = Quaternion.Identity;
-            lsFinish.Add(skin.Transform);
-        }
-
-        for (var k = 0; k < lsTransFollow.Length; k++)
-        {
-            if (SlotModel(k) is not { } model)
-            {
-                continue;
-            }
-
-            var body = model.Transform;
-            body.SetParent(tranGroupFinish, true);
-            body.LocalRotation = Quaternion.Identity;
-            body.TweenLocalMoveX(0f, FinishGlideSeconds);
-            lsFinish.Add(body);
-        }
-
-        if (lsFinish.Count > 0)
-        {
-            cam.TargetFollow = lsFinish[0];
-        }
-
-        stop = 0f;
+        _walls.Form(tranGroupFinish, FinishGlideSeconds);
     }
 
-    private static int DamageOf(int id) => (int)Units.GetEnemy(TYPE_ATTACK.MELEE, id).DMG;
+    internal static int DamageOf(int id) => (int)Units.GetEnemy(TYPE_ATTACK.MELEE, id).DMG;
 
     /// <summary>The model standing in slot <paramref name="slot"/>, if any.</summary>
-    public PlayerSkin? SlotModel(int slot)
+    public PlayerSkin? SlotModel(int slot) => _line.SlotModel(slot);
+
+    /// <summary>
+    /// A hero touched on the track joins the first free place. With every place taken it can still fuse into its
+    /// equal, which frees a place; a hero with no equal in a full line stays where it stands.
+    /// </summary>
+    public void Join(MiniGame2ObjectEat eat) => _line.Join(eat);
+
+    /// <summary>Fuses every pair of equal heroes into one of the next level, then closes the gaps the fusions left.</summary>
+    public void CheckFollow() => _line.CheckFollow();
+
+    /// <summary>A saw took follower slot <paramref name="index"/>: it and everyone behind it drop out of the line.</summary>
+    public void OnSawCollision(int index)
     {
-        var holder = lsTransFollow[slot];
-        return holder.ChildCount > 0 ? holder.GetChild(0).GameObject.GetComponent<PlayerSkin>() : null;
+        if (!CanControl || isFinish || index < 0 || index >= lsTransFollow.Length)
+        {
+            return;
+        }
+
+        _line.Cut(index, transDrop);
+    }
+
+    /// <summary>The coins for <paramref name="wallsBroken"/> walls at the saved level and purchases.</summary>
+    public static double WinGold(int wallsBroken)
+    {
+        var user = User;
+        var levels = ConfigManager.Instance!.levelManager;
+        var price = levels.GetLevel(user.level).GetUnitPrice(Math.Max(user.countSpawnMelee, user.countSpawnRange));
+        var factor = levels.A_MiniGame * wallsBroken / levels.B_MiniGame2;
+        return price * (double)factor;
     }
 }

@@ -8,21 +8,19 @@ using Wrenfold.Game.Services;
 
 namespace Wrenfold.Game.Minigame;
 
-/// <summary>The chain: press on a hero, run the finger through its neighbours, let go to fuse them.</summary>
-public sealed partial class MiniGame1Manager
+/// <summary>
+/// The chain on the stage: press on a hero, run the finger through its neighbours, let go to fuse them into one that
+/// fights the boss. It owns the chain as it is drawn and whether the fight is on.
+/// </summary>
+public sealed class StageChain
 {
-    /// <summary>Two grounds are neighbours when both offsets are under these (diagonals count).</summary>
-    public const float NeighbourX = 1.5f;
-    public const float NeighbourZ = 2f;
+    private readonly MiniGame1Manager _stage;
 
-    public const float LineHeight = 0.7f;
-    public const float PickedScale = 0.95f;
-    public const float FightDelaySeconds = 1f;
-
-    /// <summary>Where the rubber band waits, out of sight under the field.</summary>
-    public static readonly Vector3 ParkedLine = new(0f, -10f, 0f);
-
-    private static readonly int InterfaceLayer = Layers.Mask(Layers.Interface) | Layers.Mask(Layers.InterfacePassThrough);
+    /// <summary>The chain of <paramref name="stage"/>.</summary>
+    public StageChain(MiniGame1Manager stage)
+    {
+        _stage = stage;
+    }
 
     public bool isDown;
     public Vector3 mouseCache;
@@ -34,23 +32,22 @@ public sealed partial class MiniGame1Manager
 
     private readonly List<RaycastHit> _hits = new();
 
-    /// <summary>True when two ground positions are close enough to be linked in a chain.</summary>
-    public static bool AreNeighbours(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) < NeighbourX && MathF.Abs(a.Z - b.Z) < NeighbourZ;
 
-    protected override void Update()
+    /// <summary>One frame of the pointer on the field: a chain begun, drawn on or let go.</summary>
+    public void Update()
     {
         if (isAttack)
         {
             return;
         }
 
-        var input = World.Input;
+        var input = _stage.World.Input;
         var pointer = input.PointerPosition;
-        if (IsEditing)
+        if (_stage.IsEditing)
         {
             if (input.PointerPressed)
             {
-                EditorPress(pointer);
+                _stage.Editor.Press(pointer);
             }
 
             return;
@@ -78,7 +75,7 @@ public sealed partial class MiniGame1Manager
         mouseCache = new Vector3(pointer, 0f);
 
         // A press on a button of the screen above the field is the button's, not the start of a chain.
-        if (World.Ui.FirstHitLayer(pointer, InterfaceLayer) == Layers.Interface)
+        if (_stage.World.Ui.FirstHitLayer(pointer, MiniGame1Manager.InterfaceLayer) == Layers.Interface)
         {
             return;
         }
@@ -100,7 +97,7 @@ public sealed partial class MiniGame1Manager
         Pick(hero, true);
         ground.SetSelected(true);
         var lifted = Lifted(posSelected);
-        line2.SetPositions(lifted, lifted);
+        _stage.line2.SetPositions(lifted, lifted);
         isRemove = false;
         AudioAssistant.Shot(TypeSound.PickUp);
     }
@@ -114,10 +111,10 @@ public sealed partial class MiniGame1Manager
             OnGroundEntered(ground);
         }
 
-        var aim = FieldRay.Through(World, cam, pointer);
-        if (FieldRay.CastFirst(World, aim, layerGround, _hits, out var floor))
+        var aim = FieldRay.Through(_stage.World, _stage.cam, pointer);
+        if (FieldRay.CastFirst(_stage.World, aim, _stage.layerGround, _hits, out var floor))
         {
-            line2.SetPosition(1, floor.Point - (2f * aim.Direction));
+            _stage.line2.SetPosition(1, floor.Point - (2f * aim.Direction));
         }
     }
 
@@ -133,7 +130,7 @@ public sealed partial class MiniGame1Manager
         var number = ground!.index;
         if (!lsSelected.Contains(number))
         {
-            if (!AreNeighbours(ground.Transform.Position, posSelected))
+            if (!MiniGame1Manager.AreNeighbours(ground.Transform.Position, posSelected))
             {
                 isRemove = true;
                 return;
@@ -143,8 +140,8 @@ public sealed partial class MiniGame1Manager
             lsSelected.Add(number);
             posSelected = ground.Transform.Position;
             ground.SetSelected(true);
-            lsLine[lsSelected.Count - 2].SetPositions(AtLineHeight(previous), AtLineHeight(posSelected));
-            line2.SetPosition(0, Lifted(posSelected));
+            _stage.lsLine[lsSelected.Count - 2].SetPositions(AtLineHeight(previous), AtLineHeight(posSelected));
+            _stage.line2.SetPosition(0, Lifted(posSelected));
             Pick(hero, true);
             isRemove = false;
             AudioAssistant.Shot(TypeSound.PickUp);
@@ -162,10 +159,10 @@ public sealed partial class MiniGame1Manager
         {
             Pick(hero, false);
             lsSelected.RemoveAt(lsSelected.Count - 1);
-            posSelected = lsGround[lsSelected[^1]].Transform.Position;
-            line2.SetPosition(0, Lifted(posSelected));
+            posSelected = _stage.lsGround[lsSelected[^1]].Transform.Position;
+            _stage.line2.SetPosition(0, Lifted(posSelected));
             ground.SetSelected(false);
-            lsLine[lsSelected.Count - 1].Clear();
+            _stage.lsLine[lsSelected.Count - 1].Clear();
             AudioAssistant.Shot(TypeSound.PickUp);
         }
     }
@@ -179,12 +176,12 @@ public sealed partial class MiniGame1Manager
         }
         else
         {
-            for (var i = 0; i < BoardGroundCount; i++)
+            for (var i = 0; i < MiniGame1Manager.BoardGroundCount; i++)
             {
-                if (HeroOn(lsGround[i]) is { } hero)
+                if (HeroOn(_stage.lsGround[i]) is { } hero)
                 {
                     Pick(hero, false);
-                    lsGround[i].SetGround(false);
+                    _stage.lsGround[i].SetGround(false);
                 }
             }
         }
@@ -195,17 +192,17 @@ public sealed partial class MiniGame1Manager
     }
 
     /// <summary>Empties the lines, parks the rubber band and hides every chain mark.</summary>
-    private void ResetChain()
+    public void ResetChain()
     {
-        for (var i = 0; i < lsLine.Count; i++)
+        for (var i = 0; i < _stage.lsLine.Count; i++)
         {
-            lsLine[i].Clear();
+            _stage.lsLine[i].Clear();
         }
 
-        line2.SetPositions(ParkedLine, ParkedLine);
-        for (var i = 0; i < BoardGroundCount && i < lsGround.Count; i++)
+        _stage.line2.SetPositions(MiniGame1Manager.ParkedLine, MiniGame1Manager.ParkedLine);
+        for (var i = 0; i < MiniGame1Manager.BoardGroundCount && i < _stage.lsGround.Count; i++)
         {
-            lsGround[i].SetSelected(false);
+            _stage.lsGround[i].SetSelected(false);
         }
     }
 
@@ -217,9 +214,9 @@ public sealed partial class MiniGame1Manager
         var members = new List<PlayerController>(n);
         for (var i = 0; i < n; i++)
         {
-            var hero = HeroOn(lsGround[lsSelected[i]])!;
+            var hero = HeroOn(_stage.lsGround[lsSelected[i]])!;
             hero.Transform.SetParent(null, true);
-            listPlayer.Remove(hero);
+            _stage.listPlayer.Remove(hero);
             sum += hero.Transform.Position;
             members.Add(hero);
         }
@@ -229,41 +226,41 @@ public sealed partial class MiniGame1Manager
         {
             hero.Transform.TweenMove(centre, 0.3f);
             hero.Transform.TweenScale(0.3f, 0.3f);
-            World.Pool.Despawn(hero.GameObject, 0.4f);
+            _stage.World.Pool.Despawn(hero.GameObject, 0.4f);
         }
 
-        var (hp, dmg) = FusedStats(n);
-        var fused = World.Pool.Spawn(unitTemplate, centre, Quaternion.Identity).GetComponent<PlayerController>()!;
-        fused.Init(this, TYPE_PLAYER.Player, lvlEdit.typeAttack, lvlEdit.ID_Unit, hp, dmg, false, n);
+        var (hp, dmg) = _stage.FusedStats(n);
+        var fused = _stage.World.Pool.Spawn(_stage.unitTemplate, centre, Quaternion.Identity).GetComponent<PlayerController>()!;
+        fused.Init(_stage, TYPE_PLAYER.Player, _stage.lvlEdit.typeAttack, _stage.lvlEdit.ID_Unit, hp, dmg, false, n);
         fused.skin!.Transform.LocalScale = Vector3.One;
         var body = fused.Transform;
         body.LocalScale = Vector3.Zero;
         body.TweenScale(1f + (0.1f * n), 0.3f).SetDelay(0.2f);
         body.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        countMerge = n;
-        listPlayer.Add(fused);
+        _stage.countMerge = n;
+        _stage.listPlayer.Add(fused);
         fused.navPlayer.StoppingDistance = 1f + (0.1f * n);
 
-        World.Pool.Spawn(fxMerge, centre + Vector3.UnitY, Quaternion.Identity);
-        objTut.SetActive(false);
+        _stage.World.Pool.Spawn(_stage.fxMerge, centre + Vector3.UnitY, Quaternion.Identity);
+        _stage.objTut.SetActive(false);
         PlayScreen.Show();
-        Invoke(StartFight, FightDelaySeconds);
+        _stage.Invoke(StartFight, MiniGame1Manager.FightDelaySeconds);
     }
 
     private void StartFight()
     {
         EventGlobalManager.Instance?.OnStartBattle.Raise();
-        cam2.SetActive(true);
+        _stage.cam2.SetActive(true);
     }
 
-    private ObjectGround? GroundUnder(Vector2 pointer) =>
-        FieldRay.CastFirst(World, FieldRay.Through(World, cam, pointer), layerObject, _hits, out var hit)
+    public ObjectGround? GroundUnder(Vector2 at) =>
+        FieldRay.CastFirst(_stage.World, FieldRay.Through(_stage.World, _stage.cam, at), _stage.layerObject, _hits, out var hit)
             ? hit.Collider.GetComponent<ObjectGround>()
             : null;
 
     /// <summary>The hero standing on a board ground, or none.</summary>
-    private static PlayerController? HeroOn(ObjectGround? ground) =>
-        ground is not null && ground.index is >= 0 and < BoardGroundCount && ground.HasUnit
+    public static PlayerController? HeroOn(ObjectGround? ground) =>
+        ground is not null && ground.index is >= 0 and < MiniGame1Manager.BoardGroundCount && ground.HasUnit
             ? ground.Transform.GetChild(ObjectGround.MarkerCount).GameObject.GetComponent<PlayerController>()
             : null;
 
@@ -271,13 +268,13 @@ public sealed partial class MiniGame1Manager
     {
         if (hero.skin is { } skin)
         {
-            skin.Transform.LocalScale = new Vector3(on ? PickedScale : 1f);
+            skin.Transform.LocalScale = new Vector3(on ? MiniGame1Manager.PickedScale : 1f);
         }
 
         hero.SetOutline(on);
     }
 
-    private static Vector3 Lifted(Vector3 position) => position + new Vector3(0f, LineHeight, 0f);
+    private static Vector3 Lifted(Vector3 position) => position + new Vector3(0f, MiniGame1Manager.LineHeight, 0f);
 
-    private static Vector3 AtLineHeight(Vector3 position) => new(position.X, LineHeight, position.Z);
+    private static Vector3 AtLineHeight(Vector3 position) => new(position.X, MiniGame1Manager.LineHeight, position.Z);
 }

@@ -3,9 +3,47 @@ using Wrenfold.Game.Services;
 
 namespace Wrenfold.Game.Minigame;
 
-/// <summary>The line behind the lead: joining, fusing equal heroes, and the saw's cut.</summary>
-public sealed partial class MiniGame2CharacterController
+/// <summary>
+/// The runner's line: the lead (entry 0) and the heroes behind it by level, their models in the follower slots,
+/// joining, fusing equal heroes and the saw's cut.
+/// </summary>
+public sealed class RunnerLine
 {
+    private readonly Component _lead;
+
+    /// <summary>A line led by <paramref name="lead"/>, whose own model is entry 0's.</summary>
+    public RunnerLine(Component lead)
+    {
+        _lead = lead;
+    }
+
+    /// <summary>The line's level ids, the lead's first; −1 marks a free place.</summary>
+    public readonly List<int> lsFollow = new();
+
+    /// <summary>The holders the followers' models stand in, nearest the lead first.</summary>
+    public Transform[] lsTransFollow = Array.Empty<Transform>();
+
+    /// <summary>The lead's own model.</summary>
+    public PlayerSkin? skin;
+
+    /// <summary>The line as it stands at the start: the lead alone, every place free.</summary>
+    public void Reset()
+    {
+        lsFollow.Clear();
+        lsFollow.Add(0);
+        for (var k = 0; k < lsTransFollow.Length; k++)
+        {
+            lsFollow.Add(-1);
+        }
+    }
+
+    /// <summary>The model standing in slot <paramref name="slot"/>, if any.</summary>
+    public PlayerSkin? SlotModel(int slot)
+    {
+        var holder = lsTransFollow[slot];
+        return holder.ChildCount > 0 ? holder.GetChild(0).GameObject.GetComponent<PlayerSkin>() : null;
+    }
+
     /// <summary>
     /// A hero touched on the track joins the first free place. With every place taken it can still fuse into its
     /// equal, which frees a place; a hero with no equal in a full line stays where it stands.
@@ -22,7 +60,7 @@ public sealed partial class MiniGame2CharacterController
         else
         {
             var equal = lsFollow.IndexOf(id);
-            if (equal < 0 || id >= MaxLevelId)
+            if (equal < 0 || id >= MiniGame2CharacterController.MaxLevelId)
             {
                 return;
             }
@@ -42,7 +80,7 @@ public sealed partial class MiniGame2CharacterController
         for (var i = lsFollow.Count - 1; i >= 0; i--)
         {
             var x = lsFollow[i];
-            if (x == -1 || x >= MaxLevelId)
+            if (x == -1 || x >= MiniGame2CharacterController.MaxLevelId)
             {
                 continue;
             }
@@ -99,14 +137,9 @@ public sealed partial class MiniGame2CharacterController
         }
     }
 
-    /// <summary>A saw took follower slot <paramref name="index"/>: it and everyone behind it drop out of the line.</summary>
-    public void OnSawCollision(int index)
+    /// <summary>A saw took follower slot <paramref name="index"/>: it and everyone behind it drop to <paramref name="drop"/>.</summary>
+    public void Cut(int index, Transform drop)
     {
-        if (!CanControl || isFinish || index < 0 || index >= lsTransFollow.Length)
-        {
-            return;
-        }
-
         for (var e = index + 1; e < lsFollow.Count; e++)
         {
             if (lsFollow[e] == -1)
@@ -125,7 +158,7 @@ public sealed partial class MiniGame2CharacterController
             }
 
             model.anim.SetTrigger(RunnerModels.TriggerDead);
-            model.Transform.SetParent(transDrop, true);
+            model.Transform.SetParent(drop, true);
         }
     }
 
@@ -136,7 +169,7 @@ public sealed partial class MiniGame2CharacterController
         lsFollow[entry] = id;
         if (entry == 0)
         {
-            skin = RunnerModels.SpawnInLine(id, Transform);
+            skin = RunnerModels.SpawnInLine(id, _lead.Transform);
         }
         else
         {
