@@ -262,6 +262,18 @@ public sealed class MiniGame1Manager : SingletonDestroy<MiniGame1Manager>, IGame
 
     public bool IsEditing => _editor.IsEditing;
 
+    /// <summary>True while a chain can be started or is being drawn: not fighting, not in the editor.</summary>
+    public bool TakesChains => _chain.TakesChains;
+
+    /// <summary>The key cursor's chain start on a board ground; false when none starts.</summary>
+    public bool StartChainAt(int ground) => _chain.StartChainAt(ground);
+
+    /// <summary>The key cursor's link onto a board ground.</summary>
+    public void ChainOver(int ground) => _chain.ChainOver(ground);
+
+    /// <summary>The key cursor's let-go: the chain fuses as at the pointer's release.</summary>
+    public void EndChain() => _chain.EndChain();
+
     /// <summary>Switches to the configuration numbered in the editor's field, lays the units out again and refills the fields.</summary>
     public void OnClickLoad() => _editor.OnClickLoad();
 

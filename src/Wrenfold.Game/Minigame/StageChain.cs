@@ -83,6 +83,48 @@ public sealed class StageChain
         StartAt(GroundUnder(pointer));
     }
 
+    /// <summary>True while a chain can be started or is being drawn: not fighting, not in the editor.</summary>
+    public bool TakesChains => !isAttack && !_stage.IsEditing;
+
+    /// <summary>Starts a chain on the hero of board ground <paramref name="ground"/>, as the key cursor asks; false when none starts.</summary>
+    public bool StartChainAt(int ground)
+    {
+        if (!TakesChains || isDown || ground < 0 || ground >= MiniGame1Manager.BoardGroundCount || ground >= _stage.lsGround.Count)
+        {
+            return false;
+        }
+
+        StartAt(_stage.lsGround[ground]);
+        return isDown;
+    }
+
+    /// <summary>Runs the chain's end onto board ground <paramref name="ground"/>, as the pointer entering it does.</summary>
+    public void ChainOver(int ground)
+    {
+        if (!isDown || ground < 0 || ground >= MiniGame1Manager.BoardGroundCount || ground >= _stage.lsGround.Count)
+        {
+            return;
+        }
+
+        var point = _stage.lsGround[ground];
+        if (point != groundCache)
+        {
+            groundCache = point;
+            OnGroundEntered(point);
+        }
+
+        _stage.line2.SetPosition(1, Lifted(point.Transform.Position));
+    }
+
+    /// <summary>Lets go of the chain: two heroes or more fuse, as at the pointer's release.</summary>
+    public void EndChain()
+    {
+        if (isDown)
+        {
+            Release();
+        }
+    }
+
     private void StartAt(ObjectGround? ground)
     {
         if (HeroOn(ground) is not { } hero)
