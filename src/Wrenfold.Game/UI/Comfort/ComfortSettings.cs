@@ -70,7 +70,8 @@ public sealed class ComfortSettings : Component
 
     protected override void LateUpdate()
     {
-        if (GUIManager.Existing is not { } gui)
+        // At the drawn size with nothing fitted yet there is nothing to do, which is every frame for most players.
+        if ((InterfaceScale == 100 && _fitted.Count == 0) || GUIManager.Existing is not { } gui)
         {
             return;
         }

@@ -86,7 +86,14 @@ public sealed class PopupFocus : Component
             return;
         }
 
-        Collect(ad is not null ? ad.Video : panel.GameObject);
+        // The buttons are gathered only once keys are in play: a pointer player's frames (a whole battle) walk no tree.
+        var root = ad is not null ? ad.Video : panel.GameObject;
+        var collected = _keysInUse || Focused is not null;
+        if (collected)
+        {
+            Collect(root);
+        }
+
         if (Focused is not null && !_candidates.Contains(Focused))
         {
             Focused = null;
@@ -114,6 +121,11 @@ public sealed class PopupFocus : Component
             if (!shown || Focused is null)
             {
                 _keysInUse = true;
+                if (!collected)
+                {
+                    Collect(root);
+                }
+
                 Focused ??= Default(ad);
             }
             else if (tab != 0)
