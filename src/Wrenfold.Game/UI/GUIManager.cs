@@ -116,6 +116,7 @@ public sealed class GUIManager : Singleton<GUIManager>, IContextSlot<GUIManager>
             }
 
             _initiedPanels.Add(id, panel);
+            PanelsStamp++;
         }
 
         switch (layer)
@@ -163,6 +164,9 @@ public sealed class GUIManager : Singleton<GUIManager>, IContextSlot<GUIManager>
 
     /// <summary>The panel of that id if it was ever made; never makes one.</summary>
     public UIPanel? GetPanel(UiPanelType type) => _initiedPanels.GetValueOrDefault(type);
+
+    /// <summary>Moves on whenever a panel is made or forgotten, so a watcher of the panels looks again only then.</summary>
+    public int PanelsStamp { get; private set; }
 
     /// <summary>Takes a panel off the open popups, nothing else.</summary>
     public void Dismiss(UIPanel panel) => _showingPopups.Remove(panel);
@@ -277,6 +281,7 @@ public sealed class GUIManager : Singleton<GUIManager>, IContextSlot<GUIManager>
         foreach (var id in dead)
         {
             _initiedPanels.Remove(id);
+            PanelsStamp++;
         }
 
         _showingPopups.RemoveAll(static p => p.IsDestroyed);

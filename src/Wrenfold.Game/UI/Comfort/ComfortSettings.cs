@@ -14,6 +14,8 @@ public sealed class ComfortSettings : Component
 
     private readonly Dictionary<UIPanel, int> _fitted = new();
     private readonly List<Engine.UI.RectTransform> _parts = new();
+    private int _panelsSeen = -1;
+    private int _scaleSeen;
 
     /// <summary>The interface size in percent.</summary>
     public int InterfaceScale { get; private set; } = 100;
@@ -70,11 +72,16 @@ public sealed class ComfortSettings : Component
 
     protected override void LateUpdate()
     {
-        // At the drawn size with nothing fitted yet there is nothing to do, which is every frame for most players.
-        if ((InterfaceScale == 100 && _fitted.Count == 0) || GUIManager.Existing is not { } gui)
+        // At the drawn size with nothing fitted yet there is nothing to do, which is every frame for most players;
+        // otherwise the panels are looked at again only when one is made or forgotten, or the size changes.
+        if ((InterfaceScale == 100 && _fitted.Count == 0) || GUIManager.Existing is not { } gui
+            || (gui.PanelsStamp == _panelsSeen && InterfaceScale == _scaleSeen))
         {
             return;
         }
+
+        _panelsSeen = gui.PanelsStamp;
+        _scaleSeen = InterfaceScale;
 
         foreach (var type in PanelTypes)
         {
