@@ -4,7 +4,9 @@ namespace Wrenfold.BalanceReport;
 
 /// <summary>
 /// One profile's run held against the balance goals: an easy start, a first setback between levels 7 and 12, never
-/// more than four tries, battles of 10 to 40 s, and never more coins held than ten heroes cost.
+/// more than four tries, battles of 10 to 40 s, and, for the profile that takes every offer, never more coins held
+/// than ten heroes cost. The plain profile's coins are shown beside it: a lost try's claim can lift them for the moment
+/// before the player spends it, which is no pile.
 /// </summary>
 public sealed class BalanceSummary
 {
@@ -48,10 +50,16 @@ public sealed class BalanceSummary
 
     public double MostCoins { get; private init; }
 
-    public bool AllGoalsMet =>
-        LevelsWon == LevelsAsked && HardStart.Count == 0 && FirstSetback is >= FirstSetbackFrom and <= FirstSetbackTo && MostTries <= MaxTries && OffLength.Count == 0 && MostCoinsShare <= 1d;
+    /// <summary>Whether the ten-heroes cap is one of this profile's goals.</summary>
+    public bool CoinCap { get; private init; }
 
-    public static BalanceSummary Of(IReadOnlyList<BattleRecord> all, int levels)
+    /// <summary>The most coins carried into a fight, against ten heroes' price: what was left unspent.</summary>
+    public double MostUnspentShare { get; private init; }
+
+    public bool AllGoalsMet =>
+        LevelsWon == LevelsAsked && HardStart.Count == 0 && FirstSetback is >= FirstSetbackFrom and <= FirstSetbackTo && MostTries <= MaxTries && OffLength.Count == 0 && (!CoinCap || MostCoinsShare <= 1d);
+
+    public static BalanceSummary Of(IReadOnlyList<BattleRecord> all, int levels, bool coinCap)
     {
         var rows = all.Where(r => r.IsLevel).ToList();
         var wins = rows.Where(r => r.Won).ToList();
@@ -74,6 +82,8 @@ public sealed class BalanceSummary
             MostCoinsShare = hoard is null ? 0 : hoard.PeakCoins / Math.Max(1d, hoard.TenHeroes),
             MostCoinsLevel = hoard?.Level ?? 0,
             MostCoins = hoard?.PeakCoins ?? 0,
+            CoinCap = coinCap,
+            MostUnspentShare = rows.Count == 0 ? 0 : rows.Max(r => r.CoinsAtFight / Math.Max(1d, r.TenHeroes)),
         };
     }
 
@@ -88,6 +98,7 @@ public sealed class BalanceSummary
             ? string.Empty
             : " (" + string.Join(", ", OffLength.Take(12).Select(o => string.Create(c, $"{o.Level}: {o.Seconds:0.0}"))) + (OffLength.Count > 12 ? ", ..." : string.Empty) + ")";
         yield return string.Create(c, $"winning battles: min {ShortestSeconds:0.0} s, median {MedianSeconds:0.0} s, max {LongestSeconds:0.0} s; outside {ShortestBattle}-{LongestBattle} s: {OffLength.Count}{outside}");
-        yield return string.Create(c, $"most coins held: {MostCoins:0} at level {MostCoinsLevel}, {MostCoinsShare * HoardHeroes:0.0} hero prices (goal at most {HoardHeroes})");
+        var goal = CoinCap ? string.Create(c, $"goal at most {HoardHeroes}") : "no cap for this profile";
+        yield return string.Create(c, $"most coins held: {MostCoins:0} at level {MostCoinsLevel}, {MostCoinsShare * HoardHeroes:0.0} hero prices ({goal}); most carried into a fight: {MostUnspentShare * HoardHeroes:0.0} hero prices");
     }
 }

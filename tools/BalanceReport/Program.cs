@@ -74,7 +74,7 @@ foreach (var profile in profiles)
     var started = wall.Elapsed;
     var played = ProfileRun.Play(contentDir, profile, levels, tries, seed, out var stopped);
     rows.AddRange(played);
-    var summary = BalanceSummary.Of(played, levels);
+    var summary = BalanceSummary.Of(played, levels, coinCap: profile == AutoPlayerProfile.Full);
     allMet &= summary.AllGoalsMet;
     lines.Add($"{profile.ToString().ToLowerInvariant()} profile ({(wall.Elapsed - started).TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s wall time{(stopped is null ? string.Empty : ", stopped: " + stopped)}):");
     lines.AddRange(summary.Lines().Select(l => "  " + l));
