@@ -183,7 +183,7 @@ public sealed class BattleFlow
                 continue;
             }
 
-            var squared = Vector3.DistanceSquared(unit.Transform.Position, pos);
+            var squared = Vector3.DistanceSquared(unit.mTrans.Position, pos);
             if (squared >= bestSquared)
             {
                 continue;
