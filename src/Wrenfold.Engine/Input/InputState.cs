@@ -63,21 +63,7 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => IsKnown(key) && _keysReleased[(int)key];
 
     /// <summary>True when any key went down this frame.</summary>
-    public bool AnyKeyDown
-    {
-        get
-        {
-            for (var i = 0; i < KeyCount; i++)
-            {
-                if (_keysPressed[i])
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-    }
+    public bool AnyKeyDown => Array.IndexOf(_keysPressed, true) >= 0;
 
     public void SetScreenSize(int width, int height)
     {

@@ -49,11 +49,22 @@ public static class EulerMath
 
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
-        var m = new Matrix4x4(
-            r.X, r.Y, r.Z, 0f,
-            u.X, u.Y, u.Z, 0f,
-            f.X, f.Y, f.Z, 0f,
-            0f, 0f, 0f, 1f);
+
+        // The same matrix field by field (the rest stay zero), built in place instead of through the
+        // sixteen-argument constructor, which the compiler leaves as a call.
+        var m = new Matrix4x4
+        {
+            M11 = r.X,
+            M12 = r.Y,
+            M13 = r.Z,
+            M21 = u.X,
+            M22 = u.Y,
+            M23 = u.Z,
+            M31 = f.X,
+            M32 = f.Y,
+            M33 = f.Z,
+            M44 = 1f,
+        };
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 

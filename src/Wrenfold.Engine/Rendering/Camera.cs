@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wrenfold.Engine.Objects;
 
 namespace Wrenfold.Engine.Rendering;
@@ -37,13 +38,12 @@ public sealed class Camera : Component
     /// The enabled camera tagged as the main one, or none; of equal depths, the one enabled first. Asked every
     /// frame by the renderer and by every health bar, so the answer is kept until a camera, a depth or a tag changes.
     /// </summary>
-    public static Camera? Main(World world)
-    {
-        if (world.MainCameraStamp == world.CameraStamp)
-        {
-            return world.MainCamera;
-        }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Camera? Main(World world) =>
+        world.MainCameraStamp == world.CameraStamp ? world.MainCamera : FindMain(world);
 
+    private static Camera? FindMain(World world)
+    {
         var cameras = world.LiveCameras;
         Camera? best = null;
         for (var i = 0; i < cameras.Count; i++)

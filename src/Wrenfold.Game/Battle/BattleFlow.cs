@@ -168,22 +168,22 @@ public sealed class BattleFlow
     /// </summary>
     public PlayerController? GetTarget(Vector3 pos, TYPE_PLAYER type)
     {
-        var list = type == TYPE_PLAYER.Enemy ? _roster.listPlayer : listEnemy;
+        // Nothing in the search adds to or takes from the list, so it is walked as a span (no checks per entry).
+        var units = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(type == TYPE_PLAYER.Enemy ? _roster.listPlayer : listEnemy);
         PlayerController? best = null;
         var bestDistance = TargetSearchLimit;
 
         // A squared distance at or beyond the best one squared (exact in double) has a root that cannot beat it, so
         // most units are passed over without a square root and the nearest, first among equals, still wins.
         var bestSquared = (double)bestDistance * bestDistance;
-        for (var i = 0; i < list.Count; i++)
+        foreach (var unit in units)
         {
-            var unit = list[i];
             if (!unit.IsAlive)
             {
                 continue;
             }
 
-            var squared = Vector3.DistanceSquared(unit.Transform.Position, pos);
+            var squared = Vector3.DistanceSquared(unit.mTrans.Position, pos);
             if (squared >= bestSquared)
             {
                 continue;

@@ -28,6 +28,9 @@ public sealed class BulletController : MvBehaviour
     public ProjectileKind kind;
 
     private readonly Action<bool> _endBattle;
+    private bool _aimed;
+    private Vector3 _aimWay;
+    private Quaternion _aimRotation;
 
     public BulletController()
     {
@@ -95,8 +98,34 @@ public sealed class BulletController : MvBehaviour
         }
 
         mTrans.Position += mTrans.Forward * (speed * World.Clock.DeltaTime);
-        mTrans.LookAt(target.posShot.Position);
+        Aim(target.posShot.Position);
     }
+
+    // Transform.LookAt, step for step, with the last turn kept: flying straight at a point, the normalised way
+    // there comes out the very same bits in about half the frames, and the same way gives the same rotation.
+    private void Aim(Vector3 point)
+    {
+        var forward = point - mTrans.Position;
+        if (forward.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        var way = Vector3.Normalize(forward);
+        if (!_aimed || !SameBits(way, _aimWay))
+        {
+            _aimRotation = EulerMath.LookRotation(way, Vector3.UnitY);
+            _aimWay = way;
+            _aimed = true;
+        }
+
+        mTrans.Rotation = _aimRotation;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -102,8 +102,13 @@ public sealed class HealthBar : MvBehaviour
             return;
         }
 
-        // The battle camera takes over during a fight, so the bar asks which camera is the main one each frame.
-        cam = Camera.Main(World) ?? cam;
+        // The battle camera takes over during a fight, so the bar asks which camera is the main one each frame
+        // (and writes its field only when the answer is another camera).
+        if (Camera.Main(World) is { } main && !ReferenceEquals(main, cam))
+        {
+            cam = main;
+        }
+
         if (cam is null)
         {
             return;

@@ -159,13 +159,15 @@ public sealed class PlayScreen : UIPanel
     protected override void Update()
     {
         // During the battle the keys are Escape, for a popup that is open, and the speed switch.
+        // Most frames press neither, and then there is nothing to ask the screens about.
         var input = World.Input;
-        if (!ScreenKeys.Accepting(gui))
+        var cancel = PlayerControls.Cancel(input);
+        if ((!cancel && !PlayerControls.Speed(input)) || !ScreenKeys.Accepting(gui))
         {
             return;
         }
 
-        if (PlayerControls.Cancel(input) && gui.GetTopPopup() is not null)
+        if (cancel && gui.GetTopPopup() is not null)
         {
             gui.DismissTopPopup();
         }

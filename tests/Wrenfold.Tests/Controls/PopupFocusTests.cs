@@ -1,5 +1,9 @@
+using System.Numerics;
 using Wrenfold.Engine.Input;
 using Wrenfold.Engine.UI;
+using Wrenfold.Game.Battle;
+using Wrenfold.Game.Core;
+using Wrenfold.Game.Core.Config;
 using Wrenfold.Game.Screens;
 using Wrenfold.Game.UI;
 using Wrenfold.Game.UI.Focus;
@@ -147,5 +151,51 @@ public class PopupFocusTests
         game.PressKey(Key.UpArrow);
         game.PressKey(Key.Enter);
         Assert.True(game.Board.isDown);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WhatWasPressedLastDuringTheBattleDecidesWhetherTheResultScreenOpensWithItsFocus(bool keyLast)
+    {
+        var board = ScreenGame.Empty();
+        board[11] = 3;
+        board[12] = 3;
+        var game = ScreenGame.Boot(board: board, types: new TYPE_ATTACK[15]);
+        game.World.MakeCurrent();
+        game.Host.App.Content.levelManager.GetLevel(1).levelInfo = new List<LevelInfo> { new() { typeEnemy = TYPE_ATTACK.MELEE, idEnemy = 0, positionEnemy = 22 } };
+        GamePlayManager.Instance!.LoadMap(0);
+        var focus = Focus(game);
+
+        // Started the other way (FIGHT's key is seen once the battle screen is up), then the battle screen, with no
+        // popup and nothing to focus, sees the last press.
+        if (keyLast)
+        {
+            game.Click(game.Main.btnFight);
+        }
+        else
+        {
+            game.PressKey(Key.Space);
+        }
+
+        Assert.Equal(UiPanelType.PlayScreen, game.CurrentScreen);
+        game.Step(5);
+        if (keyLast)
+        {
+            game.PressKey(Key.Tab);
+        }
+        else
+        {
+            game.World.Input.PressPointer(new Vector2(4f, 4f));
+            game.Step();
+            game.World.Input.ReleasePointer(new Vector2(4f, 4f));
+            game.Step();
+        }
+
+        Assert.Null(focus.Focused);
+        Assert.True(game.Host.RunUntil(() => game.Gui.GetCurrentScreen() is VictoryScreen v && focus.Panel == v, 60 * 90), "the battle was not won");
+        game.RunSeconds(ResultScreen.LateButtonsSeconds + 0.5f);
+        Assert.Equal(keyLast, focus.Focused is not null);
+        Assert.Equal(keyLast, focus.Ring is { GameObject.ActiveInHierarchy: true });
     }
 }

@@ -1,3 +1,4 @@
+using Wrenfold.Engine.Input;
 using Wrenfold.Game.Core;
 using Wrenfold.Game.Screens;
 using Wrenfold.Game.Services;
@@ -37,6 +38,29 @@ public class BattleScreenTests
 
         Assert.Equal(2f, game.World.Clock.TimeScale);
         Assert.Equal("x2", game.Play!.txtSpeed.Content);
+    }
+
+    [Theory]
+    [InlineData(10, "x1", true)]
+    [InlineData(11, "x2", false)]
+    public void TheSpeedKeyPressesTheSwitchAndEscapeClosesTheWarningItOpened(int level, string text, bool warned)
+    {
+        var game = Fight(u => u.level = level);
+        var play = game.Play!;
+
+        // A frame with some other key down is no press of the switch.
+        game.PressKey(Key.Tab);
+        Assert.Equal("x1", play.txtSpeed.Content);
+        Assert.Null(game.TopPopup);
+
+        game.PressKey(Key.S);
+        Assert.Equal(text, play.txtSpeed.Content);
+        Assert.Equal(warned ? PlayScreen.LockedMessage : null, game.MessageOfWarning);
+
+        game.PressKey(Key.Escape);
+        Assert.Null(game.TopPopup);
+        Assert.Equal(text, play.txtSpeed.Content);
+        Assert.True(game.Board.isPlaying);
     }
 
     [Fact]

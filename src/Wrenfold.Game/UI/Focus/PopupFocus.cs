@@ -52,6 +52,23 @@ public sealed class PopupFocus : Component
         }
 
         var ad = AdOnScreen();
+        var input = World.Input;
+        if (ad is null && _panel is null && Focused is null && !_onHome && gui.ShowingPopups.Count == 0 && gui.GetCurrentScreen() is PlayScreen)
+        {
+            // The battle screen with no popup has nothing to focus, so the frame only notes what was pressed last,
+            // and only when that changes the note: a battle's frames ask no more than this.
+            if (input.PointerPressed ? _keysInUse : !_keysInUse && (input.AnyKeyDown || input.Gamepad.AnyButtonDown))
+            {
+                if (ScreenKeys.Accepting(gui))
+                {
+                    _keysInUse = !input.PointerPressed;
+                }
+            }
+
+            ShowRing(null);
+            return;
+        }
+
         if (ad is null && !ScreenKeys.Accepting(gui))
         {
             ShowRing(null);
@@ -59,7 +76,6 @@ public sealed class PopupFocus : Component
         }
 
         // Whatever was pressed last, keys or pointer, decides whether a new panel shows its focus at once.
-        var input = World.Input;
         if (input.PointerPressed)
         {
             _keysInUse = false;
