@@ -154,7 +154,30 @@ internal sealed class SweepAndPrune
             }
         }
 
-        Array.Sort(_pairs, 0, pairCount);
+        SortPairs(_pairs, pairCount);
         return pairCount;
+    }
+
+    /// <summary>A step finds a handful of pairs, each once, so a plain insertion sort beats the general one.</summary>
+    private static void SortPairs(long[] pairs, int count)
+    {
+        if (count > 32)
+        {
+            Array.Sort(pairs, 0, count);
+            return;
+        }
+
+        for (var p = 1; p < count; p++)
+        {
+            var pair = pairs[p];
+            var q = p - 1;
+            while (q >= 0 && pairs[q] > pair)
+            {
+                pairs[q + 1] = pairs[q];
+                q--;
+            }
+
+            pairs[q + 1] = pair;
+        }
     }
 }
