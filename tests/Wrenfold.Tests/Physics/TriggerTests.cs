@@ -295,6 +295,31 @@ public class TriggerTests
         Assert.Equal(new[] { "post<-probe@4" }, post.Log().Entries);
     }
 
+    [Theory]
+    [InlineData("radius")]
+    [InlineData("centre")]
+    public void AShapeResizedOrRecentredBetweenStepsTouchesWithItsNewShape(string change)
+    {
+        var world = NewWorld();
+        var volume = Shapes.Sphere(world, "volume", Vector3.Zero, 0.5f, trigger: true);
+        var runner = Shapes.Sphere(world, "runner", new Vector3(2f, 0f, 0f), 0.5f, body: BodyKind.Kinematic);
+        world.Tick(Frame, 2);
+        Assert.Empty(volume.Log().Entries);
+
+        if (change == "radius")
+        {
+            volume.Radius = 1.6f;
+        }
+        else
+        {
+            volume.Center = new Vector3(1.2f, 0f, 0f);
+        }
+
+        world.Tick(Frame);
+        Assert.Equal(new[] { "volume<-runner@3" }, volume.Log().Entries);
+        Assert.Equal(new[] { "runner<-volume@3" }, runner.Log().Entries);
+    }
+
     [Fact]
     public void AColliderMovedUnderABodyBetweenStepsMovesWithThatBody()
     {
