@@ -14,6 +14,7 @@ public abstract class Collider : Component
     // The world shape and the body, kept between physics steps until the transform or the hierarchy changes.
     private ColliderShape _shape;
     private int _shapeStamp = -1;
+    private int _shapeVersion;
     private Rigidbody? _body;
     private bool _bodyKnown;
 
@@ -75,8 +76,11 @@ public abstract class Collider : Component
 
     internal abstract ColliderShape BuildShape();
 
+    /// <summary>Grows each time the kept world shape is built again, so a copy of it can tell whether it is still current.</summary>
+    internal int ShapeVersion => _shapeVersion;
+
     /// <summary>The shape as <see cref="BuildShape"/> makes it, built again (<paramref name="rebuilt"/>) only once the transform has changed.</summary>
-    internal ColliderShape WorldShape(out bool rebuilt)
+    internal ref readonly ColliderShape WorldShape(out bool rebuilt)
     {
         var stamp = Transform.WorldStamp;
         rebuilt = stamp != _shapeStamp;
@@ -84,9 +88,10 @@ public abstract class Collider : Component
         {
             _shape = BuildShape();
             _shapeStamp = stamp;
+            _shapeVersion++;
         }
 
-        return _shape;
+        return ref _shape;
     }
 
     /// <summary>The body <see cref="PhysicsWorld.FindBody"/> finds, looked for again only after a body or a parent above it changed.</summary>

@@ -19,4 +19,10 @@ internal struct PhysicsEntry
 
     /// <summary>The layers whose trigger contacts with this collider's layer are reported.</summary>
     public int Mask;
+
+    /// <summary>Whether every step works out the shape: triggers, colliders on bodies, and plain ones a trigger on a body may meet.</summary>
+    public bool Shaped;
+
+    /// <summary>The collider's <see cref="Collider.ShapeVersion"/> that the step's shape slot holds, or -1 when the slot holds another.</summary>
+    public int ShapeVersion;
 }

@@ -41,6 +41,15 @@ public sealed class PhysicsWorld
     private long _solidsStep = -1;
     private bool _entriesStale = true;
 
+    // Bumped each time the entries are read afresh; a body with a collider among them carries the number.
+    private long _generation;
+
+    // The entries whose shapes every step works out, and the plain ones a falling body looked at this step.
+    private int[] _shaped = new int[256];
+    private int _shapedCount;
+    private int[] _lazyShaped = new int[256];
+    private int _lazyShapedCount;
+
     // The entries' world shapes, apart from the entries so that the per-step bookkeeping stays small.
     private ColliderShape[] _shapes = new ColliderShape[256];
     private double _accumulator;
@@ -228,6 +237,8 @@ public sealed class PhysicsWorld
             var size = Math.Max(count, _entries.Length * 2);
             Array.Resize(ref _entries, size);
             _shapes = new ColliderShape[size];
+            _shaped = new int[size];
+            _lazyShaped = new int[size];
             _broadPhase.Grow(size);
             _entriesStale = true;
         }
@@ -256,28 +267,48 @@ public sealed class PhysicsWorld
             _entryCount = count;
             _entriesStale = false;
 
-            // Bodies, layers and trigger flags change only with a notice (see EntriesChanged), so they are read here.
-            for (var i = 0; i < count; i++)
+            ReadEntries(count);
+        }
+        else
+        {
+            for (var k = 0; k < _lazyShapedCount; k++)
             {
-                ref var entry = ref _entries[i];
-                var collider = entry.Collider;
-                entry.Body = collider.CachedBody();
-                entry.Layer = collider.GameObject.Layer;
-                entry.IsTrigger = collider.IsTrigger;
-                entry.Mask = _layers.TriggerMask(entry.Layer);
+                _entries[_lazyShaped[k]].HasShape = false;
             }
         }
 
-        // A plain collider (no trigger, no body) meets only triggers with bodies, and only on layers that meet its
-        // own: the board's standing points and the floor meet nothing in a fight, so their shapes are left alone
-        // unless a falling body looks for something to land on.
+        _lazyShapedCount = 0;
+        for (var k = 0; k < _shapedCount; k++)
+        {
+            TakeShape(_shaped[k]);
+        }
+
+        MoveBodies(deltaTime, count);
+        var pairCount = _broadPhase.FindPairs(_entries, _shapes, count);
+        _contacts.Find(_entries, _shapes, _broadPhase.Pairs, pairCount);
+        _contacts.ReportEnters();
+    }
+
+    /// <summary>
+    /// Bodies, layers and trigger flags change only with a notice (see EntriesChanged), so they are read here, and so
+    /// is which entries need their shapes in every step.
+    /// </summary>
+    private void ReadEntries(int count)
+    {
+        _generation++;
         var reach = 0;
         for (var i = 0; i < count; i++)
         {
             ref var entry = ref _entries[i];
+            var collider = entry.Collider;
+            entry.Body = collider.CachedBody();
+            entry.Layer = collider.GameObject.Layer;
+            entry.IsTrigger = collider.IsTrigger;
+            entry.Mask = _layers.TriggerMask(entry.Layer);
+            entry.ShapeVersion = -1;
             if (entry.Body is { } body)
             {
-                body.StepWithColliders = StepCount;
+                body.ColliderGeneration = _generation;
                 if (entry.IsTrigger)
                 {
                     reach |= entry.Mask;
@@ -285,20 +316,34 @@ public sealed class PhysicsWorld
             }
         }
 
+        // A plain collider (no trigger, no body) meets only triggers with bodies, and only on layers that meet its
+        // own: the board's standing points and the floor meet nothing in a fight, so their shapes are left alone
+        // unless a falling body looks for something to land on.
+        _shapedCount = 0;
         for (var i = 0; i < count; i++)
         {
             ref var entry = ref _entries[i];
-            entry.HasShape = entry.IsTrigger || entry.Body is not null || ((uint)entry.Layer < LayerCount && (reach & (1 << entry.Layer)) != 0);
-            if (entry.HasShape)
+            entry.Shaped = entry.IsTrigger || entry.Body is not null || ((uint)entry.Layer < LayerCount && (reach & (1 << entry.Layer)) != 0);
+            entry.HasShape = entry.Shaped;
+            if (entry.Shaped)
             {
-                _shapes[i] = entry.Collider.WorldShape(out entry.Moved);
+                _shaped[_shapedCount++] = i;
             }
         }
+    }
 
-        MoveBodies(deltaTime, count);
-        var pairCount = _broadPhase.FindPairs(_entries, _shapes, count);
-        _contacts.Find(_entries, _shapes, _broadPhase.Pairs, pairCount);
-        _contacts.ReportEnters();
+    /// <summary>The entry's world shape for this step; the slot is written only when it holds another build of it.</summary>
+    private void TakeShape(int i)
+    {
+        ref var entry = ref _entries[i];
+        var collider = entry.Collider;
+        ref readonly var shape = ref collider.WorldShape(out entry.Moved);
+        var version = collider.ShapeVersion;
+        if (entry.ShapeVersion != version)
+        {
+            _shapes[i] = shape;
+            entry.ShapeVersion = version;
+        }
     }
 
     private static bool HeldByAgent(Rigidbody body) => body.Agent is { IsActiveAndEnabled: true };
@@ -339,12 +384,13 @@ public sealed class PhysicsWorld
             }
 
             body.Transform.Position += move;
-            for (var i = 0; body.StepWithColliders == StepCount && i < count; i++)
+            for (var i = 0; body.ColliderGeneration == _generation && i < count; i++)
             {
                 if (_entries[i].Body == body)
                 {
                     _shapes[i].Translate(move);
                     _entries[i].Moved = true;
+                    _entries[i].ShapeVersion = -1;
                 }
             }
         }
@@ -359,7 +405,7 @@ public sealed class PhysicsWorld
     {
         var origin = body.Transform.Position;
         var bottom = float.PositiveInfinity;
-        for (var i = 0; body.StepWithColliders == StepCount && i < count; i++)
+        for (var i = 0; body.ColliderGeneration == _generation && i < count; i++)
         {
             if (_entries[i].Body == body)
             {
@@ -404,8 +450,9 @@ public sealed class PhysicsWorld
 
             if (!entry.HasShape)
             {
-                _shapes[i] = entry.Collider.WorldShape(out entry.Moved);
+                TakeShape(i);
                 entry.HasShape = true;
+                _lazyShaped[_lazyShapedCount++] = i;
             }
 
             var shape = _shapes[i];

@@ -17,8 +17,8 @@ public sealed class Rigidbody : Component
     /// <summary>World-space velocity in units per second; moves a dynamic body each physics step.</summary>
     public Vector3 Velocity { get; set; }
 
-    /// <summary>The last physics step in which a live collider moved with this body.</summary>
-    internal long StepWithColliders { get; set; } = -1;
+    /// <summary>The physics world's reading of its colliders in which a live collider moved with this body.</summary>
+    internal long ColliderGeneration { get; set; } = -1;
 
     private Navigation.NavMeshAgent? _agent;
     private int _agentVersion = -1;

@@ -7,7 +7,6 @@ namespace Wrenfold.Engine.Physics;
 /// </summary>
 internal sealed class SweepAndPrune
 {
-    private float[] _keys = new float[256];
     private int[] _order = new int[256];
 
     // The entries in the order of the last sweep; when colliders come or go it is carried over to the new entry numbers.
@@ -23,7 +22,6 @@ internal sealed class SweepAndPrune
     /// <summary>Room for <paramref name="size"/> entries; the sweep order is kept.</summary>
     public void Grow(int size)
     {
-        _keys = new float[size];
         _order = new int[size];
         Array.Resize(ref _index, size);
         _rest = new int[size];
@@ -72,61 +70,52 @@ internal sealed class SweepAndPrune
     /// </summary>
     public int FindPairs(PhysicsEntry[] entries, ColliderShape[] shapes, int count)
     {
+        if (_boxes.Length < count)
+        {
+            _boxes = new SweepBox[Math.Max(count, _boxes.Length * 2)];
+        }
+
+        // The pair loop reads only boxes and flags, packed in sweep order, so it runs through memory in a line. They
+        // are put in order as they are packed, an insertion sort: nearly sorted already, and any order of equal keys
+        // finds the same pairs.
+        var boxes = _boxes;
         var swept = 0;
         var rest = 0;
         for (var p = 0; p < count; p++)
         {
             var i = _index[p];
-            if (!entries[i].HasShape)
+            ref var entry = ref entries[i];
+            if (!entry.HasShape)
             {
                 _rest[rest++] = i;
                 continue;
             }
 
-            _keys[swept] = shapes[i].Min.X;
-            _order[swept] = i;
-            swept++;
-        }
-
-        // Insertion sort: nearly sorted already, and any order of equal keys finds the same pairs.
-        for (var p = 1; p < swept; p++)
-        {
-            var key = _keys[p];
-            var index = _order[p];
-            var q = p - 1;
-            while (q >= 0 && _keys[q] > key)
+            ref readonly var shape = ref shapes[i];
+            var key = shape.Min.X;
+            var q = swept - 1;
+            while (q >= 0 && boxes[q].Min.X > key)
             {
-                _keys[q + 1] = _keys[q];
-                _order[q + 1] = _order[q];
+                boxes[q + 1] = boxes[q];
                 q--;
             }
 
-            _keys[q + 1] = key;
-            _order[q + 1] = index;
-        }
-
-        Array.Copy(_order, _index, swept);
-        Array.Copy(_rest, 0, _index, swept, rest);
-
-        // The pair loop reads only boxes and flags, packed in sweep order, so it runs through memory in a line.
-        if (_boxes.Length < swept)
-        {
-            _boxes = new SweepBox[Math.Max(swept, _boxes.Length * 2)];
-        }
-
-        var boxes = _boxes;
-        for (var p = 0; p < swept; p++)
-        {
-            var i = _order[p];
-            ref var entry = ref entries[i];
-            ref var box = ref boxes[p];
-            box.Min = shapes[i].Min;
-            box.Max = shapes[i].Max;
+            ref var box = ref boxes[q + 1];
+            box.Min = shape.Min;
+            box.Max = shape.Max;
             box.Index = i;
             box.Mask = entry.Mask;
             box.LayerBit = (uint)entry.Layer < PhysicsWorld.LayerCount ? 1 << entry.Layer : 0;
             box.Flags = (entry.IsTrigger ? SweepBox.Trigger : 0) | (entry.Body is not null ? SweepBox.HasBody : 0);
+            swept++;
         }
+
+        for (var p = 0; p < swept; p++)
+        {
+            _index[p] = boxes[p].Index;
+        }
+
+        Array.Copy(_rest, 0, _index, swept, rest);
 
         var pairCount = 0;
         for (var p = 0; p < swept; p++)
@@ -136,8 +125,7 @@ internal sealed class SweepAndPrune
             for (var q = p + 1; q < swept && boxes[q].Min.X <= maxX; q++)
             {
                 ref var b = ref boxes[q];
-                var flags = a.Flags | b.Flags;
-                if ((flags & SweepBox.Trigger) == 0 || (flags & SweepBox.HasBody) == 0 || (a.Mask & b.LayerBit) == 0 ||
+                if ((a.Flags | b.Flags) != (SweepBox.Trigger | SweepBox.HasBody) || (a.Mask & b.LayerBit) == 0 ||
                     !(a.Min.X <= b.Max.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z))
                 {
                     continue;
@@ -154,7 +142,30 @@ internal sealed class SweepAndPrune
             }
         }
 
-        Array.Sort(_pairs, 0, pairCount);
+        SortPairs(_pairs, pairCount);
         return pairCount;
+    }
+
+    /// <summary>A step finds a handful of pairs, each once, so a plain insertion sort beats the general one.</summary>
+    private static void SortPairs(long[] pairs, int count)
+    {
+        if (count > 32)
+        {
+            Array.Sort(pairs, 0, count);
+            return;
+        }
+
+        for (var p = 1; p < count; p++)
+        {
+            var pair = pairs[p];
+            var q = p - 1;
+            while (q >= 0 && pairs[q] > pair)
+            {
+                pairs[q + 1] = pairs[q];
+                q--;
+            }
+
+            pairs[q + 1] = pair;
+        }
     }
 }

@@ -30,8 +30,11 @@ internal sealed class TriggerContacts
         _previousContactCount = _contactCount;
         _contactCount = 0;
 
-        // Contact ids grow with the enabling order, which is also the entry order, so the keys come out sorted.
+        // Contact ids grow with the enabling order, which is also the entry order, so the keys come out sorted, and
+        // last step's contacts are walked forward alongside them; a key out of order looks itself up.
         var sorted = true;
+        var cursor = 0;
+        var lastKey = long.MinValue;
         for (var k = 0; k < pairCount; k++)
         {
             var first = (int)(pairs[k] >> 32);
@@ -48,7 +51,22 @@ internal sealed class TriggerContacts
             // Two shapes that touched last step and have not moved since still touch: the ground under a unit
             // that stands its ground needs no new test.
             var key = PairKey(a.Collider.ContactId, b.Collider.ContactId);
-            var touched = Array.BinarySearch(_previousContacts, 0, _previousContactCount, key) >= 0;
+            if (key < lastKey)
+            {
+                cursor = Array.BinarySearch(_previousContacts, 0, _previousContactCount, key);
+                if (cursor < 0)
+                {
+                    cursor = ~cursor;
+                }
+            }
+
+            while (cursor < _previousContactCount && _previousContacts[cursor] < key)
+            {
+                cursor++;
+            }
+
+            lastKey = key;
+            var touched = cursor < _previousContactCount && _previousContacts[cursor] == key;
             if (!(touched && !a.Moved && !b.Moved) && !ShapeMath.Overlap(shapes[first], shapes[second]))
             {
                 continue;

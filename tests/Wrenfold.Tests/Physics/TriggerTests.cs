@@ -274,6 +274,53 @@ public class TriggerTests
     }
 
     [Fact]
+    public void CollidersThatTakeTheSlotOfOneThatWentKeepTheirOwnShapes()
+    {
+        var world = NewWorld();
+        var gone = Shapes.Sphere(world, "gone", Vector3.Zero, 0.5f);
+        var post = Shapes.Sphere(world, "post", new Vector3(10f, 0f, 0f), 0.5f);
+        var probe = Shapes.Sphere(world, "probe", new Vector3(0.8f, 0f, 0f), 0.5f, trigger: true, body: BodyKind.Kinematic);
+        world.Tick(Frame);
+        Assert.Equal(new[] { "probe<-gone@1" }, probe.Log().Entries);
+
+        // The post and the probe each move up one place without moving in the world: neither stands where the
+        // collider before it stood.
+        gone.Enabled = false;
+        world.Tick(Frame, 2);
+        Assert.Equal(new[] { "probe<-gone@1" }, probe.Log().Entries);
+
+        probe.Transform.Position = new Vector3(10.8f, 0f, 0f);
+        world.Tick(Frame);
+        Assert.Equal(new[] { "probe<-gone@1", "probe<-post@4" }, probe.Log().Entries);
+        Assert.Equal(new[] { "post<-probe@4" }, post.Log().Entries);
+    }
+
+    [Theory]
+    [InlineData("radius")]
+    [InlineData("centre")]
+    public void AShapeResizedOrRecentredBetweenStepsTouchesWithItsNewShape(string change)
+    {
+        var world = NewWorld();
+        var volume = Shapes.Sphere(world, "volume", Vector3.Zero, 0.5f, trigger: true);
+        var runner = Shapes.Sphere(world, "runner", new Vector3(2f, 0f, 0f), 0.5f, body: BodyKind.Kinematic);
+        world.Tick(Frame, 2);
+        Assert.Empty(volume.Log().Entries);
+
+        if (change == "radius")
+        {
+            volume.Radius = 1.6f;
+        }
+        else
+        {
+            volume.Center = new Vector3(1.2f, 0f, 0f);
+        }
+
+        world.Tick(Frame);
+        Assert.Equal(new[] { "volume<-runner@3" }, volume.Log().Entries);
+        Assert.Equal(new[] { "runner<-volume@3" }, runner.Log().Entries);
+    }
+
+    [Fact]
     public void AColliderMovedUnderABodyBetweenStepsMovesWithThatBody()
     {
         var world = NewWorld();
