@@ -28,6 +28,10 @@ public sealed class Animator : Component
     private readonly List<List<AnimationEvent>> _events = new();
     private float _speed = 1f;
     private int _current = -1;
+
+    // The current state's clip and events, read every frame; the lists only grow, so an entry never changes.
+    private AnimationClipInfo? _currentClip;
+    private List<AnimationEvent>? _currentEvents;
     private int _default = -1;
 
     /// <summary>Passes of the current state so far; the fraction is the moment within the pass.</summary>
@@ -188,7 +192,7 @@ public sealed class Animator : Component
             Enter(DefaultIndex, 0f);
         }
 
-        var clip = _clips[_current];
+        var clip = _currentClip!;
         var from = _reported;
         _progress += (double)deltaTime * _speed / clip.Length;
         if (!clip.Loop && _progress > 1d)
@@ -222,7 +226,7 @@ public sealed class Animator : Component
     /// <summary>Fires the events in (from, to]; false when one of them switched the state or stopped the animator.</summary>
     private bool FireEvents(double from, double to, bool loop, int entry)
     {
-        var list = _events[_current];
+        var list = _currentEvents!;
         if (list.Count == 0)
         {
             return true;
@@ -302,6 +306,8 @@ public sealed class Animator : Component
     {
         _nextKnown = false;
         _current = index;
+        _currentClip = _clips[index];
+        _currentEvents = _events[index];
         _progress = normalizedTime;
 
         // Just before the start, so that an event at the very moment the state begins fires on the next update.
