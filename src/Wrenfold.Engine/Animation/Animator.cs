@@ -28,6 +28,10 @@ public sealed class Animator : Component
     private readonly List<List<AnimationEvent>> _events = new();
     private float _speed = 1f;
     private int _current = -1;
+
+    // The current state's clip and events, read every frame; the lists only grow, so an entry never changes.
+    private AnimationClipInfo? _currentClip;
+    private List<AnimationEvent>? _currentEvents;
     private int _default = -1;
 
     /// <summary>Passes of the current state so far; the fraction is the moment within the pass.</summary>
@@ -38,6 +42,15 @@ public sealed class Animator : Component
 
     /// <summary>Counts state switches, so an event that switches the state ends the old state's events.</summary>
     private int _entries;
+
+    /// <summary>
+    /// While known: from any progress at or after <see cref="_nextFrom"/>, no event of the current state fires
+    /// before <see cref="_nextMoment"/>. A switch, a new event or a frame that reaches the moment forgets it.
+    /// </summary>
+    private bool _nextKnown;
+
+    private double _nextFrom;
+    private double _nextMoment;
 
     public IReadOnlyList<AnimationClipInfo> Clips => _clips;
 
@@ -129,6 +142,7 @@ public sealed class Animator : Component
         }
 
         list.Insert(at, new AnimationEvent(normalizedTime, callback));
+        _nextKnown = false;
     }
 
     public bool HasState(string state) => _states.ContainsKey(state);
@@ -178,7 +192,7 @@ public sealed class Animator : Component
             Enter(DefaultIndex, 0f);
         }
 
-        var clip = _clips[_current];
+        var clip = _currentClip!;
         var from = _reported;
         _progress += (double)deltaTime * _speed / clip.Length;
         if (!clip.Loop && _progress > 1d)
@@ -212,11 +226,26 @@ public sealed class Animator : Component
     /// <summary>Fires the events in (from, to]; false when one of them switched the state or stopped the animator.</summary>
     private bool FireEvents(double from, double to, bool loop, int entry)
     {
-        var list = _events[_current];
+        var list = _currentEvents!;
         if (list.Count == 0)
         {
             return true;
         }
+
+        // Most frames reach no event: the next moment that could fire, once found, lets them skip the passes.
+        if (!_nextKnown || !(from >= _nextFrom))
+        {
+            _nextMoment = NextMoment(list, from, loop);
+            _nextFrom = from;
+            _nextKnown = true;
+        }
+
+        if (_nextMoment > to + MomentTolerance)
+        {
+            return true;
+        }
+
+        _nextKnown = false;
 
         // The moment before a state begins belongs to no pass: an event at the very end (1) of a loop first fires when
         // the first pass ends.
@@ -248,9 +277,37 @@ public sealed class Animator : Component
         return true;
     }
 
+    /// <summary>
+    /// The first moment, in the order the passes below meet them, that lies past <paramref name="from"/>: every later
+    /// one is at least as late, since a pass's moments follow the sorted list and all lie before the next pass's.
+    /// </summary>
+    private static double NextMoment(List<AnimationEvent> list, double from, bool loop)
+    {
+        var firstPass = loop ? Math.Max(0L, (long)Math.Floor(from)) : 0L;
+        var passes = loop ? 3 : 1;
+        for (var pass = firstPass; pass < firstPass + passes; pass++)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var moment = pass + (double)list[i].NormalizedTime;
+                if (!(moment <= from + MomentTolerance))
+                {
+                    return moment;
+                }
+            }
+        }
+
+        // A one-shot state past its last event fires nothing more; a loop always has one ahead, so this is never
+        // reached there, and if it were, the full passes would run.
+        return loop ? double.NegativeInfinity : double.PositiveInfinity;
+    }
+
     private void Enter(int index, float normalizedTime)
     {
+        _nextKnown = false;
         _current = index;
+        _currentClip = _clips[index];
+        _currentEvents = _events[index];
         _progress = normalizedTime;
 
         // Just before the start, so that an event at the very moment the state begins fires on the next update.

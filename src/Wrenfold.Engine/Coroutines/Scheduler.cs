@@ -25,6 +25,9 @@ public sealed class Scheduler
     private bool _coroutinesDirty;
     private bool _callsDirty;
 
+    /// <summary>No pending call is due before this clock reading (less the tolerance), so frames before it skip the calls.</summary>
+    private double _callsEarliest = double.PositiveInfinity;
+
     internal Scheduler(World world)
     {
         _world = world;
@@ -102,6 +105,7 @@ public sealed class Scheduler
         owner.ScheduledCount++;
         PendingCallCount++;
         _calls.Add(call);
+        _callsEarliest = Math.Min(_callsEarliest, call.Due - DueTolerance);
     }
 
     /// <summary>
@@ -387,6 +391,16 @@ public sealed class Scheduler
 
     private void RunCalls(int frame, double now)
     {
+        if (now < _callsEarliest)
+        {
+            CompactCalls();
+            return;
+        }
+
+        // Calls made while these run lower the earliest mark themselves; the ones here add theirs as they go.
+        _callsEarliest = double.PositiveInfinity;
+        var earliest = double.PositiveInfinity;
+        var finished = false;
         try
         {
             var count = _calls.Count;
@@ -408,10 +422,19 @@ public sealed class Scheduler
                     call.Due += call.Rate;
                     method();
                 }
+
+                if (!call.Cancelled)
+                {
+                    earliest = Math.Min(earliest, call.Due - DueTolerance);
+                }
             }
+
+            finished = true;
         }
         finally
         {
+            // A call that threw left the rest unseen: the next frame looks at them all.
+            _callsEarliest = finished ? Math.Min(_callsEarliest, earliest) : double.NegativeInfinity;
             CompactCalls();
         }
     }

@@ -25,6 +25,15 @@ public sealed class NavMeshAgent : Component
     private float _radius = 0.5f;
     private Vector3 _destination;
 
+    // The last turn worked out in Place and what it was worked out from.
+    private bool _turnKnown;
+    private Quaternion _turnFrom;
+    private Vector3 _turnVelocity;
+    private float _turnDeltaTime;
+    private float _turnAngularSpeed;
+    private Quaternion _turnTo;
+    private bool _turnSettled;
+
     /// <summary>Top speed in units per second.</summary>
     public float Speed
     {
@@ -172,9 +181,10 @@ public sealed class NavMeshAgent : Component
     /// <summary>Puts the object where this frame's walk and pushes left it, and turns it toward its walk.</summary>
     internal void Place(Vector3 position, float deltaTime)
     {
-        if (Transform.Position != position)
+        var transform = Transform;
+        if (transform.Position != position)
         {
-            Transform.Position = position;
+            transform.Position = position;
         }
 
         var velocity = Velocity;
@@ -183,14 +193,39 @@ public sealed class NavMeshAgent : Component
             return;
         }
 
-        var forward = Transform.Forward;
+        // An agent walking straight on at full speed turns from the same rotation at the same velocity frame after
+        // frame: the same inputs give the same turn, so the last one is kept and set again.
+        var rotation = transform.Rotation;
+        if (_turnKnown && SameBits(rotation, _turnFrom) && SameBits(velocity, _turnVelocity) &&
+            BitConverter.SingleToInt32Bits(deltaTime) == BitConverter.SingleToInt32Bits(_turnDeltaTime) &&
+            BitConverter.SingleToInt32Bits(_angularSpeed) == BitConverter.SingleToInt32Bits(_turnAngularSpeed))
+        {
+            // A root keeps the normalized turn as its rotation: when that is the rotation it turned from, setting it
+            // again changes nothing.
+            if (!_turnSettled || transform.Parent is not null)
+            {
+                transform.Rotation = _turnTo;
+            }
+
+            return;
+        }
+
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var current = MathF.Atan2(forward.X, forward.Z);
         var wanted = MathF.Atan2(velocity.X, velocity.Z);
         var turn = wanted - current;
         turn -= MathF.Round(turn / (2f * MathF.PI)) * 2f * MathF.PI;
         var maxTurn = _angularSpeed * (MathF.PI / 180f) * deltaTime;
         var yaw = current + Math.Clamp(turn, -maxTurn, maxTurn);
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        _turnTo = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        _turnFrom = rotation;
+        _turnVelocity = velocity;
+        _turnDeltaTime = deltaTime;
+        _turnAngularSpeed = _angularSpeed;
+        _turnKnown = true;
+
+        transform.Rotation = _turnTo;
+        _turnSettled = transform.Parent is null && SameBits(transform.LocalRotation, rotation);
     }
 
     /// <summary>An agent switched on again (a pooled unit back on the field) starts afresh: no path, not stopped.</summary>
@@ -208,6 +243,17 @@ public sealed class NavMeshAgent : Component
 
     private static float NotNegative(float value) =>
         value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The value cannot be negative.");
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {

@@ -19,11 +19,11 @@ public sealed class NavigationSystem
     private Vector3[] _positions = new Vector3[32];
     private int[] _standingIndex = new int[32];
     private Vector3[] _surfaceCenters = new Vector3[4];
-    private float[] _radii = new float[32];
-    private bool[] _walking = new bool[32];
-    private float[] _xs = new float[32];
-    private float[] _zs = new float[32];
-    private int[] _onField = new int[32];
+    private float[] _radii = new float[40];
+    private bool[] _walking = new bool[40];
+    private float[] _xs = new float[40];
+    private float[] _zs = new float[40];
+    private int[] _onField = new int[40];
 
     internal NavigationSystem(World world)
     {
@@ -159,9 +159,11 @@ public sealed class NavigationSystem
     {
         // Only agents on the field part; their coordinates, radii and walking flags do not change while they part
         // except by the pushes below, so they are copied once into flat arrays the pair loop runs through.
-        if (_radii.Length < count)
+        // The flat arrays run a vector's width past the last agent, so the last few agents are tested eight at a
+        // time too; lanes past the end are masked off.
+        if (_radii.Length < count + Vector256<float>.Count)
         {
-            var size = Math.Max(count, _radii.Length * 2);
+            var size = Math.Max(count + Vector256<float>.Count, _radii.Length * 2);
             _radii = new float[size];
             _walking = new bool[size];
             _xs = new float[size];
@@ -196,7 +198,7 @@ public sealed class NavigationSystem
             {
                 // Eight at a time, skip the agents too far apart: the very tests the pair below begins with, on the
                 // values as they stand after any push, so the pairs that remain meet in the same order.
-                if (Vector256.IsHardwareAccelerated && b + Vector256<float>.Count <= n)
+                if (Vector256.IsHardwareAccelerated)
                 {
                     var reaches = Vector256.Create(radius) + Vector256.LoadUnsafe(ref radii[b]);
                     var dxs = Vector256.LoadUnsafe(ref xs[b]) - Vector256.Create(xs[a]);
@@ -205,6 +207,11 @@ public sealed class NavigationSystem
                                ~Vector256.GreaterThanOrEqual(Vector256.Abs(dxs), reaches) &
                                ~Vector256.GreaterThanOrEqual((dxs * dxs) + (dzs * dzs), reaches * reaches);
                     var lanes = near.ExtractMostSignificantBits();
+                    if (n - b < Vector256<float>.Count)
+                    {
+                        lanes &= (1u << (n - b)) - 1u;
+                    }
+
                     if (lanes == 0)
                     {
                         b += Vector256<float>.Count;

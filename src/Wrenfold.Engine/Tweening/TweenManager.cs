@@ -16,6 +16,7 @@ public sealed class TweenManager
     private readonly Dictionary<Type, Stack<TweenRunner>> _pools = new();
     private readonly Dictionary<Type, int> _made = new();
     private EasingType _defaultEase = EasingType.OutQuad;
+    private bool _compactDue;
 
     internal TweenManager(World world)
     {
@@ -210,13 +211,18 @@ public sealed class TweenManager
 
     internal void OnRunnerDied(TweenRunner runner)
     {
+        _compactDue = true;
         if (runner.Parent is null)
         {
             ActiveCount--;
         }
     }
 
-    internal void OnRunnerNested(TweenRunner runner) => ActiveCount--;
+    internal void OnRunnerNested(TweenRunner runner)
+    {
+        _compactDue = true;
+        ActiveCount--;
+    }
 
     internal void Update()
     {
@@ -242,7 +248,12 @@ public sealed class TweenManager
             runner.Advance((runner.RealTime ? realNow : gameNow) - runner.StartTime, asChild: false);
         }
 
-        Compact();
+        // Only a tween that died or went into a sequence leaves the list, and both say so.
+        if (_compactDue)
+        {
+            _compactDue = false;
+            Compact();
+        }
     }
 
     private static bool IsOwnedBy(TweenRunner runner, object target) =>

@@ -191,6 +191,27 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void AnEventAddedMidPassOrAStateEnteredPartWayFiresAtItsMoment()
+    {
+        var world = TestWorld.Create();
+        var animator = Model(world);
+        var log = new List<string>();
+        animator.AddEvent("Move", 0.75f, () => log.Add("move"));
+        animator.AddEvent("Attack", 0.9f, () => log.Add("late"));
+        animator.Play("Attack");
+        world.Tick(0.1f, 3);
+
+        animator.AddEvent("Attack", 0.5f, () => log.Add("added"));
+        world.Tick(0.1f, 3);
+        Assert.Equal(new[] { "added" }, log);
+
+        // Part way into a state whose moment comes before the one the old state waited for.
+        animator.Play("Move", 0.7f);
+        world.Tick(0.1f);
+        Assert.Equal(new[] { "added", "move" }, log);
+    }
+
+    [Fact]
     public void EnablingTheModelAgainStartsItsDefaultStateAfresh()
     {
         var world = TestWorld.Create();

@@ -125,6 +125,23 @@ public class InvokeTests
     }
 
     [Fact]
+    public void ACallThatThrowsLeavesTheCallsAfterItToTheNextFrame()
+    {
+        var world = TestWorld.Create();
+        var thrower = new GameObject(world, "b").AddComponent<Timer>();
+        thrower.ThrowOnce = true;
+        var timer = new GameObject(world, "t").AddComponent<Timer>();
+        thrower.Invoke(thrower.Fire, 0.1f);
+        timer.Invoke(timer.Fire, 0.1f);
+
+        Assert.Throws<InvalidOperationException>(() => world.Tick(0.1f));
+        Assert.Empty(timer.Frames);
+
+        world.Tick(0.1f);
+        Assert.Equal(new[] { 2 }, timer.Frames);
+    }
+
+    [Fact]
     public void RepeatRateMustBePositive()
     {
         var world = TestWorld.Create();
@@ -143,8 +160,16 @@ public class InvokeTests
 
         public int StopAfter { get; set; } = int.MaxValue;
 
+        public bool ThrowOnce { get; set; }
+
         public void Fire()
         {
+            if (ThrowOnce)
+            {
+                ThrowOnce = false;
+                throw new InvalidOperationException("boom");
+            }
+
             Frames.Add(World.Clock.FrameCount);
             if (Again)
             {

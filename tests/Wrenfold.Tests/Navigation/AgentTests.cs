@@ -172,6 +172,50 @@ public class AgentTests
     }
 
     [Fact]
+    public void AnAgentTurnedAwayWhileWalkingStraightOnTurnsBackFromWhereItWasTurned()
+    {
+        var world = Field.Create();
+        var agent = Field.Agent(world, "unit", new Vector3(-8f, 0f, 0f));
+        agent.AngularSpeed = 120f;
+        agent.SetDestination(new Vector3(8f, 0f, 0f));
+
+        // Walking straight along x at full speed, facing its walk, frame after frame alike.
+        world.Tick(0.1f, 15);
+        Assert.Equal(90f, agent.Transform.EulerAngles.Y, 3);
+
+        agent.Transform.Rotation = Quaternion.Identity;
+        world.Tick(0.1f);
+
+        var forward = agent.Transform.Forward;
+        Assert.Equal(12f, MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI, 3);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    [InlineData(15)]
+    [InlineData(17)]
+    public void TheLastTwoOfARowOfAgentsPartLikeAnyOthers(int count)
+    {
+        var world = Field.Create();
+        var agents = new List<NavMeshAgent>();
+        for (var i = 0; i < count - 1; i++)
+        {
+            agents.Add(Field.Agent(world, $"unit {i}", new Vector3(-9f + (i * 1.1f), 0f, -5f)));
+        }
+
+        var last = Field.Agent(world, "last", agents[^1].Transform.Position + new Vector3(0f, 0f, 0.4f));
+
+        world.Tick(Field.Frame);
+
+        Assert.Equal(1f, Field.Horizontal(agents[^1].Transform.Position, last.Transform.Position), 4);
+        for (var i = 0; i < count - 2; i++)
+        {
+            Assert.Equal(new Vector3(-9f + (i * 1.1f), 0f, -5f), agents[i].Transform.Position);
+        }
+    }
+
+    [Fact]
     public void TwoAgentsSentToOnePointEndAtLeastTheirRadiiApart()
     {
         var world = Field.Create();
