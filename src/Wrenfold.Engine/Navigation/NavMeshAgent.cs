@@ -196,7 +196,7 @@ public sealed class NavMeshAgent : Component
         // An agent walking straight on at full speed turns from the same rotation at the same velocity frame after
         // frame: the same inputs give the same turn, so the last one is kept and set again.
         var rotation = transform.Rotation;
-        if (_turnKnown && SameBits(rotation, _turnFrom) && SameBits(velocity, _turnVelocity) &&
+        if (_turnKnown && Bitwise.Same(rotation, _turnFrom) && Bitwise.Same(velocity, _turnVelocity) &&
             BitConverter.SingleToInt32Bits(deltaTime) == BitConverter.SingleToInt32Bits(_turnDeltaTime) &&
             BitConverter.SingleToInt32Bits(_angularSpeed) == BitConverter.SingleToInt32Bits(_turnAngularSpeed))
         {
@@ -225,7 +225,7 @@ public sealed class NavMeshAgent : Component
         _turnKnown = true;
 
         transform.Rotation = _turnTo;
-        _turnSettled = transform.Parent is null && SameBits(transform.LocalRotation, rotation);
+        _turnSettled = transform.Parent is null && Bitwise.Same(transform.LocalRotation, rotation);
     }
 
     /// <summary>An agent switched on again (a pooled unit back on the field) starts afresh: no path, not stopped.</summary>
@@ -243,17 +243,6 @@ public sealed class NavMeshAgent : Component
 
     private static float NotNegative(float value) =>
         value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The value cannot be negative.");
-
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
-        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
-        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
-
-    private static bool SameBits(Quaternion a, Quaternion b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
-        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
-        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
-        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {

@@ -48,7 +48,7 @@ public class Transform
         get => _localPosition;
         set
         {
-            if (SameBits(value, _localPosition))
+            if (Bitwise.Same(value, _localPosition))
             {
                 return;
             }
@@ -64,7 +64,7 @@ public class Transform
         set
         {
             var normalized = Quaternion.Normalize(value);
-            if (SameBits(normalized, _localRotation))
+            if (Bitwise.Same(normalized, _localRotation))
             {
                 return;
             }
@@ -79,7 +79,7 @@ public class Transform
         get => _localScale;
         set
         {
-            if (SameBits(value, _localScale))
+            if (Bitwise.Same(value, _localScale))
             {
                 return;
             }
@@ -378,17 +378,6 @@ public class Transform
             Physics.PhysicsWorld.HierarchyChanged(this);
         }
     }
-
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
-        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
-        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
-
-    private static bool SameBits(Quaternion a, Quaternion b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
-        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
-        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
-        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private void Changed()
     {

@@ -112,7 +112,7 @@ public sealed class BulletController : MvBehaviour
         }
 
         var way = Vector3.Normalize(forward);
-        if (!_aimed || !SameBits(way, _aimWay))
+        if (!_aimed || !Bitwise.Same(way, _aimWay))
         {
             _aimRotation = EulerMath.LookRotation(way, Vector3.UnitY);
             _aimWay = way;
@@ -121,11 +121,6 @@ public sealed class BulletController : MvBehaviour
 
         mTrans.Rotation = _aimRotation;
     }
-
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
-        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
-        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     protected override void OnTriggerEnter(Collider other)
     {
