@@ -51,7 +51,18 @@ internal sealed class RaylibInput
     {
         _input.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         var position = Raylib.GetMousePosition();
-        _input.MovePointer(position);
+
+        // Before the cursor first comes into the window raylib reports the window's centre, and after it leaves, the
+        // last place it was: neither is a pointer, and a card would stand over whatever unit is there.
+        if (Raylib.IsCursorOnScreen() || _held || _edges.Count > 0)
+        {
+            _input.MovePointer(position);
+        }
+        else
+        {
+            _input.LosePointer();
+        }
+
         foreach (var down in _edges)
         {
             _input.SetPointer(position, down);

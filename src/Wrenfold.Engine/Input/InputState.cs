@@ -26,7 +26,7 @@ public sealed class InputState
     private Vector2 _previousPointer;
     private bool _hasPreviousPointer;
 
-    /// <summary>True once the host has fed a pointer at all: a window always has one, a bare headless run none.</summary>
+    /// <summary>True while the host feeds a pointer: a window whose cursor is over it, not a bare headless run.</summary>
     public bool HasPointer { get; private set; }
 
     /// <summary>Pointer position this frame.</summary>
@@ -88,6 +88,18 @@ public sealed class InputState
         }
 
         _rawPointerHeld = held;
+    }
+
+    /// <summary>
+    /// The cursor left the window (or never came into it): nothing is under the pointer until the host feeds one
+    /// again. A held button keeps it, since a drag goes on outside the window.
+    /// </summary>
+    public void LosePointer()
+    {
+        if (!_rawPointerHeld)
+        {
+            HasPointer = false;
+        }
     }
 
     /// <summary>Moves the pointer without changing its button.</summary>

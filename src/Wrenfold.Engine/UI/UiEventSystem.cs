@@ -199,7 +199,13 @@ public sealed class UiEventSystem
         var input = _world.Input;
         var point = input.PointerPosition;
         _frameHits.Clear();
-        HitTest(point, _frameHits);
+
+        // With no pointer nothing is hovered: a cursor outside the window lights no button.
+        if (input.HasPointer)
+        {
+            HitTest(point, _frameHits);
+        }
+
         PointerOverUi = _frameHits.Count > 0;
         var top = _frameHits.Count > 0 ? _frameHits[0].GameObject : null;
         _hovered = UiFind.Control(top);

@@ -76,6 +76,30 @@ public sealed class PointerCardTests
         Assert.Null(CardAt(game, fight));
     }
 
+    [Fact]
+    public void APointerThatLeftTheWindowShowsNoCardAndLightsNoButtonUntilItComesBack()
+    {
+        var (board, types) = FieldGame.Board((12, M, 0));
+        var game = FieldGame.Boot(board: board, types: types);
+        game.World.MakeCurrent();
+        var fightButton = MainScreen.Instance!.btnFight;
+        var fight = fightButton.GetComponent<RectTransform>()!.GetScreenRect().Center;
+        var hero = game.ScreenPointOf(12);
+
+        Assert.NotNull(CardAt(game, hero));
+        game.World.Input.LosePointer();
+        game.Step();
+        Assert.Null(game.Manager.HoverCard);
+
+        CardAt(game, fight);
+        Assert.Same(fightButton, game.World.Ui.HoveredControl);
+        game.World.Input.LosePointer();
+        game.Step();
+        Assert.Null(game.World.Ui.HoveredControl);
+
+        Assert.NotNull(CardAt(game, hero));
+    }
+
     public static TheoryData<TYPE_ATTACK, int, TYPE_ATTACK, int, UnitCardKind, string> Drops => new()
     {
         // Equal class and level: the hero the merge makes, a level up.
