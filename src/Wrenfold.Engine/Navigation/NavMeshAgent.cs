@@ -32,7 +32,6 @@ public sealed class NavMeshAgent : Component
     private float _turnDeltaTime;
     private float _turnAngularSpeed;
     private Quaternion _turnTo;
-    private bool _turnSettled;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed
@@ -200,13 +199,7 @@ public sealed class NavMeshAgent : Component
             BitConverter.SingleToInt32Bits(deltaTime) == BitConverter.SingleToInt32Bits(_turnDeltaTime) &&
             BitConverter.SingleToInt32Bits(_angularSpeed) == BitConverter.SingleToInt32Bits(_turnAngularSpeed))
         {
-            // A root keeps the normalized turn as its rotation: when that is the rotation it turned from, setting it
-            // again changes nothing.
-            if (!_turnSettled || transform.Parent is not null)
-            {
-                transform.Rotation = _turnTo;
-            }
-
+            transform.Rotation = _turnTo;
             return;
         }
 
@@ -225,7 +218,6 @@ public sealed class NavMeshAgent : Component
         _turnKnown = true;
 
         transform.Rotation = _turnTo;
-        _turnSettled = transform.Parent is null && Bitwise.Same(transform.LocalRotation, rotation);
     }
 
     /// <summary>An agent switched on again (a pooled unit back on the field) starts afresh: no path, not stopped.</summary>

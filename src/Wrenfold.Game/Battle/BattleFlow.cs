@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Wrenfold.Engine.Pooling;
 using Wrenfold.Engine.Tweening;
 using Wrenfold.Game.Board;
@@ -169,7 +170,7 @@ public sealed class BattleFlow
     public PlayerController? GetTarget(Vector3 pos, TYPE_PLAYER type)
     {
         // Nothing in the search adds to or takes from the list, so it is walked as a span (no checks per entry).
-        var units = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(type == TYPE_PLAYER.Enemy ? _roster.listPlayer : listEnemy);
+        var units = CollectionsMarshal.AsSpan(type == TYPE_PLAYER.Enemy ? _roster.listPlayer : listEnemy);
         PlayerController? best = null;
         var bestDistance = TargetSearchLimit;
 

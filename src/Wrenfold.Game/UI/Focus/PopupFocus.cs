@@ -57,12 +57,10 @@ public sealed class PopupFocus : Component
         {
             // The battle screen with no popup has nothing to focus, so the frame only notes what was pressed last,
             // and only when that changes the note: a battle's frames ask no more than this.
-            if (input.PointerPressed ? _keysInUse : !_keysInUse && (input.AnyKeyDown || input.Gamepad.AnyButtonDown))
+            var changesNote = input.PointerPressed ? _keysInUse : !_keysInUse && (input.AnyKeyDown || input.Gamepad.AnyButtonDown);
+            if (changesNote && ScreenKeys.Accepting(gui))
             {
-                if (ScreenKeys.Accepting(gui))
-                {
-                    _keysInUse = !input.PointerPressed;
-                }
+                _keysInUse = !input.PointerPressed;
             }
 
             ShowRing(null);
